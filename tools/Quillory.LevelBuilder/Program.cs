@@ -1,0 +1,9 @@
+namespace Quillory.LevelBuilder;
+
+internal static class Program
+{
+    private static int Main()
+    {
+        return 0;
+    }
+}
