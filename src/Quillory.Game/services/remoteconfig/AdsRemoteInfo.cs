@@ -1,0 +1,32 @@
+using Talvorn.RemoteConfig;
+
+namespace Talvorn.Ads;
+
+/// <summary>The advertising key table. No key takes an empty remote text except those whose default is empty.</summary>
+public static class AdsRemoteInfo
+{
+    public const string MediatorsRulesDefault = "{\"ironSource\":\"ironsource\",\"Applovin\":\"max\",\"default\":\"max\"}";
+
+    public static readonly Dictionary<AdsRemoteKey, RemoteConfigValue> Defaults = CreateDefaults();
+
+    /// <summary>A fresh copy of the table; the shared one is <see cref="Defaults"/>.</summary>
+    internal static Dictionary<AdsRemoteKey, RemoteConfigValue> CreateDefaults()
+    {
+        var map = new Dictionary<AdsRemoteKey, RemoteConfigValue>();
+        Row(map, AdsRemoteKey.ad_mediators_rules, MediatorsRulesDefault, RemoteValueValidators.IsValidJson<Dictionary<string, string>>);
+        Row(map, AdsRemoteKey.crosspromo_close_timeout, 3, null);
+        Row(map, AdsRemoteKey.crosspromo_on, 0, null);
+        Row(map, AdsRemoteKey.backfill_on, 0, null);
+        Row(map, AdsRemoteKey.prebinnding_on, 0, null);
+        Row(map, AdsRemoteKey.ab_test_name, "", null);
+        Row(map, AdsRemoteKey.ab_test_group, "", null);
+        Row(map, AdsRemoteKey.admob_test_device_ids, "", null);
+        Row(map, AdsRemoteKey.ads_multi_inters_on, 1, null);
+        Row(map, AdsRemoteKey.ads_multi_inters_config, "{}", null);
+        Row(map, AdsRemoteKey.ads_multi_inters_config_ios, "{}", null);
+        return map;
+    }
+
+    private static void Row(Dictionary<AdsRemoteKey, RemoteConfigValue> map, AdsRemoteKey key, object defaultValue, Func<IRemoteNativeWrapper, bool>? validator) =>
+        map.Add(key, new RemoteConfigValue(defaultValue, key.ToString(), validator));
+}
