@@ -1,0 +1,46 @@
+namespace Quillory.Platform.Device;
+
+/// <summary>
+/// The device's plugins as the game reaches them. Each starts as the desktop stand-in; a host or a test may install
+/// another. The installations service needs the data folder, so the host installs it when the folder is known.
+/// </summary>
+public static class DevicePlugins
+{
+    /// <summary>The Android SDK level the stand-ins report: a current one, so the modern interfaces are used.</summary>
+    public const int DesktopSdkLevel = 34;
+
+    public static IGeolocationPlugin Geolocation { get; set; } = new DesktopGeolocationPlugin();
+
+    public static ILocalePlugin Locale { get; set; } = new OsLocalePlugin();
+
+    public static IStatusBarPlugin StatusBar { get; set; } = new DesktopStatusBarPlugin();
+
+    public static INativeDialogPlugin Dialogs { get; set; } = new DesktopDialogPlugin();
+
+    /// <summary>Null until the host knows the data folder.</summary>
+    public static IInstallationsPlugin? Installations { get; set; }
+
+    /// <summary>Null means no vibrator service.</summary>
+    public static IVibratorPlugin? Vibrator { get; set; } = new RecordingVibrator();
+
+    public static int SdkLevel { get; set; } = DesktopSdkLevel;
+
+    /// <summary>
+    /// Runs an action on the device's UI thread. A desktop has no second UI thread, so the action runs at once on the
+    /// caller's; what it hands back to the game still goes through the game's dispatcher.
+    /// </summary>
+    public static Action<Action> RunOnUiThread { get; set; } = action => action();
+
+    /// <summary>Puts every plugin back to its desktop stand-in (tests).</summary>
+    public static void ResetToDesktop()
+    {
+        Geolocation = new DesktopGeolocationPlugin();
+        Locale = new OsLocalePlugin();
+        StatusBar = new DesktopStatusBarPlugin();
+        Dialogs = new DesktopDialogPlugin();
+        Installations = null;
+        Vibrator = new RecordingVibrator();
+        SdkLevel = DesktopSdkLevel;
+        RunOnUiThread = action => action();
+    }
+}
