@@ -1,0 +1,33 @@
+using System.Globalization;
+
+namespace Core;
+
+/// <summary>A word card. The same object travels from its cell into a hand slot.</summary>
+public sealed class Card
+{
+    private readonly int _groupId;
+    private readonly int _id;
+
+    public Card(int groupId, int id, List<CardItem>? items)
+    {
+        _groupId = groupId;
+        _id = id;
+        Items = items ?? [];
+    }
+
+    public int GroupId => _groupId;
+
+    /// <summary>The word within its group.</summary>
+    public int Id => _id;
+
+    /// <summary>The keys the card carries; never null.</summary>
+    public List<CardItem> Items { get; }
+
+    /// <summary>True while the card cannot be played; a new card starts blocked.</summary>
+    public bool Blocked { get; set; } = true;
+
+    /// <summary>An independent copy with the same flag, for undo snapshots.</summary>
+    internal Card Copy() => new(_groupId, _id, new List<CardItem>(Items)) { Blocked = Blocked };
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{_groupId}_{_id}");
+}
