@@ -1,0 +1,174 @@
+using System.Numerics;
+using Quillory.Platform.Rendering;
+using Quillory.Platform.Tweening;
+
+namespace Quillory.Platform.Tests.Tweening;
+
+public sealed class TweenTests
+{
+    private readonly TweenManager _tweens = new(seed: 7);
+    private float _value;
+
+    private ValueTween<float> MoveValue(float end, float duration) => _tweens.To(() => _value, v => _value = v, end, duration);
+
+    private void Step(float seconds, int frames = 1, float? real = null)
+    {
+        for (var i = 0; i < frames; i++)
+            _tweens.Update(seconds, real ?? seconds);
+    }
+
+    [Fact]
+    public void A_tween_starts_from_the_value_it_finds_on_its_first_update_and_follows_its_ease()
+    {
+        var tween = MoveValue(10f, 1f).SetEase(Ease.InQuad);
+        _value = 2f;
+        Step(0.5f);
+        Assert.Equal(2f, tween.StartValue);
+        Assert.Equal(2f + (8f * 0.25f), _value, 4);
+        Step(0.5f);
+        Assert.Equal(10f, _value);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void Delay_holds_the_start_and_the_left_over_time_plays()
+    {
+        var started = false;
+        MoveValue(1f, 1f).SetEase(Ease.Linear).SetDelay(0.5f).OnStart(() => started = true);
+        Step(0.4f);
+        Assert.False(started);
+        Assert.Equal(0f, _value);
+        Step(0.35f);
+        Assert.True(started);
+        Assert.Equal(0.25f, _value, 4);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 1.25f, 0.25f)]
+    [InlineData(LoopType.Restart, 2.75f, 0.75f)]
+    [InlineData(LoopType.Yoyo, 1.25f, 0.75f)]
+    [InlineData(LoopType.Yoyo, 2.25f, 0.25f)]
+    public void Loops_restart_or_swing_back(LoopType type, float at, float expected)
+    {
+        MoveValue(1f, 1f).SetEase(Ease.Linear).SetLoops(3, type);
+        Step(at);
+        Assert.Equal(expected, _value, 4);
+    }
+
+    [Fact]
+    public void Finite_loops_end_at_the_end_of_the_last_loop_and_raise_each_step()
+    {
+        var steps = 0;
+        var completes = 0;
+        MoveValue(1f, 1f).SetLoops(2, LoopType.Yoyo).OnStepComplete(() => steps++).OnComplete(() => completes++);
+        Step(0.3f, frames: 10);
+        Assert.Equal(0f, _value);
+        Assert.Equal(2, steps);
+        Assert.Equal(1, completes);
+        Assert.Equal(0, _tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void Kill_leaves_the_value_where_it_is_and_skips_the_completion()
+    {
+        var completed = false;
+        var killed = 0;
+        var tween = MoveValue(1f, 1f).SetEase(Ease.Linear).OnComplete(() => completed = true).OnKill(() => killed++);
+        Step(0.5f);
+        tween.Kill();
+        Step(0.5f);
+        Assert.Equal(0.5f, _value, 4);
+        Assert.False(completed);
+        Assert.Equal(1, killed);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void Complete_jumps_to_the_end_and_raises_the_completion_once()
+    {
+        var completes = 0;
+        var killed = 0;
+        var tween = MoveValue(1f, 1f).SetLoops(-1).OnComplete(() => completes++).OnKill(() => killed++);
+        Step(0.3f);
+        tween.Kill(complete: true);
+        tween.Complete();
+        Assert.Equal(1f, _value);
+        Assert.Equal(1, completes);
+        Assert.Equal(1, killed);
+    }
+
+    [Fact]
+    public void Real_time_tweens_run_while_game_time_stands_still()
+    {
+        var real = 0f;
+        _tweens.To(() => real, v => real = v, 1f, 1f).SetEase(Ease.Linear).SetUpdate(realTime: true);
+        MoveValue(1f, 1f);
+        Step(0f, frames: 1, real: 0.5f);
+        Assert.Equal(0.5f, real, 4);
+        Assert.Equal(0f, _value);
+    }
+
+    [Fact]
+    public void Killing_a_target_kills_its_tweens_only()
+    {
+        var target = new object();
+        var other = 0f;
+        var tween = MoveValue(1f, 1f).SetTarget(target);
+        var survivor = _tweens.To(() => other, v => other = v, 1f, 1f);
+        Step(0.1f);
+        Assert.True(_tweens.IsTweening(target));
+        Assert.Equal(1, _tweens.Kill(target));
+        Assert.False(tween.IsActive);
+        Assert.True(survivor.IsActive);
+        Assert.False(_tweens.IsTweening(target));
+    }
+
+    [Fact]
+    public void Pause_holds_and_restart_plays_again_from_the_start()
+    {
+        var tween = MoveValue(1f, 1f).SetEase(Ease.Linear).SetAutoKill(false);
+        Step(0.5f);
+        tween.Pause();
+        Step(0.5f);
+        Assert.Equal(0.5f, _value, 4);
+        tween.Play();
+        Step(1f);
+        Assert.True(tween.IsComplete);
+        Assert.True(tween.IsActive);
+        tween.Restart();
+        Step(0.25f);
+        Assert.Equal(0.25f, _value, 4);
+    }
+
+    [Fact]
+    public void A_throwing_callback_removes_only_its_tween_and_is_reported()
+    {
+        var errors = new List<Exception>();
+        _tweens.ErrorHandler = errors.Add;
+        var bad = _tweens.DelayedCall(0.1f, () => throw new InvalidOperationException("boom"));
+        MoveValue(1f, 1f).SetEase(Ease.Linear);
+        Step(0.5f);
+        Assert.Single(errors);
+        Assert.False(bad.IsActive);
+        Assert.Equal(0.5f, _value, 4);
+    }
+
+    [Fact]
+    public void Colours_and_vectors_interpolate_per_channel()
+    {
+        var colour = Color.White;
+        var position = Vector2.Zero;
+        _tweens.To(() => colour, c => colour = c, new Color(0f, 0f, 1f, 0f), 1f).SetEase(Ease.Linear);
+        _tweens.To(() => position, p => position = p, new Vector2(10f, -20f), 1f).SetEase(Ease.Linear);
+        Step(0.5f);
+        Assert.Equal(new Color(0.5f, 0.5f, 1f, 0.5f), colour);
+        Assert.Equal(new Vector2(5f, -10f), position);
+    }
+
+    [Fact]
+    public void Misuse_throws()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => MoveValue(1f, -1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => MoveValue(1f, 1f).SetLoops(0));
+    }
+}
