@@ -1,0 +1,9 @@
+namespace Quillory.Platform.Rendering;
+
+public enum DrawCommandKind
+{
+    Mesh,
+    Glyph,
+    PushClip,
+    PopClip,
+}

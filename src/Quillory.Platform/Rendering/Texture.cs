@@ -1,0 +1,61 @@
+namespace Quillory.Platform.Rendering;
+
+/// <summary>
+/// A picture the renderer uploads once and caches: either pixels made by our own code (RGBA, 8 bits a channel,
+/// rows from the top) or a PNG file read by the window host.
+/// </summary>
+public sealed class Texture
+{
+    private Texture(string name, int width, int height, byte[]? pixels, string? filePath)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), "A texture has a positive size.");
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        FilePath = filePath;
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>RGBA pixels, or null for a file texture.</summary>
+    public byte[]? Pixels { get; }
+
+    public string? FilePath { get; }
+
+    /// <summary>Bumped when the pixels change, so the renderer uploads them again.</summary>
+    public int Version { get; private set; }
+
+    public static Texture FromPixels(string name, int width, int height, byte[] pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (pixels.Length != width * height * 4)
+            throw new ArgumentException("Pixels are width x height x 4 bytes.", nameof(pixels));
+        return new Texture(name, width, height, pixels, null);
+    }
+
+    /// <summary>A PNG file; its size is read from the file's header, the pixels are left to the window host.</summary>
+    public static Texture FromPngFile(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        Span<byte> header = stackalloc byte[24];
+        using (var stream = File.OpenRead(path))
+        {
+            stream.ReadExactly(header);
+        }
+        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        if (!header[..8].SequenceEqual(signature) || !header[12..16].SequenceEqual("IHDR"u8))
+            throw new InvalidDataException($"'{path}' is not a PNG file.");
+        var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[16..20]);
+        var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..24]);
+        return new Texture(Path.GetFileNameWithoutExtension(path), width, height, null, path);
+    }
+
+    /// <summary>Tells the renderer that <see cref="Pixels"/> were changed in place.</summary>
+    public void MarkChanged() => Version++;
+}
