@@ -1,3 +1,4 @@
+using Talvorn.Localizations;
 using Talvorn.RemoteConfig;
 using TalvornModules.Core.Scripts.RemoteConfigs;
 
@@ -45,7 +46,7 @@ public static class RemoteValuesConfig
         var map = new Dictionary<RemoteKey, RemoteConfigValue>();
         Row(map, RemoteKey.time_reward_inter_delay, 0, v => RemoteValueValidators.IsGreaterOrEqualThen(v, 0));
         Row(map, RemoteKey.rate_us_counts, "3,15,30,50,100", v => RemoteValueValidators.IsSplitedBy(v, ','));
-        Row(map, RemoteKey.levels_list_group_v2, LevelsListGroupDefault, RemoteValueValidators.IsValidJson<Dictionary<int, string>>);
+        Row(map, RemoteKey.levels_list_group_v2, LevelsListGroupDefault, RemoteValueValidators.IsValidJson<Dictionary<SystemLanguageTalvorn, string>>);
         Row(map, RemoteKey.levels_order_s, LevelsOrderDefault, RemoteValueValidators.IsValidJson<List<int>>);
         Row(map, RemoteKey.price_slot, 150, v => RemoteValueValidators.IsGreaterOrEqualThen(v, 0));
         Row(map, RemoteKey.fifth_slot_start_level, 8, v => RemoteValueValidators.IsGreaterOrEqualThen(v, 1));

@@ -172,6 +172,15 @@ public sealed class KeyTablesTests
     }
 
     [Fact]
+    public void Default_level_groups_are_keyed_by_language_number()
+    {
+        var groups = RemoteJson.TryDeserialize<Dictionary<Talvorn.Localizations.SystemLanguageTalvorn, string>>(RemoteValuesConfig.LevelsListGroupDefault)!;
+        Assert.Equal("s", groups[Talvorn.Localizations.SystemLanguageTalvorn.English]);
+        Assert.Equal("Main_RU", groups[Talvorn.Localizations.SystemLanguageTalvorn.Russian]);
+        Assert.Equal("Main_ES", groups[Talvorn.Localizations.SystemLanguageTalvorn.Spanish]);
+    }
+
+    [Fact]
     public void Default_level_order_is_the_hundred_ids_without_spaces()
     {
         var ids = RemoteJson.TryDeserialize<List<int>>(RemoteValuesConfig.LevelsOrderDefault)!;

@@ -1,0 +1,17 @@
+namespace Quillory.Platform.Vendors;
+
+public sealed class AdjustEvent
+{
+    private readonly List<KeyValuePair<string, string>> _callbackParameters = [];
+
+    public AdjustEvent(string eventToken)
+    {
+        EventToken = eventToken;
+    }
+
+    public string EventToken { get; }
+
+    public IReadOnlyList<KeyValuePair<string, string>> CallbackParameters => _callbackParameters;
+
+    public void AddCallbackParameter(string key, string value) => _callbackParameters.Add(new(key, value));
+}

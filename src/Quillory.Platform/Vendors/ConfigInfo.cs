@@ -1,0 +1,3 @@
+namespace Quillory.Platform.Vendors;
+
+public sealed record ConfigInfo(LastFetchStatus LastFetchStatus, FetchFailureReason LastFetchFailureReason);
