@@ -1,0 +1,540 @@
+using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Objects;
+using Quillory.Platform.Storage;
+using Quillory.Platform.Timing;
+
+namespace Quillory.Platform.Hosting;
+
+/// <summary>
+/// The engine: the object world, its scenes, the frame loop, the main-thread context, the clock and the settings.
+/// One engine is current per process; making a new one replaces it. The thread that makes it is the main thread.
+/// </summary>
+/// <remarks>
+/// A frame runs: pending scene loads, Start of new behaviours, Update, hooks after update, awaited waits,
+/// the main-thread queue, routines, LateUpdate, hooks after late update, end-of-frame routines, destruction.
+/// Every exception from game code is caught, logged with its stack and reported; the frame goes on.
+/// </remarks>
+public sealed class Engine : IDisposable
+{
+    private static Engine? s_current;
+
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _pendingStart = [];
+    private readonly List<EngineObject> _pendingDestroy = [];
+    private readonly List<Action> _afterUpdateHooks = [];
+    private readonly List<Action> _afterLateUpdateHooks = [];
+    private readonly SynchronizationContext? _previousContext;
+    private readonly long _startTimestamp;
+    private bool _anyBehaviourDestroyed;
+    private bool _inFrame;
+    private float _timeScale = 1f;
+
+    public Engine(EngineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+        Clock = options.Clock;
+        MaximumDeltaTime = options.MaximumDeltaTime;
+        Directory.CreateDirectory(options.DataPath);
+        var logFile = options.LogToFile
+            ? new RotatingLogFile(Path.Combine(options.DataPath, "Logs", "engine.log"), options.LogFileMaxBytes, options.LogFilesKept)
+            : null;
+        LogSink = new LogSink(options.LogToConsole, logFile);
+        if (options.LogListener is not null)
+        {
+            LogSink.Written += options.LogListener;
+        }
+
+        MainContext = new MainThreadContext(this, Environment.CurrentManagedThreadId);
+        Routines = new RoutineScheduler(this);
+        Waits = new FrameWaits(this);
+        Scenes = new SceneRegistry(this, options.FirstSceneName);
+        _startTimestamp = Clock.GetTimestamp();
+
+        s_current = this;
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainContext);
+        Prefs = new PrefsStore(Path.Combine(options.DataPath, "prefs.db"), Clock);
+    }
+
+    /// <summary>The current engine.</summary>
+    /// <exception cref="InvalidOperationException">No engine is running.</exception>
+    public static Engine Current => s_current ?? throw new InvalidOperationException("No engine is running: make an Engine (or a HeadlessHost) first.");
+
+    public static Engine? CurrentOrNull => s_current;
+
+    public EngineOptions Options { get; }
+
+    /// <summary>The wall clock every part of the game reads.</summary>
+    public TimeProvider Clock { get; }
+
+    public MainThreadContext MainContext { get; }
+
+    public bool IsDisposed { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Set by the game to end the run; the host stops after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>When set, the internet-reachability flag answers this instead of asking the device.</summary>
+    public NetworkReachability? ReachabilityOverride { get; set; }
+
+    /// <summary>
+    /// Raised on the main thread with every exception the frame loop caught from game code, after it was logged.
+    /// Crash reporting listens here.
+    /// </summary>
+    public event Action<Exception>? UnhandledException;
+
+    /// <summary>Raised (on any thread) for every log line.</summary>
+    public event Action<LogEntry>? LogWritten
+    {
+        add => LogSink.Written += value;
+        remove => LogSink.Written -= value;
+    }
+
+    public int FrameCount { get; private set; }
+
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (value < 0 || float.IsNaN(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "The time scale cannot be negative.");
+            }
+
+            _timeScale = value;
+        }
+    }
+
+    public float MaximumDeltaTime { get; set; }
+
+    /// <summary>Game seconds since start (sum of the frames' scaled, clamped time).</summary>
+    public double GameTime { get; private set; }
+
+    /// <summary>Real seconds summed over frames.</summary>
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>Real seconds since the engine was made, from its clock.</summary>
+    public double RealtimeSinceStartup => Clock.GetElapsedTime(_startTimestamp).TotalSeconds;
+
+    /// <summary>Behaviours known to the frame loop (destroyed ones drop out at the end of a frame).</summary>
+    public int BehaviourCount => _behaviours.Count;
+
+    public int RoutineCount => Routines.Count;
+
+    internal LogSink LogSink { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal FrameWaits Waits { get; }
+
+    internal SceneRegistry Scenes { get; }
+
+    internal PrefsStore Prefs { get; }
+
+    /// <summary>Runs a hook every frame at the given point; hooks run in the order they were added.</summary>
+    public void AddFrameHook(FramePhase phase, Action hook)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        Hooks(phase).Add(hook);
+    }
+
+    public bool RemoveFrameHook(FramePhase phase, Action hook) => Hooks(phase).Remove(hook);
+
+    /// <summary>Starts a routine owned by no behaviour; it runs until it ends or is stopped.</summary>
+    public Routine StartRoutine(System.Collections.IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return Routines.Start(null, routine);
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> real seconds.</summary>
+    public void RunFrame(float unscaledDeltaTime)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (_inFrame)
+        {
+            throw new InvalidOperationException("A frame cannot run inside a frame.");
+        }
+
+        if (!MainContext.IsMainThread)
+        {
+            throw new InvalidOperationException("Frames run on the thread that made the engine.");
+        }
+
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainContext);
+        _inFrame = true;
+        try
+        {
+            var real = float.IsFinite(unscaledDeltaTime) && unscaledDeltaTime > 0 ? unscaledDeltaTime : 0f;
+            FrameCount++;
+            UnscaledDeltaTime = real;
+            DeltaTime = Math.Min(real, MaximumDeltaTime) * _timeScale;
+            UnscaledTime += real;
+            GameTime += DeltaTime;
+
+            Scenes.RunPending();
+            RunStarts();
+            RunUpdates(late: false);
+            RunHooks(_afterUpdateHooks);
+            Waits.Run();
+            MainContext.Drain();
+            Routines.RunFrame();
+            RunUpdates(late: true);
+            RunHooks(_afterLateUpdateHooks);
+            Routines.RunEndOfFrame();
+            RunDestroys();
+        }
+        finally
+        {
+            _inFrame = false;
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        IsPaused = paused;
+        Broadcast(static (b, v) => b.InvokeOnApplicationPause(v), paused, "OnApplicationPause");
+    }
+
+    public void SetFocus(bool hasFocus)
+    {
+        HasFocus = hasFocus;
+        Broadcast(static (b, v) => b.InvokeOnApplicationFocus(v), hasFocus, "OnApplicationFocus");
+    }
+
+    /// <summary>Tells every behaviour the application quits; the settings are flushed.</summary>
+    public void Quit()
+    {
+        Broadcast(static (b, _) => b.InvokeOnApplicationQuit(), false, "OnApplicationQuit");
+        Prefs.Flush();
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Logs an exception with its stack and hands it to <see cref="UnhandledException"/>.</summary>
+    public void ReportException(Exception exception, string source)
+    {
+        EngineLog.Exception(exception, source);
+        var handler = UnhandledException;
+        if (handler is null)
+        {
+            return;
+        }
+
+        try
+        {
+            handler(exception);
+        }
+        catch (Exception hookFailure)
+        {
+            EngineLog.Exception(hookFailure, "exception hook");
+        }
+    }
+
+    /// <summary>Destroys every object (with their disable and destroy calls), flushes the settings and closes the log.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (var scene in Scenes.AllWithObjects().ToArray())
+            {
+                foreach (var root in scene.Roots.ToArray())
+                {
+                    DestroyNow(root);
+                }
+            }
+
+            Routines.StopEverything();
+            Waits.CancelAll();
+            Prefs.Dispose();
+        }
+        finally
+        {
+            IsDisposed = true;
+            LogSink.Dispose();
+            if (s_current == this)
+            {
+                s_current = null;
+            }
+
+            if (MainContext.IsMainThread && SynchronizationContext.Current == MainContext)
+            {
+                SynchronizationContext.SetSynchronizationContext(_previousContext);
+            }
+        }
+    }
+
+    internal void RegisterBehaviour(Behaviour behaviour) => _behaviours.Add(behaviour);
+
+    /// <summary>The behaviour's object became active (or it was enabled): Awake once, then OnEnable, then Start is due.</summary>
+    internal void Activate(Behaviour b)
+    {
+        if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            Guard(b, static x => x.InvokeAwake(), "Awake");
+            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        if (b.Enabled && !b.Live)
+        {
+            b.Live = true;
+            Guard(b, static x => x.InvokeOnEnable(), "OnEnable");
+            if (!b.Started && !b.StartQueued)
+            {
+                b.StartQueued = true;
+                _pendingStart.Add(b);
+            }
+        }
+    }
+
+    /// <summary>The behaviour's object became inactive: OnDisable, and its routines stop.</summary>
+    internal void Deactivate(Behaviour b)
+    {
+        DisableOnly(b);
+        Routines.StopAll(b);
+    }
+
+    internal void DisableOnly(Behaviour b)
+    {
+        if (b.Live)
+        {
+            b.Live = false;
+            Guard(b, static x => x.InvokeOnDisable(), "OnDisable");
+        }
+    }
+
+    internal void QueueDestroy(EngineObject obj) => _pendingDestroy.Add(obj);
+
+    /// <summary>Removes an object or component now: disable calls, then destroy calls, then it leaves the tree.</summary>
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj is GameObject go)
+        {
+            var tree = new List<GameObject>();
+            Collect(go, tree);
+            foreach (var node in tree)
+            {
+                foreach (var c in node.ComponentList.ToArray())
+                {
+                    if (c is Behaviour b)
+                    {
+                        DisableOnly(b);
+                    }
+                }
+            }
+
+            foreach (var node in tree)
+            {
+                foreach (var c in node.ComponentList.ToArray())
+                {
+                    if (c is Behaviour b)
+                    {
+                        Routines.StopAll(b);
+                        if (b.Awoken)
+                        {
+                            Guard(b, static x => x.InvokeOnDestroy(), "OnDestroy");
+                        }
+
+                        _anyBehaviourDestroyed = true;
+                    }
+
+                    c.IsDestroyed = true;
+                    c.IsDestroyPending = false;
+                }
+
+                node.ClearActiveFlag();
+                node.IsDestroyed = true;
+                node.IsDestroyPending = false;
+            }
+
+            var parent = go.Transform.Parent;
+            if (parent is null)
+            {
+                go.Scene.RemoveRoot(go);
+            }
+            else
+            {
+                parent.ChildList.Remove(go.Transform);
+            }
+
+            return;
+        }
+
+        var component = (Component)obj;
+        if (component is Behaviour behaviour)
+        {
+            DisableOnly(behaviour);
+            Routines.StopAll(behaviour);
+            if (behaviour.Awoken)
+            {
+                Guard(behaviour, static x => x.InvokeOnDestroy(), "OnDestroy");
+            }
+
+            _anyBehaviourDestroyed = true;
+        }
+
+        component.GameObject.ComponentList.Remove(component);
+        component.IsDestroyed = true;
+        component.IsDestroyPending = false;
+    }
+
+    private static void Collect(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].GameObject, into);
+        }
+    }
+
+    private List<Action> Hooks(FramePhase phase) => phase switch
+    {
+        FramePhase.AfterUpdate => _afterUpdateHooks,
+        FramePhase.AfterLateUpdate => _afterLateUpdateHooks,
+        _ => throw new ArgumentOutOfRangeException(nameof(phase)),
+    };
+
+    private void RunStarts()
+    {
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            b.StartQueued = false;
+            if (b.Live && !b.Started && !b.IsDestroyed)
+            {
+                b.Started = true;
+                Guard(b, static x => x.InvokeStart(), "Start");
+            }
+        }
+
+        _pendingStart.Clear();
+    }
+
+    private void RunUpdates(bool late)
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Live || !b.Started)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (late)
+                {
+                    b.InvokeLateUpdate();
+                }
+                else
+                {
+                    b.InvokeUpdate();
+                }
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, late ? $"{b.GetType().Name}.LateUpdate" : $"{b.GetType().Name}.Update");
+            }
+        }
+    }
+
+    private void RunHooks(List<Action> hooks)
+    {
+        var count = hooks.Count;
+        for (var i = 0; i < count && i < hooks.Count; i++)
+        {
+            try
+            {
+                hooks[i]();
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, "frame hook");
+            }
+        }
+    }
+
+    private void RunDestroys()
+    {
+        for (var i = 0; i < _pendingDestroy.Count; i++)
+        {
+            DestroyNow(_pendingDestroy[i]);
+        }
+
+        _pendingDestroy.Clear();
+        if (_anyBehaviourDestroyed)
+        {
+            _anyBehaviourDestroyed = false;
+            _behaviours.RemoveAll(static b => b.IsDestroyed);
+        }
+    }
+
+    private void Broadcast(Action<Behaviour, bool> call, bool value, string name)
+    {
+        var snapshot = _behaviours.ToArray();
+        foreach (var b in snapshot)
+        {
+            if (b.IsDestroyed || !b.Awoken || !b.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            try
+            {
+                call(b, value);
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, $"{b.GetType().Name}.{name}");
+            }
+        }
+    }
+
+    private void Guard(Behaviour b, Action<Behaviour> call, string name)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception ex)
+        {
+            ReportException(ex, $"{b.GetType().Name}.{name}");
+        }
+    }
+}
