@@ -1,0 +1,69 @@
+namespace Talvorn.Ads;
+
+/// <summary>
+/// The static entry for ads, reduced to the state queries and events the framework reads.
+/// The advertising subsystem replaces it with the full facade; every event is raised on the main thread.
+/// </summary>
+public static class AdsManager
+{
+    private static IAdsController? _controller;
+
+    public static event Action<AdInfo?>? OnInterstitialShown;
+
+    public static event Action<AdInfo?>? OnRewardedShown;
+
+    public static event Action<AdInfo?, string?>? OnInterstitialImpressionTracked;
+
+    public static event Action<AdInfo?, string?>? OnRewardedImpressionTracked;
+
+    public static event Action<AdInfo?>? OnInterstitialClosed;
+
+    public static event Action<AdInfo?>? OnRewardedClosed;
+
+    /// <summary>True when a controller is installed and reports itself initialised.</summary>
+    public static bool IsInited => _controller is { IsInited: true };
+
+    /// <summary>Ask only after <see cref="IsInited"/> answered true.</summary>
+    public static bool IsHideApplicationByAds => Controller.IsHideApplicationByAds;
+
+    public static bool IsInterPlaying => Controller.IsInterPlaying;
+
+    public static bool IsRewardPlaying => Controller.IsRewardPlaying;
+
+    private static IAdsController Controller =>
+        _controller ?? throw new InvalidOperationException("No ads controller is installed.");
+
+    public static void SetController(IAdsController controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        _controller = controller;
+    }
+
+    public static void SetBannerActive(bool active) => Controller.SetBannerActive(active);
+
+    internal static void RaiseInterstitialShown(AdInfo? info) => OnInterstitialShown?.Invoke(info);
+
+    internal static void RaiseRewardedShown(AdInfo? info) => OnRewardedShown?.Invoke(info);
+
+    internal static void RaiseInterstitialImpressionTracked(AdInfo? info, string? placement) =>
+        OnInterstitialImpressionTracked?.Invoke(info, placement);
+
+    internal static void RaiseRewardedImpressionTracked(AdInfo? info, string? placement) =>
+        OnRewardedImpressionTracked?.Invoke(info, placement);
+
+    internal static void RaiseInterstitialClosed(AdInfo? info) => OnInterstitialClosed?.Invoke(info);
+
+    internal static void RaiseRewardedClosed(AdInfo? info) => OnRewardedClosed?.Invoke(info);
+
+    /// <summary>Removes the controller and every handler between tests.</summary>
+    internal static void ResetForTests()
+    {
+        _controller = null;
+        OnInterstitialShown = null;
+        OnRewardedShown = null;
+        OnInterstitialImpressionTracked = null;
+        OnRewardedImpressionTracked = null;
+        OnInterstitialClosed = null;
+        OnRewardedClosed = null;
+    }
+}

@@ -1,0 +1,231 @@
+using Quillory.Platform.Objects;
+using Quillory.Platform.Timing;
+
+namespace Talvorn.Timing;
+
+/// <summary>
+/// The framework clock on one persistent object, made on first use: period events on game and real time,
+/// a per-frame tick, keyed wall-clock alarms and keyed one-shot waiters. A key holds one entry; setting it again
+/// replaces it. Handlers, alarms and waiters are static and outlive any timer object. Main thread only.
+/// </summary>
+public sealed partial class MainTimer : Behaviour
+{
+    public const string WAITER_START_INTER = "inter_start";
+
+    private const float Quarter = 0.25f;
+
+    private static readonly List<TimeCall> _subscribes = [];
+    private static readonly Dictionary<string, WaitCall> _waitCalls = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, WaitCall> _waitRealtimeCalls = new(StringComparer.Ordinal);
+    private static readonly List<string> _waiterKeys = [];
+
+    private static MainTimer? _instance;
+    private static long _nextSequence;
+
+    private static Action? _everySecondTime;
+    private static Action? _everyRealtimeSecondTime;
+    private static Action? _everyQuoterSecondTime;
+    private static Action? _everyRealtimeQuoterSecondTime;
+    private static Action? _onTick;
+
+    // The game-time second starts full, so it first fires one second after the timer is made.
+    private float _timerOneSecond = 1f;
+    private float _timerRealOneSecond;
+    private float _timerQuoterSecond;
+    private float _timerRealQuoterSecond;
+
+    public static event Action EverySecondTime
+    {
+        add { Exists(); _everySecondTime += value; }
+        remove => _everySecondTime -= value;
+    }
+
+    public static event Action EveryRealtimeSecondTime
+    {
+        add { Exists(); _everyRealtimeSecondTime += value; }
+        remove => _everyRealtimeSecondTime -= value;
+    }
+
+    public static event Action EveryQuoterSecondTime
+    {
+        add { Exists(); _everyQuoterSecondTime += value; }
+        remove => _everyQuoterSecondTime -= value;
+    }
+
+    public static event Action EveryRealtimeQuoterSecondTime
+    {
+        add { Exists(); _everyRealtimeQuoterSecondTime += value; }
+        remove => _everyRealtimeQuoterSecondTime -= value;
+    }
+
+    public static event Action OnTick
+    {
+        add { Exists(); _onTick += value; }
+        remove => _onTick -= value;
+    }
+
+    /// <summary>Makes the timer when none is live; always true.</summary>
+    public static bool Exists()
+    {
+        ReInitialize();
+        return true;
+    }
+
+    public static void ReInitialize()
+    {
+        if (IsAlive(_instance))
+            return;
+        var host = new GameObject(nameof(MainTimer));
+        _instance = host.AddComponent<MainTimer>();
+        DontDestroyOnLoad(host);
+    }
+
+    /// <summary>Sets the alarm, replacing every alarm under the key.</summary>
+    public static void Subscribe(string key, Action? call, DateTime time)
+    {
+        Exists();
+        Unsubscribe(key);
+        _subscribes.Add(new TimeCall(call, time, key) { Sequence = _nextSequence++ });
+    }
+
+    /// <summary>Sets the alarm only when the key is free; false leaves the existing alarm untouched.</summary>
+    public static bool SubscribeNew(string key, Action? call, DateTime time)
+    {
+        Exists();
+        if (ExistSubscription(key))
+            return false;
+        Subscribe(key, call, time);
+        return true;
+    }
+
+    public static bool Unsubscribe(string key) =>
+        _subscribes.RemoveAll(alarm => string.Equals(alarm.Id, key, StringComparison.Ordinal)) > 0;
+
+    public static bool ExistSubscription(string key)
+    {
+        foreach (var alarm in _subscribes)
+        {
+            if (string.Equals(alarm.Id, key, StringComparison.Ordinal))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Restarts the game-time waiter under the key; a wait of 0 or less fires in the next frame.</summary>
+    public static void WaitAndCall(string key, float wait, Action? callback)
+    {
+        Exists();
+        _waitCalls[key] = new WaitCall(callback, wait, key);
+    }
+
+    public static void RemoveWaiter(string key) => _waitCalls.Remove(key);
+
+    public static void WaitRealtimeAndCall(string key, float wait, Action? callback)
+    {
+        Exists();
+        _waitRealtimeCalls[key] = new WaitCall(callback, wait, key);
+    }
+
+    public static void RemoveRealtimeWaiter(string key) => _waitRealtimeCalls.Remove(key);
+
+    protected override void Update()
+    {
+        if (_instance != this)
+            return;
+
+        var dt = Time.DeltaTime;
+        var rt = Time.UnscaledDeltaTime;
+        var now = DeviceClock.LocalNow;
+
+        // A long frame raises an event once per period passed; the remainder carries over.
+        _timerOneSecond = Advance(_timerOneSecond, dt, 1f, _everySecondTime);
+        _timerRealOneSecond = Advance(_timerRealOneSecond, rt, 1f, _everyRealtimeSecondTime);
+        _timerQuoterSecond = Advance(_timerQuoterSecond, dt, Quarter, _everyQuoterSecondTime);
+        _timerRealQuoterSecond = Advance(_timerRealQuoterSecond, rt, Quarter, _everyRealtimeQuoterSecondTime);
+
+        _onTick?.Invoke();
+
+        FireAlarms(now);
+        CountDown(_waitCalls, dt);
+        CountDown(_waitRealtimeCalls, rt);
+    }
+
+    private static float Advance(float timer, float delta, float period, Action? handlers)
+    {
+        timer -= delta;
+        while (timer < 0f)
+        {
+            timer += period;
+            handlers?.Invoke();
+        }
+        return timer;
+    }
+
+    private static void FireAlarms(DateTime now)
+    {
+        // Actions may add and remove alarms; the list stays ordered by sequence, so the walk resumes after the
+        // last alarm it examined. An alarm set during the walk is examined in it; one removed before it is not.
+        var examined = long.MinValue;
+        var i = 0;
+        while (i < _subscribes.Count)
+        {
+            var alarm = _subscribes[i];
+            if (alarm.Sequence <= examined)
+            {
+                i++;
+                continue;
+            }
+
+            examined = alarm.Sequence;
+            if (alarm.CallTime.Ticks < now.Ticks)
+            {
+                Unsubscribe(alarm.Id);
+                alarm.Call?.Invoke();
+                i = 0;
+            }
+            else
+            {
+                i++;
+            }
+        }
+    }
+
+    private static void CountDown(Dictionary<string, WaitCall> waiters, float delta)
+    {
+        if (waiters.Count == 0)
+            return;
+
+        // Keys added during the pass are counted from the next frame; a waiter replaced under a key still to come
+        // is counted in this pass.
+        _waiterKeys.Clear();
+        _waiterKeys.AddRange(waiters.Keys);
+        var count = _waiterKeys.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (!waiters.TryGetValue(_waiterKeys[i], out var waiter))
+                continue;
+            waiter.WaitLeft -= delta;
+            if (waiter.WaitLeft <= 0f)
+            {
+                waiters.Remove(waiter.Subject);
+                waiter.Call?.Invoke();
+            }
+        }
+    }
+
+    internal static MainTimer? Instance => _instance;
+
+    /// <summary>Drops handlers, alarms, waiters and the timer object between tests, which share one process.</summary>
+    internal static void ResetForTests()
+    {
+        _instance = null;
+        _everySecondTime = null;
+        _everyRealtimeSecondTime = null;
+        _everyQuoterSecondTime = null;
+        _everyRealtimeQuoterSecondTime = null;
+        _onTick = null;
+        _subscribes.Clear();
+        _waitCalls.Clear();
+        _waitRealtimeCalls.Clear();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Talvorn.Tools;
+
+public interface IObserver<in T>
+{
+    void UpdateView(T value);
+}
