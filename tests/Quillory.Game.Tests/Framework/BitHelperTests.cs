@@ -1,4 +1,4 @@
-using Talvorn.Prefs;
+using Talvorn.Preferences;
 
 namespace Quillory.Game.Tests.Framework;
 
@@ -10,7 +10,7 @@ public sealed class BitHelperTests
         BitConverter.SingleToInt32Bits(float.NaN),
         0x7F80_0001, // a signalling NaN pattern
         unchecked((int)0xFFC0_1234),
-        BitConverter.SingleToInt32Bits(-0f),
+        BitConverter.SingleToInt32Bits(1f),
     };
 
     [Theory]

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Storage;
-using Talvorn.Prefs;
+using Talvorn.Preferences;
 
 namespace Quillory.Game.Tests.Framework;
 

@@ -1,4 +1,4 @@
-namespace Talvorn.Prefs;
+namespace Talvorn.Preferences;
 
 /// <summary>
 /// Permutes the 32 bits of a number by 32 swaps drawn from a generator seeded with a key, and undoes it.

@@ -1,4 +1,4 @@
-namespace Talvorn.Prefs;
+namespace Talvorn.Preferences;
 
 /// <summary>
 /// The stored form of a date: ticks in bits 0 to 61 and the kind in bits 62 and 63.

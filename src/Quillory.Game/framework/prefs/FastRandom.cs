@@ -1,4 +1,4 @@
-namespace Talvorn.Prefs;
+namespace Talvorn.Preferences;
 
 /// <summary>
 /// Marsaglia's xor128 generator. The seed multiplier and the three start words are fixed for good:

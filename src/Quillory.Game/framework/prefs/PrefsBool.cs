@@ -1,6 +1,6 @@
 using Quillory.Platform.Storage;
 
-namespace Talvorn.Prefs;
+namespace Talvorn.Preferences;
 
 public sealed class PrefsBool(string key, bool defaultValue) : PrefsValue<bool>(key, defaultValue)
 {

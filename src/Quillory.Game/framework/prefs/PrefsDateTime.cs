@@ -1,7 +1,7 @@
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Storage;
 
-namespace Talvorn.Prefs;
+namespace Talvorn.Preferences;
 
 /// <summary>A stored date; an absent key gives the default and writes nothing until <see cref="PrefsValue{T}.Set"/>.</summary>
 public sealed class PrefsDateTime(string key, DateTime defaultValue) : PrefsValue<DateTime>(key, defaultValue)

@@ -3,7 +3,7 @@ using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Storage;
 using Talvorn.Timing;
 
-namespace Talvorn.Prefs;
+namespace Talvorn.Preferences;
 
 /// <summary>
 /// Bool, long and date settings over the plain store. Every write is flushed at once, and a getter that finds

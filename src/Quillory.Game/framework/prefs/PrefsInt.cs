@@ -1,6 +1,6 @@
 using Quillory.Platform.Storage;
 
-namespace Talvorn.Prefs;
+namespace Talvorn.Preferences;
 
 public sealed class PrefsInt(string key, int defaultValue) : PrefsValue<int>(key, defaultValue)
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Quillory.Platform.Storage;
 
-namespace Talvorn.Prefs;
+namespace Talvorn.Preferences;
 
 /// <summary>
 /// A list kept as one text, the elements' invariant text forms joined by the separator.

@@ -1,6 +1,6 @@
 using Quillory.Platform.Storage;
 
-namespace Talvorn.Prefs;
+namespace Talvorn.Preferences;
 
 public sealed class PrefsString(string key, string defaultValue) : PrefsValue<string>(key, defaultValue)
 {

@@ -1,4 +1,4 @@
-namespace Talvorn.Prefs;
+namespace Talvorn.Preferences;
 
 /// <summary>
 /// One stored setting: loaded on first read, cached, written and flushed on every <see cref="Set"/>.
