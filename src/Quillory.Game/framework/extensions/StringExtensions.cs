@@ -1,13 +1,47 @@
 using System.Globalization;
 using System.Text;
+using Quillory.Platform.Rendering;
 
 namespace Talvorn.Extensions;
 
 /// <summary>Text parsing and formatting helpers. Numbers are read and written without locale.</summary>
 public static class StringExtensions
 {
+    public static readonly Color WHITE_COLOR = new(1f, 1f, 1f, 1f);
+
     private static readonly string[] DayNames =
         ["sunday", "monday", "tuesday", "wednesday", "thursday", "friday", "saturday"];
+
+    /// <summary>The colour of an HTML colour text ("#" optional); white when it does not parse.</summary>
+    public static Color ToColor(this string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+            return WHITE_COLOR;
+        return HtmlColor.TryParse(text[0] == '#' ? text : "#" + text, out var color) ? color : WHITE_COLOR;
+    }
+
+    public static Color32 ToColor32(this string? text)
+    {
+        var color = text.ToColor();
+        return new Color32(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
+    }
+
+    /// <summary>Kept for old call sites; writes nothing.</summary>
+    public static void Log(this string text)
+    {
+    }
+
+    public static void Log(this string text, Color color)
+    {
+    }
+
+    public static void LogWarning(this string text)
+    {
+    }
+
+    public static void LogWarning(this string text, Color color)
+    {
+    }
 
     /// <summary>The day whose English name matches, ignoring case and surrounding space; anything else throws.</summary>
     public static DayOfWeek ParseDayOfWeek(this string text) =>
