@@ -165,7 +165,7 @@ public static class LocalizationManager
 
     private static async Task<bool> LoadLanguageProtoAsync(SystemLanguageTalvorn language)
     {
-        var path = Path.Combine(LocalizationSeams.StreamingAssetsPath(), string.Format(CultureInfo.InvariantCulture, PATH_TEMPLATE, GetLanguageKey(language)));
+        var path = LocalizationSeams.StreamingAssetsPath() + "/" + string.Format(CultureInfo.InvariantCulture, PATH_TEMPLATE, GetLanguageKey(language));
         var table = await LocalizationSeams.LoadTableAsync(path);
         if (table is not null)
             _phrasm?.Container.Add((int)language, table);

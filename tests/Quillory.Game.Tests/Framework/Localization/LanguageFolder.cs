@@ -1,29 +1,53 @@
 using Google.Protobuf;
+using Microsoft.Extensions.Time.Testing;
+using Quillory.Platform.Device;
+using Quillory.Platform.Hosting;
 using Talvorn.Localizations;
 
 namespace Quillory.Game.Tests.Framework.Localization;
 
-/// <summary>A packaged streaming folder with language files made by the test.</summary>
+/// <summary>A fresh engine whose packaged streaming folder holds language files made by the test.</summary>
 internal sealed class LanguageFolder : IDisposable
 {
-    public LanguageFolder()
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 3, 2, 10, 0, 0, TimeSpan.Zero));
+
+    public LanguageFolder(string deviceLocale = "en_US")
     {
-        Root = Directory.CreateTempSubdirectory("quillory-lang-").FullName;
-        Directory.CreateDirectory(Path.Combine(Root, "Localizations"));
+        PackageRoot = Directory.CreateTempSubdirectory("quillory-lang-").FullName;
+        Directory.CreateDirectory(Path.Combine(PackageRoot, "StreamingAssets", "Localizations"));
+        Harness = new EngineTestHarness(_clock, _clock.Advance, packagePath: PackageRoot);
+        DevicePlugins.Locale = new FixedLocale(deviceLocale);
     }
 
-    public string Root { get; }
+    public string PackageRoot { get; }
 
-    public List<string> Loaded { get; } = [];
+    public EngineTestHarness Harness { get; }
 
     public LanguageFolder With(string code, params (PhrasmKey Key, string Text)[] texts)
     {
         var table = new PhrasmLangContainer();
         foreach (var (key, text) in texts)
             table.LangContainer[(int)key] = text;
-        File.WriteAllBytes(Path.Combine(Root, "Localizations", $"phrasm_{code}.bin"), table.ToByteArray());
+        File.WriteAllBytes(Path.Combine(PackageRoot, "StreamingAssets", "Localizations", $"phrasm_{code}.bin"), table.ToByteArray());
         return this;
     }
 
-    public void Dispose() => Directory.Delete(Root, recursive: true);
+    /// <summary>Runs frames until the task is done and gives its result.</summary>
+    public T Run<T>(Task<T> task)
+    {
+        Harness.RunUntil(() => task.IsCompleted, maxFrames: 120);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        DevicePlugins.ResetToDesktop();
+        Harness.Dispose();
+        Directory.Delete(PackageRoot, recursive: true);
+    }
+
+    private sealed class FixedLocale(string locale) : ILocalePlugin
+    {
+        public string GetLocale() => locale;
+    }
 }

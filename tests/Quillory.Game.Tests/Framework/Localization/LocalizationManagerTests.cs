@@ -4,17 +4,15 @@ namespace Quillory.Game.Tests.Framework.Localization;
 
 public sealed class LocalizationManagerTests : IDisposable
 {
-    private readonly LanguageFolder _folder = new();
+    private readonly LanguageFolder _folder = new(deviceLocale: "tr_TR");
     private readonly Func<string, Task<PhrasmLangContainer?>> _realLoad = LocalizationSeams.LoadTableAsync;
-    private string _deviceLanguage = "en";
+    private readonly List<string> _loaded = [];
 
     public LocalizationManagerTests()
     {
-        LocalizationSeams.StreamingAssetsPath = () => _folder.Root;
-        LocalizationSeams.DeviceLanguage = () => _deviceLanguage;
         LocalizationSeams.LoadTableAsync = path =>
         {
-            _folder.Loaded.Add(Path.GetFileName(path));
+            _loaded.Add(Path.GetFileName(path));
             return _realLoad(path);
         };
     }
@@ -26,28 +24,27 @@ public sealed class LocalizationManagerTests : IDisposable
     }
 
     [Fact]
-    public async Task Unknown_language_takes_the_device_language_and_loads_it_before_english()
+    public void Unknown_language_takes_the_device_language_and_loads_it_before_english()
     {
-        _deviceLanguage = "tr";
         _folder.With("tr", (PhrasmKey.oops_wnd_title, "Hay aksi!")).With("en", (PhrasmKey.oops_wnd_title, "Oops!"), (PhrasmKey.rate_title, "Rate"));
 
-        Assert.True(await LocalizationManager.Initialize(SystemLanguageTalvorn.Unknown, loadDefault: true));
+        Assert.True(_folder.Run(LocalizationManager.Initialize(SystemLanguageTalvorn.Unknown, loadDefault: true)));
 
         Assert.Equal(SystemLanguageTalvorn.Turkish, LocalizationManager.CurrentLanguage);
-        Assert.Equal(["phrasm_tr.bin", "phrasm_en.bin"], _folder.Loaded);
+        Assert.Equal(["phrasm_tr.bin", "phrasm_en.bin"], _loaded);
         Assert.Equal("Hay aksi!", PhrasmKey.oops_wnd_title.Translate());
         Assert.Equal("Rate", PhrasmKey.rate_title.Translate());
         Assert.True(LocalizationManager.IsLoaded);
     }
 
     [Fact]
-    public async Task English_loads_one_file_and_missing_texts_fall_back_to_the_key_name()
+    public void English_loads_one_file_and_missing_texts_fall_back_to_the_key_name()
     {
         _folder.With("en", (PhrasmKey.rate_title, ""), (PhrasmKey.rate_but, "Rate us"));
 
-        await LocalizationManager.Initialize(SystemLanguageTalvorn.English, loadDefault: true);
+        _folder.Run(LocalizationManager.Initialize(SystemLanguageTalvorn.English, loadDefault: true));
 
-        Assert.Equal(["phrasm_en.bin"], _folder.Loaded);
+        Assert.Equal(["phrasm_en.bin"], _loaded);
         Assert.Equal("Rate us", LocalizationManager.TranslateKey(PhrasmKey.rate_but, false));
         Assert.Equal("rate_title", LocalizationManager.TranslateKey(PhrasmKey.rate_title, false));
         Assert.Equal("oops_wnd_title", LocalizationManager.TranslateKey(PhrasmKey.oops_wnd_title, false));
@@ -57,21 +54,21 @@ public sealed class LocalizationManagerTests : IDisposable
     }
 
     [Fact]
-    public async Task A_shared_file_is_stored_under_the_requested_language()
+    public void A_shared_file_is_stored_under_the_requested_language()
     {
         _folder.With("ru", (PhrasmKey.oops_wnd_title, "Ой!"));
 
-        await LocalizationManager.Initialize(SystemLanguageTalvorn.Ukrainian, loadDefault: false);
+        _folder.Run(LocalizationManager.Initialize(SystemLanguageTalvorn.Ukrainian, loadDefault: false));
 
-        Assert.Equal(["phrasm_ru.bin"], _folder.Loaded);
+        Assert.Equal(["phrasm_ru.bin"], _loaded);
         Assert.Equal("Ой!", PhrasmKey.oops_wnd_title.Translate());
     }
 
     [Fact]
-    public async Task Switching_to_a_language_without_a_file_fails_and_keeps_the_language()
+    public void Switching_to_a_language_without_a_file_fails_and_keeps_the_language()
     {
         _folder.With("en", (PhrasmKey.rate_title, "Rate"));
-        await LocalizationManager.Initialize(SystemLanguageTalvorn.English, loadDefault: true);
+        _folder.Run(LocalizationManager.Initialize(SystemLanguageTalvorn.English, loadDefault: true));
         var events = new List<string>();
         void Pre() => events.Add("pre");
         void Post() => events.Add("post");
@@ -79,11 +76,11 @@ public sealed class LocalizationManagerTests : IDisposable
         LocalizationManager.OnChangeLanguageEvent += Post;
         try
         {
-            Assert.False(await LocalizationManager.SetLanguage(SystemLanguageTalvorn.German));
+            Assert.False(_folder.Run(LocalizationManager.SetLanguage(SystemLanguageTalvorn.German)));
             Assert.Equal(SystemLanguageTalvorn.English, LocalizationManager.CurrentLanguage);
             Assert.Equal(["pre"], events);
 
-            Assert.True(await LocalizationManager.SetLanguage(SystemLanguageTalvorn.English));
+            Assert.True(_folder.Run(LocalizationManager.SetLanguage(SystemLanguageTalvorn.English)));
             Assert.Equal(["pre", "pre", "post"], events);
         }
         finally
@@ -94,23 +91,23 @@ public sealed class LocalizationManagerTests : IDisposable
     }
 
     [Fact]
-    public async Task A_second_language_file_made_here_serves_its_language()
+    public void A_second_language_file_made_here_serves_its_language()
     {
         _folder.With("en", (PhrasmKey.win_wnd_title_1, "Level complete!"), (PhrasmKey.rate_title, "Enjoying it?"))
             .With("de", (PhrasmKey.win_wnd_title_1, "Level geschafft!"));
-        await LocalizationManager.Initialize(SystemLanguageTalvorn.English, loadDefault: true);
+        _folder.Run(LocalizationManager.Initialize(SystemLanguageTalvorn.English, loadDefault: true));
 
-        Assert.True(await LocalizationManager.SetLanguage(SystemLanguageTalvorn.German));
+        Assert.True(_folder.Run(LocalizationManager.SetLanguage(SystemLanguageTalvorn.German)));
 
         Assert.Equal("Level geschafft!", PhrasmKey.win_wnd_title_1.Translate());
         Assert.Equal("Enjoying it?", PhrasmKey.rate_title.Translate());
     }
 
     [Fact]
-    public async Task Notifications_take_title_and_body_by_name_with_an_optional_random_suffix()
+    public void Notifications_take_title_and_body_by_name_with_an_optional_random_suffix()
     {
         _folder.With("en", (PhrasmKey.notification_2_title, "T2"), (PhrasmKey.notification_2_body, "B2"));
-        await LocalizationManager.Initialize(SystemLanguageTalvorn.English, loadDefault: true);
+        _folder.Run(LocalizationManager.Initialize(SystemLanguageTalvorn.English, loadDefault: true));
 
         Assert.Equal(new NotificationLocalize("T2", "B2", "notification_2"), LocalizationManager.GetNotification("notification_2"));
 

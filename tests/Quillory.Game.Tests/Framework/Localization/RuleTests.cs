@@ -6,20 +6,18 @@ public sealed class RuleTests : IDisposable
 {
     private readonly LanguageFolder _folder = new();
 
-    public RuleTests() => LocalizationSeams.StreamingAssetsPath = () => _folder.Root;
-
     public void Dispose() => _folder.Dispose();
 
-    private async Task Load(SystemLanguageTalvorn language, string code, params (PhrasmKey, string)[] texts)
+    private void Load(SystemLanguageTalvorn language, string code, params (PhrasmKey, string)[] texts)
     {
         _folder.With(code, texts);
-        await LocalizationManager.Initialize(language, loadDefault: false);
+        _folder.Run(LocalizationManager.Initialize(language, loadDefault: false));
     }
 
     [Fact]
-    public async Task Formats_prefix_and_postfix_dress_the_text()
+    public void Formats_prefix_and_postfix_dress_the_text()
     {
-        await Load(SystemLanguageTalvorn.English, "en", (PhrasmKey.days_short, "{0}d"));
+        Load(SystemLanguageTalvorn.English, "en", (PhrasmKey.days_short, "{0}d"));
         var rule = new Rule { key = "days_short", formats = ["3"], prefix = "(", postfix = ")" };
         rule.ValidateKey();
 
@@ -29,17 +27,17 @@ public sealed class RuleTests : IDisposable
     [Theory]
     [InlineData(SystemLanguageTalvorn.Turkish, "tr")]
     [InlineData(SystemLanguageTalvorn.English, "en")]
-    public async Task Upper_case_gives_a_plain_capital_i_in_every_language(SystemLanguageTalvorn language, string code)
+    public void Upper_case_gives_a_plain_capital_i_in_every_language(SystemLanguageTalvorn language, string code)
     {
-        await Load(language, code, (PhrasmKey.praise_1, "nice win"));
+        Load(language, code, (PhrasmKey.praise_1, "nice win"));
 
         Assert.Equal("NICE WIN", new Rule { phrasmKey = PhrasmKey.praise_1, Upcase = true }.GetText());
     }
 
     [Fact]
-    public async Task Untranslated_texts_follow_the_empty_rule_only_on_the_name_path()
+    public void Untranslated_texts_follow_the_empty_rule_only_on_the_name_path()
     {
-        await Load(SystemLanguageTalvorn.English, "en");
+        Load(SystemLanguageTalvorn.English, "en");
 
         var noKey = new Rule { key = "not_a_key", EmptyIfNotTranslate = true };
         noKey.ValidateKey();
@@ -51,9 +49,9 @@ public sealed class RuleTests : IDisposable
     }
 
     [Fact]
-    public async Task Placeholders_stay_when_the_rule_has_no_formats_and_a_bad_format_shows_unformatted()
+    public void Placeholders_stay_when_the_rule_has_no_formats_and_a_bad_format_shows_unformatted()
     {
-        await Load(SystemLanguageTalvorn.English, "en", (PhrasmKey.win_wnd_level_title, "Level {0}"), (PhrasmKey.restart_wnd_top_title_1, "{0} of {1}"));
+        Load(SystemLanguageTalvorn.English, "en", (PhrasmKey.win_wnd_level_title, "Level {0}"), (PhrasmKey.restart_wnd_top_title_1, "{0} of {1}"));
 
         Assert.Equal("Level {0}", Rule.Create(PhrasmKey.win_wnd_level_title).GetText());
         Assert.Equal("Level 7", Rule.Create("win_wnd_level_title", 7).GetText());
