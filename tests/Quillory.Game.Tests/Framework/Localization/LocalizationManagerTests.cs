@@ -111,8 +111,8 @@ public sealed class LocalizationManagerTests : IDisposable
 
         Assert.Equal(new NotificationLocalize("T2", "B2", "notification_2"), LocalizationManager.GetNotification("notification_2"));
 
-        var random = LocalizationManager.GetNotification("notification_arena", 3);
-        Assert.Matches("^notification_arena_[123]$", random.Key);
+        var random = LocalizationManager.GetNotification("notification", 3);
+        Assert.Matches("^notification_[123]$", random.Key);
         // No text for it: the title falls back to the name of the suffixed key.
         Assert.Equal(random.Key + "_title", random.Title);
     }
