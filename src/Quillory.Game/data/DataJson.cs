@@ -1,0 +1,35 @@
+using System.Text.Json;
+
+namespace Talvorn.DataManager;
+
+/// <summary>The one JSON reader and writer of the data manager.</summary>
+/// <remarks>
+/// Records of the game keep their data in public fields as often as in properties, so fields are
+/// included; everything else is the reader's default.
+/// </remarks>
+internal static class DataJson
+{
+    public static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    public static string Serialize<T>(T obj) => JsonSerializer.Serialize(obj, Options);
+
+    /// <summary>Parses <paramref name="text"/> as T; false for an empty text, bad JSON or the literal null.</summary>
+    public static bool TryDeserialize<T>(string? text, out T? value)
+    {
+        value = default;
+        if (string.IsNullOrEmpty(text))
+            return false;
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(text, Options);
+            return value is not null;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            value = default;
+            return false;
+        }
+    }
+
+    public static T? DeserializeOrDefault<T>(string? text) => TryDeserialize<T>(text, out var value) ? value : default;
+}

@@ -1,0 +1,6 @@
+namespace Talvorn.DataManager.Provider;
+
+/// <summary>Marker of a provider that loads data.</summary>
+public interface ILoadSerializeProvider
+{
+}

@@ -1,0 +1,8 @@
+namespace Talvorn.DataManager.Provider;
+
+internal enum TransferKind
+{
+    Get,
+    Post,
+    Head,
+}

@@ -1,0 +1,15 @@
+using Quillory.Game.Tests.Data;
+
+/// <summary>
+/// Lets the save-kill test start this very assembly as a child process: the runtime calls this hook
+/// before the assembly's (empty) entry point when DOTNET_STARTUP_HOOKS names the assembly.
+/// </summary>
+internal static class StartupHook
+{
+    public static void Initialize()
+    {
+        var folder = Environment.GetEnvironmentVariable(SaveKillChild.FolderVariable);
+        if (!string.IsNullOrEmpty(folder))
+            SaveKillChild.Run(folder);
+    }
+}
