@@ -107,7 +107,7 @@ public sealed class FileProviderTests : IDisposable
     public async Task Typed_loads_fall_back_to_the_side_file_when_the_target_is_missing_empty_or_damaged(
         TargetState state, bool withSide, string? expected)
     {
-        Prepare(state, withSide, target => StringValue(target), side => StringValue(side));
+        Prepare(state, withSide, StringBytes, StringBytes);
         var proto = await _files.LoadProtobufAsync(StringValue.Parser, _target);
         // An empty target without a better copy is an empty message.
         Assert.Equal(state == TargetState.Empty && !withSide ? string.Empty : expected, proto?.Value);
@@ -298,7 +298,7 @@ public sealed class FileProviderTests : IDisposable
 
     private static StringValue StringValueMessage(string value) => new() { Value = value };
 
-    private static byte[] StringValue(string value) => StringValueMessage(value).ToByteArray();
+    private static byte[] StringBytes(string value) => StringValueMessage(value).ToByteArray();
 
     private static byte[] Json(string name) => Encoding.UTF8.GetBytes("{\"Name\":\"" + name + "\"}");
 

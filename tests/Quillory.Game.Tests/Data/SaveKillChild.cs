@@ -39,7 +39,7 @@ internal static class SaveKillChild
     public static string Content(int version)
     {
         var body = new StringBuilder();
-        var size = 20_000 + version % 7 * 3_000;
+        var size = 200_000 + version % 7 * 20_000;
         while (body.Length < size)
             body.Append(version).Append(';');
         return "begin " + version + "\n" + body + "\nend " + version;

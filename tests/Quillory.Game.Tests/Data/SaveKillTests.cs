@@ -14,11 +14,11 @@ public sealed class SaveKillTests
     {
         using var folder = new TempFolder();
         var provider = new FileProvider();
-        var random = new Random(20261226);
+        var random = new Random();
         var next = 0;
-        for (var round = 0; round < 6; round++)
+        for (var round = 0; round < 16; round++)
         {
-            var finished = await RunAndKill(folder.Path, next, random.Next(1, 12));
+            var finished = await RunAndKill(folder.Path, next, random.Next(1, 4), random.Next(0, 25));
             foreach (var name in SaveKillChild.Files)
             {
                 var path = Path.Combine(folder.Path, name);
@@ -41,7 +41,7 @@ public sealed class SaveKillTests
         }
     }
 
-    private static async Task<int> RunAndKill(string folder, int startVersion, int killAfterLines)
+    private static async Task<int> RunAndKill(string folder, int startVersion, int killAfterLines, int killDelayMs)
     {
         var assembly = typeof(SaveKillTests).Assembly.Location;
         var start = new ProcessStartInfo("dotnet")
@@ -67,6 +67,8 @@ public sealed class SaveKillTests
                     Assert.Fail("the child stopped: " + await child.StandardError.ReadToEndAsync());
                 finished = int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
             }
+            // Past the last version counted, the kill lands at an arbitrary point of the saves that follow.
+            await Task.Delay(killDelayMs);
         }
         finally
         {

@@ -50,6 +50,15 @@ public sealed class ServerRequestControl
 
     public void SetErrorStatus(string error) => ResultError = error;
 
+    /// <summary>Sets every header pair on the transfer, in the map's order.</summary>
+    internal void SetHeadersInRequest(IServerTransfer transfer)
+    {
+        if (HeaderParams is null)
+            return;
+        foreach (var (name, value) in HeaderParams)
+            transfer.SetRequestHeader(name, value);
+    }
+
     /// <summary>The text fields of the post body, in the map's order.</summary>
     public List<KeyValuePair<string, string>> GetPostForm()
     {
