@@ -106,14 +106,13 @@ public sealed class LocalizationManagerTests : IDisposable
     [Fact]
     public void Notifications_take_title_and_body_by_name_with_an_optional_random_suffix()
     {
-        _folder.With("en", (PhrasmKey.notification_2_title, "T2"), (PhrasmKey.notification_2_body, "B2"));
+        _folder.With("en", (PhrasmKey.notification_1_title, "T1"), (PhrasmKey.notification_2_title, "T2"), (PhrasmKey.notification_2_body, "B2"), (PhrasmKey.notification_3_title, "T3"));
         _folder.Run(LocalizationManager.Initialize(SystemLanguageTalvorn.English, loadDefault: true));
 
         Assert.Equal(new NotificationLocalize("T2", "B2", "notification_2"), LocalizationManager.GetNotification("notification_2"));
 
         var random = LocalizationManager.GetNotification("notification", 3);
         Assert.Matches("^notification_[123]$", random.Key);
-        // No text for it: the title falls back to the name of the suffixed key.
-        Assert.Equal(random.Key + "_title", random.Title);
+        Assert.Equal("T" + random.Key[^1], random.Title);
     }
 }
