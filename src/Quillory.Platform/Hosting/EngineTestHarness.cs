@@ -98,6 +98,35 @@ public sealed class EngineTestHarness : IDisposable
         }
     }
 
+    /// <summary>
+    /// Blocks (in real time, up to the timeout) until background work has posted something to the main thread,
+    /// then runs one frame to deliver it. For thread-pool, file and network work; false when nothing came.
+    /// </summary>
+    public bool DeliverBackgroundWork(TimeSpan? timeout = null)
+    {
+        var arrived = SpinWait.SpinUntil(() => Engine.MainContext.PendingCount > 0, timeout ?? TimeSpan.FromSeconds(10));
+        Host.Step();
+        return arrived;
+    }
+
+    /// <summary>Delivers background work frame by frame until the condition holds; throws after the real-time limit.</summary>
+    public void RunUntilDelivered(Func<bool> condition, TimeSpan? timeout = null)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var limit = timeout ?? TimeSpan.FromSeconds(10);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (!condition())
+        {
+            var left = limit - System.Diagnostics.Stopwatch.GetElapsedTime(started);
+            if (left <= TimeSpan.Zero)
+            {
+                throw new TimeoutException($"The condition did not hold within {limit.TotalSeconds} s of background work.");
+            }
+
+            DeliverBackgroundWork(left);
+        }
+    }
+
     /// <summary>Moves the wall clock without running a frame.</summary>
     public void AdvanceClock(TimeSpan by) => Host.AdvanceClock(by);
 

@@ -66,10 +66,10 @@ public sealed class ResourcesTests : IDisposable
     public async Task Async_load_is_done_on_the_main_thread_at_a_frame()
     {
         var request = Resources.LoadAsync<TextAsset>("Windows/Shop");
-        _h.RunUntil(() => request.IsDone, 100_000);
+        _h.RunUntilDelivered(() => request.IsDone);
         Assert.Equal("shop", ((TextAsset)(await request)!).Text);
         var missing = Resources.LoadAsync<TextAsset>("Nope");
-        _h.RunUntil(() => missing.IsDone, 100_000);
+        _h.RunUntilDelivered(() => missing.IsDone);
         Assert.Null(missing.Asset);
     }
 
@@ -78,12 +78,12 @@ public sealed class ResourcesTests : IDisposable
     {
         Assert.StartsWith("file:///", AppPaths.StreamingAssetsPath);
         var request = Quillory.Platform.Web.WebRequest.Get(SafePath.Combine(AppPaths.StreamingAssetsPath, "Localizations/phrasm_en.bin")).Send();
-        _h.RunUntil(() => request.IsDone, 100_000);
+        _h.RunUntilDelivered(() => request.IsDone);
         Assert.Equal(Quillory.Platform.Web.WebRequestResult.Success, request.Result);
         Assert.Equal([1, 2, 3], request.Data);
 
         var missing = Quillory.Platform.Web.WebRequest.Get(SafePath.Combine(AppPaths.StreamingAssetsPath, "none.bin")).Send();
-        _h.RunUntil(() => missing.IsDone, 100_000);
+        _h.RunUntilDelivered(() => missing.IsDone);
         Assert.Equal(Quillory.Platform.Web.WebRequestResult.ConnectionError, missing.Result);
         Assert.NotNull(missing.Error);
     }

@@ -28,7 +28,7 @@ public sealed class AsyncTests
         var b = Worker("b");
         h.StepFrames(1);
         Assert.Equal(["a 0", "b 0", "a 1", "b 1"], log.Take(4));
-        h.RunUntil(() => a.IsCompleted && b.IsCompleted, 200);
+        h.RunUntilDelivered(() => a.IsCompleted && b.IsCompleted);
         Assert.Equal(6, log.Count);
         Assert.True(a.IsCompletedSuccessfully && b.IsCompletedSuccessfully);
     }
