@@ -112,9 +112,9 @@ public static class LevelCompiler
 
             types[index] = type;
             var proto = new CellProto { Pos = new VectorInt2 { X = x, Y = y }, Type = type };
-            foreach (var text in cell.Cards)
+            foreach (var cardText in cell.Cards)
             {
-                var (word, cardKeys) = ParseCard(where, text);
+                var (word, cardKeys) = ParseCard(where, cardText);
                 if (!cardOf.TryGetValue(word, out var code))
                 {
                     throw new WordBankException($"{where}: '{word}' is not a word of its groups");

@@ -1,0 +1,8 @@
+using Core;
+
+namespace Com.Talvorn.Quillory;
+
+public sealed partial class BlockProto
+{
+    public Core.Block Get() => new((BlockType)Type, Id);
+}
