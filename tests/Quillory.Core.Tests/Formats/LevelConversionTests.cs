@@ -160,17 +160,22 @@ public sealed class LevelConversionTests : IDisposable
     [Fact]
     public void Absent_parts_of_a_record_take_their_defaults()
     {
-        var record = new global::Core.Data.LevelInfo { Cells = [new global::Core.Data.Cell { Type = 1 }] };
+        var bare = new global::Core.Data.LevelInfo();
+        var cellWithoutPos = new global::Core.Data.LevelInfo
+        {
+            Field = new global::Core.Data.VectorInt2(1, 1),
+            Cells = [new global::Core.Data.Cell { Type = 1 }, null!],
+        };
 
-        var model = record.ToCoreLevel()!;
-        var proto = record.ToProto();
+        var model = bare.ToCoreLevel()!;
+        var proto = cellWithoutPos.ToProto();
 
         Assert.Equal(new Position(0, 0), model.Size);
         Assert.Equal((5, 0, 2), (model.Hand!.Size, model.Hand.BlockedSlots, model.Hand.HiddenSlots));
-        Assert.Equal(new Position(0, 0), model.Cells![0].Position);
-        Assert.Null(proto.Field);
+        Assert.Equal(new Position(0, 0), cellWithoutPos.ToCoreLevel()!.Cells![0].Position);
+        Assert.Null(bare.ToProto().Field);
         Assert.Null(proto.Hand);
-        Assert.Null(proto.Cells[0].Pos);
+        Assert.Null(Assert.Single(proto.Cells).Pos);
         Assert.DoesNotContain(_lines, l => l.Text.StartsWith("[Hand.ToProto]", StringComparison.Ordinal));
     }
 
