@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using Quillory.Platform.Hosting;
 
 namespace Quillory.Platform.Audio;
 
 /// <summary>
 /// Where sources find their output and their clock. Sources follow real (unscaled) time, as a device's mixer does:
-/// a paused game does not stop an effect. The host points <see cref="RealtimeClock"/> at the frame loop's real time,
-/// so a headless run on a fixed time step sees positions advance with its frames.
+/// a paused game does not stop an effect. By default that is the current engine's real time, so a
+/// headless run on a fake clock sees positions advance with its frames.
 /// </summary>
 public static class AudioSystem
 {
@@ -24,5 +25,8 @@ public static class AudioSystem
     }
 
     /// <summary>Seconds of real time; sources measure their playback position on it.</summary>
-    public static Func<double> RealtimeClock { get; set; } = () => Watch.Elapsed.TotalSeconds;
+    public static Func<double> RealtimeClock { get; set; } = DefaultClock;
+
+    /// <summary>The current engine's real time; a stopwatch when no engine runs.</summary>
+    public static double DefaultClock() => Engine.CurrentOrNull?.RealtimeSinceStartup ?? Watch.Elapsed.TotalSeconds;
 }

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Time.Testing;
+using Quillory.Platform.Device;
+using Quillory.Platform.Hosting;
+using Talvorn.Ads;
+using Talvorn.Audio;
+using Talvorn.Device;
+using Talvorn.Haptics;
+using Talvorn.Network;
+using Talvorn.Session;
+
+namespace Quillory.Game.Tests.Framework;
+
+/// <summary>
+/// A headless engine on a fake clock for the device, session, haptics and audio services, with their run-long
+/// static state cleared before and after, as a fresh process would have it.
+/// </summary>
+internal sealed class TestEngine : IDisposable
+{
+    public static readonly DateTimeOffset DefaultStart = new(2026, 3, 10, 12, 0, 0, TimeSpan.Zero);
+
+    public TestEngine(DateTimeOffset? start = null, string? dataPath = null)
+    {
+        Clock = new FakeTimeProvider(start ?? DefaultStart);
+        Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        ResetStatics();
+        Harness = new EngineTestHarness(Clock, Clock.Advance, dataPath);
+    }
+
+    public FakeTimeProvider Clock { get; }
+
+    public EngineTestHarness Harness { get; }
+
+    public Engine Engine => Harness.Engine;
+
+    /// <summary>Steps 60 fps frames until the given seconds of frame time have passed.</summary>
+    public void RunFor(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds * 60 - 1e-6);
+        Harness.StepFrames(Math.Max(frames, 0));
+    }
+
+    /// <summary>Steps frames until the condition holds, for work that waits on real sockets.</summary>
+    public void RunUntilReal(Func<bool> condition, double limitSeconds = 10)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > limitSeconds)
+                throw new TimeoutException("The condition did not hold in time.");
+            Harness.StepFrames(1);
+            Thread.Yield();
+        }
+    }
+
+    public void Dispose()
+    {
+        ResetStatics();
+        Harness.Dispose();
+    }
+
+    private static void ResetStatics()
+    {
+        NetworkConnectionChecker.ResetForTests();
+        GeoTool.ResetForTests();
+        LocaleTool.ResetForTests();
+        NetworkSettings.Current = new NetworkSettings(null, null, null);
+        SessionManager.ResetForTests();
+        VersionManager.ResetForTests();
+        VibrationManager.ResetForTests();
+        StatusBarWrapper.ResetForTests();
+        AndroidNativeHelper.ResetForTests();
+        FirebaseInstallations.ResetForTests();
+        AudioManager.ResetForTests();
+        AdsManager.ResetForTests();
+        DevicePlugins.ResetToDesktop();
+    }
+}
