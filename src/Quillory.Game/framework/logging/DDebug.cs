@@ -38,11 +38,11 @@ public static class DDebug
             EngineLog.Log(TextOf(message));
     }
 
+    /// <summary>The context object only points a reader at the sender; the line is the message alone.</summary>
     public static void Log(object? message, GameObject? context)
     {
-        if (LogLevelType > LogLevel.Debug)
-            return;
-        EngineLog.Log(context is null ? TextOf(message) : TextOf(message) + " (" + context.Name + ")");
+        _ = context;
+        Log(message);
     }
 
     public static void LogFormat(string format, params object?[] args)
