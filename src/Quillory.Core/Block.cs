@@ -29,9 +29,6 @@ public sealed class Block
     internal bool IsVertical => _blockType is BlockType.Lock_0_V or BlockType.Lock_1_V or BlockType.Lock_2_V
         or BlockType.Lock_3_V or BlockType.InvisibleV;
 
-    /// <summary>A copy without position; the position is set again when the copy is placed.</summary>
-    internal Block Copy() => new(_blockType, _id);
-
     /// <summary>The key that opens this piece, or <see cref="CardItem.None"/> for anything but a lock.</summary>
     public CardItem GetKeyItem() => IsLock ? (CardItem)((int)_blockType / 3) : CardItem.None;
 }

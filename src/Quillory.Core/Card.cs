@@ -26,8 +26,5 @@ public sealed class Card
     /// <summary>True while the card cannot be played; a new card starts blocked.</summary>
     public bool Blocked { get; set; } = true;
 
-    /// <summary>An independent copy with the same flag, for undo snapshots.</summary>
-    internal Card Copy() => new(_groupId, _id, new List<CardItem>(Items)) { Blocked = Blocked };
-
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{_groupId}_{_id}");
 }

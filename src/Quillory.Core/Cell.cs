@@ -24,22 +24,6 @@ public sealed class Cell
 
     internal Card? TopCard => Cards.Count > 0 ? Cards[^1] : null;
 
-    /// <summary>A deep copy: new lists, copied cards (flags kept) and copied pieces.</summary>
-    internal Cell Copy()
-    {
-        var cards = new List<Card>(Cards.Count);
-        foreach (var card in Cards)
-        {
-            cards.Add(card.Copy());
-        }
-        var blocks = new List<Block>(Blocks.Count);
-        foreach (var block in Blocks)
-        {
-            blocks.Add(block.Copy());
-        }
-        return new Cell(Position, Type, cards, blocks);
-    }
-
     public bool IsGenerator() => Type is >= CellType.GeneratorBottom and <= CellType.GeneratorRight;
 
     /// <summary>The cell a generator feeds (generator names read with row 0 at the bottom); the own position otherwise.</summary>

@@ -25,7 +25,8 @@ public sealed class Hand
         _blockedSlots = lockedSlots;
     }
 
-    private Hand(List<HandSlot> mainSlots, List<HandSlot> hiddenSlots, int blockedSlots)
+    /// <summary>A hand made of given slots; undo rebuilds saved hands this way.</summary>
+    internal Hand(List<HandSlot> mainSlots, List<HandSlot> hiddenSlots, int blockedSlots)
     {
         _mainSlots = mainSlots;
         _hiddenSlots = hiddenSlots;
@@ -349,22 +350,6 @@ public sealed class Hand
         }
         var hidden = slotIndex - Size;
         return hidden < _hiddenSlots.Count ? _hiddenSlots[hidden] : null;
-    }
-
-    /// <summary>An independent copy: same slots locked at the same positions, copies of the same cards.</summary>
-    internal Hand Copy()
-    {
-        var main = new List<HandSlot>(_mainSlots.Count);
-        foreach (var slot in _mainSlots)
-        {
-            main.Add(slot.Copy());
-        }
-        var hidden = new List<HandSlot>(_hiddenSlots.Count);
-        foreach (var slot in _hiddenSlots)
-        {
-            hidden.Add(slot.Copy());
-        }
-        return new Hand(main, hidden, _blockedSlots);
     }
 
     private HandSlot? FindGroupSlot(int groupId, bool unlockedMainOnly)

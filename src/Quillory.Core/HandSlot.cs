@@ -16,6 +16,13 @@ public sealed class HandSlot
     /// <summary>The cards in the order they arrived.</summary>
     public IReadOnlyList<Card> Cards => _cards;
 
+    /// <summary>A slot holding the given cards; undo rebuilds saved slots this way.</summary>
+    internal HandSlot(bool locked, List<Card> cards)
+    {
+        _isBlocked = locked;
+        _cards = cards;
+    }
+
     public bool IsBlocked => _isBlocked;
 
     public int Count => _cards.Count;
@@ -47,18 +54,5 @@ public sealed class HandSlot
     {
         ArgumentNullException.ThrowIfNull(cards);
         _cards = cards;
-    }
-
-    /// <summary>Undo copies: a slot with copies of the same cards and the same lock.</summary>
-    internal HandSlot Copy()
-    {
-        var copy = new HandSlot(_isBlocked);
-        var cards = new List<Card>(_cards.Count);
-        foreach (var card in _cards)
-        {
-            cards.Add(card.Copy());
-        }
-        copy._cards = cards;
-        return copy;
     }
 }

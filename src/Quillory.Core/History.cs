@@ -1,6 +1,6 @@
 namespace Core;
 
-/// <summary>The undo history of one attempt: deep copies of the grid and hand taken before each move, oldest first.</summary>
+/// <summary>The undo history of one attempt: the grid and hand as they were before each move, oldest first.</summary>
 public sealed class History
 {
     private readonly List<Snapshot> _snapshots = [];
@@ -16,7 +16,8 @@ public sealed class History
 
     public int Count => _snapshots.Count;
 
-    /// <summary>Keeps a copy sharing nothing with the given grid and hand; drops the oldest beyond the depth.</summary>
+    /// <summary>Keeps a copy sharing nothing with the given grid and hand; drops the oldest beyond the depth.
+    /// Does nothing without a grid or a hand.</summary>
     public void Push(Cell[,]? grid, Hand? hand, Position fieldSize)
     {
         if (grid is null || hand is null)
@@ -27,10 +28,10 @@ public sealed class History
         {
             _snapshots.RemoveAt(0);
         }
-        _snapshots.Add(new Snapshot(CopyGrid(grid), hand.Copy(), fieldSize, hand.BlockedSlots, hand.HiddenSlots, hand.AreHiddenSlotsOpened()));
+        _snapshots.Add(new Snapshot(grid, hand, fieldSize));
     }
 
-    /// <summary>Takes the newest snapshot; its objects now belong to the caller.</summary>
+    /// <summary>Takes the newest snapshot as new objects, now owned by the caller.</summary>
     public bool Pop(out Cell[,]? grid, out Hand? hand, out Position fieldSize, out bool hiddenSlotsOpened)
     {
         if (_snapshots.Count == 0)
@@ -43,8 +44,9 @@ public sealed class History
         }
         var snapshot = _snapshots[^1];
         _snapshots.RemoveAt(_snapshots.Count - 1);
-        grid = snapshot.Cells;
-        hand = snapshot.Hand;
+        snapshot.Restore(out var cells, out var restoredHand);
+        grid = cells;
+        hand = restoredHand;
         fieldSize = snapshot.FieldSize;
         hiddenSlotsOpened = snapshot.HiddenSlotsOpened;
         return true;
@@ -52,37 +54,42 @@ public sealed class History
 
     public void Clear() => _snapshots.Clear();
 
-    private static Cell[,] CopyGrid(Cell[,] grid)
+    /// <summary>One saved state. Every move takes one, so the grid and hand are kept as a flat run of numbers
+    /// rather than as a copied object graph; <see cref="Restore"/> builds fresh objects from it.</summary>
+    private sealed class Snapshot
     {
-        var rows = grid.GetLength(0);
-        var columns = grid.GetLength(1);
-        var copy = new Cell[rows, columns];
-        for (var x = 0; x < rows; x++)
-        {
-            for (var y = 0; y < columns; y++)
-            {
-                copy[x, y] = grid[x, y]?.Copy()!;
-            }
-        }
-        return copy;
-    }
+        private readonly int[] _data;
+        private readonly int _rows;
+        private readonly int _columns;
 
-    /// <summary>One saved state.</summary>
-    public sealed class Snapshot
-    {
-        internal Snapshot(Cell[,] cells, Hand hand, Position fieldSize, int blockedSlotsCount, int hiddenSlotsCount, bool hiddenSlotsOpened)
+        public Snapshot(Cell[,] grid, Hand hand, Position fieldSize)
         {
-            Cells = cells;
-            Hand = hand;
+            _rows = grid.GetLength(0);
+            _columns = grid.GetLength(1);
             FieldSize = fieldSize;
-            BlockedSlotsCount = blockedSlotsCount;
-            HiddenSlotsCount = hiddenSlotsCount;
-            HiddenSlotsOpened = hiddenSlotsOpened;
+            BlockedSlotsCount = hand.BlockedSlots;
+            HiddenSlotsCount = hand.HiddenSlots;
+            HiddenSlotsOpened = hand.AreHiddenSlotsOpened();
+            _data = new int[Measure(grid, hand)];
+            var at = 0;
+            foreach (var cell in grid)
+            {
+                _data[at++] = (int)cell.Type;
+                _data[at++] = cell.Cards.Count;
+                foreach (var card in cell.Cards)
+                {
+                    at = Write(card, at);
+                }
+                _data[at++] = cell.Blocks.Count;
+                foreach (var block in cell.Blocks)
+                {
+                    _data[at++] = (int)block.BlockType;
+                    _data[at++] = block.Id;
+                }
+            }
+            at = Write(hand.MainSlots, at);
+            Write(hand.HiddenSlotsList, at);
         }
-
-        public Cell[,] Cells { get; }
-
-        public Hand Hand { get; }
 
         public Position FieldSize { get; }
 
@@ -91,5 +98,122 @@ public sealed class History
         public int HiddenSlotsCount { get; }
 
         public bool HiddenSlotsOpened { get; }
+
+        /// <summary>New cells, cards, pieces (positions are set again by the field) and a new hand with the same
+        /// slots locked at the same positions.</summary>
+        public void Restore(out Cell[,] grid, out Hand hand)
+        {
+            grid = new Cell[_rows, _columns];
+            var at = 0;
+            for (var x = 0; x < _rows; x++)
+            {
+                for (var y = 0; y < _columns; y++)
+                {
+                    var type = (CellType)_data[at++];
+                    var cards = ReadCards(ref at);
+                    var blockCount = _data[at++];
+                    var blocks = new List<Block>(blockCount);
+                    for (var i = 0; i < blockCount; i++)
+                    {
+                        blocks.Add(new Block((BlockType)_data[at], _data[at + 1]));
+                        at += 2;
+                    }
+                    grid[x, y] = new Cell(new Position(x, y), type, cards, blocks);
+                }
+            }
+            var main = ReadSlots(ref at);
+            var hidden = ReadSlots(ref at);
+            hand = new Hand(main, hidden, BlockedSlotsCount);
+        }
+
+        private static int Measure(Cell[,] grid, Hand hand)
+        {
+            var length = 0;
+            foreach (var cell in grid)
+            {
+                length += 3 + 2 * cell.Blocks.Count;
+                foreach (var card in cell.Cards)
+                {
+                    length += 4 + card.Items.Count;
+                }
+            }
+            return length + Measure(hand.MainSlots) + Measure(hand.HiddenSlotsList);
+        }
+
+        private static int Measure(IReadOnlyList<HandSlot> slots)
+        {
+            var length = 1;
+            for (var i = 0; i < slots.Count; i++)
+            {
+                var slot = slots[i];
+                length += 2;
+                for (var k = 0; k < slot.Count; k++)
+                {
+                    length += 4 + slot.Cards[k].Items.Count;
+                }
+            }
+            return length;
+        }
+
+        private int Write(Card card, int at)
+        {
+            _data[at++] = card.GroupId;
+            _data[at++] = card.Id;
+            _data[at++] = card.Blocked ? 1 : 0;
+            _data[at++] = card.Items.Count;
+            foreach (var item in card.Items)
+            {
+                _data[at++] = (int)item;
+            }
+            return at;
+        }
+
+        private int Write(IReadOnlyList<HandSlot> slots, int at)
+        {
+            _data[at++] = slots.Count;
+            for (var i = 0; i < slots.Count; i++)
+            {
+                var slot = slots[i];
+                _data[at++] = slot.IsBlocked ? 1 : 0;
+                _data[at++] = slot.Count;
+                for (var k = 0; k < slot.Count; k++)
+                {
+                    at = Write(slot.Cards[k], at);
+                }
+            }
+            return at;
+        }
+
+        private List<Card> ReadCards(ref int at)
+        {
+            var count = _data[at++];
+            var cards = new List<Card>(count);
+            for (var i = 0; i < count; i++)
+            {
+                var groupId = _data[at++];
+                var id = _data[at++];
+                var blocked = _data[at++] != 0;
+                var itemCount = _data[at++];
+                var items = new List<CardItem>(itemCount);
+                for (var k = 0; k < itemCount; k++)
+                {
+                    items.Add((CardItem)_data[at++]);
+                }
+                cards.Add(new Card(groupId, id, items) { Blocked = blocked });
+            }
+            return cards;
+        }
+
+        private List<HandSlot> ReadSlots(ref int at)
+        {
+            var count = _data[at++];
+            var slots = new List<HandSlot>(count);
+            for (var i = 0; i < count; i++)
+            {
+                var locked = _data[at++] != 0;
+                slots.Add(new HandSlot(locked, ReadCards(ref at)));
+            }
+            return slots;
+        }
     }
 }
