@@ -29,6 +29,9 @@ public sealed class Block
     internal bool IsVertical => _blockType is BlockType.Lock_0_V or BlockType.Lock_1_V or BlockType.Lock_2_V
         or BlockType.Lock_3_V or BlockType.InvisibleV;
 
+    /// <summary>The plain stored record of this piece.</summary>
+    public Data.Block ToBlock() => new() { Id = _id, Type = (int)_blockType };
+
     /// <summary>The key that opens this piece, or <see cref="CardItem.None"/> for anything but a lock.</summary>
     public CardItem GetKeyItem() => IsLock ? (CardItem)((int)_blockType / 3) : CardItem.None;
 }

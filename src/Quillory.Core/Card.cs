@@ -26,5 +26,8 @@ public sealed class Card
     /// <summary>True while the card cannot be played; a new card starts blocked.</summary>
     public bool Blocked { get; set; } = true;
 
+    /// <summary>The plain stored record of this card, keys as numbers.</summary>
+    public Data.Card ToCard() => new() { GroupId = _groupId, Id = _id, Items = Items.ConvertAll(item => (int)item) };
+
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{_groupId}_{_id}");
 }

@@ -180,4 +180,15 @@ public sealed class LevelModelTests
         Assert.True(card.Blocked);
         Assert.Empty(card.Items);
     }
+
+    [Fact]
+    public void Cards_and_pieces_convert_to_plain_records()
+    {
+        var card = C(3, 2, CardItem.Key_1, (CardItem)7).ToCard();
+        var block = new Block(BlockType.Lock_2_V, 9).ToBlock();
+
+        Assert.Equal((3, 2), (card.GroupId, card.Id));
+        Assert.Equal([1, 7], card.Items);
+        Assert.Equal((9, 8), (block.Id, block.Type));
+    }
 }
