@@ -36,6 +36,9 @@ public sealed class AdjustKit
 
     public string? PushToken { get; private set; }
 
+    /// <summary>The latest answer on its way (tests wait on it instead of guessing how long a worker takes).</summary>
+    public Task LastAnswer { get; private set; } = Task.CompletedTask;
+
     public void InitSdk(AdjustConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
@@ -100,7 +103,7 @@ public sealed class AdjustKit
     private void Answer(Action answer)
     {
         var delay = VendorSettings.Number(_settings.Section("adjust"), "answer_delay_seconds") ?? 0;
-        _ = Task.Run(async () =>
+        LastAnswer = Task.Run(async () =>
         {
             if (delay > 0)
                 await Task.Delay(TimeSpan.FromSeconds(delay), _clock).ConfigureAwait(false);

@@ -9,7 +9,7 @@ namespace Quillory.Platform.Vendors;
 /// (either the parameters themselves or an object holding them under "parameters"). "fetch_result" set to
 /// "failure", "throttled" or "pending" makes the fetch end that way; "fetch_delay_seconds" delays its end on the
 /// kits' clock. Fetched values wait until <see cref="ActivateAsync"/>, which makes them the active ones and keeps
-/// them in the data folder, so the next run starts with them active and fetched-but-unactivated values of an
+/// them in the data folder ("activate_fails" true makes activations fail), so the next run starts with them active and fetched-but-unactivated values of an
 /// earlier run are activated by that run's first activation, as the vendor's kit does.
 /// </summary>
 public sealed class RemoteConfigKit
@@ -106,6 +106,8 @@ public sealed class RemoteConfigKit
     public async Task<bool> ActivateAsync()
     {
         await Task.Yield();
+        if (VendorSettings.Flag(_settings.Section("remote_config"), "activate_fails") == true)
+            throw new InvalidOperationException("The activation of the fetched values failed.");
         lock (_lock)
         {
             if (_fetched == null)

@@ -32,8 +32,25 @@ public static class VendorKits
 
     public static FacebookKit Facebook => Current.Facebook;
 
-    private static Installed Current =>
-        _installed ?? throw new InvalidOperationException("The vendor kits are not installed: the host installs them once the data folder is known.");
+    /// <summary>
+    /// Kits installed by hand stay until uninstalled; otherwise each engine gets its own over its data folder, made
+    /// on first use, so a new run (or a new test's engine) never sees an earlier one's kits.
+    /// </summary>
+    private static Installed Current
+    {
+        get
+        {
+            var installed = _installed;
+            var engine = Hosting.Engine.CurrentOrNull;
+            if (installed != null && (installed.Engine == null || ReferenceEquals(installed.Engine, engine)))
+                return installed;
+            if (engine == null)
+                throw new InvalidOperationException("The vendor kits are not installed: the host installs them once the data folder is known.");
+            Install(engine.Options.DataPath, engine.Clock, () => engine.RealtimeSinceStartup, Diagnostics.EngineLog.Log);
+            _installed = _installed! with { Engine = engine };
+            return _installed;
+        }
+    }
 
     /// <summary>
     /// Makes fresh kits over the data folder. <paramref name="realtimeSeconds"/> is the frame loop's real time since
@@ -76,5 +93,8 @@ public static class VendorKits
         CrashReportingKit Crashlytics,
         PerformanceKit Performance,
         AdjustKit Adjust,
-        FacebookKit Facebook);
+        FacebookKit Facebook)
+    {
+        public Hosting.Engine? Engine { get; init; }
+    }
 }

@@ -1,0 +1,11 @@
+namespace Talvorn.Ads;
+
+/// <summary>The status of an ad-show attempt; analytics sends the member's name.</summary>
+public enum AdState
+{
+    unknown = 0,
+    success = 1,
+    no_internet = 2,
+    not_loaded = 3,
+    need_cmp = 4,
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Globalization;
+using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Timing;
+using Quillory.Platform.Vendors;
+using Talvorn.Dispatch;
+using Talvorn.Preferences;
+using Talvorn.Timing;
+
+namespace Talvorn.FirebaseManagers;
+
+/// <summary>
+/// Firebase start-up in two stages: initialised once the first dependency check has finished, whatever its result
+/// (the boot goes on then), and fully ready once a check reports the dependencies available (what needs a working
+/// Firebase waits for that). A failed check is retried every 3 seconds for as long as it fails.
+/// </summary>
+public static class FirebaseManager
+{
+    public const string CustomInstallDateSetKey = "custom_install_date_set";
+    public const string CustomInstallDateProperty = "custom_install_date";
+    public const float RetryDelaySeconds = 3f;
+
+    private static DependencyStatus _dependencyStatus = DependencyStatus.UnavailableOther;
+
+    public static event Action? OnInitialized;
+
+    public static event Action? OnFullReady;
+
+    public static bool IsInitialized { get; private set; }
+
+    public static bool IsFullReady { get; private set; }
+
+    public static DependencyStatus DependencyStatus => _dependencyStatus;
+
+    public static bool IsCustomInstallDateSet
+    {
+        get => PrefsExtensions.GetBool(CustomInstallDateSetKey, false);
+        private set => PrefsExtensions.SetBool(CustomInstallDateSetKey, value);
+    }
+
+    public static void Initialize()
+    {
+        VendorKits.Firebase.LogLevel = FirebaseLogLevel.Error;
+        CheckAsync().Forget();
+    }
+
+    private static async Task CheckAsync()
+    {
+        var status = await VendorKits.Firebase.CheckAndFixDependenciesAsync();
+        OnCheckFinished(status);
+    }
+
+    private static void OnCheckFinished(DependencyStatus status)
+    {
+        if (!IsInitialized)
+        {
+            IsInitialized = true;
+            OnInitialized?.Invoke();
+            VendorKits.Analytics.SetAnalyticsCollectionEnabled(true);
+            SetInstallDateProperty();
+            FirebaseInstallations.Initialize();
+        }
+
+        _dependencyStatus = status;
+        if (status != DependencyStatus.Available)
+        {
+            RoutineRunner.StartRoutineStatic(RetryAfterDelay());
+            EngineLog.Exception(new InvalidOperationException("Could not resolve all Firebase dependencies: " + status));
+            return;
+        }
+
+        if (IsFullReady)
+            return;
+        IsFullReady = true;
+        OnFullReady?.Invoke();
+    }
+
+    private static IEnumerator RetryAfterDelay()
+    {
+        yield return new WaitForSeconds(RetryDelaySeconds);
+        Initialize();
+    }
+
+    /// <summary>The time of the first start with a reachable network; "0" until there is one.</summary>
+    private static void SetInstallDateProperty()
+    {
+        if (IsCustomInstallDateSet)
+            return;
+        if (AppInfo.InternetReachability == NetworkReachability.NotReachable)
+        {
+            VendorKits.Analytics.SetUserProperty(CustomInstallDateProperty, "0");
+            return;
+        }
+        var seconds = (ulong)DeviceClock.Provider.GetUtcNow().ToUnixTimeSeconds();
+        VendorKits.Analytics.SetUserProperty(CustomInstallDateProperty, seconds.ToString(CultureInfo.InvariantCulture));
+        IsCustomInstallDateSet = true;
+    }
+
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void Reset()
+    {
+        IsInitialized = false;
+        IsFullReady = false;
+        _dependencyStatus = DependencyStatus.UnavailableOther;
+        OnInitialized = null;
+        OnFullReady = null;
+    }
+}
