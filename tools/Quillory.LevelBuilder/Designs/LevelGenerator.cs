@@ -12,7 +12,7 @@ namespace Quillory.LevelBuilder.Designs;
 /// </summary>
 public static class LevelGenerator
 {
-    private const int Attempts = 60;
+    private const int Attempts = 100;
     private const int Playouts = 120;
 
     public static LevelDesign Generate(WordBank bank, long id, int seed)

@@ -67,11 +67,11 @@ public sealed record LevelPlan(
 
         // From here the levels mix the features and grow slowly; bonus levels take a breath.
         var stage = (number - 10) / 90.0;
-        var groups = bonus ? 4 + (number / 40) : Math.Min(10, 5 + (number / 17));
-        var maxStack = bonus ? 2 : number < 30 ? 2 : number < 60 ? 3 : 4;
+        var groups = bonus ? 4 + (number / 40) : Math.Min(9, 5 + (number / 20));
+        var maxStack = bonus || number < 30 ? 2 : difficulty >= Hard && number >= 60 ? 4 : 3;
         if (difficulty == SuperHard)
         {
-            groups = Math.Min(11, groups + 1);
+            groups = Math.Min(10, groups + 1);
         }
 
         var columns = 3 + (number % 3);
@@ -90,7 +90,7 @@ public sealed record LevelPlan(
         var locks = bonus ? 0 : ((seed / 5) % 4) switch { 0 => 0, 1 or 2 => 1, _ => 2 };
         var hidden = bonus ? 0 : ((seed / 20) % 3) switch { 0 => 0, 1 => 1, _ => number > 40 ? 2 : 1 };
         var holes = rows * columns > 12 ? (seed / 60) % 3 : 0;
-        var target = bonus ? 0.8 : 0.6 - (0.4 * stage);
+        var target = bonus ? 0.8 : 0.6 - (0.35 * stage);
         target *= difficulty switch { Hard => 0.5, SuperHard => 0.25, _ => 1.0 };
         var kind = bonus ? "bonus level, gentle" : difficulty switch { Hard => "hard", SuperHard => "super hard", _ => "usual" };
         return new(number, difficulty, bonus, groups, rows, columns, maxStack, handSize, locked,

@@ -35,6 +35,11 @@ public sealed class WordBank
             categories.Add(Parse(Path.GetFileName(file), File.ReadAllLines(file)));
         }
 
+        return FromCategories(categories);
+    }
+
+    public static WordBank FromCategories(IReadOnlyList<WordCategory> categories)
+    {
         var duplicate = categories.GroupBy(c => c.Name, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1);
         if (duplicate != null)
         {
