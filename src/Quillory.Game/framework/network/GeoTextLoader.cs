@@ -1,30 +1,23 @@
 using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Web;
 
 namespace Talvorn.Network;
 
 /// <summary>
-/// Fetches the geolocation service's answer as text: the empty text on any failure or time-out, as the
-/// content servers' text loads answer.
+/// Fetches the geolocation service's answer as text over the engine's web requests: the empty text on any failure
+/// or time-out, as the content servers' text loads answer.
 /// </summary>
 internal static class GeoTextLoader
 {
-    private static readonly HttpClient Client = new();
-
-    public static async Task<string> LoadText(string url, TimeSpan timeout)
+    public static async Task<string> LoadText(string url, int timeoutSeconds)
     {
-        using var cancel = new CancellationTokenSource(timeout);
-        try
-        {
-            using var response = await Client.GetAsync(new Uri(url), cancel.Token);
-            if (!response.IsSuccessStatusCode)
-                return "";
-            return await response.Content.ReadAsStringAsync(cancel.Token);
-        }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or UriFormatException)
-        {
-            // The address carries the service key: report the kind of failure only.
-            EngineLog.Warning("[GeoTool] country lookup failed: " + e.GetType().Name);
-            return "";
-        }
+        using var request = WebRequest.Get(url);
+        request.Timeout = timeoutSeconds;
+        await request.SendAsync();
+        if (request.Result == WebRequestResult.Success && request.ResponseCode is >= 200 and < 300)
+            return request.Text;
+        // The address carries the service key: report the kind of failure only.
+        EngineLog.Warning("[GeoTool] country lookup failed: " + request.Result);
+        return "";
     }
 }

@@ -11,8 +11,8 @@ namespace Talvorn.Network;
 /// </summary>
 public static class GeoTool
 {
-    /// <summary>The web service's answer must arrive within this time (tests shorten it).</summary>
-    internal static TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(4);
+    /// <summary>Seconds of the engine's clock the web service has to answer.</summary>
+    public const int REQUEST_TIMEOUT_SECONDS = 4;
 
     private static string? _countryCode;
     private static bool _ipRequestProcess;
@@ -65,7 +65,7 @@ public static class GeoTool
             _ipRequestProcess = true;
             try
             {
-                _countryCode = ReadCountryCode(await GeoTextLoader.LoadText(url, RequestTimeout));
+                _countryCode = ReadCountryCode(await GeoTextLoader.LoadText(url, REQUEST_TIMEOUT_SECONDS));
             }
             finally
             {

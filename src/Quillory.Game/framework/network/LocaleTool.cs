@@ -1,5 +1,5 @@
 using Quillory.Platform.Device;
-using Quillory.Platform.Diagnostics;
+using Talvorn.Crashlytics;
 using Talvorn.Logging;
 
 namespace Talvorn.Network;
@@ -25,7 +25,7 @@ public static class LocaleTool
         }
         catch (Exception e)
         {
-            EngineLog.Exception(e);
+            CrashlyticsManager.LogException(e);
             return "";
         }
     }
@@ -40,7 +40,7 @@ public static class LocaleTool
         }
         catch (Exception e)
         {
-            EngineLog.Exception(e);
+            CrashlyticsManager.LogException(e);
             return "";
         }
     }
@@ -53,7 +53,7 @@ public static class LocaleTool
         }
         catch (Exception e)
         {
-            EngineLog.Exception(e);
+            CrashlyticsManager.LogException(e);
             return "";
         }
     }

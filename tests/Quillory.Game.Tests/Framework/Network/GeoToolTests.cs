@@ -31,11 +31,17 @@ public sealed class GeoToolTests : IDisposable
     [Fact]
     public void A_service_that_answers_too_late_falls_back_to_the_locale_region()
     {
-        using var server = new LocalHttpServer("""{"location":{"country":{"code":"DE"}}}""", delay: TimeSpan.FromSeconds(5));
+        using var server = new LocalHttpServer("""{"location":{"country":{"code":"DE"}}}""", delay: TimeSpan.FromSeconds(30));
         UseService(server);
-        GeoTool.RequestTimeout = TimeSpan.FromMilliseconds(200);
 
-        Assert.Equal("US", Lookup());
+        var task = GeoTool.GetCountryCodeAsync();
+        _engine.RunUntilReal(() => server.Requests == 1);
+        Assert.False(task.IsCompleted);
+        // The time limit runs on the engine's clock: five seconds of frames pass it.
+        _engine.RunFor(5);
+        _engine.RunUntilReal(() => task.IsCompleted);
+
+        Assert.Equal("US", Answer(task));
     }
 
     [Fact]

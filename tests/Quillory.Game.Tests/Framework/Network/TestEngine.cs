@@ -40,7 +40,10 @@ internal sealed class TestEngine : IDisposable
         Harness.StepFrames(Math.Max(frames, 0));
     }
 
-    /// <summary>Steps frames until the condition holds, for work that waits on real sockets.</summary>
+    /// <summary>
+    /// Steps frames until the condition holds, for work that waits on real sockets or the thread pool: a frame as
+    /// soon as background work posts to the main thread, else one every 20 ms, so the fake clock barely moves.
+    /// </summary>
     public void RunUntilReal(Func<bool> condition, double limitSeconds = 10)
     {
         var watch = Stopwatch.StartNew();
@@ -48,8 +51,7 @@ internal sealed class TestEngine : IDisposable
         {
             if (watch.Elapsed.TotalSeconds > limitSeconds)
                 throw new TimeoutException("The condition did not hold in time.");
-            Harness.StepFrames(1);
-            Thread.Yield();
+            Harness.DeliverBackgroundWork(TimeSpan.FromMilliseconds(20));
         }
     }
 
