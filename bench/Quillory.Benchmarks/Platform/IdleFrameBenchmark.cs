@@ -1,0 +1,72 @@
+using System.Collections;
+using BenchmarkDotNet.Attributes;
+using Quillory.Platform.Hosting;
+using Quillory.Platform.Objects;
+using Quillory.Platform.Timing;
+
+namespace Quillory.Benchmarks.Platform;
+
+/// <summary>One steady-state frame: 1,000 behaviours updating and 100 routines waiting. Goal: under 50 us, 0 bytes.</summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class IdleFrameBenchmark
+{
+    private string _data = string.Empty;
+    private Engine _engine = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _data = Path.Combine(Path.GetTempPath(), "quillory-bench-" + Guid.NewGuid().ToString("N"));
+        _engine = new Engine(new EngineOptions { DataPath = _data, LogToConsole = false, LogToFile = false });
+        var root = new GameObject("root");
+        for (var i = 0; i < 1000; i++)
+        {
+            var go = new GameObject("b" + i);
+            go.Transform.SetParent(root.Transform, worldPositionStays: false);
+            go.AddComponent<Ticker>();
+        }
+
+        var host = root.AddComponent<Ticker>();
+        var shortWait = new WaitForSeconds(0.25f);
+        for (var i = 0; i < 100; i++)
+        {
+            host.StartRoutine(i % 2 == 0 ? EveryFrame() : Periodic(shortWait));
+        }
+
+        _engine.RunFrame(1f / 60f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _engine.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    [Benchmark]
+    public void Frame() => _engine.RunFrame(1f / 60f);
+
+    private static IEnumerator EveryFrame()
+    {
+        while (true)
+        {
+            yield return null;
+        }
+    }
+
+    private static IEnumerator Periodic(WaitForSeconds wait)
+    {
+        while (true)
+        {
+            yield return wait;
+        }
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        public int Ticks;
+
+        protected override void Update() => Ticks++;
+    }
+}

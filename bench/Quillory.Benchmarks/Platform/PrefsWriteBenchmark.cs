@@ -1,0 +1,42 @@
+using BenchmarkDotNet.Attributes;
+using Quillory.Platform.Hosting;
+using Quillory.Platform.Storage;
+
+namespace Quillory.Benchmarks.Platform;
+
+/// <summary>A single-key settings write flushed to the database (one transaction). Goal: under 1 ms median.</summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class PrefsWriteBenchmark
+{
+    private string _data = string.Empty;
+    private Engine _engine = null!;
+    private int _value;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _data = Path.Combine(Path.GetTempPath(), "quillory-bench-" + Guid.NewGuid().ToString("N"));
+        _engine = new Engine(new EngineOptions { DataPath = _data, LogToConsole = false, LogToFile = false });
+        for (var i = 0; i < 200; i++)
+        {
+            Prefs.SetString("key_" + i, "value " + i);
+        }
+
+        Prefs.Save();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _engine.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    [Benchmark]
+    public void SetIntAndSave()
+    {
+        Prefs.SetInt("coins_count", ++_value);
+        Prefs.Save();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quillory.Platform.Storage;
+using Quillory.Platform.Tests.Support;
+
+namespace Quillory.Platform.Tests.Storage;
+
+public sealed class PrefsDurabilityTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "quillory-kill-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_process_killed_while_flushing_leaves_every_flushed_write_and_no_half_written_round()
+    {
+        var lastRound = RunWriterAndKill(afterRound: 40);
+
+        using (TestEngine.Create(out _, _data))
+        {
+            Assert.Equal("flushed", Prefs.GetString("first"));
+            var round = Prefs.GetInt("k0");
+            Assert.True(round >= lastRound, $"round {round} was read back, {lastRound} had been flushed");
+            for (var k = 1; k < Program.KeysPerRound; k++)
+            {
+                Assert.Equal(round, Prefs.GetInt("k" + k.ToString(CultureInfo.InvariantCulture)));
+            }
+
+            Assert.Equal(round % 500, Prefs.GetString("text").Length);
+        }
+    }
+
+    /// <summary>Runs this assembly as the writer, kills it (SIGKILL) right after it reports a flushed round, and returns that round.</summary>
+    private int RunWriterAndKill(int afterRound)
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(host) || !File.Exists(host))
+        {
+            host = "dotnet";
+        }
+
+        var start = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        start.ArgumentList.Add(Program.WriterCommand);
+        start.ArgumentList.Add(_data);
+        using var writer = Process.Start(start)!;
+        var last = 0;
+        try
+        {
+            string? line;
+            while ((line = writer.StandardOutput.ReadLine()) is not null)
+            {
+                last = int.Parse(line, CultureInfo.InvariantCulture);
+                if (last >= afterRound)
+                {
+                    writer.Kill();
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            if (!writer.HasExited)
+            {
+                writer.Kill();
+            }
+
+            writer.WaitForExit(10_000);
+        }
+
+        Assert.True(last >= afterRound, "the writer stopped early: " + writer.StandardError.ReadToEnd());
+        return last;
+    }
+}

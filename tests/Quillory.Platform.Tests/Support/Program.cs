@@ -1,0 +1,39 @@
+using System.Globalization;
+using Quillory.Platform.Hosting;
+using Quillory.Platform.Storage;
+
+namespace Quillory.Platform.Tests.Support;
+
+/// <summary>
+/// Entry point of this test assembly when run as a program: "prefs-writer DIR" writes settings into DIR
+/// flush after flush until it is killed, printing each round number once that round's flush has returned.
+/// </summary>
+internal static class Program
+{
+    public const string WriterCommand = "prefs-writer";
+    public const int KeysPerRound = 10;
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 2 || args[0] != WriterCommand)
+        {
+            return 0;
+        }
+
+        using var engine = new Engine(new EngineOptions { DataPath = args[1], LogToConsole = false, LogToFile = false });
+        Prefs.SetString("first", "flushed");
+        Prefs.Save();
+        for (var round = 1; ; round++)
+        {
+            for (var k = 0; k < KeysPerRound; k++)
+            {
+                Prefs.SetInt("k" + k.ToString(CultureInfo.InvariantCulture), round);
+            }
+
+            Prefs.SetString("text", new string('x', round % 500));
+            Prefs.Save();
+            Console.Out.WriteLine(round);
+            Console.Out.Flush();
+        }
+    }
+}
