@@ -33,7 +33,7 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
-            if (IsDestroyed || !GameObject.ActiveInHierarchy)
+            if (IsDestroyed || !IsAttached || !GameObject.ActiveInHierarchy)
             {
                 return;
             }

@@ -30,6 +30,9 @@ public abstract class Component : EngineObject
 
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
+    /// <summary>False while the component is being constructed, before it is added to its object.</summary>
+    internal bool IsAttached => _gameObject is not null;
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     /// <summary>Called once the component is attached, before any lifecycle call.</summary>

@@ -1,16 +1,16 @@
-using Quillory.Platform.Hosting;
+using Hosting = Quillory.Platform.Hosting;
 
 namespace Quillory.Platform.Objects;
 
 /// <summary>Base of everything that lives in the engine's object world: game objects and their components.</summary>
 public abstract class EngineObject
 {
-    private protected EngineObject(Engine engine)
+    private protected EngineObject(Hosting.Engine engine)
     {
         Engine = engine;
     }
 
-    internal Engine Engine { get; }
+    internal Hosting.Engine Engine { get; }
 
     /// <summary>True once the object was removed at the end of a frame (or its engine was disposed).</summary>
     public bool IsDestroyed { get; internal set; }
@@ -36,6 +36,39 @@ public abstract class EngineObject
 
         obj.IsDestroyPending = true;
         obj.Engine.QueueDestroy(obj);
+    }
+
+    /// <summary>The first component of type T on any object in the loaded and kept scenes, or null.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in Hosting.Engine.Current.Scenes.AllWithObjects())
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every component of type T on objects in the loaded and kept scenes.</summary>
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (var scene in Hosting.Engine.Current.Scenes.AllWithObjects())
+        {
+            foreach (var root in scene.Roots)
+            {
+                root.GetComponentsInChildren(results, includeInactive);
+            }
+        }
+
+        return [.. results];
     }
 
     /// <summary>Keeps the root of this object's tree across scene loads.</summary>

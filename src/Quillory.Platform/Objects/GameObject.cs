@@ -44,6 +44,49 @@ public sealed class GameObject : EngineObject
 
     public int ComponentCount => _components.Count;
 
+    /// <summary>The first active object with this name in the loaded and kept scenes (depth first), or null.</summary>
+    public static GameObject? Find(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        foreach (var scene in Engine.Current.Scenes.AllWithObjects())
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = FindIn(root, name);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject go, string name)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (go.Name == name)
+        {
+            return go;
+        }
+
+        for (var i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var found = FindIn(go.Transform.GetChild(i).GameObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Makes an object whose tree is built before any of its behaviours wakes (as a template instance is).</summary>
     internal static GameObject CreateForBuild(Engine engine, string name) => new(engine, name, building: true);
 

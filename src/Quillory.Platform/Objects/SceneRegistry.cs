@@ -11,6 +11,7 @@ internal sealed class SceneRegistry
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<Scene> _loaded = [];
     private readonly List<(SceneOperation Op, bool Load, LoadSceneMode Mode)> _pending = [];
+    private readonly Dictionary<SceneOperation, Scene> _pendingUnloads = [];
     private Scene? _building;
     private int _nextHandle = 1;
 
@@ -108,8 +109,6 @@ internal sealed class SceneRegistry
         _pendingUnloads.Add(op, scene);
         return op;
     }
-
-    private readonly Dictionary<SceneOperation, Scene> _pendingUnloads = [];
 
     /// <summary>Carries out the loads and unloads asked for since the last frame.</summary>
     public void RunPending()
