@@ -60,6 +60,8 @@ public sealed class ExtensionsTests
         Assert.IsType<List<int>>(shuffled);
         Assert.Equal(Enumerable.Range(0, 20), shuffled.Order());
         Assert.NotEqual(source, shuffled);
+        Assert.Equal([1, 2, 3], new List<int> { 1, 2, 3 }.AsReadOnly().GetShuffled().Order());
+        Assert.IsType<int[]>(new[] { 1, 2, 3 }.GetShuffled());
     }
 
     [Fact]

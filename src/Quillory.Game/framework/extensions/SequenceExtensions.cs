@@ -23,13 +23,16 @@ public static class SequenceExtensions
         }
     }
 
-    /// <summary>A new list of the same list type holding the same elements in order.</summary>
+    /// <summary>A new list of the same list type holding the same elements in order (a plain list for read-only ones).</summary>
     public static IList<T> CloneIList<T>(this IList<T> list)
     {
         ArgumentNullException.ThrowIfNull(list);
         if (list is T[] array)
             return (T[])array.Clone();
-        var clone = Activator.CreateInstance(list.GetType()) as IList<T> ?? new List<T>(list.Count);
+        var type = list.GetType();
+        var clone = !list.IsReadOnly && type.GetConstructor(Type.EmptyTypes) is not null
+            ? Activator.CreateInstance(type) as IList<T> ?? new List<T>(list.Count)
+            : new List<T>(list.Count);
         foreach (var item in list)
             clone.Add(item);
         return clone;
