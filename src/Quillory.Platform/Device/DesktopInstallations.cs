@@ -20,6 +20,9 @@ public sealed class DesktopInstallations : IInstallationsPlugin
         _folder = dataFolder;
     }
 
+    /// <summary>The data folder the id is kept in.</summary>
+    public string Folder => _folder;
+
     private string FilePath => Path.Combine(_folder, FileName);
 
     public Task<string> GetIdAsync() => Task.Run(ReadOrCreateId);

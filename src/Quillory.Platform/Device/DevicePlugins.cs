@@ -1,8 +1,10 @@
+using Quillory.Platform.Hosting;
+
 namespace Quillory.Platform.Device;
 
 /// <summary>
 /// The device's plugins as the game reaches them. Each starts as the desktop stand-in; a host or a test may install
-/// another. The installations service needs the data folder, so the host installs it when the folder is known.
+/// another.
 /// </summary>
 public static class DevicePlugins
 {
@@ -17,8 +19,27 @@ public static class DevicePlugins
 
     public static INativeDialogPlugin Dialogs { get; set; } = new DesktopDialogPlugin();
 
-    /// <summary>Null until the host knows the data folder.</summary>
-    public static IInstallationsPlugin? Installations { get; set; }
+    private static IInstallationsPlugin? _installations;
+    private static DesktopInstallations? _engineInstallations;
+
+    /// <summary>
+    /// The installed service, else the desktop one over the current engine's data folder; null with no engine.
+    /// </summary>
+    public static IInstallationsPlugin? Installations
+    {
+        get
+        {
+            if (_installations is not null)
+                return _installations;
+            var engine = Engine.CurrentOrNull;
+            if (engine is null)
+                return null;
+            if (_engineInstallations is null || _engineInstallations.Folder != engine.Options.DataPath)
+                _engineInstallations = new DesktopInstallations(engine.Options.DataPath);
+            return _engineInstallations;
+        }
+        set => _installations = value;
+    }
 
     /// <summary>Null means no vibrator service.</summary>
     public static IVibratorPlugin? Vibrator { get; set; } = new RecordingVibrator();

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quillory.Platform.Device;
 using Quillory.Platform.Diagnostics;
-using Quillory.Platform.Storage;
 using Quillory.Platform.Timing;
 
 namespace Talvorn.Device;
@@ -83,7 +82,7 @@ public static class FirebaseInstallations
     }
 
     private static IInstallationsPlugin? Service() =>
-        DevicePlugins.Installations ??= new DesktopInstallations(AppPaths.PersistentDataPath);
+        DevicePlugins.Installations;
 
     internal static void ResetForTests()
     {
