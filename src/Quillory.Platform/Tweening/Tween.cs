@@ -26,6 +26,9 @@ public abstract class Tween
     /// <summary>The object this tween belongs to; <see cref="TweenManager.Kill(object, bool)"/> finds it by this.</summary>
     public object? Target { get; private set; }
 
+    /// <summary>An object whose destruction kills this tween.</summary>
+    public Objects.EngineObject? Link { get; private set; }
+
     /// <summary>Seconds of one loop, delay excluded.</summary>
     public abstract float Duration { get; }
 
@@ -70,6 +73,8 @@ public abstract class Tween
     {
         Target = target;
     }
+
+    internal void SetLinkCore(Objects.EngineObject? link) => Link = link;
 
     internal void SetDelayCore(float seconds)
     {

@@ -83,6 +83,11 @@ public sealed class TweenManager
             var tween = _tweens[i];
             if (tween == null)
                 continue;
+            if (tween.Link != null && !Objects.EngineObject.IsAlive(tween.Link))
+            {
+                tween.Kill();
+                continue;
+            }
             try
             {
                 tween.Advance(tween.IsRealTime ? unscaledDeltaTime : deltaTime);

@@ -11,6 +11,14 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Ties the tween to an object's life: the tween is killed (not completed) once the object is destroyed.</summary>
+    public static T SetLink<T>(this T tween, Objects.EngineObject? link)
+        where T : Tween
+    {
+        tween.SetLinkCore(link);
+        return tween;
+    }
+
     public static T SetDelay<T>(this T tween, float seconds)
         where T : Tween
     {

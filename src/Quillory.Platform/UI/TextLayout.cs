@@ -235,7 +235,7 @@ public sealed class TextLayout
                     }
                     if (cp != ' ')
                     {
-                        _glyphs.Add(new TextGlyph(font, cp, new Vector2(glyphX, baseline - (font.Ascent * s)), s, advance, style.Color ?? settings.Color, style.Link));
+                        _glyphs.Add(new TextGlyph(font, cp, new Vector2(glyphX, baseline - (font.Ascent * s)), s, advance, style.Color ?? settings.Color, style.Link, style.Color != null));
                     }
                     else if (style.Link >= 0)
                     {

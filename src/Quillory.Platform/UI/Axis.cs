@@ -1,0 +1,7 @@
+namespace Quillory.Platform.UI;
+
+public enum Axis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,13 @@
+namespace Quillory.Platform.UI;
+
+/// <summary>Calls <see cref="OnClick"/> when clicked while interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public UIEvent OnClick { get; } = new();
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsActiveAndEnabled && IsInteractable())
+            OnClick.Invoke();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Quillory.Platform.Objects;
+using Quillory.Platform.Rendering;
+
+namespace Quillory.Platform.UI;
+
+/// <summary>
+/// Something drawn on a canvas in its rectangle. Subclasses fill <see cref="OnPopulateMesh"/> for a custom mesh;
+/// the mesh is kept until the rectangle changes or <see cref="SetVerticesDirty"/> is called, and is coloured by
+/// <see cref="Color"/> and the canvas groups above at draw time, so fades and tints cost no rebuild.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    private readonly MeshBuilder _mesh = new();
+    private bool _meshDirty = true;
+    private Rect _meshRect;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer can hit this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>The nearest canvas at or above this graphic.</summary>
+    public Canvas? Canvas => FindCanvas(Transform);
+
+    /// <summary>The texture the mesh's UVs refer to; none for plain colour.</summary>
+    public virtual Texture? MainTexture => null;
+
+    /// <summary>A colour multiplied in by a selectable's transition.</summary>
+    internal Color Tint { get; set; } = Color.White;
+
+    internal static Canvas? FindCanvas(Transform start)
+    {
+        for (var t = start; t != null; t = t.Parent)
+        {
+            if (t is RectTransform { Canvas: { IsDestroyed: false } canvas })
+                return canvas;
+        }
+        return null;
+    }
+
+    public void SetVerticesDirty() => _meshDirty = true;
+
+    /// <summary>Whether a point of this graphic's own space takes the pointer; the rectangle by default.</summary>
+    public virtual bool IsRaycastLocationValid(Vector2 localPoint) => RectTransform.Rect.Contains(localPoint);
+
+    /// <summary>Fills the mesh in the graphic's own space; a white rectangle by default.</summary>
+    protected virtual void OnPopulateMesh(MeshBuilder mesh, Rect rect) => mesh.AddRect(rect, Color.White, new Vector4(0f, 0f, 1f, 1f));
+
+    internal virtual void Draw(IRenderer renderer, in Matrix4x4 toScreen, float alpha, UiSystem system)
+    {
+        var rect = RectTransform.Rect;
+        if (_meshDirty || rect != _meshRect)
+        {
+            _mesh.Clear();
+            OnPopulateMesh(_mesh, rect);
+            _meshRect = rect;
+            _meshDirty = false;
+        }
+        var count = _mesh.VertexCount;
+        if (count == 0)
+            return;
+        var tint = Color * Tint;
+        tint = tint with { A = tint.A * alpha };
+        if (tint.A <= 0f)
+            return;
+        var buffer = system.VertexBuffer(count);
+        var source = _mesh.Vertices;
+        for (var i = 0; i < count; i++)
+        {
+            var v = source[i];
+            buffer[i] = new UIVertex(UiMath.Apply(v.Position, toScreen), v.Color * tint, v.Uv);
+        }
+        renderer.DrawMesh(buffer[..count], _mesh.Indices, MainTexture, this);
+    }
+
+    internal override void OnAttached()
+    {
+        base.OnAttached();
+        var rt = GameObject.Transform as RectTransform ?? GameObject.AddComponent<RectTransform>();
+        rt.Graphic = this;
+    }
+}

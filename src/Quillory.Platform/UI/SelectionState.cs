@@ -1,0 +1,8 @@
+namespace Quillory.Platform.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Pressed,
+    Disabled,
+}

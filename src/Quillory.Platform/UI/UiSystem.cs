@@ -1,0 +1,291 @@
+using System.Numerics;
+using Quillory.Platform.Hosting;
+using Quillory.Platform.Objects;
+using Quillory.Platform.Rendering;
+
+namespace Quillory.Platform.UI;
+
+/// <summary>
+/// The current engine's UI: its canvases, the window size, the pointer and keys, layout and drawing.
+/// Each frame, after the behaviours' Update, pointer events are raised; after LateUpdate, when a renderer is
+/// set, the canvases are drawn in sorting order.
+/// </summary>
+public sealed class UiSystem
+{
+    private static UiSystem? s_current;
+
+    private readonly Engine _engine;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _drawOrder = [];
+    private readonly List<Transform> _chain = [];
+    private readonly PointerInputModule _pointer;
+    private UIVertex[] _vertices = new UIVertex[256];
+    private List<Graphic>? _hits;
+    private IRenderer? _drawTo;
+    private Vector2 _screenSize = CanvasScaler.DefaultReferenceResolution;
+    private int _registrations;
+
+    private UiSystem(Engine engine)
+    {
+        _engine = engine;
+        Input = new InputState(() => engine.FrameCount);
+        _pointer = new PointerInputModule(this);
+        engine.AddFrameHook(FramePhase.AfterUpdate, OnAfterUpdate);
+        engine.AddFrameHook(FramePhase.AfterLateUpdate, OnAfterLateUpdate);
+    }
+
+    /// <summary>The UI of the current engine, made on first use.</summary>
+    public static UiSystem Current
+    {
+        get
+        {
+            var engine = Engine.Current;
+            if (s_current == null || !ReferenceEquals(s_current._engine, engine))
+                s_current = new UiSystem(engine);
+            return s_current;
+        }
+    }
+
+    public InputState Input { get; }
+
+    /// <summary>The window's drawing area in pixels; the reference screen until a host sets it.</summary>
+    public Vector2 ScreenSize => _screenSize;
+
+    /// <summary>What the canvases are drawn to after each frame; none draws nothing.</summary>
+    public IRenderer? Renderer { get; set; }
+
+    /// <summary>The colour outside every canvas (the letterbox bars).</summary>
+    public Color ClearColor { get; set; } = Color.FromHex("#F3E3CC");
+
+    /// <summary>How far, in window pixels, the pointer moves before a press becomes a drag and stops being a click.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    internal Engine Engine => _engine;
+
+    public void SetScreenSize(Vector2 size)
+    {
+        if (size == _screenSize)
+            return;
+        _screenSize = size;
+        foreach (var canvas in _canvases)
+            canvas.RefreshFit();
+    }
+
+    /// <summary>Draws every canvas, lowest sorting order first.</summary>
+    public void Render(IRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        renderer.BeginFrame((int)_screenSize.X, (int)_screenSize.Y, ClearColor);
+        _drawTo = renderer;
+        try
+        {
+            Walk();
+        }
+        finally
+        {
+            _drawTo = null;
+            renderer.EndFrame();
+        }
+    }
+
+    /// <summary>The graphics under a window point (pixels, y up) that take the pointer, topmost first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<Graphic> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        _hits = results;
+        _rayPoint = new Vector2(screenPoint.X, _screenSize.Y - screenPoint.Y);
+        try
+        {
+            Walk();
+        }
+        finally
+        {
+            _hits = null;
+        }
+        results.Reverse();
+    }
+
+    /// <summary>The topmost graphic under a window point that takes the pointer, or null.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        RaycastAll(screenPoint, _rayResults);
+        return _rayResults.Count > 0 ? _rayResults[0] : null;
+    }
+
+    private readonly List<Graphic> _rayResults = [];
+    private Vector2 _rayPoint;
+
+    internal void Register(Canvas canvas)
+    {
+        canvas.Order = _registrations++;
+        _canvases.Add(canvas);
+    }
+
+    internal Span<UIVertex> VertexBuffer(int count)
+    {
+        if (_vertices.Length < count)
+            Array.Resize(ref _vertices, Math.Max(count, _vertices.Length * 2));
+        return _vertices;
+    }
+
+    internal void Report(Exception exception, string source) => _engine.ReportException(exception, source);
+
+    private void OnAfterUpdate() => _pointer.Process();
+
+    private void OnAfterLateUpdate()
+    {
+        if (Renderer != null)
+            Render(Renderer);
+    }
+
+    private void Walk()
+    {
+        _canvases.RemoveAll(static c => c.IsDestroyed);
+        _drawOrder.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if ((canvas.IsRootCanvas || canvas.OverrideSorting) && canvas.Enabled && canvas.GameObject.ActiveInHierarchy)
+                _drawOrder.Add(canvas);
+        }
+        // Stable: equal orders keep the order the canvases were made in.
+        for (var i = 1; i < _drawOrder.Count; i++)
+        {
+            var item = _drawOrder[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(_drawOrder[j], item) > 0)
+            {
+                _drawOrder[j + 1] = _drawOrder[j];
+                j--;
+            }
+            _drawOrder[j + 1] = item;
+        }
+        foreach (var canvas in _drawOrder)
+            WalkCanvas(canvas);
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+    {
+        var order = a.SortingOrder.CompareTo(b.SortingOrder);
+        return order != 0 ? order : a.Order.CompareTo(b.Order);
+    }
+
+    private void WalkCanvas(Canvas canvas)
+    {
+        var root = canvas.RootCanvas;
+        var state = new WalkState(UiMath.CanvasToScreen(root.Fit, _screenSize.Y), 1f, true, true, null, false);
+        var rt = canvas.RectTransform;
+        if (!ReferenceEquals(root, canvas))
+        {
+            // A nested canvas drawn in its own place still takes what lies above it: placement, groups and masks.
+            _chain.Clear();
+            for (Transform? t = rt.Parent; t != null; t = t.Parent)
+            {
+                _chain.Add(t);
+                if (ReferenceEquals(t, root.Transform))
+                    break;
+            }
+            for (var i = _chain.Count - 1; i >= 0; i--)
+            {
+                if (_chain[i] is not RectTransform link || !Enter(link, ref state, chain: true))
+                    return;
+                if (link.Mask is { IsDestroyed: false, Enabled: true })
+                    state = state with { Clip = ClipOf(link, state) };
+            }
+            if (state.Clip is { } clip && _drawTo != null)
+            {
+                _drawTo.PushClip(clip);
+                WalkNode(rt, state, groupRoot: true);
+                _drawTo.PopClip();
+                return;
+            }
+        }
+        WalkNode(rt, state, groupRoot: true);
+    }
+
+    private bool Enter(RectTransform rt, ref WalkState state, bool chain)
+    {
+        state = state with { Matrix = rt.LocalMatrix * state.Matrix };
+        if (rt.Group is { IsDestroyed: false, Enabled: true } group)
+        {
+            state = group.IgnoreParentGroups
+                ? state with { Alpha = group.Alpha, Interactable = group.Interactable, Blocks = group.BlocksRaycasts }
+                : state with { Alpha = state.Alpha * group.Alpha, Interactable = state.Interactable && group.Interactable, Blocks = state.Blocks && group.BlocksRaycasts };
+        }
+        if (rt.Canvas is { IsDestroyed: false } canvas)
+        {
+            if (!canvas.Enabled)
+                return false;
+            state = state with { Rays = canvas.Raycaster is { IsDestroyed: false, Enabled: true } };
+        }
+        return chain || rt.GameObject.ActiveInHierarchy;
+    }
+
+    private void WalkNode(RectTransform rt, WalkState state, bool groupRoot)
+    {
+        if (!rt.GameObject.ActiveInHierarchy)
+            return;
+        if (!groupRoot && rt.Canvas is { IsDestroyed: false, OverrideSorting: true })
+            return;
+        if (!Enter(rt, ref state, chain: false))
+            return;
+
+        if (rt.Graphic is { IsDestroyed: false, Enabled: true } graphic)
+        {
+            if (_drawTo != null)
+            {
+                try
+                {
+                    graphic.Draw(_drawTo, state.Matrix, state.Alpha, this);
+                }
+                catch (Exception e)
+                {
+                    Report(e, "drawing " + graphic);
+                }
+            }
+            else if (_hits != null && state.Rays && state.Blocks && graphic.RaycastTarget && Hits(graphic, state))
+            {
+                _hits.Add(graphic);
+            }
+        }
+
+        var masked = rt.Mask is { IsDestroyed: false, Enabled: true };
+        if (masked)
+        {
+            var clip = ClipOf(rt, state);
+            state = state with { Clip = clip };
+            _drawTo?.PushClip(clip);
+        }
+        for (var i = 0; i < rt.ChildCount; i++)
+        {
+            if (rt.GetChild(i) is RectTransform child)
+                WalkNode(child, state, groupRoot: false);
+        }
+        if (masked)
+            _drawTo?.PopClip();
+    }
+
+    private bool Hits(Graphic graphic, WalkState state)
+    {
+        if (state.Clip is { } clip && !clip.Contains(_rayPoint))
+            return false;
+        if (!Matrix4x4.Invert(state.Matrix, out var inverse))
+            return false;
+        return graphic.IsRaycastLocationValid(UiMath.Apply(_rayPoint, inverse));
+    }
+
+    private static Rect ClipOf(RectTransform rt, WalkState state)
+    {
+        var rect = rt.Rect;
+        var a = UiMath.Apply(rect.Min, state.Matrix);
+        var b = UiMath.Apply(rect.Max, state.Matrix);
+        var c = UiMath.Apply(new Vector2(rect.X, rect.YMax), state.Matrix);
+        var d = UiMath.Apply(new Vector2(rect.XMax, rect.Y), state.Matrix);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var box = Rect.FromMinMax(min, max);
+        return state.Clip is { } outer ? outer.Intersect(box) : box;
+    }
+
+    private readonly record struct WalkState(Matrix4x4 Matrix, float Alpha, bool Interactable, bool Blocks, Rect? Clip, bool Rays);
+}
