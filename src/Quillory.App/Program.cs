@@ -1,10 +1,38 @@
+using Quillory.Platform.Hosting;
+using Quillory.Platform.Raylib;
+using Quillory.Platform.Storage;
+using Quillory.Platform.UI;
+
 namespace Quillory.App;
 
 internal static class Program
 {
-    private static int Main()
+    private static int Main(string[] args)
     {
-        // The window and the boot sequence arrive with the engine stand-in.
-        return 0;
+        var (options, error) = AppOptions.Parse(args);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Quillory: {error}");
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        var dataDir = options.DataDir ?? AppPaths.ResolveDataDirectory(args);
+        using var engine = new Engine(new EngineOptions { DataPath = dataDir, PackagePath = AppContext.BaseDirectory });
+        Fonts.Default = Fonts.LoadFolder(Path.Combine(AppContext.BaseDirectory, "fonts"));
+        // The boot sequence takes over from here once it exists; until then a screen in the game's look.
+        PlaceholderScreen.Build();
+        var host = new RaylibHost(new RaylibHostOptions
+        {
+            FixedDeltaTime = options.FixedDeltaTime,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        });
+        return host.Run(engine);
     }
 }

@@ -1,0 +1,86 @@
+using System.Globalization;
+
+namespace Quillory.App;
+
+/// <summary>The command line: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--fixed-dt [SECONDS]</c>.</summary>
+public sealed record AppOptions
+{
+    public const string Usage =
+        "usage: Quillory [--data-dir DIR] [--screenshot FILE] [--frames N] [--fixed-dt [SECONDS]]\n" +
+        "  --data-dir DIR      keep progress in DIR (else QUILLORY_DATA_DIR, else the XDG data folder)\n" +
+        "  --screenshot FILE   write the last frame as a PNG and exit (after 2 frames unless --frames says)\n" +
+        "  --frames N          run N frames, then exit\n" +
+        "  --fixed-dt [S]      every frame counts S seconds (1/60 when not given), for reproducible runs";
+
+    /// <summary>The step <c>--fixed-dt</c> takes when no value follows it.</summary>
+    public const float DefaultFixedDeltaTime = 1f / 60f;
+
+    public string? DataDir { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int? Frames { get; init; }
+
+    public float? FixedDeltaTime { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Reads the command line; a mistake comes back as the error text, with no options.</summary>
+    public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, out var dir))
+                        return (null, "--data-dir needs a folder");
+                    options = options with { DataDir = Path.GetFullPath(dir) };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out var file))
+                        return (null, "--screenshot needs a file name");
+                    options = options with { ScreenshotPath = Path.GetFullPath(file) };
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, out var n) || !int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return (null, "--frames needs a whole number of at least 1");
+                    options = options with { Frames = frames };
+                    break;
+                case "--fixed-dt":
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (!float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0f) || !float.IsFinite(dt))
+                            return (null, "--fixed-dt takes a positive number of seconds");
+                        options = options with { FixedDeltaTime = dt };
+                        i++;
+                    }
+                    else
+                    {
+                        options = options with { FixedDeltaTime = DefaultFixedDeltaTime };
+                    }
+                    break;
+                default:
+                    return (null, $"unknown option '{arg}'");
+            }
+        }
+        if (options.ScreenshotPath != null && options.Frames == null)
+            options = options with { Frames = 2 };
+        return (options, null);
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
+    {
+        value = string.Empty;
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(args[i + 1]))
+            return false;
+        value = args[++i];
+        return true;
+    }
+}

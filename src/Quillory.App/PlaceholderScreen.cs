@@ -1,0 +1,145 @@
+using System.Numerics;
+using Quillory.Platform.Objects;
+using Quillory.Platform.Rendering;
+using Quillory.Platform.Tweening;
+using Quillory.Platform.UI;
+
+namespace Quillory.App;
+
+/// <summary>
+/// A still screen in the game's look (paper background, four word cards, a coin counter and a play button),
+/// shown until the boot sequence exists, and drawn by the window test.
+/// </summary>
+public static class PlaceholderScreen
+{
+    public static readonly Color PaperTop = Color.FromHex("#FBF3E6");
+    public static readonly Color PaperBottom = Color.FromHex("#F3E3CC");
+    public static readonly Color Ink = Color.FromHex("#2B2A3A");
+    public static readonly Color CardFace = Color.FromHex("#FFFFFF");
+    public static readonly Color CardEdge = Color.FromHex("#E4D9C8");
+    public static readonly Color Primary = Color.FromHex("#3FB37F");
+    public static readonly Color Coin = Color.FromHex("#F5B82E");
+
+    /// <summary>Centre of the play button in canvas units (from the bottom left of the 1125 x 2436 canvas).</summary>
+    public static readonly Vector2 PlayButtonCentre = new(562.5f, 520f);
+
+    public static readonly Vector2 PlayButtonSize = new(640f, 180f);
+
+    /// <summary>Centre of the first card, top left of the grid, in canvas units.</summary>
+    public static readonly Vector2 FirstCardCentre = new(562.5f - 230f, 1500f + 170f);
+
+    public static readonly Vector2 CardSize = new(400f, 280f);
+
+    private static readonly string[] Words = ["APPLE", "PEAR", "PLUM", "FIG"];
+
+    public static Canvas Build()
+    {
+        var root = new GameObject("Placeholder");
+        var canvas = root.AddComponent<Canvas>();
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.Letterbox;
+        root.AddComponent<GraphicRaycaster>();
+        UiSystem.Current.ClearColor = PaperBottom;
+
+        var background = Stretch("Background", canvas.Transform);
+        background.GameObject.AddComponent<Image>().Gradient = new ColorGradient(PaperTop, PaperBottom);
+
+        var title = Node("Title", canvas.Transform, new Vector2(562.5f, 2100f), new Vector2(1000f, 200f));
+        var titleText = title.GameObject.AddComponent<Text>();
+        titleText.Value = "Quillory";
+        titleText.FontSize = 140f;
+        titleText.Bold = true;
+        titleText.Color = Ink;
+
+        for (var i = 0; i < Words.Length; i++)
+        {
+            var centre = FirstCardCentre + new Vector2(i % 2 * 460f, -(i / 2) * 340f);
+            Card(canvas.Transform, Words[i], centre);
+        }
+
+        var coins = Node("Coins", canvas.Transform, new Vector2(562.5f, 860f), new Vector2(300f, 110f));
+        var coinsBack = coins.GameObject.AddComponent<Image>();
+        coinsBack.Shape = ImageShape.Circle;
+        coinsBack.Color = Color.White;
+        coinsBack.OutlineWidth = 3f;
+        coinsBack.OutlineColor = Coin;
+        var coinIcon = Node("Coin", coins, new Vector2(-95f, 0f), new Vector2(76f, 76f));
+        var coinImage = coinIcon.GameObject.AddComponent<Image>();
+        coinImage.Shape = ImageShape.Circle;
+        coinImage.Color = Coin;
+        var count = Node("Count", coins, new Vector2(35f, 0f), new Vector2(180f, 100f));
+        var countText = count.GameObject.AddComponent<Text>();
+        countText.Value = "<mspace=0.6em>120</mspace>";
+        countText.FontSize = 60f;
+        countText.Bold = true;
+        countText.Color = Ink;
+
+        var play = Node("Play", canvas.Transform, PlayButtonCentre, PlayButtonSize);
+        var face = play.GameObject.AddComponent<Image>();
+        face.Shape = ImageShape.Circle;
+        face.Color = Primary;
+        var button = play.GameObject.AddComponent<Button>();
+        button.Transition = Transition.Scale;
+        var label = Stretch("Label", play);
+        var labelText = label.GameObject.AddComponent<Text>();
+        labelText.Value = "Play";
+        labelText.FontSize = 84f;
+        labelText.Bold = true;
+        labelText.Color = Color.White;
+        play.TweenScale(1.04f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        return canvas;
+    }
+
+    private static void Card(Transform parent, string word, Vector2 centre)
+    {
+        var shadow = Node(word + " shadow", parent, centre + new Vector2(0f, -6f), CardSize + new Vector2(8f, 8f));
+        var shadowImage = shadow.GameObject.AddComponent<Image>();
+        shadowImage.Shape = ImageShape.RoundedRectangle;
+        shadowImage.CornerRadius = 26f;
+        shadowImage.EdgeSoftness = 10f;
+        shadowImage.Color = new Color(0f, 0f, 0f, 0.12f);
+
+        var card = Node(word, parent, centre, CardSize);
+        var face = card.GameObject.AddComponent<Image>();
+        face.Shape = ImageShape.RoundedRectangle;
+        face.CornerRadius = 22f;
+        face.Color = CardFace;
+        face.OutlineWidth = 2f;
+        face.OutlineColor = CardEdge;
+        var text = Stretch("Word", card);
+        text.OffsetMin = new Vector2(24f, 24f);
+        text.OffsetMax = new Vector2(-24f, -24f);
+        var label = text.GameObject.AddComponent<Text>();
+        label.Value = word;
+        label.AutoSize = true;
+        label.MinSize = 30f;
+        label.MaxSize = 80f;
+        label.WordWrap = false;
+        label.Color = Ink;
+    }
+
+    private static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var rt = new GameObject(name).AddComponent<RectTransform>();
+        rt.SetParent(parent, worldPositionStays: false);
+        if (parent.GetComponent<Canvas>() is { IsRootCanvas: true })
+        {
+            // Placed from the canvas's bottom-left corner.
+            rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+        }
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
+    private static RectTransform Stretch(string name, Transform parent)
+    {
+        var rt = new GameObject(name).AddComponent<RectTransform>();
+        rt.SetParent(parent, worldPositionStays: false);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+        rt.AnchoredPosition = Vector2.Zero;
+        return rt;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Quillory.Platform.Audio;
+using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Hosting;
+using Quillory.Platform.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using MouseButton = Quillory.Platform.UI.MouseButton;
+
+namespace Quillory.Platform.Raylib;
+
+/// <summary>
+/// Runs an engine in a resizable window at 60 frames a second: feeds the mouse and keys, maps minimising to the
+/// pause callbacks and focus changes to the focus callbacks, draws the canvases, and closes cleanly. Escape is
+/// the game's back key and never closes the window. Sound plays when a sound device opens, else silently.
+/// </summary>
+public sealed class RaylibHost
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+    [
+        (Key.Escape, KeyboardKey.Escape),
+        (Key.Enter, KeyboardKey.Enter),
+        (Key.Space, KeyboardKey.Space),
+        (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Tab, KeyboardKey.Tab),
+        (Key.Left, KeyboardKey.Left),
+        (Key.Right, KeyboardKey.Right),
+        (Key.Up, KeyboardKey.Up),
+        (Key.Down, KeyboardKey.Down),
+        (Key.F1, KeyboardKey.F1),
+        (Key.F12, KeyboardKey.F12),
+    ];
+
+    private readonly RaylibHostOptions _options;
+
+    public RaylibHost(RaylibHostOptions options) => _options = options ?? throw new ArgumentNullException(nameof(options));
+
+    /// <summary>Opens the window and runs frames until it closes, the game quits or the frame count is reached.</summary>
+    /// <returns>0, or 1 when a screenshot was asked for and could not be written.</returns>
+    public int Run(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(_options.Width, _options.Height, _options.Title);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(60);
+        SetWindowMinSize(200, 300);
+
+        RaylibAudioDevice? audio = null;
+        InitAudioDevice();
+        if (IsAudioDeviceReady())
+        {
+            audio = new RaylibAudioDevice();
+            AudioSystem.Device = audio;
+        }
+        else
+        {
+            EngineLog.Warning("No sound device: the game plays silently.");
+        }
+
+        var ui = UiSystem.Current;
+        var renderer = new RaylibRenderer();
+        var paused = false;
+        var focused = true;
+        var frames = 0;
+        var result = 0;
+        try
+        {
+            while (!WindowShouldClose() && !engine.QuitRequested)
+            {
+                var size = new Vector2(GetScreenWidth(), GetScreenHeight());
+                ui.SetScreenSize(size);
+                FeedInput(ui.Input, size.Y);
+
+                var minimised = IsWindowMinimized();
+                if (minimised != paused)
+                {
+                    paused = minimised;
+                    engine.SetPaused(paused);
+                }
+                var focus = IsWindowFocused();
+                if (focus != focused)
+                {
+                    focused = focus;
+                    engine.SetFocus(focused);
+                }
+
+                var dt = _options.FixedDeltaTime ?? GetFrameTime();
+                BeginDrawing();
+                engine.RunFrame(dt);
+                audio?.Update();
+                ui.Render(renderer);
+                frames++;
+                var last = _options.Frames is { } limit && frames >= limit;
+                if (last && _options.ScreenshotPath != null)
+                    result = SaveScreenshot(_options.ScreenshotPath);
+                EndDrawing();
+                if (last)
+                    break;
+            }
+            engine.Quit();
+        }
+        finally
+        {
+            renderer.Dispose();
+            if (audio != null)
+            {
+                AudioSystem.Device = SilentAudioDevice.Instance;
+                audio.Dispose();
+                CloseAudioDevice();
+            }
+            CloseWindow();
+        }
+        return result;
+    }
+
+    private static void FeedInput(InputState input, float height)
+    {
+        var mouse = GetMousePosition();
+        input.SetPointer(new Vector2(mouse.X, height - mouse.Y));
+        input.SetMouseButton(MouseButton.Left, IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        input.SetMouseButton(MouseButton.Right, IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+        input.SetMouseButton(MouseButton.Middle, IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        var wheel = GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+            input.AddScroll(wheel);
+        foreach (var (key, raylib) in Keys)
+            input.SetKey(key, IsKeyDown(raylib));
+    }
+
+    private static unsafe int SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            if (!ExportImage(image, path))
+            {
+                EngineLog.Error($"Could not write the screenshot to {path}.");
+                return 1;
+            }
+            return 0;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Quillory.Platform.Raylib;
+
+public sealed record RaylibHostOptions
+{
+    public string Title { get; init; } = "Quillory";
+
+    /// <summary>Window size in pixels; the reference screen's shape at 40 %.</summary>
+    public int Width { get; init; } = 450;
+
+    public int Height { get; init; } = 975;
+
+    /// <summary>Seconds each frame counts as; null takes the real frame time.</summary>
+    public float? FixedDeltaTime { get; init; }
+
+    /// <summary>Frames to run before closing; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A PNG written from the last frame before closing.</summary>
+    public string? ScreenshotPath { get; init; }
+}

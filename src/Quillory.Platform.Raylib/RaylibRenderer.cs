@@ -1,0 +1,169 @@
+using System.Numerics;
+using Quillory.Platform.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Quillory.Platform.Rendering.Color;
+using Font = Quillory.Platform.Rendering.Font;
+using Rectangle = Raylib_cs.Rectangle;
+using Texture = Quillory.Platform.Rendering.Texture;
+
+namespace Quillory.Platform.Raylib;
+
+/// <summary>Draws the canvas through Raylib: meshes as textured triangles, glyphs from font atlases, clips as scissors. Textures and fonts are loaded once and kept.</summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    /// <summary>Glyphs are rasterised once at this size and scaled; mipmaps keep small text smooth.</summary>
+    private const int AtlasSize = 64;
+
+    private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Font, Raylib_cs.Font> _fonts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Rect> _clips = [];
+
+    public int TextureCount => _textures.Count;
+
+    public int FontCount => _fonts.Count;
+
+    public void BeginFrame(int width, int height, Color clear)
+    {
+        _clips.Clear();
+        ClearBackground(ToRaylib(clear));
+        // Canvas meshes come in either winding once flipped to window space.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void DrawMesh(ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, Texture? texture, object? source)
+    {
+        if (indices.IsEmpty)
+            return;
+        var id = texture != null ? GpuTexture(texture).Id : Rlgl.GetTextureIdDefault();
+        Rlgl.CheckRenderBatchLimit(indices.Length);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (var index in indices)
+        {
+            var v = vertices[index];
+            Rlgl.Color4ub(Color.ToByte(v.Color.R), Color.ToByte(v.Color.G), Color.ToByte(v.Color.B), Color.ToByte(v.Color.A));
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, Color color, object? source)
+    {
+        var loaded = GpuFont(font);
+        if (MathF.Abs(rotation) < 0.01f)
+        {
+            DrawTextCodepoint(loaded, codepoint, origin, pixelSize, ToRaylib(color));
+            return;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(origin.X, origin.Y, 0f);
+        Rlgl.Rotatef(rotation, 0f, 0f, 1f);
+        DrawTextCodepoint(loaded, codepoint, Vector2.Zero, pixelSize, ToRaylib(color));
+        Rlgl.PopMatrix();
+    }
+
+    public void PushClip(Rect rect)
+    {
+        var clip = _clips.Count > 0 ? _clips[^1].Intersect(rect) : rect;
+        _clips.Add(clip);
+        Scissor(clip);
+    }
+
+    public void PopClip()
+    {
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count > 0)
+        {
+            Scissor(_clips[^1]);
+        }
+        else
+        {
+            EndScissorMode();
+        }
+    }
+
+    public void EndFrame()
+    {
+        if (_clips.Count > 0)
+        {
+            EndScissorMode();
+            _clips.Clear();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _textures.Values)
+            UnloadTexture(gpu);
+        foreach (var font in _fonts.Values)
+            UnloadFont(font);
+        _textures.Clear();
+        _fonts.Clear();
+    }
+
+    private static void Scissor(Rect clip)
+    {
+        EndScissorMode();
+        BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+    }
+
+    private Texture2D GpuTexture(Texture texture)
+    {
+        if (_textures.TryGetValue(texture, out var cached))
+        {
+            if (cached.Version == texture.Version || texture.Pixels == null)
+                return cached.Gpu;
+            fixed (byte* pixels = texture.Pixels)
+            {
+                UpdateTexture(cached.Gpu, pixels);
+            }
+            _textures[texture] = (cached.Gpu, texture.Version);
+            return cached.Gpu;
+        }
+        Texture2D gpu;
+        if (texture.Pixels != null)
+        {
+            fixed (byte* pixels = texture.Pixels)
+            {
+                var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = LoadTextureFromImage(image);
+            }
+        }
+        else
+        {
+            gpu = LoadTexture(texture.FilePath!);
+        }
+        SetTextureFilter(gpu, TextureFilter.Bilinear);
+        _textures[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    private Raylib_cs.Font GpuFont(Font font)
+    {
+        if (_fonts.TryGetValue(font, out var loaded))
+            return loaded;
+        if (font.FilePath == null)
+        {
+            loaded = GetFontDefault();
+        }
+        else
+        {
+            var codepoints = font.Codepoints.Where(c => c >= 32).ToArray();
+            // Tall accented capitals overflow the atlas cell a little; Raylib's notice for each is noise.
+            SetTraceLogLevel(TraceLogLevel.Error);
+            loaded = LoadFontEx(font.FilePath, AtlasSize, codepoints, codepoints.Length);
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            GenTextureMipmaps(ref loaded.Texture);
+            SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        }
+        _fonts[font] = loaded;
+        return loaded;
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
+}

@@ -1,0 +1,45 @@
+using Quillory.App;
+
+namespace Quillory.App.Tests;
+
+public sealed class AppOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (options, error) = AppOptions.Parse(["--data-dir", "data", "--screenshot", "shot.png", "--frames", "7", "--fixed-dt", "0.02"]);
+        Assert.Null(error);
+        Assert.Equal(Path.GetFullPath("data"), options!.DataDir);
+        Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
+        Assert.Equal(7, options.Frames);
+        Assert.Equal(0.02f, options.FixedDeltaTime);
+    }
+
+    [Fact]
+    public void A_bare_fixed_step_is_a_sixtieth_and_a_screenshot_alone_runs_two_frames()
+    {
+        var (options, _) = AppOptions.Parse(["--fixed-dt", "--screenshot", "a.png"]);
+        Assert.Equal(1f / 60f, options!.FixedDeltaTime);
+        Assert.Equal(2, options.Frames);
+        var (plain, _) = AppOptions.Parse([]);
+        Assert.Equal(new AppOptions(), plain);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "x")]
+    [InlineData("--frames")]
+    [InlineData("--data-dir")]
+    [InlineData("--data-dir", "--frames", "2")]
+    [InlineData("--screenshot")]
+    [InlineData("--fixed-dt", "0")]
+    [InlineData("--fixed-dt", "fast")]
+    [InlineData("--fullscreen")]
+    public void Mistakes_are_reported_not_guessed(params string[] args)
+    {
+        var (options, error) = AppOptions.Parse(args);
+        Assert.Null(options);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}

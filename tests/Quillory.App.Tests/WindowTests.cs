@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quillory.App;
+using Quillory.Platform.UI;
+using Xunit.Abstractions;
+
+namespace Quillory.App.Tests;
+
+/// <summary>
+/// Runs the real program in a window on a virtual screen and checks pixels of its screenshot. Without a
+/// display it starts its own Xvfb; it gives up only where no Xvfb exists and QUILLORY_REQUIRE_WINDOW is unset.
+/// </summary>
+public sealed class WindowTests(ITestOutputHelper output)
+{
+    private const int WindowWidth = 450;
+    private const int WindowHeight = 975;
+
+    [Fact]
+    public void The_window_draws_the_placeholder_screen_in_the_game_s_colours()
+    {
+        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
+        using var screen = VirtualScreen.Start(required, output);
+        if (screen == null)
+            return;
+
+        var folder = Directory.CreateTempSubdirectory("quillory-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "shot.png");
+            var (code, log) = RunApp(screen.Display, "--screenshot", shot, "--frames", "5", "--fixed-dt", "--data-dir", Path.Combine(folder.FullName, "data"));
+            output.WriteLine(log);
+            Assert.True(code == 0, $"The program ended with {code}:\n{log}");
+            var png = Png.Read(shot);
+            Assert.Equal((WindowWidth, WindowHeight), (png.Width, png.Height));
+
+            var fit = CanvasScaler.Compute(new Vector2(WindowWidth, WindowHeight), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
+            (int X, int Y) Pixel(Vector2 canvasPoint)
+            {
+                var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
+                return ((int)p.X, WindowHeight - 1 - (int)p.Y);
+            }
+
+            // Paper at the top, a little warmer at the bottom.
+            AssertColour(png, (10, 10), PlaceholderScreen.PaperTop, tolerance: 6);
+            AssertColour(png, (10, WindowHeight - 10), PlaceholderScreen.PaperBottom, tolerance: 6);
+            // The play button is green, its face seen beside the label.
+            var play = PlaceholderScreen.PlayButtonCentre + new Vector2((-PlaceholderScreen.PlayButtonSize.X / 2f) + 40f, 0f);
+            AssertColour(png, Pixel(play), PlaceholderScreen.Primary, tolerance: 10);
+            // A card's face is white near its corner, inside its edge, and ink is drawn in its middle.
+            var card = PlaceholderScreen.FirstCardCentre - (PlaceholderScreen.CardSize / 2f) + new Vector2(30f, 30f);
+            AssertColour(png, Pixel(card), PlaceholderScreen.CardFace, tolerance: 4);
+            Assert.True(DarkestIn(png, Pixel(PlaceholderScreen.FirstCardCentre), 60) < 120, "The card's word is not drawn.");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static int DarkestIn(Png png, (int X, int Y) centre, int half)
+    {
+        var darkest = 255;
+        for (var y = centre.Y - (half / 3); y <= centre.Y + (half / 3); y++)
+        {
+            for (var x = centre.X - half; x <= centre.X + half; x++)
+            {
+                var (r, g, b) = png.At(x, y);
+                darkest = Math.Min(darkest, (r + g + b) / 3);
+            }
+        }
+        return darkest;
+    }
+
+    private static void AssertColour(Png png, (int X, int Y) at, Platform.Rendering.Color expected, int tolerance)
+    {
+        var (r, g, b) = png.At(at.X, at.Y);
+        var want = (Platform.Rendering.Color.ToByte(expected.R), Platform.Rendering.Color.ToByte(expected.G), Platform.Rendering.Color.ToByte(expected.B));
+        Assert.True(
+            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
+            $"Pixel {at} is ({r}, {g}, {b}), expected about {want}.");
+    }
+
+    private static (int Code, string Log) RunApp(string display, params string[] args)
+    {
+        var app = Path.Combine(AppContext.BaseDirectory, "Quillory.App.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(app);
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display;
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The program did not finish its frames in 90 s.");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
+    }
+}
