@@ -28,6 +28,14 @@ public static class Tweens
             }
             return s_manager;
         }
+
+        // A caller that plays the manager itself (a test driving its own frames) installs it for the current engine.
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            s_engine = Engine.CurrentOrNull;
+            s_manager = value;
+        }
     }
 
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>

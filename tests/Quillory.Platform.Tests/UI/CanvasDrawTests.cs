@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
 
@@ -10,7 +11,7 @@ public sealed class CanvasDrawTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    private static Image Box(string name, Objects.Transform parent, Vector2? position = null, Vector2? size = null) =>
+    private static Image Box(string name, Transform parent, Vector2? position = null, Vector2? size = null) =>
         UiFixture.Add<Image>(UiFixture.Node(name, parent, position, size));
 
     private List<string> DrawnNames() =>
