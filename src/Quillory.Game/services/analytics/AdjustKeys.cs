@@ -30,16 +30,13 @@ public sealed class AdjustKeys
 
     private static AdjustKeys? LoadPackaged()
     {
-        var path = Path.Combine(AppPaths.ResourcesPath, ResourceName + ".json");
+        if (Resources.Load<TextAsset>(ResourceName) is not { } asset)
+            return null;
         try
         {
-            return File.Exists(path) ? JsonSerializer.Deserialize<AdjustKeys>(File.ReadAllText(path)) : null;
+            return JsonSerializer.Deserialize<AdjustKeys>(asset.Text);
         }
         catch (JsonException)
-        {
-            return null;
-        }
-        catch (IOException)
         {
             return null;
         }

@@ -1,16 +1,18 @@
-using Quillory.Platform.Diagnostics;
 using Talvorn.Localizations;
+using Talvorn.Network;
+using Talvorn.Session;
 
 namespace Talvorn.Analytics;
 
 /// <summary>
-/// Where the common parameters and the ad extra read the player's state. The subsystems that own a value install
-/// its getter when they start; until then each answers a neutral value (0, empty, English), which is what an event
-/// sent before the main scene is ready carries.
+/// Where the common parameters and the ad extra read the player's state. The session, the locale and the network
+/// come from the framework; the subsystems that own the others (coins, lives, stars, boosters, level counters, the
+/// level list, the ad-free period) install their getter when they start; until then each answers a neutral value
+/// (0, empty, English), which is what an event sent before the main scene is ready carries.
 /// </summary>
 public static class AnalyticsSources
 {
-    public static Func<string> SessionId { get; set; } = () => string.Empty;
+    public static Func<string> SessionId { get; set; } = () => SessionManager.SessionID;
 
     public static Func<bool> IsDisableAdsForTime { get; set; } = () => false;
 
@@ -38,14 +40,14 @@ public static class AnalyticsSources
     public static Func<SystemLanguageTalvorn> CurrentLanguage { get; set; } = () => SystemLanguageTalvorn.English;
 
     /// <summary>The first two letters of the device locale.</summary>
-    public static Func<string> DeviceLocale { get; set; } = () => string.Empty;
+    public static Func<string> DeviceLocale { get; set; } = LocaleTool.GetLocale;
 
-    public static Func<bool> IsConnected { get; set; } = () => AppInfo.InternetReachability != NetworkReachability.NotReachable;
+    public static Func<bool> IsConnected { get; set; } = () => NetworkConnectionChecker.IsConnected;
 
     /// <summary>Every source back to its neutral value (tests).</summary>
     internal static void Reset()
     {
-        SessionId = () => string.Empty;
+        SessionId = () => SessionManager.SessionID;
         IsDisableAdsForTime = () => false;
         Coins = () => 0;
         Lives = () => 0;
@@ -57,7 +59,7 @@ public static class AnalyticsSources
         CurrentLevel = () => 0;
         LevelsListGroup = () => string.Empty;
         CurrentLanguage = () => SystemLanguageTalvorn.English;
-        DeviceLocale = () => string.Empty;
-        IsConnected = () => AppInfo.InternetReachability != NetworkReachability.NotReachable;
+        DeviceLocale = LocaleTool.GetLocale;
+        IsConnected = () => NetworkConnectionChecker.IsConnected;
     }
 }

@@ -3,7 +3,9 @@ using System.Globalization;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Timing;
 using Quillory.Platform.Vendors;
+using Talvorn.Device;
 using Talvorn.Dispatch;
+using Talvorn.Network;
 using Talvorn.Preferences;
 using Talvorn.Timing;
 
@@ -86,7 +88,7 @@ public static class FirebaseManager
     {
         if (IsCustomInstallDateSet)
             return;
-        if (AppInfo.InternetReachability == NetworkReachability.NotReachable)
+        if (!NetworkConnectionChecker.IsConnectionReachable)
         {
             VendorKits.Analytics.SetUserProperty(CustomInstallDateProperty, "0");
             return;
