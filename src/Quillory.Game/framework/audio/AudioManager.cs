@@ -99,12 +99,15 @@ public static class AudioManager
         AdsManager.OnRewardedClosed += OnFullscreenAdClosed;
     }
 
-    /// <summary>Plays the key's effect; null (an empty tween) when there is no pack or sounds are off.</summary>
+    /// <summary>
+    /// Plays the key's effect; null (an empty tween) when there is no pack or sounds are off. Before audio is set up
+    /// (no helper yet, as in a screen's own tests) it plays nothing as well.
+    /// </summary>
     public static Tween? Play<TKey>(TKey key, float volume = 1f, float pitch = 1f, bool allowRepeatingSounds = false,
         bool isEnableMulticanal = false)
         where TKey : struct, Enum
     {
-        var pack = Helper.AudioPack;
+        var pack = AudioManagerHelper.Instance?.AudioPack;
         if (pack is null)
             return null;
         var index = Convert.ToInt32(key, CultureInfo.InvariantCulture);

@@ -210,6 +210,8 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void Without_a_sound_pack_nothing_plays()
     {
+        Assert.Null(AudioManager.Play(SoundClip.Tap));
+
         _helper = AudioManagerHelper.Create(null, 3);
         AudioManager.Initialize(() => true, () => true);
 
