@@ -1,5 +1,6 @@
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
+using Quillory.Platform.UI;
 using Talvorn.Ads;
 using Talvorn.Extensions;
 using Talvorn.Timing;
@@ -230,5 +231,24 @@ public sealed class ToolsTests : FrameworkTest
         Harness.StepFrames(2);
         Assert.Equal(2, ticks);
         Assert.Same(first, ApplicationTickExecuter.Instance);
+    }
+
+    [Fact]
+    public void The_frame_rate_label_shows_one_frames_rate_each_second_from_one_second_after_start()
+    {
+        var host = new GameObject("fps");
+        var label = host.AddComponent<Text>();
+        host.AddComponent<FPS>().SetLabel(label);
+
+        Harness.StepFrames(55);
+        Assert.Equal(string.Empty, label.Value);
+
+        Harness.RunUntil(() => label.Value.Length > 0, 10);
+        Assert.Equal("FPS: 60.0", label.Value);
+
+        // Slow frames from now on: the next reading is one of them.
+        for (var i = 0; i < 4 && label.Value == "FPS: 60.0"; i++)
+            Harness.StepFrame(0.5f);
+        Assert.Equal("FPS: 2.0", label.Value);
     }
 }
