@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace Quillory.Platform.Vendors;
 
 /// <summary>
-/// The remote-configuration platform. A fetch takes the parameter values from the settings section
+/// The remote-configuration platform. A fetch fails while the device has no network; otherwise it takes the parameter values from the settings section
 /// "remote_config": its "parameters" object, or, when "url" is set, the JSON object that address answers over HTTP
 /// (either the parameters themselves or an object holding them under "parameters"). "fetch_result" set to
 /// "failure", "throttled" or "pending" makes the fetch end that way; "fetch_delay_seconds" delays its end on the
@@ -63,11 +63,19 @@ public sealed class RemoteConfigKit
         _ = cacheExpiration;
         FetchCount++;
         var section = _settings.Section("remote_config");
+        // Read on the caller's thread: without a network the servers cannot be asked.
+        var offline = Hosting.Engine.CurrentOrNull is { IsDisposed: false } && Diagnostics.AppInfo.InternetReachability == Diagnostics.NetworkReachability.NotReachable;
         var delay = VendorSettings.Number(section, "fetch_delay_seconds") ?? 0;
         if (delay > 0)
             await Task.Delay(TimeSpan.FromSeconds(delay), _clock).ConfigureAwait(false);
         else
             await Task.Yield();
+
+        if (offline)
+        {
+            SetInfo(LastFetchStatus.Failure, FetchFailureReason.Error);
+            return;
+        }
 
         switch (VendorSettings.Text(section, "fetch_result")?.ToLowerInvariant())
         {

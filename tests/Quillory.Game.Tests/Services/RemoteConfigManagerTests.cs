@@ -45,7 +45,8 @@ public sealed class RemoteConfigManagerTests
     public void Offline_first_run_reads_defaults_reports_failure_once_per_facade_and_stores_nothing()
     {
         using var run = new ServicesRun();
-        run.Settings("remote_config", """{"fetch_result":"failure","parameters":{"lives_restore_time":"900"}}""");
+        run.Settings("remote_config", """{"parameters":{"lives_restore_time":"900"}}""");
+        run.Offline();
         run.StartFirebase();
         run.StartAnalytics();
         var told = new List<string>();

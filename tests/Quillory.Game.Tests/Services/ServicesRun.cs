@@ -26,6 +26,8 @@ internal sealed class ServicesRun : IDisposable
         Clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 26, 10, 0, 0, TimeSpan.Zero));
         Harness = new EngineTestHarness(Clock, Clock.Advance, dataPath);
         ARemoteConfigPlatform.OnFetchStatus += (status, _) => FetchStatuses.Add(status);
+        // The machine's own network must not decide a test; tests that want to be offline say so.
+        Online();
     }
 
     public FakeTimeProvider Clock { get; }
