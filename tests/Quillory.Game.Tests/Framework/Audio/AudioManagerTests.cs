@@ -1,8 +1,5 @@
 using Quillory.Platform.Audio;
-using Quillory.Platform.Hosting;
 using Quillory.Platform.Storage;
-using Quillory.Platform.Timing;
-using Quillory.Platform.Tweening;
 using Talvorn.Ads;
 using Talvorn.Audio;
 using Talvorn.Dispatch;
@@ -21,8 +18,6 @@ public sealed class AudioManagerTests : IDisposable
     public AudioManagerTests()
     {
         ApplicationPauseExecute.ResetForTests();
-        Tweens.Manager = new TweenManager();
-        _engine.Engine.AddFrameHook(FramePhase.AfterUpdate, () => Tweens.Manager.Update(Time.DeltaTime, Time.UnscaledDeltaTime));
         _effects = Enum.GetValues<SoundClip>().Select(key => new AudioClip(key.ToString(), 1f)).ToArray();
     }
 
