@@ -1,5 +1,7 @@
 using Quillory.Platform.Audio;
+using Quillory.Platform.Objects;
 using Quillory.Platform.Storage;
+using Quillory.Platform.UI;
 using Talvorn.Ads;
 using Talvorn.Audio;
 using Talvorn.Dispatch;
@@ -224,6 +226,23 @@ public sealed class AudioManagerTests : IDisposable
         Assert.All(pack.OtherSounds, clip => Assert.InRange(clip.Length, 0.03f, 2f));
         Assert.All(pack.Music, clip => Assert.InRange(clip.Length, 15f, 40f));
         Assert.DoesNotContain(_engine.Harness.Log, entry => entry.ToString()!.Contains("[AudioPack]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_audio_player_sounds_on_its_buttons_click_and_lets_go_when_destroyed()
+    {
+        Start();
+        var go = new GameObject("play");
+        var button = go.AddComponent<Button>();
+        go.AddComponent<AudioPlayer>().Setup(SoundClip.click_on_btn, volume: 0.5f);
+        _engine.Harness.StepFrames(1);
+
+        button.OnClick.Invoke();
+        Assert.Contains(Sources, source => source.IsPlaying && source.Clip!.Name == "click_on_btn" && source.Volume == 0.5f);
+
+        GameObject.Destroy(go);
+        _engine.Harness.StepFrames(1);
+        Assert.Equal(0, button.OnClick.ListenerCount);
     }
 
     /// <summary>The boot's order: helper, switches (both defaulting to on), music, background music.</summary>
