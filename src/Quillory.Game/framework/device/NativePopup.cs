@@ -23,6 +23,7 @@ public static class NativePopup
             else if (code == BUTTON_NEGATIVE)
                 Enqueue(negativeAction);
         });
+        NativeDialogView.Ensure();
         AndroidNativeHelper.RunOnAndroidUiThread(() =>
             DevicePlugins.Dialogs.Show(new NativeDialog(title, message, positiveText, negativeText, callback.OnClick)));
     }
@@ -30,6 +31,7 @@ public static class NativePopup
     public static void ShowDialogInfoPopup(string title, string message, string buttonText, Action? action)
     {
         var callback = new PopupCallback(_ => Enqueue(action));
+        NativeDialogView.Ensure();
         AndroidNativeHelper.RunOnAndroidUiThread(() =>
             DevicePlugins.Dialogs.Show(new NativeDialog(title, message, buttonText, null, callback.OnClick)));
     }

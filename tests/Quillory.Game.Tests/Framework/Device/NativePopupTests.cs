@@ -1,4 +1,5 @@
 using Quillory.Platform.Device;
+using Quillory.Platform.UI;
 using Talvorn.Device;
 
 namespace Quillory.Game.Tests.Framework.Device;
@@ -51,5 +52,24 @@ public sealed class NativePopupTests : IDisposable
         _engine.Harness.StepFrames(1);
 
         Assert.Empty(_ran);
+    }
+
+    [Fact]
+    public void The_dialog_is_drawn_above_the_game_and_its_buttons_answer_it()
+    {
+        NativePopup.ShowPopup("Delete progress?", "This cannot be undone.", "Delete", "Keep", () => _ran.Add("yes"), () => _ran.Add("no"));
+        _engine.Harness.StepFrames(1);
+
+        var view = NativeDialogView.Instance!;
+        Assert.Equal("Delete progress?", view.Shown!.Title);
+        var labels = view.GetComponentsInChildren<Text>().Select(text => text.Value).ToArray();
+        Assert.Equal(["Delete progress?", "This cannot be undone.", "Delete", "Keep"], labels);
+
+        view.Buttons[1].OnClick.Invoke();
+        _engine.Harness.StepFrames(2);
+
+        Assert.Equal(["no"], _ran);
+        Assert.Null(view.Shown);
+        Assert.Empty(view.GetComponentsInChildren<Text>());
     }
 }

@@ -71,6 +71,7 @@ internal sealed class TestEngine : IDisposable
         VersionManager.ResetForTests();
         VibrationManager.ResetForTests();
         StatusBarWrapper.ResetForTests();
+        NativeDialogView.ResetForTests();
         AndroidNativeHelper.ResetForTests();
         FirebaseInstallations.ResetForTests();
         AudioManager.ResetForTests();
