@@ -157,4 +157,26 @@ public sealed class ServiceAdaptersTests
         var adImpression = Parameters(run.FirebaseEvents(), "ad_impression");
         Assert.Equal(["ad_platform", "ad_source", "ad_unit_name", "ad_format", "value", "currency"], adImpression.Select(p => p.Key));
     }
+
+    [Fact]
+    public void The_services_brought_up_in_boot_order_write_each_kits_file()
+    {
+        using var run = new ServicesRun();
+        run.Settings("remote_config", """{"parameters":{"ab_test_name":"t","ab_test_group":"g"}}""");
+        AdjustKeys.Loader = () => new AdjustKeys { GooglePlayKey = "app-token", EventTokens = new Dictionary<string, string> { ["cpe_n_all"] = "tokcpe" } };
+        AnalyticsManager.PreInitialize((AnalyticPlatforms)7, AnalyticPlatforms.Firebase);
+        run.StartFirebase();
+        run.StartRemoteConfig();
+        run.RunUntilFetchEnded();
+        AnalyticsManager.Initialize();
+        AnalyticsManager.SendCPEnAll(30);
+
+        Assert.Equal(
+            ["remote_status", "ab_test", "device_info", "cpe_n_all"],
+            run.FirebaseEvents().Select(e => (string)e["name"]!));
+        Assert.Contains(VendorKits.Adjust.Events.ReadAll(), e => (string?)e["name"] == "tokcpe");
+        Assert.Contains(VendorKits.Facebook.Events.ReadAll(), e => (string?)e["name"] == "fb_mobile_activate_app");
+        Assert.All(new[] { VendorKits.Analytics.Events, VendorKits.Adjust.Events, VendorKits.Facebook.Events },
+            file => Assert.StartsWith(Path.Combine(run.DataPath, VendorKits.FolderName), file.FilePath, StringComparison.Ordinal));
+    }
 }
