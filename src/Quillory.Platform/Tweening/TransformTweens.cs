@@ -23,18 +23,17 @@ public static class TransformTweens
     /// </summary>
     public static ValueTween<float> TweenRotateZ(this Transform t, float degrees, float duration, bool beyond360 = false)
     {
-        var angle = 0f;
-        var tween = Tweens.Manager.To(() => angle, v => t.LocalRotation = RotationZ(angle = v), degrees, duration).SetTarget(t).SetLink(t);
-        tween.OnStart(() =>
+        // Read once, when the tween starts.
+        float Start()
         {
-            angle = AngleZ(t.LocalRotation);
-            if (!beyond360)
-            {
-                var delta = ((degrees - angle) % 360f + 540f) % 360f - 180f;
-                angle = degrees - delta;
-            }
-        });
-        return tween;
+            var angle = AngleZ(t.LocalRotation);
+            if (beyond360)
+                return angle;
+            var delta = ((((degrees - angle) % 360f) + 540f) % 360f) - 180f;
+            return degrees - delta;
+        }
+
+        return Tweens.Manager.To(Start, v => t.LocalRotation = RotationZ(v), degrees, duration).SetTarget(t).SetLink(t);
     }
 
     public static PunchTween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>

@@ -81,7 +81,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     {
         if (Content == null || !IsActiveAndEnabled)
             return;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(ViewRect, eventData.Position, out _pointerStart))
+        // From where the finger went down, so the content stays under it once the drag threshold is passed.
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(ViewRect, eventData.PressPosition, out _pointerStart))
             return;
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
