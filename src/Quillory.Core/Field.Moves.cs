@@ -156,7 +156,12 @@ public sealed partial class Field
     internal List<Block> UnlockCellByKey(Card card)
     {
         var opened = new List<Block>();
-        foreach (var item in card.Items)
+        var items = card.ItemsOrNull;
+        if (items is null)
+        {
+            return opened;
+        }
+        foreach (var item in items)
         {
             // Only real keys open locks: None (or any other value) would otherwise match hidden-area pieces.
             if (item is < CardItem.Key_0 or > CardItem.Key_3)

@@ -134,7 +134,8 @@ public sealed partial class Field
             var cards = new List<Card>(listed.Cards.Count);
             foreach (var card in listed.Cards)
             {
-                cards.Add(new Card(card.GroupId, card.Id, new List<CardItem>(card.Items)));
+                var items = card.ItemsOrNull;
+                cards.Add(new Card(card.GroupId, card.Id, items is { Count: > 0 } ? new List<CardItem>(items) : null));
                 groups.Add(card.GroupId);
             }
             var blocks = new List<Block>(listed.Blocks.Count);

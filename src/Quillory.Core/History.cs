@@ -134,7 +134,7 @@ public sealed class History
                 length += 3 + 2 * cell.Blocks.Count;
                 foreach (var card in cell.Cards)
                 {
-                    length += 4 + card.Items.Count;
+                    length += 4 + (card.ItemsOrNull?.Count ?? 0);
                 }
             }
             return length + Measure(hand.MainSlots) + Measure(hand.HiddenSlotsList);
@@ -149,7 +149,7 @@ public sealed class History
                 length += 2;
                 for (var k = 0; k < slot.Count; k++)
                 {
-                    length += 4 + slot.Cards[k].Items.Count;
+                    length += 4 + (slot.Cards[k].ItemsOrNull?.Count ?? 0);
                 }
             }
             return length;
@@ -160,10 +160,14 @@ public sealed class History
             _data[at++] = card.GroupId;
             _data[at++] = card.Id;
             _data[at++] = card.Blocked ? 1 : 0;
-            _data[at++] = card.Items.Count;
-            foreach (var item in card.Items)
+            var items = card.ItemsOrNull;
+            _data[at++] = items?.Count ?? 0;
+            if (items is not null)
             {
-                _data[at++] = (int)item;
+                foreach (var item in items)
+                {
+                    _data[at++] = (int)item;
+                }
             }
             return at;
         }
@@ -194,10 +198,14 @@ public sealed class History
                 var id = _data[at++];
                 var blocked = _data[at++] != 0;
                 var itemCount = _data[at++];
-                var items = new List<CardItem>(itemCount);
-                for (var k = 0; k < itemCount; k++)
+                List<CardItem>? items = null;
+                if (itemCount > 0)
                 {
-                    items.Add((CardItem)_data[at++]);
+                    items = new List<CardItem>(itemCount);
+                    for (var k = 0; k < itemCount; k++)
+                    {
+                        items.Add((CardItem)_data[at++]);
+                    }
                 }
                 cards.Add(new Card(groupId, id, items) { Blocked = blocked });
             }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Core;
 
@@ -24,6 +25,18 @@ public class RulesBenchmarks
     public void BuildLevel()
     {
         (_level, _order) = Level.StartsWith("10x10", StringComparison.Ordinal) ? Build(10, 10, 5) : Build(5, 6, 3);
+
+        // Iterations here are short; play for a while first so the measured code is fully compiled, not the
+        // first-tier code the runtime starts with.
+        var clock = Stopwatch.StartNew();
+        while (clock.ElapsedMilliseconds < 1500)
+        {
+            PlayedField();
+            for (var i = 0; i < Taps; i++)
+            {
+                Undo();
+            }
+        }
     }
 
     [IterationSetup(Target = nameof(Tap))]
