@@ -17,16 +17,6 @@ public static class LevelCompiler
     /// <summary>Most rows that leave room for the hand and the buttons on the play screen.</summary>
     public const int MaxRows = 6;
 
-    private static readonly string[] CellTypeNames =
-        ["Empty", "Simple", "GeneratorBottom", "GeneratorTop", "GeneratorLeft", "GeneratorRight"];
-
-    private static readonly string[] BlockTypeNames =
-    [
-        "Lock_0", "Lock_0_H", "Lock_0_V", "Lock_1", "Lock_1_H", "Lock_1_V",
-        "Lock_2", "Lock_2_H", "Lock_2_V", "Lock_3", "Lock_3_H", "Lock_3_V",
-        "Invisible", "InvisibleH", "InvisibleV",
-    ];
-
     public static CompiledLevel Compile(LevelDesign design, WordBank bank)
     {
         var where = string.Create(CultureInfo.InvariantCulture, $"level {design.Id}");
@@ -104,7 +94,7 @@ public static class LevelCompiler
             }
 
             listed[index] = true;
-            var type = Array.IndexOf(CellTypeNames, cell.Type ?? "Simple");
+            var type = NameToValue<Core.CellType>(cell.Type ?? nameof(Core.CellType.Simple));
             if (type < 0)
             {
                 throw new WordBankException($"{where}: unknown cell type '{cell.Type}'");
@@ -135,7 +125,7 @@ public static class LevelCompiler
 
             foreach (var block in cell.Blocks ?? [])
             {
-                var blockType = Array.IndexOf(BlockTypeNames, block.Type);
+                var blockType = NameToValue<Core.BlockType>(block.Type);
                 if (blockType < 0)
                 {
                     throw new WordBankException($"{where}: unknown block type '{block.Type}'");
@@ -181,9 +171,10 @@ public static class LevelCompiler
         return new CompiledLevel(design, info, puzzle);
     }
 
-    public static string CellTypeName(int type) => CellTypeNames[type];
-
-    public static string BlockTypeName(int type) => BlockTypeNames[type];
+    /// <summary>The value of an enumeration member written by its name; -1 for anything else (numbers included).</summary>
+    private static int NameToValue<T>(string name)
+        where T : struct, Enum =>
+        Enum.GetNames<T>().Contains(name, StringComparer.Ordinal) ? Convert.ToInt32(Enum.Parse<T>(name), CultureInfo.InvariantCulture) : -1;
 
     private static (string Word, int[] Keys) ParseCard(string where, string text)
     {

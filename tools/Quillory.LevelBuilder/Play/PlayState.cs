@@ -51,26 +51,19 @@ public sealed class PlayState
         _slotGroup = (int[])other._slotGroup.Clone();
         _slotCount = (int[])other._slotCount.Clone();
         GroupsDone = other.GroupsDone;
-        CardsPlayed = other.CardsPlayed;
         HasMoves = other.HasMoves;
     }
 
     public int GroupsDone { get; private set; }
-
-    public int CardsPlayed { get; private set; }
 
     /// <summary>The game's has-moves flag after the last move (false before the first).</summary>
     public bool HasMoves { get; private set; }
 
     public bool IsWon => GroupsDone == _level.GroupCount;
 
-    public PuzzleLevel Level => _level;
-
     public PlayState Clone() => new(this);
 
     public int TopCard(int cell) => _stacks[cell].Count == 0 ? -1 : _stacks[cell][^1];
-
-    public bool IsEmptySlotFree => Enumerable.Range(0, _level.HandSize - _level.LockedSlots).Any(i => _slotGroup[i] == -1);
 
     /// <summary>Cards of a group already waiting in the hand (0 when it has no slot).</summary>
     public int CardsInHand(int group)
@@ -120,7 +113,6 @@ public sealed class PlayState
         var card = stack[^1];
         stack.RemoveAt(stack.Count - 1);
         AddToHand(card);
-        CardsPlayed++;
         UnlockCellByKey(card);
         if (stack.Count == 0)
         {
