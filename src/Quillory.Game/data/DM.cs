@@ -1,6 +1,7 @@
 using Quillory.Platform.Storage;
 using Talvorn.DataManager.Order;
 using Talvorn.DataManager.Provider;
+using Talvorn.Dispatch;
 
 namespace Talvorn.DataManager;
 
@@ -85,7 +86,7 @@ public static class DM
                 return;
             }
             onLoaded?.Invoke(bytes);
-            Files.SaveBytesAsync(to, bytes, saved => PostToMainThread(() => endCallback?.Invoke(saved)));
+            Files.SaveBytesAsync(to, bytes, saved => MainThreadDispatcher.Instance.Enqueue(() => endCallback?.Invoke(saved)));
         });
     }
 
@@ -123,17 +124,8 @@ public static class DM
                 endCallback?.Invoke(false);
                 return;
             }
-            Files.SaveBinaryAsync(to, value, saved => PostToMainThread(() => endCallback?.Invoke(saved)));
+            Files.SaveBinaryAsync(to, value, saved => MainThreadDispatcher.Instance.Enqueue(() => endCallback?.Invoke(saved)));
         });
-    }
-
-    private static void PostToMainThread(Action action)
-    {
-        var context = Quillory.Platform.Hosting.Engine.CurrentOrNull?.MainContext;
-        if (context is null)
-            action();
-        else
-            context.Post(static a => ((Action)a!)(), action);
     }
 
     private static InvalidOperationException NotInitialized() =>

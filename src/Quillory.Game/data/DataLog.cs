@@ -1,9 +1,11 @@
+using Quillory.Platform.Diagnostics;
+
 namespace Talvorn.DataManager;
 
-/// <summary>Where the data manager writes its few log lines.</summary>
+/// <summary>Where the data manager writes its few log lines: the engine's log.</summary>
 internal static class DataLog
 {
-    public static void Error(string message) => Console.Error.WriteLine(message);
+    public static void Error(string message) => EngineLog.Error(message);
 
-    public static void Exception(Exception e) => Console.Error.WriteLine(e);
+    public static void Exception(Exception e) => EngineLog.Exception(e);
 }

@@ -1,4 +1,5 @@
 using Google.Protobuf;
+using Talvorn.Timing;
 
 namespace Talvorn.DataManager.Order;
 
@@ -35,7 +36,7 @@ public sealed class OrderTask
 
     /// <summary>A queue whose re-runs count down on the main timer's real-time quarter second.</summary>
     public OrderTask()
-        : this(h => RealtimeQuarterSecond.Subscribe(h), h => RealtimeQuarterSecond.Unsubscribe(h))
+        : this(h => MainTimer.EveryRealtimeQuoterSecondTime += h, h => MainTimer.EveryRealtimeQuoterSecondTime -= h)
     {
     }
 

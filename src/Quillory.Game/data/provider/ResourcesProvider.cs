@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text;
 using Google.Protobuf;
 using Quillory.Platform.Timing;
+using Talvorn.Dispatch;
 
 namespace Talvorn.DataManager.Provider;
 
@@ -112,7 +113,7 @@ public sealed class ResourcesProvider :
         StartLoader(path, onLoaded, static p => ResourceSource.Asset(p, typeof(T)) as T);
 
     private static void StartLoader<T>(string path, Action<T?>? callback, Func<string, T?> load) where T : class =>
-        Engine().StartRoutine(LoaderRoutine(path, callback, load));
+        RoutineRunner.StartRoutineStatic(LoaderRoutine(path, callback, load));
 
     /// <summary>Waits for the load request, then hands the asset (or null) to the callback once.</summary>
     private static IEnumerator LoaderRoutine<T>(string path, Action<T?>? callback, Func<string, T?> load)
@@ -123,8 +124,6 @@ public sealed class ResourcesProvider :
         callback?.Invoke(asset);
         yield break;
     }
-
-    private static Quillory.Platform.Hosting.Engine Engine() => Quillory.Platform.Hosting.Engine.Current;
 
     private static string? Decode(byte[]? bytes) => bytes is null ? null : Encoding.UTF8.GetString(bytes);
 }
