@@ -1,7 +1,6 @@
 using System.Collections;
-using System.Text;
 using Google.Protobuf;
-using Quillory.Platform.Timing;
+using Quillory.Platform.Storage;
 using Talvorn.Dispatch;
 
 namespace Talvorn.DataManager.Provider;
@@ -17,25 +16,21 @@ public sealed class ResourcesProvider :
 {
     private static readonly RuntimeBinaryFormatter _binaryFormatter = new();
 
-    public string? LoadString(string path) => Decode(LoadBytes(path));
+    public string? LoadString(string path) => string.IsNullOrEmpty(path) ? null : Resources.Load<TextAsset>(path)?.Text;
 
-    public byte[]? LoadBytes(string path) => string.IsNullOrEmpty(path) ? null : ResourceSource.TextAsset(path);
+    public byte[]? LoadBytes(string path) => string.IsNullOrEmpty(path) ? null : Resources.Load<TextAsset>(path)?.Bytes;
 
-    public async Task<string?> LoadStringAsync(string path) => Decode(await LoadBytesAsync(path));
+    public async Task<string?> LoadStringAsync(string path) =>
+        string.IsNullOrEmpty(path) ? null : (await LoadTextAssetAsync(path))?.Text;
 
     public void LoadStringAsync(string path, Action<string?>? onLoaded) =>
-        LoadBytesAsync(path, bytes => onLoaded?.Invoke(Decode(bytes)));
+        StartLoader<TextAsset>(path, asset => onLoaded?.Invoke(asset?.Text));
 
-    public async Task<byte[]?> LoadBytesAsync(string path)
-    {
-        if (string.IsNullOrEmpty(path))
-            return null;
-        await Frame.NextFrame();
-        return ResourceSource.TextAsset(path);
-    }
+    public async Task<byte[]?> LoadBytesAsync(string path) =>
+        string.IsNullOrEmpty(path) ? null : (await LoadTextAssetAsync(path))?.Bytes;
 
     public void LoadBytesAsync(string path, Action<byte[]?>? onLoaded) =>
-        StartLoader(path, onLoaded, static p => ResourceSource.TextAsset(p));
+        StartLoader<TextAsset>(path, asset => onLoaded?.Invoke(asset?.Bytes));
 
     /// <summary>The message of a text asset; a parse failure is raised to the caller.</summary>
     public T? LoadProto<T>(MessageParser<T> parser, string path) where T : class, IMessage<T>
@@ -45,12 +40,8 @@ public sealed class ResourcesProvider :
         return bytes is { Length: > 0 } ? parser.ParseFrom(bytes) : null;
     }
 
-    public async Task<T?> LoadProtobufAsync<T>(MessageParser<T> parser, string path) where T : class, IMessage<T>
-    {
-        if (string.IsNullOrEmpty(path))
-            return null;
-        return ProtobufBytes.ParseOrNull(parser, await LoadBytesAsync(path));
-    }
+    public async Task<T?> LoadProtobufAsync<T>(MessageParser<T> parser, string path) where T : class, IMessage<T> =>
+        string.IsNullOrEmpty(path) ? null : ProtobufBytes.ParseOrNull(parser, await LoadBytesAsync(path));
 
     /// <summary>Zero bytes parse into an all-default message here, as the parser reads them.</summary>
     public void LoadProtobufAsync<T>(MessageParser<T> parser, string path, Action<T?>? onLoaded)
@@ -71,12 +62,8 @@ public sealed class ResourcesProvider :
             onLoaded?.Invoke(message);
         });
 
-    public async Task<T?> LoadJsonAsync<T>(string path)
-    {
-        if (string.IsNullOrEmpty(path))
-            return default;
-        return DataJson.DeserializeOrDefault<T>(await LoadStringAsync(path));
-    }
+    public async Task<T?> LoadJsonAsync<T>(string path) =>
+        string.IsNullOrEmpty(path) ? default : DataJson.DeserializeOrDefault<T>(await LoadStringAsync(path));
 
     public void LoadJsonAsync<T>(string path, Action<T?>? onLoaded) =>
         LoadStringAsync(path, text =>
@@ -85,45 +72,43 @@ public sealed class ResourcesProvider :
                 onLoaded(DataJson.DeserializeOrDefault<T>(text));
         });
 
-    public async Task<T?> LoadBinaryAsync<T>(string path)
-    {
-        if (string.IsNullOrEmpty(path))
-            return default;
-        return _binaryFormatter.DeserializeOrDefault<T>(await LoadBytesAsync(path));
-    }
+    public async Task<T?> LoadBinaryAsync<T>(string path) =>
+        string.IsNullOrEmpty(path) ? default : _binaryFormatter.DeserializeOrDefault<T>(await LoadBytesAsync(path));
 
     public void LoadBinaryAsync<T>(string path, Action<T?>? onLoaded) =>
         LoadBytesAsync(path, bytes => onLoaded?.Invoke(_binaryFormatter.DeserializeOrDefault<T>(bytes)));
 
     public T? LoadAssetObject<T>(string path) where T : class =>
-        string.IsNullOrEmpty(path) ? null : ResourceSource.Asset(path, typeof(T)) as T;
+        string.IsNullOrEmpty(path) ? null : Resources.Load<T>(path);
 
-    public T[]? LoadAssetObjects<T>(string path) where T : class =>
-        string.IsNullOrEmpty(path) ? null : ResourceSource.Assets(path, typeof(T)).OfType<T>().ToArray();
+    public T[]? LoadAssetObjects<T>(string path) where T : class => path is null ? null : Resources.LoadAll<T>(path);
 
     public async Task<T?> LoadAssetObjectAsync<T>(string path) where T : class
     {
         if (string.IsNullOrEmpty(path))
             return null;
-        await Frame.NextFrame();
-        return ResourceSource.Asset(path, typeof(T)) as T;
+        return await Resources.LoadAsync<T>(path) as T;
     }
 
     public void LoadAssetObjectAsync<T>(string path, Action<T?>? onLoaded) where T : class =>
-        StartLoader(path, onLoaded, static p => ResourceSource.Asset(p, typeof(T)) as T);
+        StartLoader<T>(path, asset => onLoaded?.Invoke(asset));
 
-    private static void StartLoader<T>(string path, Action<T?>? callback, Func<string, T?> load) where T : class =>
-        RoutineRunner.StartRoutineStatic(LoaderRoutine(path, callback, load));
+    private static async Task<TextAsset?> LoadTextAssetAsync(string path) => await Resources.LoadAsync<TextAsset>(path) as TextAsset;
 
-    /// <summary>Waits for the load request, then hands the asset (or null) to the callback once.</summary>
-    private static IEnumerator LoaderRoutine<T>(string path, Action<T?>? callback, Func<string, T?> load)
-        where T : class
+    private static void StartLoader<T>(string path, Action<T?> callback) where T : class =>
+        RoutineRunner.StartRoutineStatic(LoaderRoutine(path, callback));
+
+    /// <summary>Waits for the load request, then hands the asset (null when missing or of another type) on once.</summary>
+    private static IEnumerator LoaderRoutine<T>(string path, Action<T?>? callback) where T : class
     {
-        // The request of this platform is done at once, so the callback comes in the first step.
-        var asset = string.IsNullOrEmpty(path) ? null : load(path);
-        callback?.Invoke(asset);
-        yield break;
+        if (string.IsNullOrEmpty(path))
+        {
+            callback?.Invoke(null);
+            yield break;
+        }
+        var request = Resources.LoadAsync<T>(path);
+        while (!request.IsDone)
+            yield return request;
+        callback?.Invoke(request.Asset as T);
     }
-
-    private static string? Decode(byte[]? bytes) => bytes is null ? null : Encoding.UTF8.GetString(bytes);
 }

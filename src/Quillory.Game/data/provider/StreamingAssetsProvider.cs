@@ -117,13 +117,7 @@ public sealed class StreamingAssetsProvider :
             return false;
         if (!path.StartsWith(root, StringComparison.Ordinal) || path.Length <= root.Length + 1 || path[root.Length] != '/')
             return false;
-        var relative = Uri.UnescapeDataString(path[(root.Length + 1)..]).Replace('\\', '/');
-        foreach (var segment in relative.Split('/'))
-        {
-            if (segment is "" or "." or "..")
-                return false;
-        }
-        return true;
+        return SafePath.IsSafeRelative(Uri.UnescapeDataString(path[(root.Length + 1)..]));
     }
 
     private async Task LoadIndexAsync() =>

@@ -1,3 +1,5 @@
+using Quillory.Platform.Storage;
+
 namespace Talvorn.DataManager;
 
 /// <summary>Base of the game's central data object: fixes where the saves live and creates that folder.</summary>
@@ -18,7 +20,7 @@ public abstract class TalvornAppData<T>
     {
         var paths = GetScriptablePaths();
         _filePaths = paths;
-        SavesPath = Path.Combine(DM.PersistentPath, paths.MainFolder, paths.SavesSubfolder);
+        SavesPath = SafePath.Combine(DM.PersistentPath, paths.MainFolder + "/" + paths.SavesSubfolder);
         DM.InitFolder(new[] { SavesPath });
     }
 
