@@ -27,17 +27,29 @@ internal sealed class DataEngine : IDisposable
 
     public string ResourcesFolder => Path.Combine(_package.Path, "Resources");
 
-    /// <summary>Steps frames until the task is done.</summary>
-    public T Run<T>(Task<T> task, int maxFrames = 2000)
+    /// <summary>
+    /// Steps frames until the task is done, giving background work (files, sockets) real time to post its
+    /// results between frames. The fake clock moves 1/60 s per frame.
+    /// </summary>
+    public T Run<T>(Task<T> task)
     {
-        Harness.RunUntil(() => task.IsCompleted, maxFrames);
+        Run((Task)task);
         return task.GetAwaiter().GetResult();
     }
 
-    public void Run(Task task, int maxFrames = 2000)
+    public void Run(Task task) => RunUntil(() => task.IsCompleted);
+
+    public void RunUntil(Func<bool> condition)
     {
-        Harness.RunUntil(() => task.IsCompleted, maxFrames);
-        task.GetAwaiter().GetResult();
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (started.Elapsed > TimeSpan.FromSeconds(20))
+                throw new TimeoutException("The condition did not hold within 20 s.");
+            Harness.StepFrames(1);
+            if (!condition())
+                SpinWait.SpinUntil(() => Harness.Engine.MainContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));
+        }
     }
 
     public void Dispose()
