@@ -1,0 +1,60 @@
+using BenchmarkDotNet.Attributes;
+using Quillory.Platform.Hosting;
+using Quillory.Platform.Rendering;
+using Quillory.Platform.UI;
+
+namespace Quillory.Benchmarks.UI;
+
+/// <summary>
+/// One frame of a busy screen (300 images, 60 labels, 200 running tweens, the pointer at work) headless.
+/// Goal: layout, tweens and input under 0.5 ms and 0 bytes a frame. The drawing row adds building every
+/// mesh and glyph for a renderer that keeps nothing, for comparison.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class UiFrameBenchmark
+{
+    private string _data = string.Empty;
+    private Engine _engine = null!;
+    private BusyScreen _screen = null!;
+    private NullRenderer _renderer = null!;
+
+    [Params(false, true)]
+    public bool Drawing { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _data = Path.Combine(Path.GetTempPath(), "quillory-bench-" + Guid.NewGuid().ToString("N"));
+        _engine = new Engine(new EngineOptions { DataPath = _data, LogToConsole = false, LogToFile = false });
+        var font = Fonts.LoadFolder(Path.Combine(FindRoot(), "content", "fonts"));
+        _screen = new BusyScreen(font);
+        _renderer = new NullRenderer { Record = false };
+        UiSystem.Current.Renderer = Drawing ? _renderer : null;
+        // Warm every path up: a whole pointer cycle, the labels laid out, the buffers at their size.
+        for (var i = 0; i < 240; i++)
+            Frame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _engine.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        _screen.NextInput();
+        _engine.RunFrame(1f / 60f);
+    }
+
+    private static string FindRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quillory.sln")))
+            dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("Run the benchmarks from inside the repository.");
+    }
+}
