@@ -46,6 +46,8 @@ public sealed record AppOptions
                 case "--screenshot":
                     if (!TryValue(args, ref i, out var file))
                         return (null, "--screenshot needs a file name");
+                    if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return (null, "--screenshot writes a PNG: give a file name ending in .png");
                     options = options with { ScreenshotPath = Path.GetFullPath(file) };
                     break;
                 case "--frames":

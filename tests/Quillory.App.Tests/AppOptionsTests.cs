@@ -33,6 +33,7 @@ public sealed class AppOptionsTests
     [InlineData("--data-dir")]
     [InlineData("--data-dir", "--frames", "2")]
     [InlineData("--screenshot")]
+    [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--fixed-dt", "0")]
     [InlineData("--fixed-dt", "fast")]
     [InlineData("--fullscreen")]

@@ -35,9 +35,11 @@ internal sealed class VirtualScreen : IDisposable
         foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
             start.ArgumentList.Add(arg);
         var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
-        process.ErrorDataReceived += (_, e) => { };
+        // Its complaints are drained so it never blocks on a full pipe.
+        process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
-        var line = process.StandardOutput.ReadLine();
+        var read = process.StandardOutput.ReadLineAsync();
+        var line = read.Wait(TimeSpan.FromSeconds(30)) ? read.Result : null;
         if (string.IsNullOrWhiteSpace(line) || !int.TryParse(line.Trim(), out var number))
         {
             process.Kill();

@@ -210,22 +210,20 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         Content.AnchoredPosition = position;
     }
 
-    /// <summary>The content's rectangle in the viewport's space.</summary>
+    /// <summary>The content's rectangle in the viewport's space (its bounds there, should anything between them turn).</summary>
     private Rect ContentBounds()
     {
         if (Content == null)
             return default;
+        var matrix = Matrix4x4.Identity;
+        for (Transform? t = Content; t != null && !ReferenceEquals(t, ViewRect); t = t.Parent)
+            matrix *= t.LocalMatrix;
         var rect = Content.Rect;
-        var scale = Content.LocalScale;
-        var origin = Content.LocalPosition;
-        // The content is a child of the viewport, maybe through plain objects; its placement is taken as is.
-        var min = new Vector2(origin.X + (rect.X * scale.X), origin.Y + (rect.Y * scale.Y));
-        var size = new Vector2(rect.Width * scale.X, rect.Height * scale.Y);
-        if (Content.Parent is RectTransform parent && !ReferenceEquals(parent, ViewRect))
-        {
-            min += new Vector2(parent.LocalPosition.X, parent.LocalPosition.Y);
-        }
-        return new Rect(min.X, min.Y, size.X, size.Y);
+        var a = UiMath.Apply(rect.Min, matrix);
+        var b = UiMath.Apply(rect.Max, matrix);
+        var c = UiMath.Apply(new Vector2(rect.X, rect.YMax), matrix);
+        var d = UiMath.Apply(new Vector2(rect.XMax, rect.Y), matrix);
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
     /// <summary>How far the content must move to sit within its ends, after moving by <paramref name="delta"/>.</summary>

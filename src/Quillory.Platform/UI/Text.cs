@@ -24,8 +24,6 @@ public sealed class Text : Graphic
     private bool _layoutDirty = true;
     private Vector2 _layoutSize;
 
-    public Text() => RaycastTarget = false;
-
     public string Value
     {
         get => _text;
