@@ -24,11 +24,6 @@ public sealed class ScopeBuilder
         return Add(new Registration(type, lifetime, null, null)).AsSelf();
     }
 
-    /// <summary>A singleton resolvable as itself and as every interface it implements.</summary>
-    public Registration RegisterSingleton<T>() where T : class => RegisterSingleton(typeof(T));
-
-    public Registration RegisterSingleton(Type type) => Register(type, Lifetime.Singleton).AsImplementedInterfaces();
-
     /// <summary>An object made elsewhere, as itself and its interfaces; its [Inject] members are filled when the scope is built.</summary>
     public Registration RegisterInstance<T>(T instance) where T : class
     {

@@ -19,7 +19,16 @@ public sealed class InstantiateManagerTests : FrameworkTest
 
     private interface ICoins;
 
-    private sealed class Coins : ICoins;
+    private sealed class Coins : ICoins, IInitializable, IDisposable
+    {
+        public int Initialized { get; private set; }
+
+        public int Disposed { get; private set; }
+
+        public void Initialize() => Initialized++;
+
+        public void Dispose() => Disposed++;
+    }
 
     private sealed class Window : Behaviour, IInitializable
     {
@@ -121,10 +130,16 @@ public sealed class InstantiateManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void A_singleton_resolves_as_itself_and_its_interfaces_to_one_object()
+    public void A_singleton_resolves_as_itself_and_every_interface_to_one_object_initialized_once()
     {
-        using var scope = LifetimeScope.CreateRoot(builder => DependencyContainerExtensions.RegisterSingleton<Coins>(builder));
+        var scope = LifetimeScope.CreateRoot(builder => builder.RegisterSingleton<Coins>());
+        var coins = scope.Resolve<Coins>();
 
-        Assert.Same(scope.Resolve<Coins>(), scope.Resolve<ICoins>());
+        Assert.Same(coins, scope.Resolve<ICoins>());
+        Assert.Same(coins, scope.Resolve<IInitializable>());
+        Assert.Same(coins, scope.Resolve<IDisposable>());
+        Assert.Equal(1, coins.Initialized);
+        scope.Dispose();
+        Assert.Equal(1, coins.Disposed);
     }
 }

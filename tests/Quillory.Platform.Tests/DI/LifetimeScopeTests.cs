@@ -75,9 +75,9 @@ public sealed class LifetimeScopeTests
         var scope = LifetimeScope.CreateRoot(b =>
         {
             b.RegisterInstance(journal);
-            b.RegisterSingleton<Arena>();
-            b.RegisterSingleton<Missions>();
-            b.RegisterSingleton<Store>();
+            b.Register<Arena>().AsImplementedInterfaces();
+            b.Register<Missions>().AsImplementedInterfaces();
+            b.Register<Store>().AsImplementedInterfaces();
         });
 
         Assert.Equal(["arena", "missions", "store"], journal.Lines);
@@ -92,10 +92,10 @@ public sealed class LifetimeScopeTests
     {
         using var root = LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterSingleton<AppClock>();
+            b.Register<AppClock>().AsImplementedInterfaces();
             b.RegisterInstance(new Journal());
         });
-        var child = root.CreateChild(b => b.RegisterSingleton<SceneClock>());
+        var child = root.CreateChild(b => b.Register<SceneClock>().AsImplementedInterfaces());
 
         Assert.IsType<AppClock>(root.Resolve<IClock>());
         Assert.IsType<SceneClock>(child.Resolve<IClock>());
@@ -112,11 +112,11 @@ public sealed class LifetimeScopeTests
     {
         using var root = LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterSingleton<AppClock>();
-            b.RegisterSingleton<Store>();
+            b.Register<AppClock>().AsImplementedInterfaces();
+            b.Register<Store>().AsImplementedInterfaces();
             b.RegisterInstance(new Journal());
         });
-        using var child = root.CreateChild(b => b.RegisterSingleton<SceneClock>());
+        using var child = root.CreateChild(b => b.Register<SceneClock>().AsImplementedInterfaces());
         var view = new View();
 
         child.Inject(view);
@@ -132,12 +132,12 @@ public sealed class LifetimeScopeTests
     {
         Assert.Throws<InvalidOperationException>(() => LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterSingleton<AppClock>();
+            b.Register<AppClock>().AsImplementedInterfaces();
             b.Register<AppClock>();
         }));
 
-        using var root = LifetimeScope.CreateRoot(b => b.RegisterSingleton<AppClock>());
-        using var child = root.CreateChild(b => b.RegisterSingleton<AppClock>());
+        using var root = LifetimeScope.CreateRoot(b => b.Register<AppClock>().AsImplementedInterfaces());
+        using var child = root.CreateChild(b => b.Register<AppClock>().AsImplementedInterfaces());
         Assert.NotSame(root.Resolve<AppClock>(), child.Resolve<AppClock>());
     }
 
