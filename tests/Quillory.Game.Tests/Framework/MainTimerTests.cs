@@ -75,6 +75,26 @@ public sealed class MainTimerTests : FrameworkTest
     }
 
     [Fact]
+    public void Within_one_long_frame_a_handler_removed_by_a_raise_misses_the_repeats_and_one_added_joins_them()
+    {
+        var calls = new List<string>();
+        Action? late = null;
+        late = () => calls.Add("late");
+        Action? once = null;
+        once = () =>
+        {
+            calls.Add("once");
+            MainTimer.EveryQuoterSecondTime -= once!;
+            MainTimer.EveryQuoterSecondTime += late;
+        };
+        MainTimer.EveryQuoterSecondTime += once;
+
+        Harness.StepFrame(0.75f); // three quarters in one frame
+
+        Assert.Equal(["once", "late", "late"], calls);
+    }
+
+    [Fact]
     public void Game_time_events_stand_still_while_game_time_does()
     {
         var counts = Listen();

@@ -138,10 +138,10 @@ public sealed partial class MainTimer : Behaviour
         var now = DeviceClock.LocalNow;
 
         // A long frame raises an event once per period passed; the remainder carries over.
-        _timerOneSecond = Advance(_timerOneSecond, dt, 1f, _everySecondTime);
-        _timerRealOneSecond = Advance(_timerRealOneSecond, rt, 1f, _everyRealtimeSecondTime);
-        _timerQuoterSecond = Advance(_timerQuoterSecond, dt, Quarter, _everyQuoterSecondTime);
-        _timerRealQuoterSecond = Advance(_timerRealQuoterSecond, rt, Quarter, _everyRealtimeQuoterSecondTime);
+        _timerOneSecond = Advance(_timerOneSecond, dt, 1f, ref _everySecondTime);
+        _timerRealOneSecond = Advance(_timerRealOneSecond, rt, 1f, ref _everyRealtimeSecondTime);
+        _timerQuoterSecond = Advance(_timerQuoterSecond, dt, Quarter, ref _everyQuoterSecondTime);
+        _timerRealQuoterSecond = Advance(_timerRealQuoterSecond, rt, Quarter, ref _everyRealtimeQuoterSecondTime);
 
         _onTick?.Invoke();
 
@@ -150,7 +150,9 @@ public sealed partial class MainTimer : Behaviour
         CountDown(_waitRealtimeCalls, rt);
     }
 
-    private static float Advance(float timer, float delta, float period, Action? handlers)
+    // The handlers are read at every raise: one that a handler removes (the input blocker lifting its last block)
+    // or adds is left out of, or joins, the repeats of the same long frame.
+    private static float Advance(float timer, float delta, float period, ref Action? handlers)
     {
         timer -= delta;
         while (timer < 0f)
