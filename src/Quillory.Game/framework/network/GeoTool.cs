@@ -2,6 +2,8 @@ using System.Text.Json;
 using Quillory.Platform.Device;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Timing;
+using Talvorn.DataManager;
+using Talvorn.DataManager.Provider;
 
 namespace Talvorn.Network;
 
@@ -59,13 +61,19 @@ public static class GeoTool
             return _countryCode ?? "";
         }
 
+        // Without the service's address and key there is nothing to ask: straight to the locale.
         var url = NetworkSettings.Current.GeolocationRequestUrl;
         if (url is not null)
         {
+            // Marked before waiting for the server provider, so a lookup that starts meanwhile waits for this one
+            // rather than sending a second request.
             _ipRequestProcess = true;
             try
             {
-                _countryCode = ReadCountryCode(await GeoTextLoader.LoadText(url, REQUEST_TIMEOUT_SECONDS));
+                await Frame.Until(ServerExists);
+                var requestParams = new ServerRequestParams(url, ServerPathType.Clear, ServerProvider.DEFAULT_SERVICE_ID)
+                    .SetTimeout(REQUEST_TIMEOUT_SECONDS);
+                _countryCode = ReadCountryCode(await DM.Server.LoadStringAsync(requestParams, null));
             }
             finally
             {
@@ -103,6 +111,19 @@ public static class GeoTool
         catch (JsonException)
         {
             return null;
+        }
+    }
+
+    private static bool ServerExists()
+    {
+        try
+        {
+            _ = DM.Server;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

@@ -1,4 +1,5 @@
 using Quillory.Platform.Device;
+using Talvorn.DataManager;
 using Talvorn.Network;
 
 namespace Quillory.Game.Tests.Framework.Network;
@@ -9,6 +10,7 @@ public sealed class GeoToolTests : IDisposable
 
     public GeoToolTests()
     {
+        DM.Initialize();
         DevicePlugins.Locale = new FixedLocale("en_US");
     }
 
