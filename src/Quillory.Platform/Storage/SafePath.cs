@@ -29,7 +29,27 @@ public static class SafePath
 
         foreach (var segment in relative.Split('/', '\\'))
         {
-            if (segment == "..")
+            if (segment == ".." || (segment.Contains('%', StringComparison.Ordinal) && !IsSafeEscapedSegment(segment)))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Joined onto an address, "%2e%2e" climbs like ".." and "%2f" splits a segment, so judge the decoded form too.
+    private static bool IsSafeEscapedSegment(string segment)
+    {
+        var decoded = Uri.UnescapeDataString(segment);
+        if (decoded == ".." || decoded.Contains('/', StringComparison.Ordinal) || decoded.Contains('\\', StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        foreach (var ch in decoded)
+        {
+            if (char.IsControl(ch))
             {
                 return false;
             }
