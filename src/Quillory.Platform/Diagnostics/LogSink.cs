@@ -29,28 +29,52 @@ internal sealed class LogSink : IDisposable
 
     public void Write(LogEntry entry)
     {
-        var line = Format(entry);
         Action<LogEntry>? listeners;
         lock (_gate)
         {
-            if (_console)
-            {
-                (entry.Type == LogType.Log ? Console.Out : Console.Error).WriteLine(line);
-            }
-
-            try
-            {
-                _file?.Write(line);
-            }
-            catch (IOException)
-            {
-                // A full or vanished disk must not take the game down with its log.
-            }
-
+            WriteLine(entry);
             listeners = Written;
         }
 
-        listeners?.Invoke(entry);
+        if (listeners is null)
+        {
+            return;
+        }
+
+        // A listener that fails (a crash kit, say) must not turn the caller's log line into an exception: the frame
+        // loop logs what it caught and goes on. Its failure is written, but not handed to the listeners again.
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<LogEntry>)listener)(entry);
+            }
+            catch (Exception ex)
+            {
+                lock (_gate)
+                {
+                    WriteLine(new LogEntry(LogType.Exception, $"[log listener] {ex.GetType().FullName}: {ex.Message}", ex.ToString()));
+                }
+            }
+        }
+    }
+
+    private void WriteLine(LogEntry entry)
+    {
+        var line = Format(entry);
+        if (_console)
+        {
+            (entry.Type == LogType.Log ? Console.Out : Console.Error).WriteLine(line);
+        }
+
+        try
+        {
+            _file?.Write(line);
+        }
+        catch (IOException)
+        {
+            // A full or vanished disk must not take the game down with its log.
+        }
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Hosting;
+using Quillory.Platform.Objects;
 using Quillory.Platform.Tests.Support;
 
 namespace Quillory.Platform.Tests.Hosting;
@@ -33,6 +34,38 @@ public sealed class EngineLogTests : IDisposable
         var newest = File.ReadAllLines(Path.Combine(logs, "engine.log"));
         Assert.StartsWith("Warning: line 199", newest[^1]);
         Assert.Contains("line 1", File.ReadAllText(Path.Combine(logs, "engine.1.log")));
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("update fails");
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Updates;
+
+        protected override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_failing_log_listener_neither_breaks_the_caller_nor_ends_the_frame()
+    {
+        using var h = TestEngine.Create();
+        var heard = new List<string>();
+        h.Engine.LogWritten += _ => throw new InvalidOperationException("listener fails");
+        h.Engine.LogWritten += e => heard.Add(e.Message);
+        new GameObject("thrower").AddComponent<Thrower>();
+        var counter = new GameObject("counter").AddComponent<Counter>();
+
+        EngineLog.Warning("plain line");
+        h.StepFrames(2);
+
+        Assert.Equal(2, counter.Updates);
+        Assert.Contains("plain line", heard);
+        Assert.Contains(heard, m => m.Contains("update fails", StringComparison.Ordinal));
+        var text = File.ReadAllText(Path.Combine(h.DataPath, "Logs", "engine.log"));
+        Assert.Contains("[log listener] System.InvalidOperationException: listener fails", text);
     }
 
     [Fact]
