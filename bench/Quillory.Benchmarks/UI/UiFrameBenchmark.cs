@@ -50,7 +50,7 @@ public class UiFrameBenchmark
         _engine.RunFrame(1f / 60f);
     }
 
-    private static string FindRoot()
+    internal static string FindRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quillory.sln")))

@@ -49,7 +49,8 @@ public abstract class Graphic : Behaviour
     /// <summary>Fills the mesh in the graphic's own space; a white rectangle by default.</summary>
     protected virtual void OnPopulateMesh(MeshBuilder mesh, Rect rect) => mesh.AddRect(rect, Color.White, new Vector4(0f, 0f, 1f, 1f));
 
-    internal virtual void Draw(IRenderer renderer, in Matrix4x4 toScreen, float alpha, UiSystem system)
+    /// <param name="visible">The part of the window that can show (the screen, or the masks' clip): meshes wholly outside are skipped.</param>
+    internal virtual void Draw(IRenderer renderer, in Matrix4x4 toScreen, float alpha, UiSystem system, Rect visible)
     {
         var rect = RectTransform.Rect;
         if (_meshDirty || rect != _meshRect)
@@ -68,11 +69,18 @@ public abstract class Graphic : Behaviour
             return;
         var buffer = system.VertexBuffer(count);
         var source = _mesh.Vertices;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
         for (var i = 0; i < count; i++)
         {
             var v = source[i];
-            buffer[i] = new UIVertex(UiMath.Apply(v.Position, toScreen), v.Color * tint, v.Uv);
+            var p = UiMath.Apply(v.Position, toScreen);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+            buffer[i] = new UIVertex(p, v.Color * tint, v.Uv);
         }
+        if (max.X < visible.X || max.Y < visible.Y || min.X > visible.XMax || min.Y > visible.YMax)
+            return;
         renderer.DrawMesh(buffer[..count], _mesh.Indices, MainTexture, this);
     }
 

@@ -121,7 +121,7 @@ public sealed class Text : Graphic
     {
     }
 
-    internal override void Draw(IRenderer renderer, in Matrix4x4 toScreen, float alpha, UiSystem system)
+    internal override void Draw(IRenderer renderer, in Matrix4x4 toScreen, float alpha, UiSystem system, Rect visible)
     {
         EnsureLayout();
         var tint = Color * Tint;
@@ -139,8 +139,13 @@ public sealed class Text : Graphic
             if (g.Color.A <= 0f)
                 continue;
             var local = new Vector2(rect.X + g.Position.X, rect.YMax - g.Position.Y);
+            var origin = UiMath.Apply(local, toScreen);
+            // Skip glyphs that cannot show; the margin covers any turn of the glyph about its corner.
+            var reach = g.Size * scale * 1.5f;
+            if (origin.X + reach < visible.X || origin.Y + reach < visible.Y || origin.X - reach > visible.XMax || origin.Y - reach > visible.YMax)
+                continue;
             var colour = g.OwnColor ? g.Color with { A = g.Color.A * a } : tint with { A = a };
-            renderer.DrawGlyph(g.Font, g.Codepoint, UiMath.Apply(local, toScreen), g.Size * scale, rotation, colour, this);
+            renderer.DrawGlyph(g.Font, g.Codepoint, origin, g.Size * scale, rotation, colour, this);
         }
     }
 

@@ -236,7 +236,7 @@ public sealed class UiSystem
             {
                 try
                 {
-                    graphic.Draw(_drawTo, state.Matrix, state.Alpha, this);
+                    graphic.Draw(_drawTo, state.Matrix, state.Alpha, this, state.Clip ?? new Rect(0f, 0f, _screenSize.X, _screenSize.Y));
                 }
                 catch (Exception e)
                 {

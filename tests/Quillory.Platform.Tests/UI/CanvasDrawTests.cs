@@ -94,7 +94,11 @@ public sealed class CanvasDrawTests : IDisposable
         UiFixture.Add<RectMask2D>(innerMask);
         var deep = Box("deep", innerMask);
         var outside = Box("outside", canvas.Transform, position: new Vector2(0f, 500f));
+        var scrolledAway = Box("scrolled away", viewport, position: new Vector2(0f, -700f));
+        var offScreen = Box("off screen", canvas.Transform, position: new Vector2(0f, 1400f));
         _ui.Step();
+        // What no clip or screen can show is not sent to the renderer at all.
+        Assert.DoesNotContain(_ui.Meshes, c => ReferenceEquals(c.Source, scrolledAway) || ReferenceEquals(c.Source, offScreen));
 
         var outer = new Rect(362.5f, 1018f, 400f, 400f);
         Assert.Equal(outer, _ui.MeshOf(inside).Clip);
