@@ -1,5 +1,9 @@
 using System.Globalization;
 
+using Quillory.Platform.Device;
+using Quillory.Platform.Storage;
+using Quillory.Platform.Timing;
+using Talvorn.DataManager;
 using Talvorn.Tools;
 
 namespace Talvorn.Localizations;
@@ -36,7 +40,7 @@ public static class LocalizationManager
             await LoadLanguageProtoAsync(toLoad);
 
         LocalizationText.TranslateAll();
-        await LocalizationSeams.NextFrame();
+        await Frame.NextFrame();
         LocalizationImage.TranslateAll();
         IsLoaded = true;
         return true;
@@ -56,7 +60,7 @@ public static class LocalizationManager
         _fontsSystem?.SetLanguage(CurrentLanguage);
 
         LocalizationText.TranslateAll();
-        await LocalizationSeams.NextFrame();
+        await Frame.NextFrame();
         LocalizationImage.TranslateAll();
         OnChangeLanguageEvent?.Invoke();
         return true;
@@ -131,7 +135,7 @@ public static class LocalizationManager
         _ => SystemLanguageTalvorn.English,
     };
 
-    public static string GetDeviceLanguage() => LocalizationSeams.DeviceLanguage();
+    public static string GetDeviceLanguage() => DeviceLanguage();
 
     public static SystemLanguageTalvorn GetSystemLanguageNative() => GetSystemLanguageTalvorn(GetDeviceLanguage());
 
@@ -160,13 +164,21 @@ public static class LocalizationManager
         return !string.IsNullOrEmpty(current) && current != fallback ? current : TranslateKey(table, DefaultLanguage, key, defaultVal);
     }
 
+    // The language part of the device locale ("en_US" gives "en").
+    private static string DeviceLanguage()
+    {
+        var locale = DevicePlugins.Locale.GetLocale();
+        var end = locale.IndexOf('_', StringComparison.Ordinal);
+        return end < 0 ? locale : locale[..end];
+    }
+
     private static SystemLanguageTalvorn[] GetLanguagesToLoad(bool loadDefault) =>
         loadDefault && DefaultLanguage != CurrentLanguage ? [CurrentLanguage, DefaultLanguage] : [CurrentLanguage];
 
     private static async Task<bool> LoadLanguageProtoAsync(SystemLanguageTalvorn language)
     {
-        var path = LocalizationSeams.StreamingAssetsPath() + "/" + string.Format(CultureInfo.InvariantCulture, PATH_TEMPLATE, GetLanguageKey(language));
-        var table = await LocalizationSeams.LoadTableAsync(path);
+        var path = AppPaths.StreamingAssetsPath + "/" + string.Format(CultureInfo.InvariantCulture, PATH_TEMPLATE, GetLanguageKey(language));
+        var table = await DM.Streaming.LoadProtobufAsync(PhrasmLangContainer.Parser, path);
         if (table is not null)
             _phrasm?.Container.Add((int)language, table);
         return true;
@@ -180,7 +192,7 @@ public static class LocalizationManager
         FontsSystem? fonts;
         try
         {
-            fonts = await LocalizationSeams.LoadFontsSystemAsync(FONTS_SYSTEM_PATH);
+            fonts = await DM.Resources.LoadAssetObjectAsync<FontsSystem>(FONTS_SYSTEM_PATH);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {

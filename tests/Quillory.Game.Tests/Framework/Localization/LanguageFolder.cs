@@ -2,6 +2,7 @@ using Google.Protobuf;
 using Microsoft.Extensions.Time.Testing;
 using Quillory.Platform.Device;
 using Quillory.Platform.Hosting;
+using Talvorn.DataManager;
 using Talvorn.Localizations;
 
 namespace Quillory.Game.Tests.Framework.Localization;
@@ -17,6 +18,7 @@ internal sealed class LanguageFolder : IDisposable
         Directory.CreateDirectory(Path.Combine(PackageRoot, "StreamingAssets", "Localizations"));
         Harness = new EngineTestHarness(_clock, _clock.Advance, packagePath: PackageRoot);
         DevicePlugins.Locale = new FixedLocale(deviceLocale);
+        DM.Initialize();
     }
 
     public string PackageRoot { get; }
