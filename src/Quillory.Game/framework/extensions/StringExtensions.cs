@@ -55,6 +55,10 @@ public static class StringExtensions
         return index < 0 ? null : (DayOfWeek)index;
     }
 
+    /// <summary>The text of the text key with this name; a name that is no key gives the empty string.</summary>
+    public static string Translate(this string key, bool emptyIfNotFound = false) =>
+        Talvorn.Localizations.LocalizationManager.TranslateKey(key, emptyIfNotFound);
+
     public static string CutFloatString(this string text)
     {
         ArgumentNullException.ThrowIfNull(text);

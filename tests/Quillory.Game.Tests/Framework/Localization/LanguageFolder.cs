@@ -16,6 +16,8 @@ internal sealed class LanguageFolder : IDisposable
     {
         PackageRoot = Directory.CreateTempSubdirectory("quillory-lang-").FullName;
         Directory.CreateDirectory(Path.Combine(PackageRoot, "StreamingAssets", "Localizations"));
+        Directory.CreateDirectory(Path.Combine(PackageRoot, "Resources"));
+        GameFonts.Clear();
         Harness = new EngineTestHarness(_clock, _clock.Advance, packagePath: PackageRoot);
         DevicePlugins.Locale = new FixedLocale(deviceLocale);
         DM.Initialize();
@@ -34,6 +36,22 @@ internal sealed class LanguageFolder : IDisposable
         return this;
     }
 
+    /// <summary>The shipped regular font file of the repository.</summary>
+    public static string ShippedFont([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../../content/fonts/Comfortaa-Regular.ttf"));
+
+    public LanguageFolder WithResource(string fileName, string sourceFile)
+    {
+        File.Copy(sourceFile, Path.Combine(PackageRoot, "Resources", fileName), overwrite: true);
+        return this;
+    }
+
+    public LanguageFolder WithResourceText(string fileName, string text)
+    {
+        File.WriteAllText(Path.Combine(PackageRoot, "Resources", fileName), text);
+        return this;
+    }
+
     /// <summary>Runs frames until the task is done and gives its result.</summary>
     public T Run<T>(Task<T> task)
     {
@@ -44,6 +62,7 @@ internal sealed class LanguageFolder : IDisposable
     public void Dispose()
     {
         DevicePlugins.ResetToDesktop();
+        GameFonts.Clear();
         Harness.Dispose();
         Directory.Delete(PackageRoot, recursive: true);
     }

@@ -1,0 +1,43 @@
+using Quillory.Platform.Rendering;
+using Quillory.Platform.Storage;
+
+namespace Talvorn.Localizations;
+
+/// <summary>
+/// The game's font assets, loaded from the packaged resources once per run, so that a fallback added to one
+/// reaches every label that uses it.
+/// </summary>
+public static class GameFonts
+{
+    private static readonly Dictionary<string, Font?> Loaded = new(StringComparer.Ordinal);
+
+    static GameFonts() =>
+        Resources.RegisterType(
+            [".ttf", ".otf"],
+            static (name, bytes) =>
+            {
+                try
+                {
+                    return Font.FromBytes(name, bytes);
+                }
+                catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException)
+                {
+                    return null;
+                }
+            });
+
+    /// <summary>The font at a resource path, or null when there is none; misses are remembered too.</summary>
+    public static Font? Load(string resourcePath)
+    {
+        if (!Loaded.TryGetValue(resourcePath, out var font))
+        {
+            font = Resources.Load<Font>(resourcePath);
+            Loaded[resourcePath] = font;
+        }
+
+        return font;
+    }
+
+    /// <summary>Forgets every loaded font (tests, and a new engine).</summary>
+    public static void Clear() => Loaded.Clear();
+}
