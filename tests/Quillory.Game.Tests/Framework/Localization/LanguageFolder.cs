@@ -1,70 +1,58 @@
 using Google.Protobuf;
-using Microsoft.Extensions.Time.Testing;
+using Quillory.Game.Tests.Data;
 using Quillory.Platform.Device;
 using Quillory.Platform.Hosting;
-using Talvorn.DataManager;
 using Talvorn.Localizations;
 
 namespace Quillory.Game.Tests.Framework.Localization;
 
-/// <summary>A fresh engine whose packaged streaming folder holds language files made by the test.</summary>
+/// <summary>A fresh engine with the data manager whose packaged folders hold language files and resources made by the test.</summary>
 internal sealed class LanguageFolder : IDisposable
 {
-    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 3, 2, 10, 0, 0, TimeSpan.Zero));
+    private readonly DataEngine _engine = new();
 
     public LanguageFolder(string deviceLocale = "en_US")
     {
-        PackageRoot = Directory.CreateTempSubdirectory("quillory-lang-").FullName;
-        Directory.CreateDirectory(Path.Combine(PackageRoot, "StreamingAssets", "Localizations"));
-        Directory.CreateDirectory(Path.Combine(PackageRoot, "Resources"));
-        GameFonts.Clear();
-        Harness = new EngineTestHarness(_clock, _clock.Advance, packagePath: PackageRoot);
+        Directory.CreateDirectory(Path.Combine(_engine.StreamingFolder, "Localizations"));
         DevicePlugins.Locale = new FixedLocale(deviceLocale);
-        DM.Initialize();
+        GameFonts.Clear();
     }
 
-    public string PackageRoot { get; }
+    public EngineTestHarness Harness => _engine.Harness;
 
-    public EngineTestHarness Harness { get; }
+    /// <summary>The shipped regular font file of the repository.</summary>
+    public static string ShippedFont([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../../content/fonts/Comfortaa-Regular.ttf"));
 
     public LanguageFolder With(string code, params (PhrasmKey Key, string Text)[] texts)
     {
         var table = new PhrasmLangContainer();
         foreach (var (key, text) in texts)
             table.LangContainer[(int)key] = text;
-        File.WriteAllBytes(Path.Combine(PackageRoot, "StreamingAssets", "Localizations", $"phrasm_{code}.bin"), table.ToByteArray());
+        File.WriteAllBytes(Path.Combine(_engine.StreamingFolder, "Localizations", $"phrasm_{code}.bin"), table.ToByteArray());
         return this;
     }
 
-    /// <summary>The shipped regular font file of the repository.</summary>
-    public static string ShippedFont([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../../content/fonts/Comfortaa-Regular.ttf"));
-
     public LanguageFolder WithResource(string fileName, string sourceFile)
     {
-        File.Copy(sourceFile, Path.Combine(PackageRoot, "Resources", fileName), overwrite: true);
+        File.Copy(sourceFile, Path.Combine(_engine.ResourcesFolder, fileName), overwrite: true);
         return this;
     }
 
     public LanguageFolder WithResourceText(string fileName, string text)
     {
-        File.WriteAllText(Path.Combine(PackageRoot, "Resources", fileName), text);
+        File.WriteAllText(Path.Combine(_engine.ResourcesFolder, fileName), text);
         return this;
     }
 
-    /// <summary>Runs frames until the task is done and gives its result.</summary>
-    public T Run<T>(Task<T> task)
-    {
-        Harness.RunUntil(() => task.IsCompleted, maxFrames: 120);
-        return task.GetAwaiter().GetResult();
-    }
+    /// <summary>Runs frames until the task is done, giving the file reads real time between frames.</summary>
+    public T Run<T>(Task<T> task) => _engine.Run(task);
 
     public void Dispose()
     {
         DevicePlugins.ResetToDesktop();
         GameFonts.Clear();
-        Harness.Dispose();
-        Directory.Delete(PackageRoot, recursive: true);
+        _engine.Dispose();
     }
 
     private sealed class FixedLocale(string locale) : ILocalePlugin
