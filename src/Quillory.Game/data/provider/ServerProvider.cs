@@ -1,6 +1,7 @@
 using System.Globalization;
 using Google.Protobuf;
 using Quillory.Platform.Timing;
+using Talvorn.FirebasePerfomance;
 
 namespace Talvorn.DataManager.Provider;
 
@@ -275,7 +276,7 @@ public sealed class ServerProvider :
         using (transfer)
         {
             transfer.Timeout = timeout;
-            NetworkMetric.Start(url, method);
+            Performance.StartNetworkMetric(url, method);
             if (control?.HeaderParams is not null)
                 control.SetHeadersInRequest(transfer);
             transfer.Send();
@@ -292,14 +293,14 @@ public sealed class ServerProvider :
                 if (control is { ShouldCancel: true })
                 {
                     transfer.Abort();
-                    NetworkMetric.Stop(url, 0, 0);
+                    Performance.StopNetworkMetric(url, 0, 0);
                     control.SetResultStatus(ResponseStatus.ClientCanceled);
                     return result;
                 }
                 if (!downloadStarted && deadline > 0 && Time.RealtimeSinceStartup > deadline)
                 {
                     transfer.Abort();
-                    NetworkMetric.Stop(url, 0, 0);
+                    Performance.StopNetworkMetric(url, 0, 0);
                     control?.SetResultStatus(ResponseStatus.NotStarted);
                     return result;
                 }
@@ -308,7 +309,7 @@ public sealed class ServerProvider :
                     control.Progress = progress;
             }
 
-            NetworkMetric.Stop(url, (int)transfer.ResponseCode, transfer.DownloadedBytes);
+            Performance.StopNetworkMetric(url, (int)transfer.ResponseCode, transfer.DownloadedBytes);
             if (transfer.IsSuccess && transfer.DownloadedBytes > 0)
             {
                 result.IsSuccess = true;
@@ -338,7 +339,7 @@ public sealed class ServerProvider :
             timeout = DEFAULT_HEAD_TIMEOUT;
         using var transfer = TransferFactory(TransferKind.Head, url, null);
         transfer.Timeout = timeout;
-        NetworkMetric.Start(url, HEAD);
+        Performance.StartNetworkMetric(url, HEAD);
         transfer.Send();
         while (!transfer.IsDone)
         {
@@ -347,11 +348,11 @@ public sealed class ServerProvider :
             {
                 requestControl.SetResultStatus(ResponseStatus.ClientCanceled);
                 transfer.Abort();
-                NetworkMetric.Stop(url, 0, 0);
+                Performance.StopNetworkMetric(url, 0, 0);
                 return DateTime.MinValue;
             }
         }
-        NetworkMetric.Stop(url, (int)transfer.ResponseCode, transfer.DownloadedBytes);
+        Performance.StopNetworkMetric(url, (int)transfer.ResponseCode, transfer.DownloadedBytes);
         if (!transfer.IsSuccess)
         {
             if (requestControl is not null)
