@@ -36,6 +36,16 @@ public sealed class LocalizationManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_file_with_numbers_that_are_no_keys_still_serves_its_keys()
+    {
+        _folder.With("en", ((PhrasmKey)500, "from a newer sheet"), (PhrasmKey.rate_title, "Rate"));
+
+        _folder.Run(LocalizationManager.Initialize(SystemLanguageTalvorn.English, loadDefault: true));
+
+        Assert.Equal("Rate", PhrasmKey.rate_title.Translate());
+    }
+
+    [Fact]
     public void A_shared_file_is_stored_under_the_requested_language()
     {
         _folder.With("ru", (PhrasmKey.oops_wnd_title, "Ой!"));
