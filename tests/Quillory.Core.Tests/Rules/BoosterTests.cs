@@ -56,7 +56,7 @@ public sealed class BoosterTests
         Assert.Equal(2, field.Cells[0, 1].Cards.Count);
         Assert.Equal("8_0", Assert.Single(field.Cells[1, 0].Cards).ToString());
         Assert.Equal("9_0", Assert.Single(field.Cells[1, 1].Cards).ToString());
-        Assert.Equal(before.OrderBy(c => c.GetHashCode()), AllCards(field).OrderBy(c => c.GetHashCode()));
+        Assert.True(before.ToHashSet(ReferenceEqualityComparer.Instance).SetEquals(AllCards(field)));
         Assert.Equal("shuffle", log.Lines[^1]);
         Assert.True(field.HasMoves);
     }
