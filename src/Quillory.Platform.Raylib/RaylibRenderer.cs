@@ -18,6 +18,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Font, Raylib_cs.Font> _fonts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Rect> _clips = [];
+    private readonly Dictionary<uint, Vector2> _whiteTexels = [];
+    private uint _batchTexture;
 
     public int TextureCount => _textures.Count;
 
@@ -26,6 +28,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void BeginFrame(int width, int height, Color clear)
     {
         _clips.Clear();
+        _batchTexture = 0;
         ClearBackground(ToRaylib(clear));
         // Canvas meshes come in either winding once flipped to window space.
         Rlgl.DisableBackfaceCulling();
@@ -35,24 +38,55 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (indices.IsEmpty)
             return;
-        var id = texture != null ? GpuTexture(texture).Id : Rlgl.GetTextureIdDefault();
+        uint id;
+        Vector2? white = null;
+        if (texture != null)
+        {
+            id = GpuTexture(texture).Id;
+        }
+        else if (_whiteTexels.TryGetValue(_batchTexture, out var texel))
+        {
+            // Plain colour from the white corner of the font atlas in use keeps shapes and text in one draw call.
+            id = _batchTexture;
+            white = texel;
+        }
+        else
+        {
+            id = Rlgl.GetTextureIdDefault();
+        }
         Rlgl.CheckRenderBatchLimit(indices.Length);
         Rlgl.SetTexture(id);
+        _batchTexture = id;
         Rlgl.Begin(DrawMode.Triangles);
+        var lastColour = default(UIVertex).Color with { A = -1f };
+        var lastUv = new Vector2(float.NaN);
+        if (white is { } w)
+        {
+            Rlgl.TexCoord2f(w.X, w.Y);
+            lastUv = w;
+        }
         foreach (var index in indices)
         {
             var v = vertices[index];
-            Rlgl.Color4ub(Color.ToByte(v.Color.R), Color.ToByte(v.Color.G), Color.ToByte(v.Color.B), Color.ToByte(v.Color.A));
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            if (v.Color != lastColour)
+            {
+                Rlgl.Color4ub(Color.ToByte(v.Color.R), Color.ToByte(v.Color.G), Color.ToByte(v.Color.B), Color.ToByte(v.Color.A));
+                lastColour = v.Color;
+            }
+            if (white == null && v.Uv != lastUv)
+            {
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                lastUv = v.Uv;
+            }
             Rlgl.Vertex2f(v.Position.X, v.Position.Y);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     public void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, Color color, object? source)
     {
         var loaded = GpuFont(font);
+        _batchTexture = loaded.Texture.Id;
         if (MathF.Abs(rotation) < 0.01f)
         {
             DrawTextCodepoint(loaded, codepoint, origin, pixelSize, ToRaylib(color));
@@ -160,6 +194,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             SetTraceLogLevel(TraceLogLevel.Warning);
             GenTextureMipmaps(ref loaded.Texture);
             SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+            // Raylib's atlases keep 3 x 3 white pixels in their bottom-right corner for drawing shapes.
+            _whiteTexels[loaded.Texture.Id] = new Vector2((loaded.Texture.Width - 1.5f) / loaded.Texture.Width, (loaded.Texture.Height - 1.5f) / loaded.Texture.Height);
         }
         _fonts[font] = loaded;
         return loaded;

@@ -289,6 +289,9 @@ public abstract class Tween
         if (!IsActive)
             return;
         _onUpdate?.Invoke();
+        // Killed from its own update: it ends where it is, without completing.
+        if (!IsActive)
+            return;
         if (position >= total)
         {
             if (!_completeRaised)

@@ -84,6 +84,17 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_tween_killed_from_its_own_update_on_its_last_frame_does_not_complete()
+    {
+        var completed = false;
+        ValueTween<float>? tween = null;
+        tween = MoveValue(1f, 0.5f).OnUpdate(() => tween!.Kill()).OnComplete(() => completed = true);
+        Step(1f);
+        Assert.False(completed);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void Complete_jumps_to_the_end_and_raises_the_completion_once()
     {
         var completes = 0;
