@@ -27,7 +27,8 @@ public sealed class AsyncTests
         var a = Worker("a");
         var b = Worker("b");
         h.StepFrames(1);
-        Assert.Equal(["a 0", "b 0", "a 1", "b 1"], log.Take(4));
+        // The pool work may come back within the same drain, so only the frame resumptions are ordered here.
+        Assert.Equal(["a 0", "b 0", "a 1", "b 1"], log.Where(line => !line.EndsWith(" back", StringComparison.Ordinal)));
         h.RunUntilDelivered(() => a.IsCompleted && b.IsCompleted);
         Assert.Equal(6, log.Count);
         Assert.True(a.IsCompletedSuccessfully && b.IsCompletedSuccessfully);
