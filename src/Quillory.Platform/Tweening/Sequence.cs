@@ -2,7 +2,7 @@ namespace Quillory.Platform.Tweening;
 
 /// <summary>
 /// Tweens and callbacks placed on one timeline. <see cref="Append"/> adds after everything so far,
-/// <see cref="Join"/> at the start of the step appended last, <see cref="Insert"/> at a given time.
+/// <see cref="Join"/> at the start of the step (tween, interval or callback) placed last, <see cref="Insert"/> at a given time.
 /// A sequence is built before it first plays; a tween placed in it is played by it alone.
 /// </summary>
 public sealed class Sequence : Tween
@@ -78,6 +78,8 @@ public sealed class Sequence : Tween
         time = Math.Max(0f, time);
         _entries.Add(new Entry(time, null, callback));
         _duration = Math.Max(_duration, time);
+        // A join after a callback runs from the callback's time, as after a tween or an interval.
+        _lastAppendStart = time;
         return this;
     }
 

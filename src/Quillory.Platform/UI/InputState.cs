@@ -109,6 +109,21 @@ public sealed class InputState
 
     public void AddScroll(Vector2 notches) => _scrollPending += notches;
 
+    /// <summary>A tap at a window point: the pointer goes there, down at the next frame and up at the one after.</summary>
+    public void Tap(Vector2 windowPoint)
+    {
+        SetPointer(windowPoint);
+        SetMouseButton(MouseButton.Left, true);
+        SetMouseButton(MouseButton.Left, false);
+    }
+
+    /// <summary>A tap at the centre of a rectangle as it is on screen now; step two frames for its click.</summary>
+    public void Tap(RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Tap(RectTransformUtility.LocalPointToScreenPoint(target, target.Rect.Center));
+    }
+
     /// <summary>Takes this frame's snapshot, once per frame.</summary>
     internal void Roll()
     {

@@ -48,6 +48,17 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void A_join_runs_with_the_interval_or_callback_placed_last()
+    {
+        _tweens.Sequence().Append(X(1f, 1f)).AppendInterval(1f).Join(Y(1f, 0.5f)).AppendCallback(() => _log.Add("cb")).Join(X(3f, 1f));
+        Step(1.25f);
+        Assert.Equal(0.5f, _y, 4);
+        Step(1f);
+        Assert.Equal(["cb"], _log);
+        Assert.Equal(1f + (2f * 0.25f), _x, 4);
+    }
+
+    [Fact]
     public void A_restarting_sequence_puts_every_step_back_to_its_start_and_replays_callbacks()
     {
         var calls = 0;

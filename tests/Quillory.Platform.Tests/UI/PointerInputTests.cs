@@ -37,6 +37,18 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
+    public void A_queued_tap_clicks_over_the_next_two_frames()
+    {
+        var log = new List<string>();
+        var button = MakeButton("button", _canvas.Transform, log: log);
+        _ui.Ui.Input.Tap((RectTransform)button.Transform);
+        _ui.Step();
+        Assert.Empty(log);
+        _ui.Step();
+        Assert.Equal(["button"], log);
+    }
+
+    [Fact]
     public void A_press_shows_the_pressed_state_and_a_drag_past_ten_pixels_cancels_the_click()
     {
         var log = new List<string>();
