@@ -38,7 +38,8 @@ public sealed class NetworkSettings
 
     /// <summary>
     /// The geolocation request: the address with "key=" and the key (escaped, so a key cannot alter the query)
-    /// and "&amp;pretty=true"; null when the address or the key is not set, or the address is not http(s).
+    /// and "&amp;pretty=true"; null when the address or the key is not set, or the address is neither https nor a
+    /// plain http address of this machine.
     /// </summary>
     public string? GeolocationRequestUrl
     {
@@ -46,8 +47,10 @@ public sealed class NetworkSettings
         {
             if (GeolocationAddress is null || GeolocationKey is null)
                 return null;
+            // The key travels in the query, so only an encrypted address may carry it (plain http to this machine
+            // itself stays allowed for local services).
             if (!Uri.TryCreate(GeolocationAddress, UriKind.Absolute, out var address)
-                || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+                || !(address.Scheme == Uri.UriSchemeHttps || (address.Scheme == Uri.UriSchemeHttp && address.IsLoopback)))
                 return null;
             var separator = string.IsNullOrEmpty(address.Query) ? "?" : "&";
             return GeolocationAddress + separator + "key=" + Uri.EscapeDataString(GeolocationKey) + "&pretty=true";

@@ -123,6 +123,8 @@ public sealed class GeoToolTests : IDisposable
     [InlineData("https://geo.example/v1/ip", null, null)]
     [InlineData(null, "abcdef", null)]
     [InlineData("file:///etc/passwd", "abcdef", null)]
+    [InlineData("http://geo.example/v1/ip", "abcdef", null)]
+    [InlineData("http://127.0.0.1:8080/ip", "abcdef", "http://127.0.0.1:8080/ip?key=abcdef&pretty=true")]
     public void The_request_address_is_built_from_the_settings(string? address, string? key, string? expected)
     {
         Assert.Equal(expected, new NetworkSettings(address, key, null).GeolocationRequestUrl);
