@@ -86,7 +86,7 @@ internal sealed class SceneRegistry
             _building = previous;
         }
 
-        SceneLoaded?.Invoke(scene, mode);
+        Raise(SceneLoaded, scene, mode);
         return scene;
     }
 
@@ -155,7 +155,49 @@ internal sealed class SceneRegistry
             Active = _loaded.Count > 0 ? _loaded[0] : Persistent;
         }
 
-        SceneUnloaded?.Invoke(scene);
+        Raise(SceneUnloaded, scene);
+    }
+
+    // Listeners are game code: one that throws is reported and neither stops the others nor the frame's other
+    // scene operations.
+    private void Raise(Action<Scene, LoadSceneMode>? handlers, Scene scene, LoadSceneMode mode)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene, LoadSceneMode>)handler)(scene, mode);
+            }
+            catch (Exception ex)
+            {
+                _engine.ReportException(ex, "SceneLoaded");
+            }
+        }
+    }
+
+    private void Raise(Action<Scene>? handlers, Scene scene)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene>)handler)(scene);
+            }
+            catch (Exception ex)
+            {
+                _engine.ReportException(ex, "SceneUnloaded");
+            }
+        }
     }
 
     public void MoveToPersistent(GameObject root)

@@ -133,4 +133,29 @@ public sealed class AsyncTests
         Assert.False(kept.IsDestroyed);
         Assert.Equal("Main", SceneManager.GetActiveScene().Name);
     }
+
+    [Fact]
+    public void A_throwing_scene_listener_is_reported_and_the_other_listeners_and_operations_still_run()
+    {
+        using var h = TestEngine.Create();
+        var heard = new List<string>();
+        var reported = new List<Exception>();
+        h.Engine.UnhandledException += reported.Add;
+        SceneManager.Register("Main", _ => new GameObject("main root"));
+        SceneManager.Register("Extra", _ => new GameObject("extra root"));
+        SceneManager.SceneLoaded += (_, _) => throw new InvalidOperationException("listener fails");
+        SceneManager.SceneLoaded += (scene, _) => heard.Add("loaded " + scene.Name);
+        SceneManager.SceneUnloaded += _ => throw new InvalidOperationException("listener fails");
+        SceneManager.SceneUnloaded += scene => heard.Add("unloaded " + scene.Name);
+
+        var main = SceneManager.LoadSceneAsync("Main", LoadSceneMode.Additive);
+        var extra = SceneManager.LoadSceneAsync("Extra", LoadSceneMode.Additive);
+        SceneManager.UnloadSceneAsync("Boot");
+        h.StepFrames(1);
+
+        Assert.True(main.IsDone);
+        Assert.True(extra.IsDone);
+        Assert.Equal(["loaded Main", "loaded Extra", "unloaded Boot"], heard);
+        Assert.Equal(3, reported.Count);
+    }
 }
