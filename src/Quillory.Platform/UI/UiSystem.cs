@@ -24,6 +24,7 @@ public sealed class UiSystem
     private IRenderer? _drawTo;
     private Vector2 _screenSize = CanvasScaler.DefaultReferenceResolution;
     private int _registrations;
+    private Rect? _safeArea;
 
     private UiSystem(Engine engine)
     {
@@ -50,6 +51,16 @@ public sealed class UiSystem
 
     /// <summary>The window's drawing area in pixels; the reference screen until a host sets it.</summary>
     public Vector2 ScreenSize => _screenSize;
+
+    /// <summary>
+    /// The part of the window clear of system bars and cut-outs, in window pixels (y up); the whole window unless
+    /// a host or a test sets one. A desktop window has no cut-outs.
+    /// </summary>
+    public Rect SafeArea
+    {
+        get => _safeArea ?? new Rect(0f, 0f, _screenSize.X, _screenSize.Y);
+        set => _safeArea = value;
+    }
 
     /// <summary>What the canvases are drawn to after each frame; none draws nothing.</summary>
     public IRenderer? Renderer { get; set; }

@@ -151,6 +151,20 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
+    public void An_event_trigger_hands_each_kind_of_event_to_its_listeners()
+    {
+        var rt = UiFixture.Node("pad", _canvas.Transform, size: new Vector2(300f, 300f));
+        UiFixture.Add<Image>(rt);
+        var trigger = UiFixture.Add<EventTrigger>(rt);
+        var log = new List<string>();
+        trigger.Add(EventTriggerType.PointerClick, e => log.Add($"click {e.Position == UiFixture.CentreOf(rt)}"));
+        trigger.Add(EventTriggerType.PointerDown, _ => log.Add("down"));
+        _ui.Step();
+        _ui.Tap(rt);
+        Assert.Equal(["down", "click True"], log);
+    }
+
+    [Fact]
     public void Escape_goes_down_for_exactly_one_frame()
     {
         var seen = new List<bool>();

@@ -1,0 +1,13 @@
+namespace Quillory.Platform.UI;
+
+public enum EventTriggerType
+{
+    PointerDown,
+    PointerUp,
+    PointerClick,
+    InitializePotentialDrag,
+    BeginDrag,
+    Drag,
+    EndDrag,
+    Scroll,
+}
