@@ -42,7 +42,10 @@ public sealed class CanvasScalerTests
         Assert.Equal(new Vector2(1125f, 2436f), Round(child.Rect).Size);
         Assert.Equal(0.4f, canvas.ScaleFactor, 4);
 
+        var resized = 0;
+        canvas.RectTransform.RectChanged += () => resized++;
         ui.Ui.SetScreenSize(new Vector2(562.5f, 2436f));
+        Assert.Equal(1, resized);
         Assert.Equal(new Vector2(1125f, 4872f), child.Rect.Size);
         // The top-right corner of the canvas is the top-right pixel of the window.
         Assert.Equal(new Vector2(562.5f, 2436f), RectTransformUtility.LocalPointToScreenPoint(child, child.Rect.Max));
