@@ -132,6 +132,28 @@ public sealed class DispatchTests : FrameworkTest
         Assert.Equal(1, resumes);
     }
 
+    [Fact]
+    public void When_the_newest_hook_goes_with_its_scene_the_surviving_one_raises_the_events_once()
+    {
+        var events = new List<string>();
+        ApplicationPauseExecute.OnApplicationPauseEvent += () => events.Add("pause");
+        ApplicationPauseExecute.OnApplicationFocusEvent += focus => events.Add("focus " + focus);
+        var sceneHook = new GameObject(nameof(ApplicationPauseExecute));
+        sceneHook.AddComponent<ApplicationPauseExecute>();
+        SceneManager.Register("Main", _ => { });
+        SceneManager.LoadSceneAsync("Main", LoadSceneMode.Additive);
+        Harness.StepFrames(1);
+        SceneManager.UnloadSceneAsync("Boot");
+        Harness.StepFrames(1);
+        Assert.True(sceneHook.IsDestroyed);
+
+        Harness.Engine.SetPaused(true);
+        Harness.Engine.SetFocus(false);
+        Harness.StepFrames(1);
+
+        Assert.Equal(["pause", "focus False"], events);
+    }
+
     private static IEnumerator Ticking(List<int> log)
     {
         for (var i = 0; ; i++)

@@ -5,7 +5,8 @@ namespace Talvorn.Dispatch;
 /// <summary>
 /// Turns the engine's pause, resume and focus notifications into static events: pause at once, resume and focus
 /// at the dispatcher's next drain. Every hook made stores itself as the live one, and only the live one raises,
-/// so a hook registered by the app scope and one made on first subscription never report a change twice.
+/// so a hook registered by the app scope and one made on first subscription never report a change twice; when the
+/// live one is gone, a surviving hook takes over.
 /// </summary>
 public sealed class ApplicationPauseExecute : Behaviour
 {
@@ -41,7 +42,7 @@ public sealed class ApplicationPauseExecute : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (_instance != this)
+        if (!IsLiveHook())
             return;
         if (paused)
             _onApplicationPauseEvent?.Invoke();
@@ -51,9 +52,20 @@ public sealed class ApplicationPauseExecute : Behaviour
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (_instance != this)
+        if (!IsLiveHook())
             return;
         MainThreadDispatcher.Instance.Enqueue(hasFocus ? RaiseFocused : RaiseUnfocused);
+    }
+
+    // The live hook can go with its scene (the app scope's, made while the boot scene was active); a surviving hook
+    // then takes over, so the events keep coming, once each.
+    private bool IsLiveHook()
+    {
+        if (!IsAlive(this))
+            return false;
+        if (!IsAlive(_instance))
+            _instance = this;
+        return _instance == this;
     }
 
     private static void EnsureHook()
