@@ -61,6 +61,17 @@ public sealed class BitHelperTests
         }
     }
 
+    // Values already stored on devices read back only while the generator's constants and the swap order stay
+    // as they are; these figures were worked out apart from this code, from the xor128 steps and the swap rule.
+    [Fact]
+    public void The_scrambled_form_stays_what_earlier_builds_wrote()
+    {
+        var random = new FastRandom(42);
+        Assert.Equal([1484546322, 529408645, 298806610], new[] { random.GetNextInt(), random.GetNextInt(), random.GetNextInt() });
+        Assert.Equal(0x6C51_2C32, BitHelper.ShuffleBits(0x1234_5678, 0, 0));
+        Assert.Equal(0x7025_8E43, BitHelper.ShuffleBits(0x1234_5678, 123_456, 0));
+    }
+
     [Theory]
     [InlineData(0b0001, 0, 1, 0b0010)]
     [InlineData(0b0011, 0, 1, 0b0011)]
