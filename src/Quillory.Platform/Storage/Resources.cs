@@ -49,7 +49,7 @@ public static class Resources
         {
             bytes = File.ReadAllBytes(file);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             EngineLog.Warning($"[Resources] Could not read '{path}': {ex.Message}");
             return null;
@@ -105,19 +105,30 @@ public static class Resources
                 {
                     bytes = await File.ReadAllBytesAsync(file).ConfigureAwait(false);
                 }
-                catch (IOException)
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
                     bytes = null;
                 }
             }
 
+            // The request is always done, also when making the asset fails, so nobody awaits it for ever.
             engine.MainContext.Post(
                 static s =>
                 {
-                    var (req, f, t, b) = ((ResourceRequest, string?, Type, byte[]?))s!;
-                    req.Complete(f is null || b is null ? null : Make(req.Path, f, t, b));
+                    var (e, req, f, t, b) = ((Engine, ResourceRequest, string?, Type, byte[]?))s!;
+                    object? asset = null;
+                    try
+                    {
+                        asset = f is null || b is null ? null : Make(req.Path, f, t, b);
+                    }
+                    catch (Exception ex)
+                    {
+                        e.ReportException(ex, $"resource '{req.Path}'");
+                    }
+
+                    req.Complete(asset);
                 },
-                (request, file, type, bytes));
+                (engine, request, file, type, bytes));
         });
         return request;
     }

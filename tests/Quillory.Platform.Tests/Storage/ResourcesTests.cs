@@ -73,6 +73,21 @@ public sealed class ResourcesTests : IDisposable
         Assert.Null(missing.Asset);
     }
 
+    public sealed class Fragile;
+
+    [Fact]
+    public void An_async_load_whose_asset_cannot_be_made_is_done_with_nothing_and_reported()
+    {
+        Resources.RegisterType<Fragile>([".fragile"], static (_, _) => throw new InvalidDataException("bad asset"));
+        Write("Resources/Bad.fragile", "x");
+
+        var request = Resources.LoadAsync<Fragile>("Bad");
+        _h.RunUntilDelivered(() => request.IsDone);
+
+        Assert.Null(request.Asset);
+        Assert.Contains(_h.ReportedExceptions, e => e is InvalidDataException);
+    }
+
     [Fact]
     public void Streaming_content_has_a_file_address_readable_through_web_requests()
     {
