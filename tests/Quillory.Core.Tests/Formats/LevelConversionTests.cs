@@ -7,19 +7,9 @@ namespace Quillory.Core.Tests.Formats;
 [Collection(LogCollection.Name)]
 public sealed class LevelConversionTests : IDisposable
 {
-    private readonly List<(CoreLogLevel Level, string Text)> _lines = [];
+    private readonly CoreLogCapture _log = new();
 
-    public LevelConversionTests()
-    {
-        CoreLog.Level = CoreLogLevel.Debug;
-        CoreLog.Sink = (level, text) => _lines.Add((level, text));
-    }
-
-    public void Dispose()
-    {
-        CoreLog.Sink = null;
-        CoreLog.Level = CoreLogLevel.None;
-    }
+    public void Dispose() => _log.Dispose();
 
     [Fact]
     public void A_level_message_becomes_the_rules_model_with_its_order_kept()
@@ -41,7 +31,7 @@ public sealed class LevelConversionTests : IDisposable
         Assert.Equal([CardItem.Key_1, CardItem.Key_3], cell.Cards[1].Items);
         var block = Assert.Single(cell.Blocks);
         Assert.Equal((7, BlockType.Lock_1_H), (block.Id, block.BlockType));
-        Assert.Contains((CoreLogLevel.Debug, "[HandProto.Get] Size=5, Blocked=1"), _lines);
+        Assert.Contains((CoreLogLevel.Debug, "[HandProto.Get] Size=5, Blocked=1"), _log.Lines);
     }
 
     [Fact]
@@ -62,7 +52,7 @@ public sealed class LevelConversionTests : IDisposable
         noPos.Cells.Add(new CellProto { Type = 1 });
 
         Assert.Null(noHand.GetLevelInfo());
-        Assert.Empty(_lines);
+        Assert.Empty(_log.Lines);
         Assert.Null(noField.GetLevelInfo());
         Assert.Null(noPos.GetLevelInfo());
     }
@@ -87,8 +77,8 @@ public sealed class LevelConversionTests : IDisposable
     {
         Assert.Null(data.GetLevelInfo());
 
-        Assert.True(_lines.Contains((CoreLogLevel.Warning, "[LevelData.GetLevelInfo] level refused: " + reason)), what);
-        Assert.DoesNotContain(_lines, l => l.Text.StartsWith("[HandProto.Get]", StringComparison.Ordinal));
+        Assert.True(_log.Lines.Contains((CoreLogLevel.Warning, "[LevelData.GetLevelInfo] level refused: " + reason)), what);
+        Assert.DoesNotContain(_log.Lines, l => l.Text.StartsWith("[HandProto.Get]", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -150,7 +140,7 @@ public sealed class LevelConversionTests : IDisposable
         expected.Difficulty = 3;
         Assert.Equal(expected, proto);
         Assert.False(proto.HasVersion);
-        Assert.Contains((CoreLogLevel.Debug, "[Hand.ToProto] Size=5, Blocked=1"), _lines);
+        Assert.Contains((CoreLogLevel.Debug, "[Hand.ToProto] Size=5, Blocked=1"), _log.Lines);
         Assert.Equal(new Position(3, 4), model.Size);
         Assert.Equal(["2_3", "0_1"], model.Cells![0].Cards.Select(c => c.ToString()));
         Assert.Empty(model.Cells[0].Cards[1].Items);
@@ -176,7 +166,7 @@ public sealed class LevelConversionTests : IDisposable
         Assert.Null(bare.ToProto().Field);
         Assert.Null(proto.Hand);
         Assert.Null(Assert.Single(proto.Cells).Pos);
-        Assert.DoesNotContain(_lines, l => l.Text.StartsWith("[Hand.ToProto]", StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Lines, l => l.Text.StartsWith("[Hand.ToProto]", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -185,7 +175,7 @@ public sealed class LevelConversionTests : IDisposable
         var record = new global::Core.Data.LevelInfo { Id = 9, Field = new global::Core.Data.VectorInt2(-2, 2) };
 
         Assert.Null(record.ToCoreLevel());
-        Assert.Contains((CoreLogLevel.Warning, "[LevelInfo.ToCoreLevel] level 9 refused: size -2x2 is outside 0..64"), _lines);
+        Assert.Contains((CoreLogLevel.Warning, "[LevelInfo.ToCoreLevel] level 9 refused: size -2x2 is outside 0..64"), _log.Lines);
     }
 
     [Fact]
