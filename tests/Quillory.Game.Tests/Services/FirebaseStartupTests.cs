@@ -31,36 +31,29 @@ public sealed class FirebaseStartupTests
     [Fact]
     public void Install_date_waits_for_the_first_start_with_a_network()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quillory-services-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            string InstallDate(ServicesRun run) =>
-                (string)VendorKits.Analytics.Events.ReadAll().Last(e => (string?)e["name"] == FirebaseManager.CustomInstallDateProperty)["value"]!;
+        using var folder = new TempFolder();
+        string InstallDate(ServicesRun run) =>
+            (string)VendorKits.Analytics.Events.ReadAll().Last(e => (string?)e["name"] == FirebaseManager.CustomInstallDateProperty)["value"]!;
 
-            using (var offline = new ServicesRun(folder))
-            {
-                offline.Offline();
-                offline.StartFirebase();
-                Assert.Equal("0", InstallDate(offline));
-                Assert.False(FirebaseManager.IsCustomInstallDateSet);
-            }
-            using (var online = new ServicesRun(folder))
-            {
-                online.Online();
-                online.StartFirebase();
-                Assert.Equal(online.Clock.GetUtcNow().ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture), InstallDate(online));
-            }
-            using (var later = new ServicesRun(folder))
-            {
-                var before = VendorKits.Analytics.Events.ReadAll().Count;
-                later.Online();
-                later.StartFirebase();
-                Assert.Equal(before, VendorKits.Analytics.Events.ReadAll().Count);
-            }
-        }
-        finally
+        using (var offline = new ServicesRun(folder.Path))
         {
-            Directory.Delete(folder, recursive: true);
+            offline.Offline();
+            offline.StartFirebase();
+            Assert.Equal("0", InstallDate(offline));
+            Assert.False(FirebaseManager.IsCustomInstallDateSet);
+        }
+        using (var online = new ServicesRun(folder.Path))
+        {
+            online.Online();
+            online.StartFirebase();
+            Assert.Equal(online.Clock.GetUtcNow().ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture), InstallDate(online));
+        }
+        using (var later = new ServicesRun(folder.Path))
+        {
+            var before = VendorKits.Analytics.Events.ReadAll().Count;
+            later.Online();
+            later.StartFirebase();
+            Assert.Equal(before, VendorKits.Analytics.Events.ReadAll().Count);
         }
     }
 

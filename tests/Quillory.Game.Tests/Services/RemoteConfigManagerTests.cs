@@ -69,49 +69,42 @@ public sealed class RemoteConfigManagerTests
     [Fact]
     public void Successful_fetch_is_validated_persisted_and_reactivated_by_the_next_offline_start()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quillory-services-" + Guid.NewGuid().ToString("N"));
-        try
+        using var folder = new TempFolder();
+        using (var run = new ServicesRun(folder.Path))
         {
-            using (var run = new ServicesRun(folder))
-            {
-                run.Settings("remote_config", RemoteValues);
-                run.StartFirebase();
-                run.StartAnalytics();
-                var statusBeforeSubscribers = new List<bool>();
-                run.StartRemoteConfig(() => RemoteConfigManager<RemoteKey>.OnFetchComplete +=
-                    _ => statusBeforeSubscribers.Add(run.FirebaseEvents().Any(e => (string?)e["name"] == "remote_status")));
+            run.Settings("remote_config", RemoteValues);
+            run.StartFirebase();
+            run.StartAnalytics();
+            var statusBeforeSubscribers = new List<bool>();
+            run.StartRemoteConfig(() => RemoteConfigManager<RemoteKey>.OnFetchComplete +=
+                _ => statusBeforeSubscribers.Add(run.FirebaseEvents().Any(e => (string?)e["name"] == "remote_status")));
 
-                run.RunUntilFetchEnded();
+            run.RunUntilFetchEnded();
 
-                Assert.Equal([true], statusBeforeSubscribers);
-                Assert.True(RemoteConfigManager<RemoteKey>.FetchedAndActivated);
-                Assert.Equal(900, RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.lives_restore_time));
-                Assert.Equal(1800, RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.lives_restore_time, isDefault: true));
-                Assert.Equal(2, RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.hard_level_reward_multiplier));
-                Assert.Equal(100, RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.arena_group_players_count));
-                Assert.Equal(2, RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.arena_enabled));
-                Assert.False(RemoteConfigManager<RemoteKey>.GetBool(RemoteKey.arena_enabled));
-                Assert.True(RemoteConfigManager<ModulesRemoteKey>.GetBool(ModulesRemoteKey.reward_inter_delay));
-                Assert.Equal("", RemoteConfigManager<ModulesRemoteKey>.GetString(ModulesRemoteKey.ad_inter_placements_off));
-                Assert.Equal(3, RemoteConfigManager<RemoteKey>.GetClass<ArenaRewardsConfig>(RemoteKey.arena_rewards)!.Places.Count);
-                Assert.Equal(1, Prefs.GetInt(FirebaseRemoteConfigPlatform<RemoteKey>.FirstFetchKey));
-            }
-
-            using (var next = new ServicesRun(folder))
-            {
-                next.Settings("remote_config", """{"fetch_result":"failure"}""");
-                next.StartFirebase();
-                next.StartRemoteConfig();
-                next.Harness.RunUntil(() => RemoteConfigManager<RemoteKey>.SettedCacheValues);
-                next.RunUntilFetchEnded();
-
-                Assert.False(RemoteConfigManager<RemoteKey>.FetchedAndActivated);
-                Assert.Equal(900, RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.lives_restore_time));
-            }
+            Assert.Equal([true], statusBeforeSubscribers);
+            Assert.True(RemoteConfigManager<RemoteKey>.FetchedAndActivated);
+            Assert.Equal(900, RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.lives_restore_time));
+            Assert.Equal(1800, RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.lives_restore_time, isDefault: true));
+            Assert.Equal(2, RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.hard_level_reward_multiplier));
+            Assert.Equal(100, RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.arena_group_players_count));
+            Assert.Equal(2, RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.arena_enabled));
+            Assert.False(RemoteConfigManager<RemoteKey>.GetBool(RemoteKey.arena_enabled));
+            Assert.True(RemoteConfigManager<ModulesRemoteKey>.GetBool(ModulesRemoteKey.reward_inter_delay));
+            Assert.Equal("", RemoteConfigManager<ModulesRemoteKey>.GetString(ModulesRemoteKey.ad_inter_placements_off));
+            Assert.Equal(3, RemoteConfigManager<RemoteKey>.GetClass<ArenaRewardsConfig>(RemoteKey.arena_rewards)!.Places.Count);
+            Assert.Equal(1, Prefs.GetInt(FirebaseRemoteConfigPlatform<RemoteKey>.FirstFetchKey));
         }
-        finally
+
+        using (var next = new ServicesRun(folder.Path))
         {
-            Directory.Delete(folder, recursive: true);
+            next.Settings("remote_config", """{"fetch_result":"failure"}""");
+            next.StartFirebase();
+            next.StartRemoteConfig();
+            next.Harness.RunUntil(() => RemoteConfigManager<RemoteKey>.SettedCacheValues);
+            next.RunUntilFetchEnded();
+
+            Assert.False(RemoteConfigManager<RemoteKey>.FetchedAndActivated);
+            Assert.Equal(900, RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.lives_restore_time));
         }
     }
 

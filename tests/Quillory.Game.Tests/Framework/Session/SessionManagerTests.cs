@@ -6,15 +6,15 @@ namespace Quillory.Game.Tests.Framework.Session;
 
 public sealed class SessionManagerTests : IDisposable
 {
-    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "quillory-session-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new();
     private TestEngine _engine;
 
-    public SessionManagerTests() => _engine = new TestEngine(dataPath: _dataPath);
+    public SessionManagerTests() => _engine = new TestEngine(dataPath: _data.Path);
 
     public void Dispose()
     {
         _engine.Dispose();
-        Directory.Delete(_dataPath, recursive: true);
+        _data.Dispose();
     }
 
     [Theory]
@@ -102,6 +102,6 @@ public sealed class SessionManagerTests : IDisposable
     private void RestartAt(DateTimeOffset start)
     {
         _engine.Dispose();
-        _engine = new TestEngine(start, _dataPath);
+        _engine = new TestEngine(start, _data.Path);
     }
 }

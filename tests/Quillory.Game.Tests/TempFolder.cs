@@ -1,4 +1,4 @@
-namespace Quillory.Game.Tests.Data;
+namespace Quillory.Game.Tests;
 
 /// <summary>A fresh folder for one test, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable
