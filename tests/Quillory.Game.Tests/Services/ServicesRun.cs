@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
 using Client.RemoteConfig;
 using Microsoft.Extensions.Time.Testing;
+using Quillory.Game.Tests.Services.Analytics;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Hosting;
+using Quillory.Platform.Storage;
 using Quillory.Platform.Vendors;
 using Talvorn.Ads;
 using Talvorn.Analytics;
@@ -55,6 +57,31 @@ internal sealed class ServicesRun : IDisposable
     {
         AnalyticsManager.PreInitialize(all, AnalyticPlatforms.Firebase);
         AnalyticsManager.Initialize();
+    }
+
+    /// <summary>Analytics pre-initialised as the boot does, with a recording service in Firebase's place.</summary>
+    public RecordingAdapter RecordAnalytics(AnalyticPlatforms all = AnalyticPlatforms.Firebase)
+    {
+        AnalyticsManager.PreInitialize(all, AnalyticPlatforms.Firebase);
+        var service = new RecordingAdapter();
+        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, service);
+        return service;
+    }
+
+    /// <summary>
+    /// Firebase and remote configuration started over these remote settings and their fetch ended, then analytics
+    /// started with a recording service; the once-per-install device report is taken as already sent.
+    /// </summary>
+    public RecordingAdapter StartRecordedAnalytics(string remoteSettings)
+    {
+        Prefs.SetInt(AnalyticsManager.DeviceInfoKey, 1);
+        Settings("remote_config", remoteSettings);
+        StartFirebase();
+        StartRemoteConfig();
+        RunUntilFetchEnded();
+        var service = RecordAnalytics();
+        AnalyticsManager.Initialize();
+        return service;
     }
 
     /// <summary>The three facades in the boot's order, with the game's replacement of the framework defaults.</summary>

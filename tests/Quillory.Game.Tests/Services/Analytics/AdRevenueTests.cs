@@ -7,27 +7,13 @@ namespace Quillory.Game.Tests.Services.Analytics;
 
 public sealed class AdRevenueTests
 {
-    private static RecordingAdapter Start(ServicesRun run, string remote)
-    {
-        Prefs.SetInt(AnalyticsManager.DeviceInfoKey, 1);
-        run.Settings("remote_config", remote);
-        run.StartFirebase();
-        run.StartRemoteConfig();
-        run.RunUntilFetchEnded();
-        AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase, AnalyticPlatforms.Firebase);
-        var service = new RecordingAdapter();
-        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, service);
-        AnalyticsManager.Initialize();
-        return service;
-    }
-
     private static AdInfo Impression(double revenue) => new() { Platform = "AppLovin", Revenue = revenue, Currency = "USD" };
 
     [Fact]
     public void The_fourth_thousandth_of_a_dollar_crosses_the_threshold_and_the_sum_starts_again()
     {
         using var run = new ServicesRun();
-        var service = Start(run, """{"fetch_result":"failure"}""");
+        var service = run.StartRecordedAnalytics("""{"fetch_result":"failure"}""");
 
         for (var i = 0; i < 4; i++)
         {
@@ -49,7 +35,7 @@ public sealed class AdRevenueTests
     public void Negative_revenue_is_reported_as_zero_and_adds_nothing()
     {
         using var run = new ServicesRun();
-        var service = Start(run, """{"fetch_result":"failure"}""");
+        var service = run.StartRecordedAnalytics("""{"fetch_result":"failure"}""");
         var info = Impression(-1);
 
         AnalyticsManager.SendBannerImpressionTracked(info);
@@ -63,7 +49,7 @@ public sealed class AdRevenueTests
     public void Without_a_positive_threshold_no_threshold_event_is_sent_and_the_sum_grows()
     {
         using var run = new ServicesRun();
-        var service = Start(run, """{"parameters":{"revenue_threshold":"0"}}""");
+        var service = run.StartRecordedAnalytics("""{"parameters":{"revenue_threshold":"0"}}""");
         for (var i = 0; i < 5; i++)
             AnalyticsManager.SendInterstitialImpressionTracked(Impression(0.01), "menu");
         run.Harness.StepFrames(2);
@@ -76,7 +62,7 @@ public sealed class AdRevenueTests
     public void An_impression_from_another_thread_is_handled_on_the_main_thread()
     {
         using var run = new ServicesRun();
-        var service = Start(run, """{"fetch_result":"failure"}""");
+        var service = run.StartRecordedAnalytics("""{"fetch_result":"failure"}""");
         var main = Environment.CurrentManagedThreadId;
 
         var worker = Task.Run(() => AnalyticsManager.SendInterstitialImpressionTracked(Impression(0.001), "menu"));
@@ -94,9 +80,7 @@ public sealed class AdRevenueTests
         using var run = new ServicesRun();
         Prefs.SetInt(AnalyticsManager.DeviceInfoKey, 1);
         AnalyticsSources.CurrentLevel = () => 4;
-        AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase, AnalyticPlatforms.Firebase);
-        var service = new RecordingAdapter();
-        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, service);
+        var service = run.RecordAnalytics();
 
         AnalyticsManager.SendInterstitialPotential("level_end", AdState.not_loaded);
         AnalyticsManager.SendRewardedPotential("revive", AdState.success);

@@ -18,11 +18,7 @@ public sealed class AnalyticsManagerTests
     {
         // The once-per-install device report would join every start; these tests look at their own events.
         Prefs.SetInt(AnalyticsManager.DeviceInfoKey, 1);
-        AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase, AnalyticPlatforms.Firebase);
-        var service = new RecordingAdapter();
-        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, service);
-        _ = run;
-        return service;
+        return run.RecordAnalytics();
     }
 
     [Fact]
@@ -191,9 +187,7 @@ public sealed class AnalyticsManagerTests
     public void Device_report_goes_once_to_firebase_without_common_parameters()
     {
         using var run = new ServicesRun();
-        AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase, AnalyticPlatforms.Firebase);
-        var service = new RecordingAdapter();
-        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, service);
+        var service = run.RecordAnalytics();
         AnalyticsManager.Initialize();
 
         Assert.Equal(

@@ -105,9 +105,7 @@ public sealed class EventCatalogueTests
         run.Settings("remote_config", """{"fetch_result":"failure"}""");
         run.StartFirebase();
         run.StartRemoteConfig();
-        AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase | AnalyticPlatforms.Adjust, AnalyticPlatforms.Firebase);
-        var service = new RecordingAdapter();
-        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, service);
+        var service = run.RecordAnalytics(AnalyticPlatforms.Firebase | AnalyticPlatforms.Adjust);
         AnalyticsManager.Initialize();
         return service;
     }
@@ -174,15 +172,7 @@ public sealed class EventCatalogueTests
     public void Word_fail_follows_its_remote_switch()
     {
         using var run = new ServicesRun();
-        Prefs.SetInt(AnalyticsManager.DeviceInfoKey, 1);
-        run.Settings("remote_config", """{"parameters":{"game_word_fail_enabled":"0"}}""");
-        run.StartFirebase();
-        run.StartRemoteConfig();
-        run.RunUntilFetchEnded();
-        AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase, AnalyticPlatforms.Firebase);
-        var service = new RecordingAdapter();
-        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, service);
-        AnalyticsManager.Initialize();
+        var service = run.StartRecordedAnalytics("""{"parameters":{"game_word_fail_enabled":"0"}}""");
 
         AnalyticsManager.GameWordFail(5, 1005, "g", 2, "apple", "a;b", 3, 1);
 
