@@ -23,21 +23,21 @@ public sealed class GeoToolTests : IDisposable
     [InlineData("<html><body>Too many requests</body></html>", "text/html", "US")]
     public void The_service_answer_gives_the_code_or_falls_back_to_the_locale_region(string body, string type, string expected)
     {
-        using var server = new LocalHttpServer(body, type);
+        using var server = LocalHttpServer.Answering(body, type);
         UseService(server);
 
         Assert.Equal(expected, Lookup());
-        Assert.Equal(1, server.Requests);
+        Assert.Single(server.Requests);
     }
 
     [Fact]
     public void A_service_that_answers_too_late_falls_back_to_the_locale_region()
     {
-        using var server = new LocalHttpServer("""{"location":{"country":{"code":"DE"}}}""", delay: TimeSpan.FromSeconds(30));
+        using var server = LocalHttpServer.Answering("""{"location":{"country":{"code":"DE"}}}""", delay: TimeSpan.FromSeconds(30));
         UseService(server);
 
         var task = GeoTool.GetCountryCodeAsync();
-        _engine.RunUntilReal(() => server.Requests == 1);
+        _engine.RunUntilReal(() => server.Requests.Count == 1);
         Assert.False(task.IsCompleted);
         // The time limit runs on the engine's clock: five seconds of frames pass it.
         _engine.RunFor(5);
@@ -49,7 +49,7 @@ public sealed class GeoToolTests : IDisposable
     [Fact]
     public void Concurrent_lookups_make_one_request_and_share_its_answer()
     {
-        using var server = new LocalHttpServer("""{"location":{"country":{"code":"JP"}}}""", delay: TimeSpan.FromMilliseconds(150));
+        using var server = LocalHttpServer.Answering("""{"location":{"country":{"code":"JP"}}}""", delay: TimeSpan.FromMilliseconds(150));
         UseService(server);
 
         var first = GeoTool.GetCountryCodeAsync();
@@ -59,14 +59,14 @@ public sealed class GeoToolTests : IDisposable
 
         Assert.Equal(("JP", "JP"), (Answer(first), Answer(second)));
         Assert.Equal("JP", GeoTool.GetCountryCode());
-        Assert.Equal(1, server.Requests);
+        Assert.Single(server.Requests);
     }
 
     [Fact]
     public void The_request_carries_the_key_escaped_and_nothing_logs_it()
     {
-        using var server = new LocalHttpServer("""{"location":{"country":{"code":"DE"}}}""");
-        NetworkSettings.Current = new NetworkSettings(server.Address, "ab&c=d", null);
+        using var server = LocalHttpServer.Answering("""{"location":{"country":{"code":"DE"}}}""");
+        NetworkSettings.Current = new NetworkSettings(server.Root + "json", "ab&c=d", null);
 
         Lookup();
 
@@ -79,12 +79,12 @@ public sealed class GeoToolTests : IDisposable
     [InlineData("FR")]
     public void A_plugin_answer_is_taken_without_asking_the_service(string pluginAnswer)
     {
-        using var server = new LocalHttpServer("""{"location":{"country":{"code":"DE"}}}""");
+        using var server = LocalHttpServer.Answering("""{"location":{"country":{"code":"DE"}}}""");
         UseService(server);
         DevicePlugins.Geolocation = new FixedCountry(pluginAnswer);
 
         Assert.Equal(pluginAnswer, Lookup());
-        Assert.Equal(0, server.Requests);
+        Assert.Empty(server.Requests);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public sealed class GeoToolTests : IDisposable
     }
 
     private static void UseService(LocalHttpServer server) =>
-        NetworkSettings.Current = new NetworkSettings(server.Address, "abcdef", null);
+        NetworkSettings.Current = new NetworkSettings(server.Root + "json", "abcdef", null);
 
     private string Lookup()
     {

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Quillory.Game.Tests.Data;
+namespace Quillory.Game.Tests;
 
 /// <summary>An HTTP server on 127.0.0.1 for one test, answering through a handler and counting requests.</summary>
 internal sealed class LocalHttpServer : IDisposable
@@ -27,7 +27,23 @@ internal sealed class LocalHttpServer : IDisposable
     /// <summary>"METHOD /path" of every request, in arrival order.</summary>
     public ConcurrentQueue<string> Requests { get; } = new();
 
+    /// <summary>Every request line as sent (method, raw target with its query, version), in arrival order.</summary>
+    public ConcurrentQueue<string> RequestLines { get; } = new();
+
     public CancellationToken Stopping => _stop.Token;
+
+    /// <summary>A server giving every request the same 200 answer, after the delay when one is given.</summary>
+    public static LocalHttpServer Answering(string body, string contentType = "application/json", TimeSpan delay = default)
+    {
+        LocalHttpServer? server = null;
+        server = new LocalHttpServer(async context =>
+        {
+            if (delay > TimeSpan.Zero)
+                await Task.Delay(delay, server!.Stopping);
+            await Reply(context, 200, body, response => response.ContentType = contentType);
+        });
+        return server;
+    }
 
     /// <summary>An address on which nothing listens.</summary>
     public static string DeadRoot() => $"http://127.0.0.1:{FreePort()}/";
@@ -70,6 +86,7 @@ internal sealed class LocalHttpServer : IDisposable
                 return;
             }
             Requests.Enqueue(context.Request.HttpMethod + " " + context.Request.Url!.AbsolutePath);
+            RequestLines.Enqueue($"{context.Request.HttpMethod} {context.Request.RawUrl} HTTP/{context.Request.ProtocolVersion}");
             _ = Task.Run(async () =>
             {
                 try
