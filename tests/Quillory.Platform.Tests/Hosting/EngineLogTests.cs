@@ -7,20 +7,14 @@ namespace Quillory.Platform.Tests.Hosting;
 
 public sealed class EngineLogTests : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "quillory-log-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data))
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void The_log_file_rotates_past_its_limit_keeping_the_newest_lines_and_a_few_old_files()
     {
-        using (new Engine(new EngineOptions { DataPath = _data, LogToConsole = false, LogFileMaxBytes = 2_000, LogFilesKept = 2 }))
+        using (new Engine(new EngineOptions { DataPath = _data.Path, LogToConsole = false, LogFileMaxBytes = 2_000, LogFilesKept = 2 }))
         {
             for (var i = 0; i < 200; i++)
             {
@@ -28,7 +22,7 @@ public sealed class EngineLogTests : IDisposable
             }
         }
 
-        var logs = Path.Combine(_data, "Logs");
+        var logs = Path.Combine(_data.Path, "Logs");
         Assert.Equal(["engine.1.log", "engine.2.log", "engine.log"], Directory.GetFiles(logs).Select(Path.GetFileName).Order());
         Assert.True(new FileInfo(Path.Combine(logs, "engine.1.log")).Length >= 2_000);
         var newest = File.ReadAllLines(Path.Combine(logs, "engine.log"));

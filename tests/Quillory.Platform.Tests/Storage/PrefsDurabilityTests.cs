@@ -7,22 +7,16 @@ namespace Quillory.Platform.Tests.Storage;
 
 public sealed class PrefsDurabilityTests : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "quillory-kill-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data))
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void A_process_killed_while_flushing_leaves_every_flushed_write_and_no_half_written_round()
     {
         var lastRound = RunWriterAndKill(afterRound: 40);
 
-        using (TestEngine.Create(out _, _data))
+        using (TestEngine.Create(out _, _data.Path))
         {
             Assert.Equal("flushed", Prefs.GetString("first"));
             var round = Prefs.GetInt("k0");
@@ -53,7 +47,7 @@ public sealed class PrefsDurabilityTests : IDisposable
         };
         start.ArgumentList.Add(typeof(Program).Assembly.Location);
         start.ArgumentList.Add(Program.WriterCommand);
-        start.ArgumentList.Add(_data);
+        start.ArgumentList.Add(_data.Path);
         using var writer = Process.Start(start)!;
         var last = 0;
         try

@@ -5,21 +5,15 @@ namespace Quillory.Platform.Tests.Storage;
 
 public sealed class PrefsTests : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "quillory-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data))
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void Saved_entries_of_every_kind_come_back_in_the_next_run_floats_bit_for_bit()
     {
         var oddFloat = BitConverter.Int32BitsToSingle(0x7FC0_1234); // a NaN with a payload
-        using (TestEngine.Create(out _, _data))
+        using (TestEngine.Create(out _, _data.Path))
         {
             Prefs.SetInt("coins_count", -42);
             Prefs.SetFloat("f", oddFloat);
@@ -30,7 +24,7 @@ public sealed class PrefsTests : IDisposable
             Prefs.Save();
         }
 
-        using (TestEngine.Create(out _, _data))
+        using (TestEngine.Create(out _, _data.Path))
         {
             Assert.Equal(-42, Prefs.GetInt("coins_count"));
             Assert.Equal(0x7FC0_1234, BitConverter.SingleToInt32Bits(Prefs.GetFloat("f")));
@@ -61,7 +55,7 @@ public sealed class PrefsTests : IDisposable
     [Fact]
     public void Delete_all_clears_the_stored_entries_too_once_saved()
     {
-        using (TestEngine.Create(out _, _data))
+        using (TestEngine.Create(out _, _data.Path))
         {
             Prefs.SetInt("a", 1);
             Prefs.Save();
@@ -70,7 +64,7 @@ public sealed class PrefsTests : IDisposable
             Prefs.Save();
         }
 
-        using (TestEngine.Create(out _, _data))
+        using (TestEngine.Create(out _, _data.Path))
         {
             Assert.False(Prefs.HasKey("a"));
             Assert.Equal(2, Prefs.GetInt("b"));
@@ -80,11 +74,11 @@ public sealed class PrefsTests : IDisposable
     [Fact]
     public void A_corrupt_database_is_moved_aside_with_an_error_and_the_game_starts_fresh()
     {
-        Directory.CreateDirectory(_data);
-        var db = Path.Combine(_data, "prefs.db");
+        Directory.CreateDirectory(_data.Path);
+        var db = Path.Combine(_data.Path, "prefs.db");
         File.WriteAllBytes(db, [.. Enumerable.Range(0, 8192).Select(i => (byte)(i * 7))]);
 
-        using (var h = TestEngine.Create(out _, _data))
+        using (var h = TestEngine.Create(out _, _data.Path))
         {
             Assert.False(Prefs.HasKey("anything"));
             Prefs.SetInt("fresh", 1);
@@ -92,8 +86,8 @@ public sealed class PrefsTests : IDisposable
             Assert.Contains(h.Log, e => e.Type == Diagnostics.LogType.Error && e.Message.Contains("moved aside"));
         }
 
-        Assert.Single(Directory.GetFiles(_data, "prefs.db.corrupt-*"));
-        using (TestEngine.Create(out _, _data))
+        Assert.Single(Directory.GetFiles(_data.Path, "prefs.db.corrupt-*"));
+        using (TestEngine.Create(out _, _data.Path))
         {
             Assert.Equal(1, Prefs.GetInt("fresh"));
         }

@@ -11,7 +11,7 @@ public sealed class ResourcesTests : IDisposable
         0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 3, 0, 0, 0, 2, 8, 6, 0, 0, 0,
     ];
 
-    private readonly string _package = Path.Combine(Path.GetTempPath(), "quillory-pkg-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _package = new();
     private readonly EngineTestHarness _h;
 
     public ResourcesTests()
@@ -23,7 +23,7 @@ public sealed class ResourcesTests : IDisposable
         Write("Resources/Broken.json", "{ not json");
         Write("StreamingAssets/Localizations/phrasm_en.bin", [1, 2, 3]);
         Write("secret.txt", "outside");
-        _h = TestEngine.Create(out _, packagePath: _package);
+        _h = TestEngine.Create(out _, packagePath: _package.Path);
     }
 
     public sealed class StreamingConfig
@@ -35,7 +35,7 @@ public sealed class ResourcesTests : IDisposable
     public void Dispose()
     {
         _h.Dispose();
-        Directory.Delete(_package, recursive: true);
+        _package.Dispose();
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class ResourcesTests : IDisposable
 
     private void Write(string relative, byte[] bytes)
     {
-        var path = Path.Combine(_package, relative);
+        var path = Path.Combine(_package.Path, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
     }

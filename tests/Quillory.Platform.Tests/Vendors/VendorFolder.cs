@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Time.Testing;
+using Quillory.Platform.Tests.Support;
 using Quillory.Platform.Vendors;
 
 namespace Quillory.Platform.Tests.Vendors;
@@ -7,14 +8,11 @@ namespace Quillory.Platform.Tests.Vendors;
 /// <summary>A fresh data folder with the kits installed over it on a fake clock.</summary>
 internal sealed class VendorFolder : IDisposable
 {
-    public VendorFolder()
-    {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "quillory-vendors-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
-        Reinstall();
-    }
+    private readonly TempFolder _folder = new();
 
-    public string Path { get; }
+    public VendorFolder() => Reinstall();
+
+    public string Path => _folder.Path;
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 12, 26, 10, 0, 0, TimeSpan.Zero));
 
@@ -30,12 +28,6 @@ internal sealed class VendorFolder : IDisposable
     public void Dispose()
     {
         VendorKits.Uninstall();
-        try
-        {
-            Directory.Delete(Path, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _folder.Dispose();
     }
 }
