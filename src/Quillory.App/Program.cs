@@ -25,7 +25,8 @@ internal static class Program
         var dataDir = options.DataDir ?? AppPaths.ResolveDataDirectory(args);
         using var engine = new Engine(new EngineOptions { DataPath = dataDir, PackagePath = AppContext.BaseDirectory });
         Fonts.Default = Fonts.LoadFolder(Path.Combine(AppContext.BaseDirectory, "fonts"));
-        // The boot sequence takes over from here once it exists; until then a screen in the game's look.
+        // The services come up over the first frames; the full boot with its menu replaces the placeholder later.
+        ServicesStartup.Create();
         PlaceholderScreen.Build();
         var host = new RaylibHost(new RaylibHostOptions
         {

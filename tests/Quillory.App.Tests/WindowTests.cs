@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Quillory.App;
 using Quillory.Platform.UI;
+using Quillory.Platform.Vendors;
 using Xunit.Abstractions;
 
 namespace Quillory.App.Tests;
@@ -16,7 +18,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     private const int WindowHeight = 975;
 
     [Fact]
-    public void The_window_draws_the_placeholder_screen_in_the_game_s_colours()
+    public void A_run_brings_up_the_services_and_draws_the_placeholder_screen_in_the_game_s_colours()
     {
         var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
         using var screen = VirtualScreen.Start(required, output);
@@ -27,7 +29,9 @@ public sealed class WindowTests(ITestOutputHelper output)
         try
         {
             var shot = Path.Combine(folder.FullName, "shot.png");
-            var (code, log) = RunApp(screen.Display, "--screenshot", shot, "--frames", "5", "--fixed-dt", "--data-dir", Path.Combine(folder.FullName, "data"));
+            var data = Path.Combine(folder.FullName, "data");
+            // The start-up needs a handful of frames; the rest is margin for a busy machine.
+            var (code, log) = RunApp(screen.Display, "--screenshot", shot, "--frames", "60", "--fixed-dt", "--data-dir", data);
             output.WriteLine(log);
             Assert.True(code == 0, $"The program ended with {code}:\n{log}");
             var png = Png.Read(shot);
@@ -50,11 +54,32 @@ public sealed class WindowTests(ITestOutputHelper output)
             var card = PlaceholderScreen.FirstCardCentre - (PlaceholderScreen.CardSize / 2f) + new Vector2(30f, 30f);
             AssertColour(png, Pixel(card), PlaceholderScreen.CardFace, tolerance: 4);
             Assert.True(DarkestIn(png, Pixel(PlaceholderScreen.FirstCardCentre), 60) < 120, "The card's word is not drawn.");
+
+            // The start-up ran to its end, and analytics sent what was held back before it was up.
+            Assert.Contains("[Performance] trace " + ServicesStartup.TraceName + ":", log, StringComparison.Ordinal);
+            var vendors = Path.Combine(data, VendorKits.FolderName);
+            var firebase = EventNames(Path.Combine(vendors, FirebaseAnalyticsKit.FileName));
+            var remoteStatus = firebase.IndexOf("remote_status");
+            Assert.True(remoteStatus >= 0, "No \"remote_status\" event: " + string.Join(", ", firebase));
+            Assert.True(firebase.IndexOf("device_info") > remoteStatus, "No \"device_info\" after \"remote_status\": " + string.Join(", ", firebase));
+            Assert.Contains("fb_mobile_activate_app", EventNames(Path.Combine(vendors, FacebookKit.FileName)));
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>The names of the events in a kit's file, in the order written; user properties and the like are left out.</summary>
+    private static List<string> EventNames(string file)
+    {
+        Assert.True(File.Exists(file), $"{file} was not written.");
+        return File.ReadAllLines(file)
+            .Where(line => line.Length > 0)
+            .Select(line => JsonNode.Parse(line)!.AsObject())
+            .Where(e => e["kind"] == null)
+            .Select(e => (string)e["name"]!)
+            .ToList();
     }
 
     private static int DarkestIn(Png png, (int X, int Y) centre, int half)

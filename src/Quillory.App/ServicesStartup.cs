@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Globalization;
+using Client.RemoteConfig;
+using Core;
+using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Objects;
+using Quillory.Platform.Timing;
+using Quillory.Platform.UI;
+using Talvorn.Ads;
+using Talvorn.Analytics;
+using Talvorn.Audio;
+using Talvorn.Crashlytics;
+using Talvorn.DataManager;
+using Talvorn.Device;
+using Talvorn.Dispatch;
+using Talvorn.FirebaseManagers;
+using Talvorn.FirebasePerfomance;
+using Talvorn.Haptics;
+using Talvorn.Localizations;
+using Talvorn.Logging;
+using Talvorn.RemoteConfig;
+using Talvorn.Session;
+using Talvorn.Timing;
+using TalvornModules.Core.Scripts.RemoteConfigs;
+
+namespace Quillory.App;
+
+/// <summary>
+/// Brings up the framework services in the boot's order, one frame-stepped routine on an object kept across
+/// scene loads. It stands in for the boot until app data, windows, ads and consent exist; their calls are left out.
+/// </summary>
+public sealed class ServicesStartup : Behaviour
+{
+    public const string TraceName = "Initialize";
+    public const string RegularFontPath = "Regular SDF";
+
+    /// <summary>True once the last service is up.</summary>
+    public bool IsDone { get; private set; }
+
+    public static ServicesStartup Create()
+    {
+        var host = new GameObject(nameof(ServicesStartup));
+        DontDestroyOnLoad(host);
+        return host.AddComponent<ServicesStartup>();
+    }
+
+    protected override void Awake()
+    {
+        // Stored numbers and dates are read and written the same way whatever the machine's language.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        CoreLog.Sink = ToGameLog;
+        StatusBarWrapper.Initialize();
+        MainThreadDispatcher.Instance.Enqueue(() => EngineLog.Log("..."));
+        MainTimer.Exists();
+    }
+
+    protected override void Start() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        Performance.SetPerformanceCollectionEnabled(true);
+        Performance.StartTrace(TraceName);
+        VersionManager.Initialize(1, false);
+        DM.Initialize();
+        LocalizationManager.Initialize(LocalizationManager.GetSystemLanguageNative(), true).Forget();
+        UseGameFontByDefault();
+        AppInfo.TargetFrameRate = 60;
+        StatusBarWrapper.SetActive(true, StatusBarTheme.Black);
+        AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase | AnalyticPlatforms.Adjust | AnalyticPlatforms.Facebook, AnalyticPlatforms.Firebase);
+        FirebaseManager.Initialize();
+        yield return new WaitUntil(() => FirebaseManager.IsInitialized);
+
+        RemoteConfigManager<RemoteKey>.Initialize(RemoteValuesConfig.GetDefaults);
+        RemoteConfigManager<AdsRemoteKey>.Initialize(AdsRemoteInfo.Defaults);
+        RemoteValuesConfig.UpdateDefaultsModuleRemoteValues();
+        RemoteConfigManager<ModulesRemoteKey>.Initialize(ModuleRemoteValues.Defaults);
+        yield return new WaitUntil(() => RemoteConfigManager<RemoteKey>.IsInitialized);
+        yield return null;
+
+        AnalyticsManager.Initialize();
+        yield return null;
+
+        CrashlyticsManager.Initialize(true);
+
+        AudioManagerHelper.Create(AudioPack.LoadPackaged());
+        AudioManager.Initialize(() => true, () => true);
+        AudioManager.PlayMusic();
+        AudioManager.StartPlayBackgroundMusic();
+        VibrationManager.Initialize(() => true);
+
+        Performance.StopTrace(TraceName);
+        IsDone = true;
+    }
+
+    /// <summary>
+    /// Labels that name no font draw with the game's regular font asset, the one the fonts system gives the
+    /// device's fallbacks; its bold face stays the shipped one, so bold labels keep their look.
+    /// </summary>
+    private static void UseGameFontByDefault()
+    {
+        var font = GameFonts.Load(RegularFontPath);
+        if (font == null)
+            return;
+        font.Bold ??= Fonts.Default.Bold;
+        Fonts.Default = font;
+    }
+
+    private static void ToGameLog(CoreLogLevel level, string message)
+    {
+        switch (level)
+        {
+            case CoreLogLevel.Debug:
+                DDebug.Log(message);
+                break;
+            case CoreLogLevel.Warning:
+                DDebug.LogWarning(message);
+                break;
+            case CoreLogLevel.Error:
+                DDebug.LogError(message);
+                break;
+        }
+    }
+}
