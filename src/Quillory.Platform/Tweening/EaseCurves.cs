@@ -61,13 +61,13 @@ public static class EaseCurves
                     u -= 2f;
                     return 0.5f * ((u * u * (((s + 1f) * u) + s)) + 2f);
                 }
-            case Ease.InElastic: return 1f - OutElastic(1f - t, overshoot, period <= 0f ? 0.3f : period);
+            case Ease.InElastic: return InElastic(t, overshoot, period <= 0f ? 0.3f : period);
             case Ease.OutElastic: return OutElastic(t, overshoot, period <= 0f ? 0.3f : period);
             case Ease.InOutElastic:
                 {
                     var p = period <= 0f ? 0.45f : period;
                     return t < 0.5f
-                        ? 0.5f * (1f - OutElastic(1f - (2f * t), overshoot, p))
+                        ? 0.5f * InElastic(2f * t, overshoot, p)
                         : 0.5f * (1f + OutElastic((2f * t) - 1f, overshoot, p));
                 }
             case Ease.InBounce: return 1f - OutBounce(1f - t);
@@ -84,23 +84,36 @@ public static class EaseCurves
     private static float InOut(float t, int power) =>
         t < 0.5f ? 0.5f * MathF.Pow(2f * t, power) : 1f - (0.5f * MathF.Pow(2f - (2f * t), power));
 
+    // The in curve is not the out curve mirrored: with an amplitude above 1 its phase shift runs the other way.
+    private static float InElastic(float t, float amplitude, float period)
+    {
+        if (t <= 0f)
+            return 0f;
+        if (t >= 1f)
+            return 1f;
+        var s = ElasticShift(ref amplitude, period);
+        var u = t - 1f;
+        return -(amplitude * MathF.Pow(2f, 10f * u) * MathF.Sin((u - s) * (2f * MathF.PI) / period));
+    }
+
     private static float OutElastic(float t, float amplitude, float period)
     {
         if (t <= 0f)
             return 0f;
         if (t >= 1f)
             return 1f;
-        float s;
+        var s = ElasticShift(ref amplitude, period);
+        return (amplitude * MathF.Pow(2f, -10f * t) * MathF.Sin((t - s) * (2f * MathF.PI) / period)) + 1f;
+    }
+
+    private static float ElasticShift(ref float amplitude, float period)
+    {
         if (amplitude < 1f)
         {
             amplitude = 1f;
-            s = period / 4f;
+            return period / 4f;
         }
-        else
-        {
-            s = period / (2f * MathF.PI) * MathF.Asin(1f / amplitude);
-        }
-        return (amplitude * MathF.Pow(2f, -10f * t) * MathF.Sin((t - s) * (2f * MathF.PI) / period)) + 1f;
+        return period / (2f * MathF.PI) * MathF.Asin(1f / amplitude);
     }
 
     private static float OutBounce(float t)
