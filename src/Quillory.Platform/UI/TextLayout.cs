@@ -18,6 +18,7 @@ public sealed class TextLayout
     private readonly List<Line> _lines = [];
     private readonly List<float> _advances = [];
     private readonly List<Font> _fonts = [];
+    private bool _brokeWord;
 
     public IReadOnlyList<TextGlyph> Glyphs => _glyphs;
 
@@ -84,7 +85,8 @@ public sealed class TextLayout
         return null;
     }
 
-    private bool Fits(float boxWidth, float boxHeight) => Height <= boxHeight + 0.01f && Width <= boxWidth + 0.01f;
+    // A size that has to cut a word in two does not fit: auto-size shrinks first, and cuts only at its minimum.
+    private bool Fits(float boxWidth, float boxHeight) => !_brokeWord && Height <= boxHeight + 0.01f && Width <= boxWidth + 0.01f;
 
     private float SizeOf(TextStyle style, float size) => (style.AbsoluteSize ?? size) * style.SizeScale;
 
@@ -93,6 +95,7 @@ public sealed class TextLayout
         _advances.Clear();
         _fonts.Clear();
         _lines.Clear();
+        _brokeWord = false;
         for (var i = 0; i < _codepoints.Count; i++)
         {
             var style = _styles[i];
@@ -144,6 +147,7 @@ public sealed class TextLayout
                 {
                     AddLine(start, i, size, settings);
                     start = i;
+                    _brokeWord = true;
                 }
                 x = 0f;
                 for (var j = start; j < i; j++)

@@ -81,6 +81,27 @@ public sealed class TextLayoutTests
         Assert.Equal(4f, _layout.FontSize);
     }
 
+    [Theory]
+    // At size 40 a letter is 20 wide: five to a line of 100, two lines in the box's height.
+    [InlineData("abcdefghij", 20f, 1)]
+    [InlineData("abcde fghij", 40f, 2)]
+    public void Auto_size_shrinks_a_word_too_long_for_its_line_rather_than_cutting_it(string text, float size, int lines)
+    {
+        var settings = Settings() with { AutoSize = true, MinSize = 4f, MaxSize = 40f, Wrap = true };
+        _layout.Layout(text, settings, 100f, 100f);
+        Assert.InRange(_layout.FontSize, size - 0.1f, size);
+        Assert.Equal(lines, _layout.LineCount);
+    }
+
+    [Fact]
+    public void Auto_size_at_its_minimum_still_breaks_a_word_that_cannot_fit()
+    {
+        var settings = Settings() with { AutoSize = true, MinSize = 10f, MaxSize = 40f, Wrap = true };
+        _layout.Layout(new string('x', 30), settings, 100f, 100f);
+        Assert.Equal(10f, _layout.FontSize);
+        Assert.Equal("xxxxxxxxxxxxxxxxxxxx", Line(0));
+    }
+
     [Fact]
     public void Rich_text_sets_colour_size_and_bold_and_leaves_unknown_tags_as_text()
     {
