@@ -21,14 +21,21 @@ public sealed class Cell
     public CellProto ToProto()
     {
         var proto = new CellProto { Pos = Pos?.ToProto(), Type = Type };
+        // A null entry of a stored list is skipped, as the conversion to the rules model skips it.
         foreach (var card in Cards ?? [])
         {
-            proto.Cards.Add(card.ToProto());
+            if (card != null)
+            {
+                proto.Cards.Add(card.ToProto());
+            }
         }
 
         foreach (var block in Blocks ?? [])
         {
-            proto.Blocks.Add(block.ToProto());
+            if (block != null)
+            {
+                proto.Blocks.Add(block.ToProto());
+            }
         }
 
         return proto;

@@ -2,7 +2,7 @@ namespace Core.Data;
 
 /// <summary>
 /// The limits a level must keep before the rules model is built from it: a sane grid size,
-/// every cell inside the grid and listed once, known cell, block and key values, and no lock
+/// a hand of sane size, every cell inside the grid and listed once, known cell, block and key values, and no lock
 /// piece on a hole (a key would open that piece instead of the lock the player sees, and the
 /// level could not be won). Each check answers the reason for refusing, or null.
 /// </summary>
@@ -22,6 +22,18 @@ internal sealed class LevelCheck
         if (rows < 0 || columns < 0 || rows > MaxSide || columns > MaxSide)
         {
             return LogText.Format("size {0}x{1} is outside 0..{2}", rows, columns, MaxSide);
+        }
+
+        return null;
+    }
+
+    /// <summary>A hand of at most <see cref="MaxSide"/> main slots, of which 0 to all start locked: a larger
+    /// count from a damaged file would make the hand build millions of slots.</summary>
+    public static string? Hand(int size, int blocked)
+    {
+        if (size < 0 || size > MaxSide || blocked < 0 || blocked > size)
+        {
+            return LogText.Format("a hand of {0} slots with {1} locked is outside 0..{2}", size, blocked, MaxSide);
         }
 
         return null;

@@ -52,7 +52,7 @@ public sealed class LevelInfo
         var check = new LevelCheck();
         var rows = Field?.X ?? 0;
         var columns = Field?.Y ?? 0;
-        var refused = check.Size(rows, columns);
+        var refused = check.Size(rows, columns) ?? (Hand == null ? null : LevelCheck.Hand(Hand.Size, Hand.Blocked));
         var cells = new List<global::Core.Cell>();
         foreach (var cell in Cells ?? [])
         {

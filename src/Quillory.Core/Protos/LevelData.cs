@@ -45,7 +45,7 @@ public sealed partial class LevelData
     private string? Check()
     {
         var check = new LevelCheck();
-        var refused = check.Size(Field.X, Field.Y);
+        var refused = check.Size(Field.X, Field.Y) ?? LevelCheck.Hand(Hand.Size, Hand.Blocked);
         foreach (var cell in Cells)
         {
             if (refused != null)

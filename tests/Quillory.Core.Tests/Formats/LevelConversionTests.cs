@@ -68,6 +68,9 @@ public sealed class LevelConversionTests : IDisposable
         { "negative key", Level(2, 2, Hand4(), Cell(0, 1, CellType.Simple, [Card(0, 0, -1)])), "a card on (0, 1) carries the unknown key -1" },
         { "unknown block", Level(2, 2, Hand4(), Cell(1, 1, CellType.Simple, [], Block(1, (BlockType)15))), "cell (1, 1) has the unknown block type 15" },
         { "cell listed twice", Level(2, 2, Hand4(), Cell(1, 0, CellType.Simple, []), Cell(1, 0, CellType.Simple, [])), "cell (1, 0) is listed twice" },
+        { "huge hand", Level(2, 2, new HandProto { Size = int.MaxValue }), "a hand of 2147483647 slots with 0 locked is outside 0..64" },
+        { "negative hand", Level(2, 2, new HandProto { Size = -3 }), "a hand of -3 slots with 0 locked is outside 0..64" },
+        { "more locked slots than slots", Level(2, 2, new HandProto { Size = 4, Blocked = 5 }), "a hand of 4 slots with 5 locked is outside 0..64" },
         { "lock on a hole", Level(2, 2, Hand4(), Cell(1, 1, CellType.Empty, [], Block(3, BlockType.Lock_0))), "cell (1, 1) is a hole with a lock piece no key should open" },
     };
 
@@ -176,6 +179,37 @@ public sealed class LevelConversionTests : IDisposable
 
         Assert.Null(record.ToCoreLevel());
         Assert.Contains((CoreLogLevel.Warning, "[LevelInfo.ToCoreLevel] level 9 refused: size -2x2 is outside 0..64"), _log.Lines);
+    }
+
+    [Fact]
+    public void A_record_with_an_absurd_hand_gives_no_level_instead_of_running_out_of_memory()
+    {
+        var record = new global::Core.Data.LevelInfo
+        {
+            Id = 9,
+            Field = new global::Core.Data.VectorInt2(2, 2),
+            Hand = new global::Core.Data.Hand { Size = int.MaxValue },
+        };
+
+        Assert.Null(record.ToCoreLevel());
+        Assert.Contains((CoreLogLevel.Warning, "[LevelInfo.ToCoreLevel] level 9 refused: a hand of 2147483647 slots with 0 locked is outside 0..64"), _log.Lines);
+    }
+
+    [Fact]
+    public void Null_entries_of_a_stored_cell_are_skipped_by_both_conversions()
+    {
+        var record = new global::Core.Data.LevelInfo
+        {
+            Field = new global::Core.Data.VectorInt2(1, 1),
+            Hand = new global::Core.Data.Hand { Size = 4 },
+            Cells = [new global::Core.Data.Cell { Type = 1, Cards = [null!, new global::Core.Data.Card { Id = 2 }], Blocks = [null!] }],
+        };
+
+        var cell = Assert.Single(record.ToProto().Cells);
+
+        Assert.Equal(2, Assert.Single(cell.Cards).Id);
+        Assert.Empty(cell.Blocks);
+        Assert.Single(record.ToCoreLevel()!.Cells![0].Cards);
     }
 
     [Fact]
