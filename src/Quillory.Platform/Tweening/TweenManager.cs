@@ -12,6 +12,7 @@ public sealed class TweenManager
     private readonly List<Tween?> _tweens = new(256);
     private readonly ITweenClock? _clock;
     private int _holes;
+    private int _updating;
 
     /// <param name="clock">The frame times <see cref="Update()"/> reads; none when the owner passes times itself.</param>
     /// <param name="seed">Seed of the shakes' randomness, for reproducible runs.</param>
@@ -77,6 +78,20 @@ public sealed class TweenManager
 
     public void Update(float deltaTime, float unscaledDeltaTime)
     {
+        _updating++;
+        try
+        {
+            UpdateAll(deltaTime, unscaledDeltaTime);
+        }
+        finally
+        {
+            _updating--;
+        }
+        Compact();
+    }
+
+    private void UpdateAll(float deltaTime, float unscaledDeltaTime)
+    {
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
@@ -100,7 +115,6 @@ public sealed class TweenManager
                 ErrorHandler(e);
             }
         }
-        Compact();
     }
 
     /// <summary>Kills every top-level tween whose target is <paramref name="target"/>; returns how many.</summary>
@@ -174,7 +188,8 @@ public sealed class TweenManager
 
     private void Compact()
     {
-        if (_holes == 0)
+        // Mid-update the list is being walked by index: the update compacts once it is done.
+        if (_holes == 0 || _updating > 0)
             return;
         _tweens.RemoveAll(static t => t == null);
         _holes = 0;

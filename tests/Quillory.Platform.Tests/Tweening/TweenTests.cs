@@ -165,6 +165,24 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_callback_that_kills_every_tween_ends_the_update_cleanly()
+    {
+        // As when a completion leaves the screen: the tweens after it in the frame are gone too.
+        var other = 0f;
+        _tweens.DelayedCall(0.1f, () => _tweens.KillAll());
+        var later = _tweens.To(() => other, v => other = v, 1f, 1f);
+        MoveValue(1f, 1f);
+        Step(0.5f);
+        Assert.Equal(0, _tweens.ActiveCount);
+        Assert.False(later.IsActive);
+        Assert.Equal(0f, other);
+        Assert.Equal(0f, _value);
+        MoveValue(2f, 1f).SetEase(Ease.Linear);
+        Step(0.5f);
+        Assert.Equal(1f, _value, 4);
+    }
+
+    [Fact]
     public void Colours_and_vectors_interpolate_per_channel()
     {
         var colour = Color.White;
