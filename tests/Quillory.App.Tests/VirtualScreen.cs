@@ -39,7 +39,8 @@ internal sealed class VirtualScreen : IDisposable
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         var read = process.StandardOutput.ReadLineAsync();
-        var line = read.Wait(TimeSpan.FromSeconds(30)) ? read.Result : null;
+        // Generous: a CI machine busy with the other test assemblies can be slow to start it.
+        var line = read.Wait(TimeSpan.FromSeconds(120)) ? read.Result : null;
         if (string.IsNullOrWhiteSpace(line) || !int.TryParse(line.Trim(), out var number))
         {
             process.Kill();
