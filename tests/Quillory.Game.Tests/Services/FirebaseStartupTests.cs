@@ -29,6 +29,27 @@ public sealed class FirebaseStartupTests
     }
 
     [Fact]
+    public void A_throwing_listener_does_not_stop_the_start_nor_the_other_listeners()
+    {
+        using var run = new ServicesRun();
+        run.Settings("firebase", """{"failed_checks":1}""");
+        var told = new List<string>();
+        FirebaseManager.OnInitialized += () => throw new InvalidOperationException("broken initialised listener");
+        FirebaseManager.OnInitialized += () => told.Add("initialized");
+        FirebaseManager.OnFullReady += () => throw new InvalidOperationException("broken ready listener");
+        FirebaseManager.OnFullReady += () => told.Add("ready");
+
+        FirebaseManager.Initialize();
+        run.Harness.RunUntil(() => FirebaseManager.IsFullReady, 600);
+
+        Assert.True(FirebaseManager.IsFullReady);
+        Assert.Equal(["initialized", "ready"], told);
+        Assert.Equal(DependencyStatus.Available, FirebaseManager.DependencyStatus);
+        Assert.Contains(run.LogLines, l => l.Contains("broken initialised listener", StringComparison.Ordinal));
+        Assert.Equal(2, VendorKits.Crashlytics.ReadReports().Count);
+    }
+
+    [Fact]
     public void Install_date_waits_for_the_first_start_with_a_network()
     {
         using var folder = new TempFolder();

@@ -3,6 +3,7 @@ using System.Globalization;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Timing;
 using Quillory.Platform.Vendors;
+using Talvorn.Crashlytics;
 using Talvorn.Device;
 using Talvorn.Dispatch;
 using Talvorn.Network;
@@ -57,7 +58,7 @@ public static class FirebaseManager
         if (!IsInitialized)
         {
             IsInitialized = true;
-            OnInitialized?.Invoke();
+            RaiseEach(OnInitialized);
             VendorKits.Analytics.SetAnalyticsCollectionEnabled(true);
             SetInstallDateProperty();
             FirebaseInstallations.Initialize();
@@ -74,7 +75,29 @@ public static class FirebaseManager
         if (IsFullReady)
             return;
         IsFullReady = true;
-        OnFullReady?.Invoke();
+        RaiseEach(OnFullReady);
+    }
+
+    /// <summary>
+    /// A subscriber that throws is logged and reported, and the others are still told: one broken listener must
+    /// not leave the check's status unstored, its retry unscheduled and Firebase never fully ready for the run.
+    /// </summary>
+    private static void RaiseEach(Action? handlers)
+    {
+        if (handlers == null)
+            return;
+        foreach (var handler in handlers.GetInvocationList().Cast<Action>())
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                EngineLog.Exception(e, "FirebaseManager");
+                CrashlyticsManager.LogException(e);
+            }
+        }
     }
 
     private static IEnumerator RetryAfterDelay()
