@@ -24,7 +24,7 @@ internal static class DataJson
             value = JsonSerializer.Deserialize<T>(text, Options);
             return value is not null;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (IsConversionError(e))
         {
             value = default;
             return false;
@@ -32,4 +32,8 @@ internal static class DataJson
     }
 
     public static T? DeserializeOrDefault<T>(string? text) => TryDeserialize<T>(text, out var value) ? value : default;
+
+    /// <summary>An error of turning an object into JSON or back, such as an object cycle or an unsupported type.</summary>
+    public static bool IsConversionError(Exception e) =>
+        e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException;
 }

@@ -52,7 +52,8 @@ public sealed class RuntimeBinaryFormatter
             if (!string.Equals(reader.ReadString(), TypeKey<T>(), StringComparison.Ordinal))
                 return false;
             var length = reader.ReadInt32();
-            if (length < 0)
+            // A damaged length must not make us allocate more than the stream can hold.
+            if (length < 0 || (stream.CanSeek && length > stream.Length - stream.Position))
                 return false;
             var json = reader.ReadBytes(length);
             if (json.Length != length)

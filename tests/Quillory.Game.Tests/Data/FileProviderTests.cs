@@ -1,6 +1,7 @@
 using System.Text;
 using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
+using Talvorn.DataManager;
 using Talvorn.DataManager.Provider;
 
 namespace Quillory.Game.Tests.Data;
@@ -248,6 +249,51 @@ public sealed class FileProviderTests : IDisposable
         Assert.Null(await _files.LoadBinaryAsync<Record>(_target));
     }
 
+    // An object that refers to itself cannot be written as JSON: every typed save answers false, once.
+    [Theory]
+    [InlineData(SaveForm.SaveJsonAwaitable)]
+    [InlineData(SaveForm.SaveJsonCallback)]
+    [InlineData(SaveForm.SaveBinaryAwaitable)]
+    [InlineData(SaveForm.SaveBinaryCallback)]
+    public async Task A_save_of_an_object_that_cannot_be_converted_answers_false_and_keeps_the_file(SaveForm form)
+    {
+        File.WriteAllText(_target, "old-target");
+        var loop = new Node();
+        loop.Next = loop;
+        var callback = new Callback<bool>();
+
+        switch (form)
+        {
+            case SaveForm.SaveJsonAwaitable: Assert.False(await _files.SaveJsonAsync(_target, loop)); break;
+            case SaveForm.SaveBinaryAwaitable: Assert.False(await _files.SaveBinaryAsync(_target, loop)); break;
+            case SaveForm.SaveJsonCallback: _files.SaveJsonAsync(_target, loop, callback.Action); break;
+            case SaveForm.SaveBinaryCallback: _files.SaveBinaryAsync(_target, loop, callback.Action); break;
+        }
+        if (form is SaveForm.SaveJsonCallback or SaveForm.SaveBinaryCallback)
+        {
+            Assert.False(await callback.Task);
+            Assert.Equal(1, callback.Calls);
+        }
+
+        Assert.Equal("old-target", File.ReadAllText(_target));
+    }
+
+    [Fact]
+    public void A_runtime_binary_envelope_with_a_damaged_length_reads_as_the_default()
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write("QLRB"u8);
+            writer.Write((byte)1);
+            writer.Write(typeof(Record).FullName!);
+            writer.Write(int.MaxValue);
+            writer.Write("{}"u8);
+        }
+
+        Assert.Null(new RuntimeBinaryFormatter().DeserializeOrDefault<Record>(stream.ToArray()));
+    }
+
     [Fact]
     public async Task No_temporary_file_is_left_beside_the_target_after_any_save()
     {
@@ -309,6 +355,11 @@ public sealed class FileProviderTests : IDisposable
         public string? Name { get; set; }
 
         public int Count { get; set; }
+    }
+
+    public sealed class Node
+    {
+        public Node? Next { get; set; }
     }
 
     public sealed class OtherRecord

@@ -1,6 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Talvorn.DataManager.Order;
 using Talvorn.DataManager.Order.Tasks;
+using Talvorn.DataManager.Provider;
 
 namespace Quillory.Game.Tests.Data;
 
@@ -294,5 +295,43 @@ public sealed class OrderTaskTests
 
         Assert.Equal(new[] { true, false }, results);
         Assert.Equal(2, _provider.Started);
+    }
+    [Fact]
+    public void A_due_load_that_an_earlier_due_load_already_ran_is_not_run_again_on_the_same_tick()
+    {
+        var instant = new InstantText();
+        void Order(string path, string name, bool retryFirst) =>
+            _queue.OrderTaskInfo(OrderTaskProvider.Files, new LoadStringTaskInfo(retryFirst ? t => t == "again" : null,
+                retryFirst ? new[] { 0.25f } : null, instant, OrderTaskProvider.Files, path, t =>
+                {
+                    _log.Add(name + ":" + t);
+                    // A caller that hears "a" asks for "b" again, which folds into the waiting "b" and runs it.
+                    if (name == "a")
+                        Order("b", "b-late", retryFirst: false);
+                }, 0));
+
+        Order("a", "a", retryFirst: true);
+        Order("b", "b", retryFirst: true);
+        Assert.Equal(2, _queue.WaitingCount);
+
+        Tick();
+
+        Assert.Equal(new[] { "a:done", "b:done", "b-late:done" }, _log);
+        Assert.Equal(new[] { "a", "b", "a", "b" }, instant.Calls);
+        Assert.False(Ticking);
+    }
+
+    // Answers at once: "again" on a path's first load, "done" after.
+    private sealed class InstantText : ILoadStringSerializeProvider
+    {
+        public List<string> Calls { get; } = new();
+
+        public Task<string?> LoadStringAsync(string path)
+        {
+            Calls.Add(path);
+            return Task.FromResult<string?>(Calls.Count(p => p == path) == 1 ? "again" : "done");
+        }
+
+        public void LoadStringAsync(string path, Action<string?>? onLoaded) => throw new NotSupportedException();
     }
 }

@@ -197,6 +197,9 @@ public sealed class OrderTask
         }
         foreach (var task in due)
         {
+            // An earlier task's callbacks may have cancelled this one or folded a new order into it.
+            if (!_waiting.Contains(task))
+                continue;
             RemoveWaiting(task);
             OrderTaskInfo(task.Provider, task);
         }

@@ -39,7 +39,7 @@ public sealed partial class FileProvider
         {
             text = DataJson.Serialize(obj);
         }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (DataJson.IsConversionError(e))
         {
             return false;
         }
@@ -60,7 +60,7 @@ public sealed partial class FileProvider
         {
             text = DataJson.Serialize(obj);
         }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (DataJson.IsConversionError(e))
         {
             onSaved?.Invoke(false);
             return;
@@ -209,7 +209,7 @@ public sealed partial class FileProvider
         {
             bytes = _binaryFormatter.Serialize(obj);
         }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (DataJson.IsConversionError(e))
         {
             return Task.FromResult(false);
         }
@@ -239,7 +239,7 @@ public sealed partial class FileProvider
                 {
                     return _binaryFormatter.Serialize(obj);
                 }
-                catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+                catch (Exception e) when (DataJson.IsConversionError(e))
                 {
                     return null;
                 }
