@@ -1,3 +1,4 @@
+using Core.Data;
 using Google.Protobuf;
 
 namespace Talvorn.DataManager;
@@ -5,17 +6,6 @@ namespace Talvorn.DataManager;
 internal static class ProtobufBytes
 {
     /// <summary>One message from the bytes; null for absent or empty bytes or bytes that do not parse.</summary>
-    public static T? ParseOrNull<T>(MessageParser<T> parser, byte[]? bytes) where T : class, IMessage<T>
-    {
-        if (bytes is null || bytes.Length == 0)
-            return null;
-        try
-        {
-            return parser.ParseFrom(bytes);
-        }
-        catch (InvalidProtocolBufferException)
-        {
-            return null;
-        }
-    }
+    public static T? ParseOrNull<T>(MessageParser<T> parser, byte[]? bytes) where T : class, IMessage<T> =>
+        bytes is { Length: > 0 } ? MessageBytes.TryParse(parser, bytes) : null;
 }

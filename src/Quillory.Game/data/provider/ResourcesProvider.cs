@@ -1,4 +1,5 @@
 using System.Collections;
+using Core.Data;
 using Google.Protobuf;
 using Quillory.Platform.Storage;
 using Talvorn.Dispatch;
@@ -46,21 +47,7 @@ public sealed class ResourcesProvider :
     /// <summary>Zero bytes parse into an all-default message here, as the parser reads them.</summary>
     public void LoadProtobufAsync<T>(MessageParser<T> parser, string path, Action<T?>? onLoaded)
         where T : class, IMessage<T> =>
-        LoadBytesAsync(path, bytes =>
-        {
-            T? message = null;
-            if (bytes is not null)
-            {
-                try
-                {
-                    message = parser.ParseFrom(bytes);
-                }
-                catch (InvalidProtocolBufferException)
-                {
-                }
-            }
-            onLoaded?.Invoke(message);
-        });
+        LoadBytesAsync(path, bytes => onLoaded?.Invoke(bytes is null ? null : MessageBytes.TryParse(parser, bytes)));
 
     public async Task<T?> LoadJsonAsync<T>(string path) =>
         string.IsNullOrEmpty(path) ? default : DataJson.DeserializeOrDefault<T>(await LoadStringAsync(path));
