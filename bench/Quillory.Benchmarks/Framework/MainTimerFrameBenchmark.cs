@@ -13,7 +13,7 @@ namespace Quillory.Benchmarks.Framework;
 public class MainTimerFrameBenchmark
 {
     private HeadlessHost _host = null!;
-    private string _dataPath = null!;
+    private BenchDataFolder _data = null!;
     private int _events;
 
     [Params(0, 20)]
@@ -22,8 +22,8 @@ public class MainTimerFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataPath = Path.Combine(Path.GetTempPath(), "quillory-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(new EngineOptions { DataPath = _dataPath, LogToConsole = false, LogToFile = false });
+        _data = new BenchDataFolder();
+        _host = new HeadlessHost(_data.QuietEngine);
         var later = DeviceClock.LocalNow.AddDays(1);
         for (var i = 0; i < Alarms; i++)
             MainTimer.Subscribe("alarm_" + i, () => _events++, later.AddMinutes(i));
@@ -43,12 +43,6 @@ public class MainTimerFrameBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        try
-        {
-            Directory.Delete(_dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _data.Dispose();
     }
 }

@@ -11,14 +11,14 @@ namespace Quillory.Benchmarks.Platform;
 [MedianColumn]
 public class IdleFrameBenchmark
 {
-    private string _data = string.Empty;
+    private BenchDataFolder _data = null!;
     private Engine _engine = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _data = Path.Combine(Path.GetTempPath(), "quillory-bench-" + Guid.NewGuid().ToString("N"));
-        _engine = new Engine(new EngineOptions { DataPath = _data, LogToConsole = false, LogToFile = false });
+        _data = new BenchDataFolder();
+        _engine = new Engine(_data.QuietEngine);
         var root = new GameObject("root");
         for (var i = 0; i < 1000; i++)
         {
@@ -41,7 +41,7 @@ public class IdleFrameBenchmark
     public void Cleanup()
     {
         _engine.Dispose();
-        Directory.Delete(_data, recursive: true);
+        _data.Dispose();
     }
 
     [Benchmark]

@@ -9,15 +9,15 @@ namespace Quillory.Benchmarks.Platform;
 [MedianColumn]
 public class PrefsWriteBenchmark
 {
-    private string _data = string.Empty;
+    private BenchDataFolder _data = null!;
     private Engine _engine = null!;
     private int _value;
 
     [GlobalSetup]
     public void Setup()
     {
-        _data = Path.Combine(Path.GetTempPath(), "quillory-bench-" + Guid.NewGuid().ToString("N"));
-        _engine = new Engine(new EngineOptions { DataPath = _data, LogToConsole = false, LogToFile = false });
+        _data = new BenchDataFolder();
+        _engine = new Engine(_data.QuietEngine);
         for (var i = 0; i < 200; i++)
         {
             Prefs.SetString("key_" + i, "value " + i);
@@ -30,7 +30,7 @@ public class PrefsWriteBenchmark
     public void Cleanup()
     {
         _engine.Dispose();
-        Directory.Delete(_data, recursive: true);
+        _data.Dispose();
     }
 
     [Benchmark]

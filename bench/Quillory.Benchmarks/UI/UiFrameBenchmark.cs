@@ -14,7 +14,7 @@ namespace Quillory.Benchmarks.UI;
 [MedianColumn]
 public class UiFrameBenchmark
 {
-    private string _data = string.Empty;
+    private BenchDataFolder _data = null!;
     private Engine _engine = null!;
     private BusyScreen _screen = null!;
     private NullRenderer _renderer = null!;
@@ -25,8 +25,8 @@ public class UiFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _data = Path.Combine(Path.GetTempPath(), "quillory-bench-" + Guid.NewGuid().ToString("N"));
-        _engine = new Engine(new EngineOptions { DataPath = _data, LogToConsole = false, LogToFile = false });
+        _data = new BenchDataFolder();
+        _engine = new Engine(_data.QuietEngine);
         var font = Fonts.LoadFolder(Path.Combine(FindRoot(), "content", "fonts"));
         _screen = new BusyScreen(font);
         _renderer = new NullRenderer { Record = false };
@@ -40,7 +40,7 @@ public class UiFrameBenchmark
     public void Cleanup()
     {
         _engine.Dispose();
-        Directory.Delete(_data, recursive: true);
+        _data.Dispose();
     }
 
     [Benchmark]

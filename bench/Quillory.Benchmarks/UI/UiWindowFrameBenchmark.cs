@@ -17,7 +17,7 @@ namespace Quillory.Benchmarks.UI;
 [MedianColumn]
 public class UiWindowFrameBenchmark
 {
-    private string _data = string.Empty;
+    private BenchDataFolder _data = null!;
     private Engine _engine = null!;
     private BusyScreen _screen = null!;
     private RaylibRenderer _renderer = null!;
@@ -31,8 +31,8 @@ public class UiWindowFrameBenchmark
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("The window benchmark needs a DISPLAY (an Xvfb will do).");
-        _data = Path.Combine(Path.GetTempPath(), "quillory-bench-" + Guid.NewGuid().ToString("N"));
-        _engine = new Engine(new EngineOptions { DataPath = _data, LogToConsole = false, LogToFile = false });
+        _data = new BenchDataFolder();
+        _engine = new Engine(_data.QuietEngine);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(450, 975, "Quillory benchmark");
         // Frames as fast as they draw: no cap, no wait for the screen.
@@ -50,7 +50,7 @@ public class UiWindowFrameBenchmark
         _renderer.Dispose();
         CloseWindow();
         _engine.Dispose();
-        Directory.Delete(_data, recursive: true);
+        _data.Dispose();
     }
 
     [Benchmark]
