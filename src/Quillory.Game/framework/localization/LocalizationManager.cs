@@ -189,23 +189,29 @@ public static class LocalizationManager
 
     private static async Task LoadFontsSystemAsync()
     {
-        FontsSystem? fonts;
+        FontsSystem? loaded;
         try
         {
-            fonts = await DM.Resources.LoadAssetObjectAsync<FontsSystem>(FONTS_SYSTEM_PATH);
+            loaded = await DM.Resources.LoadAssetObjectAsync<FontsSystem>(FONTS_SYSTEM_PATH);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             return;
         }
 
-        _fontsSystem = fonts;
+        // Our resources hand out a fresh copy per load, where an engine gives back the one asset of the run; keep
+        // the first, so its list of device fonts already made lasts the run and a later start adds none twice.
+        _fontsSystem ??= loaded;
+        var fonts = _fontsSystem;
         if (fonts is null)
             return;
         fonts.Initialize(CurrentLanguage);
         if (!fonts.IsReady)
             CurrentLanguage = DefaultLanguage;
     }
+
+    /// <summary>Forgets the fonts configuration of an earlier run (tests).</summary>
+    internal static void ResetForTests() => _fontsSystem = null;
 
     private static bool HasTable(SystemLanguageTalvorn language) => _phrasm?.Container.ContainsKey((int)language) == true;
 

@@ -91,6 +91,22 @@ public sealed class FontsSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_second_start_of_the_texts_in_one_run_adds_no_second_device_font()
+    {
+        InstallDeviceFont("NotoSansCJK-Regular.ttc");
+        _folder.WithResourceText("FontsSystemConfig.json", """{ "fontAssets": ["Heavy SDF"] }""");
+
+        for (var start = 0; start < 2; start++)
+        {
+            _folder.Run(LocalizationManager.Initialize(SystemLanguageTalvorn.Chinese, loadDefault: true));
+            _folder.Harness.StepFrames(2);
+        }
+
+        Assert.Single(GameFonts.Load("Heavy SDF")!.Fallbacks);
+        Assert.Equal(SystemLanguageTalvorn.Chinese, LocalizationManager.CurrentLanguage);
+    }
+
+    [Fact]
     public void Without_a_device_font_for_the_start_language_the_game_falls_back_to_english()
     {
         _folder.With("ja", (PhrasmKey.rate_title, "評価")).With("en", (PhrasmKey.rate_title, "Rate"))

@@ -16,6 +16,7 @@ internal sealed class LanguageFolder : IDisposable
         Directory.CreateDirectory(Path.Combine(_engine.StreamingFolder, "Localizations"));
         DevicePlugins.Locale = new FixedLocale(deviceLocale);
         GameFonts.Clear();
+        LocalizationManager.ResetForTests();
     }
 
     public EngineTestHarness Harness => _engine.Harness;
@@ -52,6 +53,7 @@ internal sealed class LanguageFolder : IDisposable
     {
         DevicePlugins.ResetToDesktop();
         GameFonts.Clear();
+        LocalizationManager.ResetForTests();
         _engine.Dispose();
     }
 
