@@ -29,6 +29,24 @@ public sealed class VibrationManagerTests : IDisposable
         Assert.Equal(amplitudes, call.Amplitudes);
     }
 
+    [Theory]
+    [InlineData(VibrationType.VIBRATE, 40, 40)]
+    [InlineData(VibrationType.SUCCESS, 400, 1)]
+    [InlineData(VibrationType.WARNING, 240, 1)]
+    [InlineData(VibrationType.FAILURE, 180, 40)]
+    [InlineData(VibrationType.HANDHELD, 500, 40)]
+    [InlineData(VibrationType.LIGHT_IMPACT, 40, 35)]
+    [InlineData(VibrationType.SELECTION, 50, 1)]
+    public void Each_pattern_is_one_buzz_of_its_own_length_and_strength(VibrationType type, long milliseconds, int amplitude)
+    {
+        Vibrate(type);
+
+        var call = Assert.Single(_vibrator.Calls);
+        Assert.Equal("effect", call.Kind);
+        Assert.Equal([milliseconds], call.Timings);
+        Assert.Equal([amplitude], call.Amplitudes);
+    }
+
     [Fact]
     public void A_default_amplitude_asks_for_the_devices_own()
     {

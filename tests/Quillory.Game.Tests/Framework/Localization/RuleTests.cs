@@ -1,3 +1,4 @@
+using System.Globalization;
 using Talvorn.Localizations;
 
 namespace Quillory.Game.Tests.Framework.Localization;
@@ -25,13 +26,24 @@ public sealed class RuleTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SystemLanguageTalvorn.Turkish, "tr")]
-    [InlineData(SystemLanguageTalvorn.English, "en")]
-    public void Upper_case_gives_a_plain_capital_i_in_every_language(SystemLanguageTalvorn language, string code)
+    [InlineData(SystemLanguageTalvorn.Turkish, "tr", "tr-TR")]
+    [InlineData(SystemLanguageTalvorn.English, "en", "")]
+    public void Upper_case_gives_a_plain_capital_i_in_every_language(SystemLanguageTalvorn language, string code, string culture)
     {
         Load(language, code, (PhrasmKey.praise_1, "nice win"));
+        var rule = new Rule { phrasmKey = PhrasmKey.praise_1, Upcase = true };
 
-        Assert.Equal("NICE WIN", new Rule { phrasmKey = PhrasmKey.praise_1, Upcase = true }.GetText());
+        // Under a Turkish culture the culture's own rules would give the dotted capital; Turkish texts must not.
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            Assert.Equal("NICE WIN", rule.GetText());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Fact]
