@@ -228,9 +228,12 @@ public sealed class KeyTablesTests
                 Assert.Equal("a", Read(row, "a"));
                 break;
             case "json":
-                Assert.Equal(row.DefaultValue, Read(row, "{"));
-                Assert.Equal(row.DefaultValue, Read(row, ""));
-                Assert.True(row.With(s: (string)row.DefaultValue).GetString(false) == (string)row.DefaultValue);
+                var defaultText = (string)row.DefaultValue!;
+                Assert.Equal(defaultText, Read(row, "{"));
+                Assert.Equal(defaultText, Read(row, ""));
+                // A record of the key's own shape passes (trailing space marks the remote text), the other shape does not.
+                Assert.Equal(defaultText + " ", Read(row, defaultText + " "));
+                Assert.Equal(defaultText, Read(row, defaultText.StartsWith('[') ? "{}" : "[]"));
                 break;
             case "empty":
                 Assert.Equal("", Read(row, ""));
