@@ -42,8 +42,16 @@ public sealed class EventFile
         var text = line.ToJsonString(LineOptions) + "\n";
         lock (_lock)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, text);
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                File.AppendAllText(FilePath, text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A record that cannot be written is lost: the vendor's kit never fails the caller's call, and a
+                // throw here would drop the rest of a flush of held-back events.
+            }
         }
     }
 

@@ -21,6 +21,20 @@ public sealed class KitRecordsTests
     }
 
     [Fact]
+    public void A_record_that_cannot_be_written_does_not_fail_the_call()
+    {
+        using var folder = new VendorFolder();
+        // A file where the vendors folder should be: no record can be written under it.
+        File.WriteAllText(Path.Combine(folder.Path, VendorKits.FolderName), "not a folder");
+
+        VendorKits.Analytics.LogEvent("game_start", new AnalyticsParameter("level", 3L));
+        VendorKits.Facebook.Init(null);
+        VendorKits.Facebook.ActivateApp();
+
+        Assert.Empty(VendorKits.Analytics.Events.ReadAll());
+    }
+
+    [Fact]
     public async Task Attribution_kit_keeps_its_device_id_answers_off_the_callers_thread_and_never_records_the_token()
     {
         using var folder = new VendorFolder();
