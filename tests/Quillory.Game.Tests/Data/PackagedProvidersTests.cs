@@ -127,6 +127,7 @@ public sealed class PackagedProvidersTests : IDisposable
     public void Resources_load_by_path_and_type_and_answer_null_for_what_is_missing_or_of_another_kind()
     {
         Assert.Null(DM.Resources.LoadString(""));
+        Assert.Null(DM.Resources.LoadAssetObjects<Named>(""));
         Assert.Equal("fonts", _engine.Run(DM.Resources.LoadAssetObjectAsync<Named>("FontsSystemConfig"))?.Name);
         Assert.Null(_engine.Run(DM.Resources.LoadAssetObjectAsync<Named>("Missing")));
         Assert.Null(_engine.Run(DM.Resources.LoadStringAsync("Picture")));

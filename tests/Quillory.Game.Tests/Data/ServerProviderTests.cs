@@ -220,6 +220,24 @@ public sealed class ServerProviderTests : IDisposable
         Assert.EndsWith("/ timeout - 1", control.ResultError);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-2)]
+    public void A_head_timeout_below_one_second_waits_three_seconds(int headTimeout)
+    {
+        var control = new ServerRequestControl { LastModifiedSaved = ServerDate };
+        var started = _engine.Harness.Engine.RealtimeSinceStartup;
+
+        var text = _engine.Run(_provider.LoadStringAsync(
+            new ServerRequestParams(_server.Root + "slow", ServerPathType.Clear, "").SetHeadTimeout(headTimeout), control));
+
+        Assert.Equal(string.Empty, text);
+        Assert.Equal(ResponseStatus.Error, control.ResultStatus);
+        Assert.EndsWith("/ timeout - 3", control.ResultError);
+        Assert.InRange(_engine.Harness.Engine.RealtimeSinceStartup - started, 3.0, 3.2);
+        Assert.Equal(0, Count("GET /slow"));
+    }
+
     [Fact]
     public void Cancel_stops_a_running_transfer_and_no_progress_within_the_start_wait_ends_as_not_started()
     {

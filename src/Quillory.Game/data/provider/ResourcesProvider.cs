@@ -68,7 +68,8 @@ public sealed class ResourcesProvider :
     public T? LoadAssetObject<T>(string path) where T : class =>
         string.IsNullOrEmpty(path) ? null : Resources.Load<T>(path);
 
-    public T[]? LoadAssetObjects<T>(string path) where T : class => path is null ? null : Resources.LoadAll<T>(path);
+    public T[]? LoadAssetObjects<T>(string path) where T : class =>
+        string.IsNullOrEmpty(path) ? null : Resources.LoadAll<T>(path);
 
     public async Task<T?> LoadAssetObjectAsync<T>(string path) where T : class
     {
