@@ -48,6 +48,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         ShowMark();
     }
 
+    // A toggle that is gone no longer counts in its group, nor hears from it.
+    protected override void OnDestroy() => _group?.Unregister(this);
+
     internal void SetFromGroup(bool value) => Set(value, notify: true);
 
     private void Set(bool value, bool notify)

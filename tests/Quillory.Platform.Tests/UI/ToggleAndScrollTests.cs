@@ -55,6 +55,23 @@ public sealed class ToggleAndScrollTests : IDisposable
         Assert.False(group.AnyTogglesOn());
     }
 
+    [Fact]
+    public void A_destroyed_toggle_leaves_its_group()
+    {
+        var group = UiFixture.Add<ToggleGroup>(UiFixture.Node("group", _canvas.Transform));
+        var a = MakeToggle("a", new Vector2(-200f, 0f), group);
+        var b = MakeToggle("b", new Vector2(200f, 0f), group);
+        var heard = new List<bool>();
+        a.OnValueChanged.AddListener(heard.Add);
+        a.IsOn = true;
+        _ui.Step();
+        Quillory.Platform.Objects.GameObject.Destroy(a.GameObject);
+        _ui.Step();
+        Assert.False(group.AnyTogglesOn());
+        b.IsOn = true;
+        Assert.Equal([true], heard);
+    }
+
     private (ScrollRect Scroll, RectTransform Content, Button Row) MakeList()
     {
         var view = UiFixture.Node("view", _canvas.Transform, size: new Vector2(600f, 1000f));
