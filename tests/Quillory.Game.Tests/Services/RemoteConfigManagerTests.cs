@@ -165,6 +165,29 @@ public sealed class RemoteConfigManagerTests
     }
 
     [Fact]
+    public void A_throwing_start_listener_does_not_stop_the_fetch()
+    {
+        using var run = new ServicesRun();
+        run.Settings("remote_config", """{"parameters":{"lives_restore_time":"900"}}""");
+        var told = new List<string>();
+        run.StartRemoteConfig(() =>
+        {
+            RemoteConfigManager<RemoteKey>.OnInitializeComplete += _ => throw new InvalidOperationException("broken start listener");
+            RemoteConfigManager<RemoteKey>.OnSetDefaultValues += _ => throw new InvalidOperationException("broken defaults listener");
+            RemoteConfigManager<RemoteKey>.OnFetchComplete += ok => told.Add("fetched " + ok);
+        });
+        // Firebase comes up after the facades, so the start reaches their listeners.
+        run.StartFirebase();
+
+        run.RunUntilFetchEnded();
+
+        Assert.True(RemoteConfigManager<RemoteKey>.SettedDefaultValues);
+        Assert.Equal(["fetched True"], told);
+        Assert.Equal(900, RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.lives_restore_time));
+        Assert.Contains(run.LogLines, l => l.Contains("broken start listener", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_failed_activation_is_reported_as_failed()
     {
         using var run = new ServicesRun();

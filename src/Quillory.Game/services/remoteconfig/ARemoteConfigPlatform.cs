@@ -32,7 +32,7 @@ public abstract class ARemoteConfigPlatform
             if (_isInitialized == value)
                 return;
             _isInitialized = value;
-            OnInitializeComplete?.Invoke(value);
+            RaiseEach(OnInitializeComplete, value);
         }
     }
 
@@ -57,7 +57,7 @@ public abstract class ARemoteConfigPlatform
             if (_settedDefaultValues == value)
                 return;
             _settedDefaultValues = value;
-            OnSetDefaultValues?.Invoke(value);
+            RaiseEach(OnSetDefaultValues, value);
         }
     }
 
@@ -69,24 +69,25 @@ public abstract class ARemoteConfigPlatform
             if (_settedCacheValues == value)
                 return;
             _settedCacheValues = value;
-            OnCacheActivate?.Invoke(value);
+            RaiseEach(OnCacheActivate, value);
         }
     }
 
     /// <summary>Whether this run's fetch has ended at all (the flag above reads false before that).</summary>
     internal static bool IsFetchEnded => _fetchedAndActivated.HasValue;
 
-    protected static void CallInitializeCompleted(bool success) => OnInitializeComplete?.Invoke(success);
+    protected static void CallInitializeCompleted(bool success) => RaiseEach(OnInitializeComplete, success);
 
-    protected static void CallSetDefaultsCompleted(bool success) => OnSetDefaultValues?.Invoke(success);
+    protected static void CallSetDefaultsCompleted(bool success) => RaiseEach(OnSetDefaultValues, success);
 
     protected static void CallFetchStatus(FetchStatus status, double seconds) => OnFetchStatus?.Invoke(status, seconds);
 
-    protected static void CallCacheActivate(bool success) => OnCacheActivate?.Invoke(success);
+    protected static void CallCacheActivate(bool success) => RaiseEach(OnCacheActivate, success);
 
     /// <summary>
     /// Raises to each subscriber on its own: one that throws is logged and reported, and the others are still
-    /// told, so one broken reader cannot keep the rest of the game on stale values.
+    /// told, so one broken reader cannot keep the rest of the game on stale values, nor stop the start and the
+    /// fetch that run after a notification.
     /// </summary>
     internal static void RaiseEach(Action<bool>? handlers, bool value)
     {

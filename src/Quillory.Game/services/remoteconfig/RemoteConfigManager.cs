@@ -109,7 +109,7 @@ public static class RemoteConfigManager<TKey>
         return _platform!;
     }
 
-    private static void InitializeComplete(bool success) => _onInitializeComplete?.Invoke(success);
+    private static void InitializeComplete(bool success) => ARemoteConfigPlatform.RaiseEach(_onInitializeComplete, success);
 
     private static void FetchComplete(bool status)
     {
@@ -119,7 +119,7 @@ public static class RemoteConfigManager<TKey>
 
     private static void FetchStatus(FetchStatus status, double seconds) => AnalyticsManager.SendFetchStatus(status, seconds);
 
-    private static void SetDefaultValues(bool status) => _onSetDefaultValues?.Invoke(status);
+    private static void SetDefaultValues(bool status) => ARemoteConfigPlatform.RaiseEach(_onSetDefaultValues, status);
 
     /// <summary>Back to the state of a fresh process (tests).</summary>
     internal static void Reset()
