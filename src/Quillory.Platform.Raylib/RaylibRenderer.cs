@@ -181,7 +181,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (_fonts.TryGetValue(font, out var loaded))
             return loaded;
-        if (font.FilePath == null)
+        if (font.FilePath == null && font.Data.IsEmpty)
         {
             loaded = GetFontDefault();
         }
@@ -190,7 +190,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             var codepoints = font.Codepoints.Where(c => c >= 32).ToArray();
             // Tall accented capitals overflow the atlas cell a little; Raylib's notice for each is noise.
             SetTraceLogLevel(TraceLogLevel.Error);
-            loaded = LoadFontEx(font.FilePath, AtlasSize, codepoints, codepoints.Length);
+            // A packaged font has no file of its own: it is drawn from the bytes it was made from.
+            loaded = font.FilePath != null
+                ? LoadFontEx(font.FilePath, AtlasSize, codepoints, codepoints.Length)
+                : LoadFontFromMemory(".ttf", font.Data.ToArray(), AtlasSize, codepoints, codepoints.Length);
             SetTraceLogLevel(TraceLogLevel.Warning);
             GenTextureMipmaps(ref loaded.Texture);
             SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);

@@ -54,6 +54,9 @@ public sealed class WindowTests(ITestOutputHelper output)
             var card = PlaceholderScreen.FirstCardCentre - (PlaceholderScreen.CardSize / 2f) + new Vector2(30f, 30f);
             AssertColour(png, Pixel(card), PlaceholderScreen.CardFace, tolerance: 4);
             Assert.True(DarkestIn(png, Pixel(PlaceholderScreen.FirstCardCentre), 60) < 120, "The card's word is not drawn.");
+            // Drawn in the game's font from the packaged resources, whose edges are smooth, not in the engine's hard-edged bitmap font.
+            var smooth = SmoothShareOfInk(png, Pixel(PlaceholderScreen.FirstCardCentre), 60);
+            Assert.True(smooth > 0.25, $"Only {smooth:P0} of the card's word has smooth edges: it is not drawn in the game's font.");
 
             // The start-up ran to its end, and analytics sent what was held back before it was up.
             Assert.Contains("[Performance] trace " + ServicesStartup.TraceName + ":", log, StringComparison.Ordinal);
@@ -80,6 +83,25 @@ public sealed class WindowTests(ITestOutputHelper output)
             .Where(e => e["kind"] == null)
             .Select(e => (string)e["name"]!)
             .ToList();
+    }
+
+    /// <summary>Of the pixels ink touches, the share that are in-between tones (smoothed edges) rather than full ink.</summary>
+    private static double SmoothShareOfInk(Png png, (int X, int Y) centre, int half)
+    {
+        int ink = 0, edge = 0;
+        for (var y = centre.Y - (half / 3); y <= centre.Y + (half / 3); y++)
+        {
+            for (var x = centre.X - half; x <= centre.X + half; x++)
+            {
+                var (r, g, b) = png.At(x, y);
+                var level = (r + g + b) / 3;
+                if (level < 90)
+                    ink++;
+                else if (level < 220)
+                    edge++;
+            }
+        }
+        return ink + edge == 0 ? 0 : (double)edge / (ink + edge);
     }
 
     private static int DarkestIn(Png png, (int X, int Y) centre, int half)

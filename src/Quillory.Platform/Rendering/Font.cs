@@ -8,16 +8,20 @@ public sealed class Font
 {
     private readonly TrueTypeMetrics _metrics;
 
-    private Font(string name, string? filePath, TrueTypeMetrics metrics)
+    private Font(string name, string? filePath, ReadOnlyMemory<byte> data, TrueTypeMetrics metrics)
     {
         Name = name;
         FilePath = filePath;
+        Data = data;
         _metrics = metrics;
     }
 
     public string Name { get; }
 
     public string? FilePath { get; }
+
+    /// <summary>The font file's bytes when it was made from memory (packaged resources); empty for a font read from a file.</summary>
+    public ReadOnlyMemory<byte> Data { get; }
 
     /// <summary>Height above the baseline, in ems.</summary>
     public float Ascent => (float)_metrics.Ascender / _metrics.UnitsPerEm;
@@ -39,10 +43,15 @@ public sealed class Font
     public static Font FromFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        return new Font(Path.GetFileNameWithoutExtension(path), Path.GetFullPath(path), TrueTypeMetrics.Parse(File.ReadAllBytes(path)));
+        return new Font(Path.GetFileNameWithoutExtension(path), Path.GetFullPath(path), ReadOnlyMemory<byte>.Empty, TrueTypeMetrics.Parse(File.ReadAllBytes(path)));
     }
 
-    public static Font FromBytes(string name, ReadOnlySpan<byte> data) => new(name, null, TrueTypeMetrics.Parse(data));
+    /// <summary>A font from a file's bytes; they are kept, so the window host can draw it without a file.</summary>
+    public static Font FromBytes(string name, ReadOnlySpan<byte> data)
+    {
+        var copy = data.ToArray();
+        return new Font(name, null, copy, TrueTypeMetrics.Parse(copy));
+    }
 
     public bool HasGlyph(int codepoint) => _metrics.TryGetAdvance(codepoint, out _);
 
