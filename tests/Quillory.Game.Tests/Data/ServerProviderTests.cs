@@ -72,6 +72,9 @@ public sealed class ServerProviderTests : IDisposable
         ServerProvider.InitializeDatabases(new[] { dead, _server.Root, third }, "db", "", "svc");
         var succeeded = new List<string>();
         void OnSuccess(string host) => succeeded.Add(host);
+        // A listener that throws neither turns the success into a failure nor keeps the others from hearing it.
+        static void Throwing(string host) => throw new InvalidOperationException("listener bug");
+        ServerProvider.OnSuccessHost += Throwing;
         ServerProvider.OnSuccessHost += OnSuccess;
         var control = new ServerRequestControl();
         try
@@ -92,6 +95,7 @@ public sealed class ServerProviderTests : IDisposable
         finally
         {
             ServerProvider.OnSuccessHost -= OnSuccess;
+            ServerProvider.OnSuccessHost -= Throwing;
         }
     }
 

@@ -207,10 +207,28 @@ public sealed class ServerProvider :
             if (!result.IsSuccess)
                 continue;
             SetCurrentHost(host, requestParams.ServiceId);
-            OnSuccessHost?.Invoke(host);
+            RaiseSuccessHost(host);
             break;
         }
         return result;
+    }
+
+    // A listener that throws is logged; the download it heard about still succeeded.
+    private static void RaiseSuccessHost(string host)
+    {
+        if (OnSuccessHost is not { } handlers)
+            return;
+        foreach (var handler in handlers.GetInvocationList().Cast<Action<string>>())
+        {
+            try
+            {
+                handler(host);
+            }
+            catch (Exception e)
+            {
+                DataLog.Exception(e);
+            }
+        }
     }
 
     /// <summary>The address of a relative url on a host of a service.</summary>
