@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Net.NetworkInformation;
 using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Timing;
 
@@ -116,9 +117,23 @@ public sealed class NetworkConnectionChecker : Behaviour
             }
             else
             {
-                _ = IsConnectionReachable;
+                CheckReachability();
                 yield return _connectionWaiter;
             }
+        }
+    }
+
+    // A listener that throws must not end the checks for the rest of the run: the new state is stored before the
+    // events, so the loop reports the failure and goes on.
+    private static void CheckReachability()
+    {
+        try
+        {
+            _ = IsConnectionReachable;
+        }
+        catch (Exception e)
+        {
+            Engine.Current.ReportException(e, nameof(NetworkConnectionChecker));
         }
     }
 

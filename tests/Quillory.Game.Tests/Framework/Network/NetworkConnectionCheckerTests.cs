@@ -54,4 +54,21 @@ public sealed class NetworkConnectionCheckerTests : IDisposable
 
         Assert.Equal(["disconnected", "changed:False"], _events);
     }
+
+    [Fact]
+    public void A_throwing_listener_does_not_stop_the_checks()
+    {
+        _engine.Engine.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Assert.True(NetworkConnectionChecker.IsConnected);
+        NetworkConnectionChecker.OnInternetDisconnected += () => throw new InvalidOperationException("a broken screen");
+        _events.Clear();
+
+        _engine.Engine.ReachabilityOverride = NetworkReachability.NotReachable;
+        _engine.RunFor(1.1);
+        _engine.Engine.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
+        _engine.RunFor(1.1);
+
+        Assert.Equal(["disconnected", "connected", "changed:True"], _events);
+        Assert.IsType<InvalidOperationException>(Assert.Single(_engine.Harness.ReportedExceptions));
+    }
 }
