@@ -155,7 +155,7 @@ public sealed class TextLayout
                 lastBreak = -1;
             }
             x += advance;
-            if (cp == ' ' || cp == '-')
+            if (cp == ' ' || cp == '-' || BreaksAnywhere(cp))
                 lastBreak = i;
         }
         AddLine(start, _codepoints.Count, size, settings);
@@ -259,6 +259,10 @@ public sealed class TextLayout
         if (linkIndex >= 0 && _glyphs.Count > linkStart)
             _links.Add(new TextLink(_linkIds[linkIndex], linkStart, _glyphs.Count - linkStart));
     }
+
+    // Chinese, Japanese and Korean text may break after any of its characters.
+    private static bool BreaksAnywhere(int cp) =>
+        cp is (>= 0x2E80 and <= 0x9FFF) or (>= 0xAC00 and <= 0xD7AF) or (>= 0xF900 and <= 0xFAFF) or (>= 0xFF00 and <= 0xFFEF) or (>= 0x20000 and <= 0x3FFFF);
 
     private readonly record struct Line(int Start, int End, float Width, float Ascent, float Height);
 }

@@ -85,9 +85,13 @@ public sealed class TextLayoutTests
     // At size 40 a letter is 20 wide: five to a line of 100, two lines in the box's height.
     [InlineData("abcdefghij", 20f, 1)]
     [InlineData("abcde fghij", 40f, 2)]
+    // Chinese and Japanese break between any two characters: that is no cut word.
+    [InlineData("中文中文中文中文中文", 40f, 2)]
+    [InlineData("ひらがなカタカナかな", 40f, 2)]
     public void Auto_size_shrinks_a_word_too_long_for_its_line_rather_than_cutting_it(string text, float size, int lines)
     {
-        var settings = Settings() with { AutoSize = true, MinSize = 4f, MaxSize = 40f, Wrap = true };
+        var font = TestFonts.Made("wide", [.. text.Distinct().Select(c => (c, 500))]);
+        var settings = Settings(font) with { AutoSize = true, MinSize = 4f, MaxSize = 40f, Wrap = true };
         _layout.Layout(text, settings, 100f, 100f);
         Assert.InRange(_layout.FontSize, size - 0.1f, size);
         Assert.Equal(lines, _layout.LineCount);
