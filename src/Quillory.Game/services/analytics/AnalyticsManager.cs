@@ -130,8 +130,29 @@ public static partial class AnalyticsManager
             if (counter != 0 || _isInited)
                 return;
             _isInited = true;
-            SendNotSent();
-            OnInited?.Invoke();
+            // What the flush and the listeners throw is theirs: it must not reach the adapter's start and be
+            // taken there for a failed start that drops the adapter.
+            try
+            {
+                SendNotSent();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                ReportFailure(e);
+            }
+            if (OnInited == null)
+                return;
+            foreach (var listener in OnInited.GetInvocationList().Cast<Action>())
+            {
+                try
+                {
+                    listener();
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    ReportFailure(e);
+                }
+            }
         }
 
         if (counter == 0)
@@ -154,6 +175,12 @@ public static partial class AnalyticsManager
                 CountDown(flag);
             }
         }
+    }
+
+    private static void ReportFailure(Exception e)
+    {
+        EngineLog.Exception(e, "AnalyticsManager");
+        CrashlyticsManager.LogException(e);
     }
 
     public static void LogEvent(string eventKey) => LogEvent(eventKey, [], _mainAnalyticsPlatforms, false);

@@ -184,6 +184,22 @@ public sealed class AnalyticsManagerTests
     }
 
     [Fact]
+    public void A_throwing_ready_listener_is_not_taken_for_a_failed_start()
+    {
+        using var run = new ServicesRun();
+        AnalyticsManager.OnInited += () => throw new InvalidOperationException("broken ready listener");
+        var service = run.RecordAnalytics();
+
+        AnalyticsManager.Initialize();
+        AnalyticsManager.LogEvent("after");
+
+        Assert.Contains(AnalyticPlatforms.Firebase, AnalyticsManager.Platforms.Keys);
+        Assert.Equal([AnalyticsManager.DeviceInfoKey, "after"], service.Events.Select(e => e.Name));
+        Assert.Contains(run.LogLines, l => l.Contains("broken ready listener", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.LogLines, l => l.Contains("failed to start", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Device_report_goes_once_to_firebase_without_common_parameters()
     {
         using var run = new ServicesRun();
