@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
@@ -17,6 +18,7 @@ public sealed class PackagedProvidersTests : IDisposable
         Package("embedded/levels/empty.bin", Array.Empty<byte>());
         Package("embedded/levels/corrupt.bin", new byte[] { 0xFF, 0xFF, 0xFF, 0x7B });
         Package("data/record.json", "{\"Name\":\"packaged\"}"u8.ToArray());
+        Package("data/marked.json", Encoding.UTF8.GetPreamble().Concat("{\"Name\":\"marked\"}"u8.ToArray()).ToArray());
         Package("data/record.qbin", new RuntimeBinaryFormatter().Serialize(new Named { Name = "binary" }));
         File.WriteAllBytes(Path.Combine(_engine.ResourcesFolder, "Empty.bytes"), Array.Empty<byte>());
         File.WriteAllBytes(Path.Combine(_engine.ResourcesFolder, "Corrupt.bytes"), new byte[] { 0xFF, 0xFF, 0xFF, 0x7B });
@@ -106,6 +108,15 @@ public sealed class PackagedProvidersTests : IDisposable
         Assert.Null(_engine.Run(DM.Streaming.LoadBytesAsync(Full("data/%2e%2e/../Resources/FontsSystemConfig.json"))));
         Assert.Null(_engine.Run(DM.Streaming.LoadJsonAsync<Named>(Full("..%2FResources%2FFontsSystemConfig.json"))));
         Assert.Equal("packaged", _engine.Run(DM.Streaming.LoadJsonAsync<Named>(Full("data/record.json")))?.Name);
+    }
+
+    [Fact]
+    public void A_packaged_text_with_a_byte_order_mark_reads_without_it()
+    {
+        var path = Full("data/marked.json");
+
+        Assert.Equal("marked", _engine.Run(DM.Streaming.LoadJsonAsync<Named>(path))?.Name);
+        Assert.Equal("{\"Name\":\"marked\"}", _engine.Run(DM.Streaming.LoadStringAsync(path)));
     }
 
     [Fact]

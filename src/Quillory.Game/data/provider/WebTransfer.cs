@@ -38,7 +38,8 @@ internal sealed class WebTransfer : IServerTransfer
 
     public byte[]? Data => _request.Data;
 
-    public string Text => _request.Text;
+    // A leading byte-order mark is an encoding mark, not text: the JSON reader would reject it.
+    public string Text => _request.Text is ['\uFEFF', ..] text ? text[1..] : _request.Text;
 
     public void SetRequestHeader(string name, string value) => _request.SetRequestHeader(name, value);
 
