@@ -98,14 +98,13 @@ public sealed class TweenManager
             var tween = _tweens[i];
             if (tween == null)
                 continue;
-            if (tween.Link != null && !Objects.EngineObject.IsAlive(tween.Link))
-            {
-                tween.Kill();
-                continue;
-            }
             try
             {
-                tween.Advance(tween.IsRealTime ? unscaledDeltaTime : deltaTime);
+                // Its kill callbacks may throw as well: they are reported like any other.
+                if (tween.Link != null && !Objects.EngineObject.IsAlive(tween.Link))
+                    tween.Kill();
+                else
+                    tween.Advance(tween.IsRealTime ? unscaledDeltaTime : deltaTime);
             }
             catch (Exception e)
             {

@@ -49,6 +49,23 @@ public sealed class UiTweenTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_callback_that_throws_when_its_object_goes_does_not_hold_up_the_other_tweens()
+    {
+        var doomed = UiFixture.Node("doomed", _panel);
+        doomed.TweenAnchorPosX(100f, 1f).SetLink(doomed.GameObject).OnKill(() => throw new InvalidOperationException("gone"));
+        _panel.TweenAnchorPosX(600f, 1f).SetEase(Ease.Linear);
+        _ui.Step(6);
+        GameObject.Destroy(doomed.GameObject);
+        _ui.Step();
+        var before = _panel.AnchoredPosition.X;
+        _ui.Step();
+        var step = _panel.AnchoredPosition.X - before;
+        Assert.True(step > 0f);
+        // The frame the object went in moved the panel too: eight even steps in eight frames.
+        Assert.Equal(8f * step, _panel.AnchoredPosition.X, 2);
+    }
+
+    [Fact]
     public void Real_time_tweens_run_while_the_game_is_paused_by_the_time_scale()
     {
         Time.TimeScale = 0f;
