@@ -50,19 +50,9 @@ public sealed class DesktopInstallations : IInstallationsPlugin
     {
         lock (_lock)
         {
-            if (File.Exists(FilePath))
-            {
-                var stored = File.ReadAllText(FilePath).Trim();
-                if (stored.Length > 0)
-                    return stored;
-            }
             // 22 url-safe characters from 128 random bits, the shape such services hand out.
-            var id = Convert.ToBase64String(RandomNumberGenerator.GetBytes(16)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
-            Directory.CreateDirectory(_folder);
-            var temporary = FilePath + ".tmp";
-            File.WriteAllText(temporary, id);
-            File.Move(temporary, FilePath, overwrite: true);
-            return id;
+            return StoredId.ReadOrCreate(FilePath,
+                () => Convert.ToBase64String(RandomNumberGenerator.GetBytes(16)).TrimEnd('=').Replace('+', '-').Replace('/', '_'));
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
+using Quillory.Platform.Device;
 
 namespace Quillory.Platform.Vendors;
 
@@ -130,19 +131,10 @@ public sealed class AdjustKit
 
     private string ReadOrCreateAdid()
     {
-        var path = Path.Combine(_vendorFolder, AdidFileName);
         lock (_lock)
         {
-            if (File.Exists(path))
-            {
-                var stored = File.ReadAllText(path).Trim();
-                if (stored.Length > 0)
-                    return stored;
-            }
-            var id = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
-            Directory.CreateDirectory(_vendorFolder);
-            File.WriteAllText(path, id);
-            return id;
+            return StoredId.ReadOrCreate(Path.Combine(_vendorFolder, AdidFileName),
+                () => Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant());
         }
     }
 
