@@ -71,4 +71,28 @@ public sealed class ShakeAndPunchTests
             Assert.True(minX < -0.1f);
         Assert.Equal(Origin, samples[^1]);
     }
+
+    [Theory]
+    // The magnet's 0.14 s punch at vibrato 5 is one push out and back; a second at vibrato 5 turns five times.
+    [InlineData(0.14f, 5, 1)]
+    [InlineData(1f, 5, 4)]
+    [InlineData(0.5f, 10, 4)]
+    public void A_punch_turns_vibrato_times_a_second(float duration, int vibrato, int turns)
+    {
+        var tweens = new TweenManager();
+        var samples = Run(tweens, (g, s) => tweens.Punch(g, s, new Vector3(10f, 0f, 0f), duration, vibrato, elasticity: 0.5f), duration);
+        var xs = samples.Select(v => v.X).Prepend(Origin.X).ToList();
+        var seen = 0;
+        var direction = 0;
+        for (var i = 1; i < xs.Count; i++)
+        {
+            var d = Math.Sign(xs[i] - xs[i - 1]);
+            if (d != 0 && direction != 0 && d != direction)
+                seen++;
+            if (d != 0)
+                direction = d;
+        }
+        Assert.Equal(turns, seen);
+        Assert.Equal(Origin, samples[^1]);
+    }
 }
