@@ -297,6 +297,17 @@ public sealed class OrderTaskTests
         Assert.Equal(2, _provider.Started);
     }
     [Fact]
+    public void A_task_handed_in_under_another_provider_is_refused_and_nothing_is_queued()
+    {
+        var task = new LoadStringTaskInfo(null, null, _provider, OrderTaskProvider.Server, "a", null, 0);
+
+        Assert.Throws<ArgumentException>(() => _queue.OrderTaskInfo(OrderTaskProvider.Files, task));
+
+        Assert.Equal(0, _provider.Started);
+        Assert.Equal(OrderTask.MAX_TASK_COUNT_FILES, _queue.FreeSlots(OrderTaskProvider.Files));
+    }
+
+    [Fact]
     public void A_due_load_that_an_earlier_due_load_already_ran_is_not_run_again_on_the_same_tick()
     {
         var instant = new InstantText();

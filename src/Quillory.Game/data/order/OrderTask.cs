@@ -61,6 +61,9 @@ public sealed class OrderTask
     public void OrderTaskInfo(OrderTaskProvider provider, IOrderTaskInfo task)
     {
         ArgumentNullException.ThrowIfNull(task);
+        // The queue finds a task again by its own provider; a task filed under another would keep its slot forever.
+        if (task.Provider != provider)
+            throw new ArgumentException("The task belongs to the provider " + task.Provider + ", not " + provider + ".", nameof(provider));
         var queued = Queued(provider);
         var equal = FindEqual(queued, task) ?? FindEqual(Active(provider), task);
         if (equal is not null)
