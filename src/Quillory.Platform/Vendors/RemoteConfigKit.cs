@@ -62,6 +62,20 @@ public sealed class RemoteConfigKit
     {
         _ = cacheExpiration;
         FetchCount++;
+        try
+        {
+            // No ConfigureAwait(false) here: the caller's main thread must see the end without a hop to the pool.
+            await FetchCoreAsync();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever went wrong, the fetch failed: the caller reads Info, which must not keep an earlier success.
+            SetInfo(LastFetchStatus.Failure, FetchFailureReason.Error);
+        }
+    }
+
+    private async Task FetchCoreAsync()
+    {
         var section = _settings.Section("remote_config");
         // Read on the caller's thread: without a network the servers cannot be asked.
         var offline = Hosting.Engine.CurrentOrNull is { IsDisposed: false } && Diagnostics.AppInfo.InternetReachability == Diagnostics.NetworkReachability.NotReachable;

@@ -50,6 +50,22 @@ public sealed class FirebaseStartupTests
     }
 
     [Fact]
+    public void A_check_that_breaks_still_initialises_and_is_retried()
+    {
+        using var run = new ServicesRun();
+        // A delay no clock can wait makes the check itself throw.
+        run.Settings("firebase", """{"check_delay_seconds":1e30}""");
+
+        FirebaseManager.Initialize();
+        run.Harness.RunUntil(() => FirebaseManager.IsInitialized, 600);
+        run.Harness.StepFrames(200);
+
+        Assert.False(FirebaseManager.IsFullReady);
+        Assert.Equal(DependencyStatus.UnavailableOther, FirebaseManager.DependencyStatus);
+        Assert.Equal(2, VendorKits.Firebase.CheckCount);
+    }
+
+    [Fact]
     public void Install_date_waits_for_the_first_start_with_a_network()
     {
         using var folder = new TempFolder();

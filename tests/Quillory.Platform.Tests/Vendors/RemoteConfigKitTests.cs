@@ -56,6 +56,21 @@ public sealed class RemoteConfigKitTests
     }
 
     [Fact]
+    public async Task A_fetch_that_breaks_ends_as_a_failure_not_as_the_earlier_success()
+    {
+        using var folder = new VendorFolder();
+        folder.Settings("remote_config", """{"parameters":{"price_slot":"7"}}""");
+        await VendorKits.RemoteConfig.FetchAsync(TimeSpan.Zero);
+        Assert.Equal(LastFetchStatus.Success, VendorKits.RemoteConfig.Info.LastFetchStatus);
+
+        // A delay no clock can wait makes the fetch itself throw.
+        folder.Settings("remote_config", """{"fetch_delay_seconds":1e30,"parameters":{"price_slot":"8"}}""");
+        await VendorKits.RemoteConfig.FetchAsync(TimeSpan.Zero);
+
+        Assert.Equal(LastFetchStatus.Failure, VendorKits.RemoteConfig.Info.LastFetchStatus);
+    }
+
+    [Fact]
     public async Task Fetch_delay_runs_on_the_kits_clock()
     {
         using var folder = new VendorFolder();

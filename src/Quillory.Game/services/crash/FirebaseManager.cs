@@ -47,9 +47,19 @@ public static class FirebaseManager
         CheckAsync().Forget();
     }
 
+    /// <summary>A check that breaks has finished too, unavailable: the boot waits for the first finished check.</summary>
     private static async Task CheckAsync()
     {
-        var status = await VendorKits.Firebase.CheckAndFixDependenciesAsync();
+        DependencyStatus status;
+        try
+        {
+            status = await VendorKits.Firebase.CheckAndFixDependenciesAsync();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            EngineLog.Exception(e, "FirebaseManager");
+            status = DependencyStatus.UnavailableOther;
+        }
         OnCheckFinished(status);
     }
 
