@@ -132,7 +132,7 @@ public sealed class CrashReportingKit
         {
             Directory.CreateDirectory(_folder);
             var name = string.Create(CultureInfo.InvariantCulture, $"{now:yyyyMMdd'T'HHmmssfff}_{Environment.ProcessId}_{number:D4}_{kind}.json");
-            File.WriteAllText(Path.Combine(_folder, name), report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(Path.Combine(_folder, name), report.ToJsonString(VendorSettings.Indented));
         }
         catch (IOException)
         {

@@ -13,6 +13,9 @@ public sealed class VendorSettings
     public const string FileName = "vendor_settings.json";
     public const string PathVariable = "QUILLORY_VENDOR_SETTINGS";
 
+    /// <summary>How the kits write the JSON files a person reads: indented.</summary>
+    internal static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly string _dataFolder;
 
     public VendorSettings(string dataFolder)
@@ -59,7 +62,7 @@ public sealed class VendorSettings
         }
         root[name] = section;
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        File.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(FilePath, root.ToJsonString(Indented));
     }
 
     public static string? Text(JsonObject? section, string name) =>
