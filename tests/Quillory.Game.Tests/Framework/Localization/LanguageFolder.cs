@@ -56,9 +56,4 @@ internal sealed class LanguageFolder : IDisposable
         LocalizationManager.ResetForTests();
         _engine.Dispose();
     }
-
-    private sealed class FixedLocale(string locale) : ILocalePlugin
-    {
-        public string GetLocale() => locale;
-    }
 }

@@ -154,11 +154,6 @@ public sealed class GeoToolTests : IDisposable
 
     private static string Answer(Task<string> task) => task.IsCompletedSuccessfully ? task.GetAwaiter().GetResult() : "<failed>";
 
-    private sealed class FixedLocale(string locale) : ILocalePlugin
-    {
-        public string GetLocale() => locale;
-    }
-
     private sealed class FailingLocale : ILocalePlugin
     {
         public bool Fail { get; set; } = true;
