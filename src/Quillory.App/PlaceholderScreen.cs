@@ -118,28 +118,9 @@ public static class PlaceholderScreen
         label.Color = Ink;
     }
 
-    private static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rt = new GameObject(name).AddComponent<RectTransform>();
-        rt.SetParent(parent, worldPositionStays: false);
-        if (parent.GetComponent<Canvas>() is { IsRootCanvas: true })
-        {
-            // Placed from the canvas's bottom-left corner.
-            rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        }
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
+    // Placed from the canvas's bottom-left corner when the parent is the root canvas.
+    private static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size) =>
+        UiNodes.Placed(name, parent, position, size, fromCorner: parent.GetComponent<Canvas>() is { IsRootCanvas: true });
 
-    private static RectTransform Stretch(string name, Transform parent)
-    {
-        var rt = new GameObject(name).AddComponent<RectTransform>();
-        rt.SetParent(parent, worldPositionStays: false);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        rt.AnchoredPosition = Vector2.Zero;
-        return rt;
-    }
+    private static RectTransform Stretch(string name, Transform parent) => UiNodes.Stretched(name, parent);
 }

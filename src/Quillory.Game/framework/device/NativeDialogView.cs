@@ -134,27 +134,10 @@ public sealed class NativeDialogView : Behaviour
         return text;
     }
 
-    private static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size, bool fromCorner = false)
-    {
-        var rt = new GameObject(name).AddComponent<RectTransform>();
-        rt.SetParent(parent, worldPositionStays: false);
-        if (fromCorner)
-            rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
+    private static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size, bool fromCorner = false) =>
+        UiNodes.Placed(name, parent, position, size, fromCorner);
 
-    private static RectTransform Stretch(string name, Transform parent)
-    {
-        var rt = new GameObject(name).AddComponent<RectTransform>();
-        rt.SetParent(parent, worldPositionStays: false);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        rt.AnchoredPosition = Vector2.Zero;
-        return rt;
-    }
+    private static RectTransform Stretch(string name, Transform parent) => UiNodes.Stretched(name, parent);
 
     internal static void ResetForTests() => _instance = null;
 }
