@@ -1,3 +1,4 @@
+using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Hosting;
 
 namespace Quillory.Platform.Objects;
@@ -160,45 +161,11 @@ internal sealed class SceneRegistry
 
     // Listeners are game code: one that throws is reported and neither stops the others nor the frame's other
     // scene operations.
-    private void Raise(Action<Scene, LoadSceneMode>? handlers, Scene scene, LoadSceneMode mode)
-    {
-        if (handlers is null)
-        {
-            return;
-        }
+    private void Raise(Action<Scene, LoadSceneMode>? handlers, Scene scene, LoadSceneMode mode) =>
+        Listeners.RaiseEach(handlers, handler => handler(scene, mode), ex => _engine.ReportException(ex, "SceneLoaded"));
 
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((Action<Scene, LoadSceneMode>)handler)(scene, mode);
-            }
-            catch (Exception ex)
-            {
-                _engine.ReportException(ex, "SceneLoaded");
-            }
-        }
-    }
-
-    private void Raise(Action<Scene>? handlers, Scene scene)
-    {
-        if (handlers is null)
-        {
-            return;
-        }
-
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((Action<Scene>)handler)(scene);
-            }
-            catch (Exception ex)
-            {
-                _engine.ReportException(ex, "SceneUnloaded");
-            }
-        }
-    }
+    private void Raise(Action<Scene>? handlers, Scene scene) =>
+        Listeners.RaiseEach(handlers, handler => handler(scene), ex => _engine.ReportException(ex, "SceneUnloaded"));
 
     public void MoveToPersistent(GameObject root)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Google.Protobuf;
+using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Timing;
 using Talvorn.FirebasePerfomance;
 
@@ -214,22 +215,8 @@ public sealed class ServerProvider :
     }
 
     // A listener that throws is logged; the download it heard about still succeeded.
-    private static void RaiseSuccessHost(string host)
-    {
-        if (OnSuccessHost is not { } handlers)
-            return;
-        foreach (var handler in handlers.GetInvocationList().Cast<Action<string>>())
-        {
-            try
-            {
-                handler(host);
-            }
-            catch (Exception e)
-            {
-                DataLog.Exception(e);
-            }
-        }
-    }
+    private static void RaiseSuccessHost(string host) =>
+        Listeners.RaiseEach(OnSuccessHost, handler => handler(host), DataLog.Exception);
 
     /// <summary>The address of a relative url on a host of a service.</summary>
     internal static string BuildAddress(string host, ServiceData service, string? url, bool isTextResponse)

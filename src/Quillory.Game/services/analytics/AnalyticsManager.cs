@@ -140,19 +140,7 @@ public static partial class AnalyticsManager
             {
                 ReportFailure(e);
             }
-            if (OnInited == null)
-                return;
-            foreach (var listener in OnInited.GetInvocationList().Cast<Action>())
-            {
-                try
-                {
-                    listener();
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    ReportFailure(e);
-                }
-            }
+            Listeners.RaiseEach(OnInited, listener => listener(), ReportFailure);
         }
 
         if (counter == 0)

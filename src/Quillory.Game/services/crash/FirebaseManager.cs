@@ -92,23 +92,12 @@ public static class FirebaseManager
     /// A subscriber that throws is logged and reported, and the others are still told: one broken listener must
     /// not leave the check's status unstored, its retry unscheduled and Firebase never fully ready for the run.
     /// </summary>
-    private static void RaiseEach(Action? handlers)
-    {
-        if (handlers == null)
-            return;
-        foreach (var handler in handlers.GetInvocationList().Cast<Action>())
+    private static void RaiseEach(Action? handlers) =>
+        Listeners.RaiseEach(handlers, handler => handler(), e =>
         {
-            try
-            {
-                handler();
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                EngineLog.Exception(e, "FirebaseManager");
-                CrashlyticsManager.LogException(e);
-            }
-        }
-    }
+            EngineLog.Exception(e, "FirebaseManager");
+            CrashlyticsManager.LogException(e);
+        });
 
     private static IEnumerator RetryAfterDelay()
     {

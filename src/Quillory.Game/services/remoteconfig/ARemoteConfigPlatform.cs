@@ -89,23 +89,12 @@ public abstract class ARemoteConfigPlatform
     /// told, so one broken reader cannot keep the rest of the game on stale values, nor stop the start and the
     /// fetch that run after a notification.
     /// </summary>
-    internal static void RaiseEach(Action<bool>? handlers, bool value)
-    {
-        if (handlers == null)
-            return;
-        foreach (var handler in handlers.GetInvocationList().Cast<Action<bool>>())
+    internal static void RaiseEach(Action<bool>? handlers, bool value) =>
+        Listeners.RaiseEach(handlers, handler => handler(value), e =>
         {
-            try
-            {
-                handler(value);
-            }
-            catch (Exception e)
-            {
-                EngineLog.Exception(e, "RemoteConfigManager");
-                CrashlyticsManager.LogException(e);
-            }
-        }
-    }
+            EngineLog.Exception(e, "RemoteConfigManager");
+            CrashlyticsManager.LogException(e);
+        });
 
     /// <summary>Back to the state of a fresh process (tests).</summary>
     internal static void ResetShared()
