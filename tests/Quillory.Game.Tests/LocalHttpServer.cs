@@ -7,16 +7,14 @@ namespace Quillory.Game.Tests;
 /// <summary>An HTTP server on 127.0.0.1 for one test, answering through a handler and counting requests.</summary>
 internal sealed class LocalHttpServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly Func<HttpListenerContext, Task> _handler;
     private readonly CancellationTokenSource _stop = new();
 
     public LocalHttpServer(Func<HttpListenerContext, Task> handler)
     {
         _handler = handler;
-        Port = FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        _listener.Start();
+        (_listener, Port) = StartOnFreePort();
         _ = Task.Run(AcceptLoop);
     }
 
@@ -45,8 +43,18 @@ internal sealed class LocalHttpServer : IDisposable
         return server;
     }
 
-    /// <summary>An address on which nothing listens.</summary>
-    public static string DeadRoot() => $"http://127.0.0.1:{FreePort()}/";
+    /// <summary>An address on which nothing listens, a new one each call.</summary>
+    public static string DeadRoot()
+    {
+        // Bound but never listening: connections to it are refused, and no other server can take its port while
+        // the test process lives, so the address stays dead for every test that holds it.
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        Unanswered.Add(socket);
+        return $"http://127.0.0.1:{((IPEndPoint)socket.LocalEndPoint!).Port}/";
+    }
+
+    private static readonly ConcurrentBag<Socket> Unanswered = [];
 
     public static async Task Reply(HttpListenerContext context, int status, string? body, Action<HttpListenerResponse>? headers = null)
     {
@@ -97,6 +105,29 @@ internal sealed class LocalHttpServer : IDisposable
                 {
                 }
             });
+        }
+    }
+
+    /// <summary>
+    /// Starts the listener on a port the system just gave out. Another process (a second test run, a browser) can
+    /// take that port before the listener does, so a taken port is given up for a fresh one.
+    /// </summary>
+    private static (HttpListener Listener, int Port) StartOnFreePort()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePort();
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                return (listener, port);
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                listener.Close();
+            }
         }
     }
 

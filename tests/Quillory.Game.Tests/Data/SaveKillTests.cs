@@ -14,7 +14,8 @@ public sealed class SaveKillTests
     {
         using var folder = new TempFolder();
         var provider = new FileProvider();
-        var random = new Random();
+        // Seeded, so the kill points of a failing run can be run again; where each kill lands still varies with the machine.
+        var random = new Random(20261226);
         var next = 0;
         for (var round = 0; round < 16; round++)
         {
@@ -57,6 +58,8 @@ public sealed class SaveKillTests
         start.Environment["QUILLORY_SAVE_KILL_START"] = startVersion.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         using var child = Process.Start(start)!;
+        // Drained as it comes, so a complaining child never blocks on a full pipe.
+        var errors = child.StandardError.ReadToEndAsync();
         var finished = -1;
         try
         {
@@ -64,7 +67,7 @@ public sealed class SaveKillTests
             {
                 var text = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
                 if (text is null)
-                    Assert.Fail("the child stopped: " + await child.StandardError.ReadToEndAsync());
+                    Assert.Fail("the child stopped: " + await errors.WaitAsync(TimeSpan.FromSeconds(10)));
                 finished = int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
             }
             // Past the last version counted, the kill lands at an arbitrary point of the saves that follow.
@@ -73,7 +76,7 @@ public sealed class SaveKillTests
         finally
         {
             child.Kill(entireProcessTree: true);
-            await child.WaitForExitAsync();
+            await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
         }
         return finished;
     }

@@ -49,16 +49,18 @@ public sealed class PrefsDurabilityTests : IDisposable
         start.ArgumentList.Add(Program.WriterCommand);
         start.ArgumentList.Add(_data.Path);
         using var writer = Process.Start(start)!;
+        // Drained as it comes, so a talkative writer never blocks on a full pipe.
+        var errors = writer.StandardError.ReadToEndAsync();
         var last = 0;
         try
         {
+            // Each round is waited for with a bound: a writer that stops reporting fails the test, never hangs it.
             string? line;
-            while ((line = writer.StandardOutput.ReadLine()) is not null)
+            while ((line = ReadLine(writer, TimeSpan.FromSeconds(60))) is not null)
             {
                 last = int.Parse(line, CultureInfo.InvariantCulture);
                 if (last >= afterRound)
                 {
-                    writer.Kill();
                     break;
                 }
             }
@@ -67,13 +69,25 @@ public sealed class PrefsDurabilityTests : IDisposable
         {
             if (!writer.HasExited)
             {
-                writer.Kill();
+                writer.Kill(entireProcessTree: true);
             }
 
             writer.WaitForExit(10_000);
         }
 
-        Assert.True(last >= afterRound, "the writer stopped early: " + writer.StandardError.ReadToEnd());
+        var stderr = errors.Wait(TimeSpan.FromSeconds(10)) ? errors.Result : "";
+        Assert.True(last >= afterRound, "the writer stopped early: " + stderr);
         return last;
+    }
+
+    private static string? ReadLine(Process writer, TimeSpan limit)
+    {
+        var read = writer.StandardOutput.ReadLineAsync();
+        if (!read.Wait(limit))
+        {
+            throw new TimeoutException($"the writer reported nothing for {limit.TotalSeconds} s");
+        }
+
+        return read.Result;
     }
 }
