@@ -2,6 +2,10 @@ namespace Core;
 
 public sealed partial class Field
 {
+    // Reused by every undo, so an undo allocates only the restored grid and hand.
+    private readonly List<int> _undoUnlocked = [];
+    private readonly HashSet<int> _undoGroups = [];
+
     public void ClearUndoHistory() => _history?.Clear();
 
     /// <summary>Puts back the state before the newest move; slots bought since stay bought.
@@ -14,7 +18,8 @@ public sealed partial class Field
             return;
         }
 
-        var unlocked = new List<int>();
+        var unlocked = _undoUnlocked;
+        unlocked.Clear();
         if (_hand is not null)
         {
             for (var i = 0; i < _hand.Size; i++)
@@ -67,7 +72,8 @@ public sealed partial class Field
         HasMoves = ComputeHasMoves();
 
         var generatorsLeft = 0;
-        var groups = new HashSet<int>();
+        var groups = _undoGroups;
+        groups.Clear();
         for (var x = 0; x < rows; x++)
         {
             for (var y = 0; y < columns; y++)
