@@ -1,0 +1,55 @@
+using Quillory.Platform.Rendering;
+
+namespace Client.UI;
+
+/// <summary>The game's colours, in one place; screens name these instead of writing hex.</summary>
+public static class Palette
+{
+    // Background paper gradient and the dim layer behind pop-ups.
+    public static readonly Color PaperTop = Color.FromHex("#FBF3E6");
+    public static readonly Color PaperBottom = Color.FromHex("#F3E3CC");
+    public static readonly Color Dim = Color.FromHex("#1E1A2B");
+
+    // Ink.
+    public static readonly Color Ink = Color.FromHex("#2B2A3A");
+    public static readonly Color SecondaryInk = Color.FromHex("#6B6880");
+    public static readonly Color OnColour = Color.FromHex("#FFFFFF");
+
+    // Cards and window faces.
+    public static readonly Color CardFace = Color.FromHex("#FFFFFF");
+    public static readonly Color CardEdge = Color.FromHex("#E4D9C8");
+    public static readonly Color Shadow = new(0f, 0f, 0f, 0.12f);
+
+    // Accents.
+    public static readonly Color Primary = Color.FromHex("#3FB37F");
+    public static readonly Color Secondary = Color.FromHex("#4A90E2");
+    public static readonly Color Warning = Color.FromHex("#E5533D");
+    public static readonly Color Coin = Color.FromHex("#F5B82E");
+    public static readonly Color Life = Color.FromHex("#E94A6B");
+
+    /// <summary>Lock and key hues, indexed by lock number 0 to 3.</summary>
+    public static readonly Color[] LockHues =
+    [
+        Color.FromHex("#E5533D"),
+        Color.FromHex("#4A90E2"),
+        Color.FromHex("#3FB37F"),
+        Color.FromHex("#A65FD8"),
+    ];
+
+    /// <summary>Hand slot colours, one per slot as it fills.</summary>
+    public static readonly Color[] GroupColours =
+    [
+        Color.FromHex("#FFB86B"),
+        Color.FromHex("#7CC6FE"),
+        Color.FromHex("#A0E8AF"),
+        Color.FromHex("#F7A1C4"),
+        Color.FromHex("#C3B1E1"),
+        Color.FromHex("#FFE08A"),
+        Color.FromHex("#9AD9D2"),
+    ];
+
+    /// <summary>Corner radii at the reference scale.</summary>
+    public const float CardRadius = 22f;
+    public const float SlotRadius = 26f;
+    public const float WindowRadius = 48f;
+}
