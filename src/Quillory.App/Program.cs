@@ -23,6 +23,8 @@ internal static class Program
         }
 
         var dataDir = options.DataDir ?? AppPaths.ResolveDataDirectory(args);
+        if (!RaylibHost.HasDisplay())
+            return Fail(RaylibHost.NoDisplayMessage);
         using var engine = new Engine(new EngineOptions { DataPath = dataDir, PackagePath = AppContext.BaseDirectory });
         Fonts.Default = Fonts.LoadFolder(Path.Combine(AppContext.BaseDirectory, "fonts"));
         // The services come up over the first frames; the full boot with its menu replaces the placeholder later.
@@ -34,6 +36,15 @@ internal static class Program
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         });
-        return host.Run(engine);
+        var code = host.Run(engine);
+        if (code == RaylibHost.NoWindowExitCode)
+            Console.Error.WriteLine(RaylibHost.NoDisplayMessage);
+        return code;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine(message);
+        return 1;
     }
 }

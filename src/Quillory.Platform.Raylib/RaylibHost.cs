@@ -31,18 +31,43 @@ public sealed class RaylibHost
         (Key.F12, KeyboardKey.F12),
     ];
 
+    /// <summary>What the program says, and all it says, when there is no display to open a window on.</summary>
+    public const string NoDisplayMessage = "Quillory needs a desktop display (X11 or Wayland) to open its window";
+
+    /// <summary>What <see cref="Run"/> returns when the window could not be opened.</summary>
+    public const int NoWindowExitCode = 3;
+
     private readonly RaylibHostOptions _options;
 
     public RaylibHost(RaylibHostOptions options) => _options = options ?? throw new ArgumentNullException(nameof(options));
 
+    /// <summary>
+    /// Whether there is a display a window can open on. Without one the windowing library fails to start and
+    /// the process crashes inside it, so the program asks first. An X display named by DISPLAY must take
+    /// clients; a Wayland session without one is left to the windowing library.
+    /// </summary>
+    public static bool HasDisplay(Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var x11 = environment("DISPLAY");
+        if (!string.IsNullOrEmpty(x11))
+            return X11Display.CanOpen(x11) != false;
+        return !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+    }
+
     /// <summary>Opens the window and runs frames until it closes, the game quits or the frame count is reached.</summary>
-    /// <returns>0, or 1 when a screenshot was asked for and could not be written.</returns>
+    /// <returns>0; 1 when a screenshot was asked for and could not be written; <see cref="NoWindowExitCode"/> when no window opened.</returns>
     public int Run(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!IsWindowReady())
+        {
+            // A display that is named but cannot be reached: nothing may be drawn without a window.
+            return NoWindowExitCode;
+        }
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
         SetWindowMinSize(200, 300);
