@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Quillory.App.Tests;
@@ -32,15 +31,15 @@ public sealed class BuildLayoutTests
     }
 
     [Fact]
-    public void Stack_traces_name_files_from_the_repository_root_not_the_build_machine_s_folders()
+    public void The_game_s_stack_traces_name_files_from_the_repository_root_not_the_build_machine_s_folders()
     {
-        var file = ThisFile();
+        var thrown = Assert.Throws<ArgumentNullException>(() => AppOptions.Parse(null!));
+        var frame = new StackTrace(thrown, fNeedFileInfo: true).GetFrames().First(f => f.GetMethod()?.DeclaringType == typeof(AppOptions));
+        var file = frame.GetFileName()!;
         Assert.False(Path.IsPathRooted(file), $"The build path '{file}' is absolute.");
-        Assert.DoesNotContain(RepositoryRoot.Path, file, StringComparison.Ordinal);
-        Assert.EndsWith("tests/Quillory.App.Tests/BuildLayoutTests.cs", file.Replace('\\', '/'), StringComparison.Ordinal);
+        Assert.Equal("./src/Quillory.App/AppOptions.cs", file.Replace('\\', '/'));
+        Assert.Contains(" in ./src/Quillory.App/AppOptions.cs:line ", thrown.StackTrace, StringComparison.Ordinal);
     }
-
-    private static string ThisFile([CallerFilePath] string path = "") => path;
 
     private static void Copy(string relative, string root)
     {
