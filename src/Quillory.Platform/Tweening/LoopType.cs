@@ -8,4 +8,7 @@ public enum LoopType
 
     /// <summary>Play backward, then forward, alternately.</summary>
     Yoyo,
+
+    /// <summary>Each loop starts where the last one ended and moves by the same change again.</summary>
+    Incremental,
 }

@@ -36,6 +36,31 @@ public static class TransformTweens
         return Tweens.Manager.To(Start, v => t.LocalRotation = RotationZ(v), degrees, duration).SetTarget(t).SetLink(t);
     }
 
+    /// <summary>
+    /// Turns the local rotation by <paramref name="degrees"/> (Euler angles, about the local axes) from where it is
+    /// when the tween starts; with incremental loops each loop turns as far again.
+    /// </summary>
+    public static ValueTween<Vector3> TweenLocalRotateBy(this Transform t, Vector3 degrees, float duration)
+    {
+        var start = Quaternion.Identity;
+        return Tweens.Manager.To(
+            () =>
+            {
+                start = t.LocalRotation;
+                return Vector3.Zero;
+            },
+            v => t.LocalRotation = start * Euler(v),
+            degrees,
+            duration).SetTarget(t).SetLink(t);
+    }
+
+    /// <summary>A rotation by Euler angles in degrees, turned about z, then x, then y.</summary>
+    public static Quaternion Euler(Vector3 degrees)
+    {
+        const float toRadians = MathF.PI / 180f;
+        return Quaternion.CreateFromYawPitchRoll(degrees.Y * toRadians, degrees.X * toRadians, degrees.Z * toRadians);
+    }
+
     public static PunchTween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Tweens.Manager.Punch(() => t.LocalScale, v => t.LocalScale = v, punch, duration, vibrato, elasticity).SetTarget(t).SetLink(t);
 

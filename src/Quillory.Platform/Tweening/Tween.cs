@@ -62,6 +62,11 @@ public abstract class Tween
 
     internal bool IsNested => Parent != null;
 
+    /// <summary>With incremental loops, the loop being played (0 for the first); 0 otherwise.</summary>
+    private protected int IncrementalLoop { get; private set; }
+
+    private protected virtual bool SupportsIncrementalLoops => false;
+
     internal bool HasStarted => _started;
 
     internal float TotalDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
@@ -90,6 +95,8 @@ public abstract class Tween
         ThrowIfNested();
         if (loops == 0 || loops < -1)
             throw new ArgumentOutOfRangeException(nameof(loops), loops, "Loops are -1 (for ever) or at least 1.");
+        if (loopType == LoopType.Incremental && !SupportsIncrementalLoops)
+            throw new NotSupportedException("Only a tween of one value from its start to an end loops incrementally.");
         Loops = loops;
         LoopType = loopType;
     }
@@ -268,6 +275,7 @@ public abstract class Tween
                         return;
                     if (LoopType == LoopType.Restart)
                         ApplyTime(0f, duration, forward: false);
+                    // An incremental loop goes on from where the last one ended: nothing to rewind.
                     var local = loop == toLoop ? position - (loop * duration) : duration;
                     RenderLoop(loop, local, float.NegativeInfinity, true);
                 }
@@ -333,6 +341,8 @@ public abstract class Tween
     private void RenderLoop(int loop, float local, float from, bool forward)
     {
         var duration = Duration;
+        if (LoopType == LoopType.Incremental)
+            IncrementalLoop = loop;
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1)
             ApplyTime(duration - local, float.PositiveInfinity, !forward);
         else

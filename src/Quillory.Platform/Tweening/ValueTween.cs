@@ -24,5 +24,8 @@ public sealed class ValueTween<T> : Tweener
 
     private protected override void Startup() => StartValue = _getter();
 
-    private protected override void Apply(float eased) => _setter(_lerp(StartValue, EndValue, eased));
+    // Every value tween interpolates linearly, so loop k of an incremental tween is the same line k changes further.
+    private protected override bool SupportsIncrementalLoops => true;
+
+    private protected override void Apply(float eased) => _setter(_lerp(StartValue, EndValue, eased + IncrementalLoop));
 }

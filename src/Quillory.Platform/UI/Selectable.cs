@@ -20,7 +20,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         set
         {
             _interactable = value;
-            Refresh();
+            Refresh(instant: false);
         }
     }
 
@@ -55,13 +55,13 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (!IsInteractable())
             return;
         _held = true;
-        Refresh();
+        Refresh(instant: false);
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         _held = false;
-        Refresh();
+        Refresh(instant: false);
     }
 
     protected override void Awake()
@@ -70,22 +70,28 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         _restScale = (TargetGraphic?.Transform ?? Transform).LocalScale;
     }
 
-    protected override void OnEnable() => Refresh();
+    // Coming back shows its state at once, with no fade from whatever it showed before.
+    protected override void OnEnable() => Refresh(instant: true);
 
-    protected override void OnDisable()
-    {
-        _held = false;
-        Refresh();
-    }
+    protected override void OnDisable() => InstantClearState();
 
     /// <summary>Shows the state again (canvas groups above may have changed it).</summary>
-    protected override void LateUpdate() => Refresh();
+    protected override void LateUpdate() => Refresh(instant: false);
 
-    private void Refresh()
+    /// <summary>Lets go of any press and shows the normal state at once.</summary>
+    protected virtual void InstantClearState()
     {
-        var state = State;
-        if (state == _shown)
-            return;
+        _held = false;
+        _shown = SelectionState.Normal;
+        DoStateTransition(SelectionState.Normal, instant: true);
+    }
+
+    /// <summary>
+    /// Shows a state on the target through <see cref="Transition"/>; <paramref name="instant"/> is true when the
+    /// state should appear at once (enabling, clearing) rather than as the answer to a press.
+    /// </summary>
+    protected virtual void DoStateTransition(SelectionState state, bool instant)
+    {
         var target = TargetGraphic;
         switch (Transition)
         {
@@ -103,17 +109,31 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
                 break;
             case Transition.Scale:
                 var t = target?.Transform ?? Transform;
-                if (_shown == SelectionState.Pressed && state != SelectionState.Pressed)
+                if (_scaledDown && state != SelectionState.Pressed)
+                {
                     t.LocalScale = _restScale;
-                else if (state == SelectionState.Pressed)
+                    _scaledDown = false;
+                }
+                else if (!_scaledDown && state == SelectionState.Pressed)
                 {
                     _restScale = t.LocalScale;
                     t.LocalScale = _restScale * PressedScale;
+                    _scaledDown = true;
                 }
                 break;
         }
-        _shown = state;
     }
+
+    private void Refresh(bool instant)
+    {
+        var state = State;
+        if (state == _shown)
+            return;
+        _shown = state;
+        DoStateTransition(state, instant);
+    }
+
+    private bool _scaledDown;
 
     private Sprite? _normalSprite;
 }

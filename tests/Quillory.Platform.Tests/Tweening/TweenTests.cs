@@ -48,11 +48,25 @@ public sealed class TweenTests
     [InlineData(LoopType.Restart, 2.75f, 0.75f)]
     [InlineData(LoopType.Yoyo, 1.25f, 0.75f)]
     [InlineData(LoopType.Yoyo, 2.25f, 0.25f)]
-    public void Loops_restart_or_swing_back(LoopType type, float at, float expected)
+    [InlineData(LoopType.Incremental, 1.25f, 1.25f)]
+    [InlineData(LoopType.Incremental, 2.75f, 2.75f)]
+    [InlineData(LoopType.Incremental, 9f, 3f)]
+    public void Loops_restart_swing_back_or_go_on(LoopType type, float at, float expected)
     {
         MoveValue(1f, 1f).SetEase(Ease.Linear).SetLoops(3, type);
         Step(at);
         Assert.Equal(expected, _value, 4);
+    }
+
+    [Fact]
+    public void Incremental_loops_go_on_from_where_the_value_started_and_only_value_tweens_take_them()
+    {
+        _value = 5f;
+        MoveValue(7f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        Step(0.5f, frames: 201);
+        Assert.Equal(5f + (2f * 100.5f), _value, 2);
+        Assert.Throws<NotSupportedException>(() => _tweens.Sequence().SetLoops(2, LoopType.Incremental));
+        Assert.Throws<NotSupportedException>(() => _tweens.Punch(() => Vector3.Zero, _ => { }, Vector3.One, 1f).SetLoops(2, LoopType.Incremental));
     }
 
     [Fact]
