@@ -168,6 +168,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 gpu = LoadTextureFromImage(image);
             }
         }
+        else if (texture.EncodedPng != null)
+        {
+            var image = LoadImageFromMemory(".png", texture.EncodedPng);
+            gpu = LoadTextureFromImage(image);
+            UnloadImage(image);
+        }
         else
         {
             gpu = LoadTexture(texture.FilePath!);
