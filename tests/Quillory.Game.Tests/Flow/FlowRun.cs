@@ -76,11 +76,24 @@ internal sealed class FlowRun : IDisposable
     /// <summary>Steps frames, giving file and request work real time between them, until the task is done.</summary>
     public T Run<T>(Task<T> task)
     {
-        Harness.RunUntilDelivered(() => task.IsCompleted, TimeSpan.FromSeconds(20));
+        Run((Task)task);
         return task.GetAwaiter().GetResult();
     }
 
-    public void Run(Task task) => Harness.RunUntilDelivered(() => task.IsCompleted, TimeSpan.FromSeconds(20));
+    public void Run(Task task) => RunUntil(() => task.IsCompleted);
+
+    public void RunUntil(Func<bool> condition)
+    {
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (started.Elapsed > TimeSpan.FromSeconds(20))
+                throw new TimeoutException("The condition did not hold within 20 s.");
+            Harness.StepFrames(1);
+            if (!condition())
+                SpinWait.SpinUntil(() => Harness.Engine.MainContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));
+        }
+    }
 
     public static void ResetStatics()
     {
