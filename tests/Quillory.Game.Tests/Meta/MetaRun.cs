@@ -1,3 +1,4 @@
+using Client.DataManger.AppDataProvider;
 using Client.Tools.Extensions;
 using Quillory.Game.Tests.Services;
 using Quillory.Game.Tests.Services.Analytics;
@@ -60,7 +61,7 @@ internal sealed class MetaRun : IDisposable
     /// <summary>Makes the three singletons and starts them in the boot's order: the lives first, then the coins' default.</summary>
     public MetaRun Start(int totalLevel = 0)
     {
-        LivesController.TotalLevelSource = () => totalLevel;
+        AppData.CurrentLevel.Set(totalLevel, true);
         Coins = new CoinCurrencyManager();
         LivesCurrency = new LivesCurrencyManager();
         Lives = new LivesController(LivesCurrency, Data);
@@ -118,7 +119,7 @@ internal sealed class MetaRun : IDisposable
         MainTimer.ResetForTests();
         MainThreadDispatcher.ResetForTests();
         ApplicationPauseExecute.ResetForTests();
-        LivesController.ResetForTests();
+        AppData.ResetForTests();
         CurrencyExtensions.ResetForTests();
         LocalizationManager.ResetForTests();
     }

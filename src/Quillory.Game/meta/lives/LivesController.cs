@@ -1,3 +1,4 @@
+using Client.DataManger.AppDataProvider;
 using Client.RemoteConfig;
 using Talvorn.Analytics;
 using Talvorn.Dispatch;
@@ -98,9 +99,6 @@ public sealed class LivesController : IDisposable
     /// <summary>Time to the next life while a countdown is planned (negative while its alarm is overdue), else none.</summary>
     public TimeSpan? RestoreTimer => _nextRestoreTime == None ? null : _nextRestoreTime - Now;
 
-    /// <summary>Where the lives read the completed levels over all languages.</summary>
-    internal static Func<int> TotalLevelSource { get; set; } = static () => 0;
-
     private static DateTime Now => DeviceClock.LocalNow;
 
     public void Initialize()
@@ -197,7 +195,7 @@ public sealed class LivesController : IDisposable
     private void UpdateActiveState() =>
         IsActivated = IsEnabled
             && RemoteConfigManager<RemoteKey>.GetBool(RemoteKey.lives_enable)
-            && TotalLevelSource() + 1 >= RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.lives_start_level);
+            && AppData.TotalLevel + 1 >= RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.lives_start_level);
 
     private void InternalInitialize()
     {
@@ -232,7 +230,7 @@ public sealed class LivesController : IDisposable
             if (!IsUnlimited && TryUse(1, true))
             {
                 AnalyticsManager.SsValueSpend(
-                    AnalyticsSources.CurrentLevel() + 1,
+                    AppData.CurrentLevel.GetValue() + 1,
                     "game_screen",
                     new DefaultSink("lives", "lives_app_close", "unit", 1));
             }
@@ -342,6 +340,4 @@ public sealed class LivesController : IDisposable
             UpdateUnlimitedTimer();
         UpdateRestoreTimer();
     }
-
-    internal static void ResetForTests() => TotalLevelSource = static () => 0;
 }

@@ -1,3 +1,4 @@
+using Client.DataManger.AppDataProvider;
 using Client.RemoteConfig;
 using Quillory.Game.Tests.Services;
 using Quillory.Platform.DI;
@@ -15,12 +16,16 @@ namespace Quillory.Game.Tests.Meta.Currencies;
 
 public sealed class BootOrderTests : IDisposable
 {
-    public BootOrderTests() => MainTimer.ResetForTests();
+    public BootOrderTests()
+    {
+        MainTimer.ResetForTests();
+        AppData.ResetForTests();
+    }
 
     public void Dispose()
     {
         MainTimer.ResetForTests();
-        LivesController.ResetForTests();
+        AppData.ResetForTests();
         ServicesRun.ResetStatics();
     }
 

@@ -1,3 +1,4 @@
+using Client.DataManger.AppDataProvider;
 using Quillory.Platform.Storage;
 using Talvorn.Core.Lives;
 using Quillory.Platform.Timing;
@@ -113,12 +114,13 @@ public sealed class LivesControllerTests
         var deposit = start.AddMinutes(-10);
         run.Stored(lives: 5, deposit: deposit);
 
-        run.Start();
+        run.Start(totalLevel: 2);
 
         Assert.Equal(4, run.Lives.Count);
         Assert.Equal(1, run.SpendEvents("lives_app_close"));
         var spend = run.Analytics.Single("ss_value_spend");
         Assert.Equal("game_screen", spend.Parameters.Single(p => p.Key == "placement").Value);
+        Assert.Equal(3, spend.Parameters.Single(p => p.Key == "level").Value);
         Assert.Equal(deposit, run.Data.LastRestoreTime);
         Assert.Equal(0, Prefs.GetInt(LivesDataModel.HasLiveOnDepositeKey));
         Assert.Equal(LivesDataModel.NoDate, run.Data.DepositDateTime);
@@ -283,9 +285,7 @@ public sealed class LivesControllerTests
     public void The_level_gate_opens_at_the_next_level_start()
     {
         using var run = new MetaRun("\"lives_start_level\":\"3\"");
-        var total = 1;
-        run.Start();
-        LivesController.TotalLevelSource = () => total;
+        run.Start(totalLevel: 1);
 
         Assert.False(run.Lives.IsActivated);
         Assert.True(run.Lives.TryUse(1, true));
@@ -293,7 +293,7 @@ public sealed class LivesControllerTests
         run.Lives.OnLevelStart();
         Assert.False(run.Data.HasLiveOnDeposit);
 
-        total = 2;
+        AppData.CurrentLevel.Set(2, true);
         Assert.False(run.Lives.IsActivated);
         run.Lives.OnLevelStart();
 
