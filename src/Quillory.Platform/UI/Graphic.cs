@@ -29,7 +29,7 @@ public abstract class Graphic : Behaviour
     public virtual Texture? MainTexture => null;
 
     /// <summary>A colour multiplied in by a selectable's transition.</summary>
-    internal Color Tint { get; set; } = Color.White;
+    public Color Tint { get; internal set; } = Color.White;
 
     internal static Canvas? FindCanvas(Transform start)
     {

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using Quillory.Platform.Hosting;
+using Quillory.Platform.Objects;
+using Quillory.Platform.Rendering;
+using Quillory.Platform.UI;
+
+namespace Quillory.Game.Tests.UI;
+
+/// <summary>A headless engine on a fake clock with a recording renderer, a reference-size screen and one canvas.</summary>
+internal sealed class UiFixture : IDisposable
+{
+    public UiFixture()
+    {
+        Clock = new FakeTimeProvider(new DateTimeOffset(2026, 1, 5, 9, 0, 0, TimeSpan.Zero));
+        Harness = new EngineTestHarness(Clock, Clock.Advance);
+        Ui = UiSystem.Current;
+        Ui.SetScreenSize(new Vector2(1125f, 2436f));
+        Ui.Renderer = Renderer;
+        Fonts.Default = ShippedFont.Value;
+        var root = new GameObject("Canvas");
+        Canvas = root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        root.AddComponent<GraphicRaycaster>();
+    }
+
+    private static readonly Lazy<Font> ShippedFont = new(() => Fonts.LoadFolder(FontsFolder()));
+
+    public FakeTimeProvider Clock { get; }
+
+    public EngineTestHarness Harness { get; }
+
+    public UiSystem Ui { get; }
+
+    public NullRenderer Renderer { get; } = new();
+
+    public Canvas Canvas { get; }
+
+    public void Dispose() => Harness.Dispose();
+
+    /// <summary>Frames of 1/60 s.</summary>
+    public void Step(int frames = 1) => Harness.StepFrames(frames);
+
+    public void Seconds(float seconds) => Step((int)MathF.Round(seconds * 60f));
+
+    public void Press(Vector2 point)
+    {
+        Ui.Input.SetPointer(point);
+        Ui.Input.SetMouseButton(MouseButton.Left, true);
+        Step();
+    }
+
+    public void Release()
+    {
+        Ui.Input.SetMouseButton(MouseButton.Left, false);
+        Step();
+    }
+
+    public void Tap(Vector2 point)
+    {
+        Press(point);
+        Release();
+    }
+
+    public void Tap(RectTransform rt) => Tap(CentreOf(rt));
+
+    private static string FontsFolder([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../content/fonts"));
+
+    public static Vector2 CentreOf(RectTransform rt) => RectTransformUtility.LocalPointToScreenPoint(rt, rt.Rect.Center);
+}
