@@ -12,6 +12,9 @@ public static class AdsManager
 
     public static event Action<AdInfo?>? OnRewardedShown;
 
+    /// <summary>The default controller's banner switch, forwarded; subscribers re-read <see cref="GetBannerHeight"/>.</summary>
+    public static event Action<bool>? OnBannerEnableChange;
+
     public static event Action<AdInfo?, string?>? OnInterstitialImpressionTracked;
 
     public static event Action<AdInfo?, string?>? OnRewardedImpressionTracked;
@@ -30,14 +33,34 @@ public static class AdsManager
 
     public static bool IsRewardPlaying => Controller.IsRewardPlaying;
 
+    /// <summary>False until the facade is initialised, then the default controller's banner-enabled check.</summary>
+    public static bool IsBannerEnabled => _controller is AdsDefaultController { IsInited: true } controller && controller.IsBannerEnabled;
+
     private static IAdsController Controller =>
         _controller ?? throw new InvalidOperationException("No ads controller is installed.");
 
     public static void SetController(IAdsController controller)
     {
         ArgumentNullException.ThrowIfNull(controller);
+        if (_controller is AdsDefaultController old)
+            old.OnBannerEnableChange -= RaiseBannerEnableChange;
         _controller = controller;
+        if (controller is AdsDefaultController installed)
+            installed.OnBannerEnableChange += RaiseBannerEnableChange;
     }
+
+    /// <summary>The installed controller when it is a T (a subclass counts), else null.</summary>
+    public static T? GetController<T>()
+        where T : class => _controller as T;
+
+    /// <summary>Hands the windows' banner permission (true: the banner may show) to the controller; nothing without one.</summary>
+    public static void SetWindowsHidden(bool allowed) => (_controller as AdsDefaultController)?.SetWindowsHidden(allowed);
+
+    /// <summary>The banner's height in the units of a canvas this high; 0 without the default controller.</summary>
+    public static float GetBannerHeight(float canvasHeight) =>
+        _controller is AdsDefaultController controller ? controller.GetBannerHeight(canvasHeight) : 0f;
+
+    private static void RaiseBannerEnableChange(bool enabled) => OnBannerEnableChange?.Invoke(enabled);
 
     public static void SetBannerActive(bool active) => Controller.SetBannerActive(active);
 
@@ -58,7 +81,10 @@ public static class AdsManager
     /// <summary>Removes the controller and every handler between tests.</summary>
     internal static void ResetForTests()
     {
+        if (_controller is AdsDefaultController old)
+            old.OnBannerEnableChange -= RaiseBannerEnableChange;
         _controller = null;
+        OnBannerEnableChange = null;
         OnInterstitialShown = null;
         OnRewardedShown = null;
         OnInterstitialImpressionTracked = null;

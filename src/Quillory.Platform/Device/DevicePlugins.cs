@@ -19,6 +19,33 @@ public static class DevicePlugins
 
     public static INativeDialogPlugin Dialogs { get; set; } = new DesktopDialogPlugin();
 
+    private static IScreenPlugin? _screen;
+    private static (string Folder, IScreenPlugin Plugin)? _engineScreen;
+
+    /// <summary>
+    /// The installed display, else the desktop one described by the current engine's settings file (read once per
+    /// engine); with no engine, a plain desktop window. <see cref="ResetToDesktop"/> goes back to the settings.
+    /// </summary>
+    public static IScreenPlugin Screen
+    {
+        get
+        {
+            if (_screen is not null)
+                return _screen;
+            var engine = Engine.CurrentOrNull;
+            if (engine is null)
+                return new DesktopScreenPlugin();
+            var folder = engine.Options.DataPath;
+            if (_engineScreen is not { } made || made.Folder != folder)
+            {
+                made = (folder, DesktopScreenPlugin.FromSettings(new Vendors.VendorSettings(folder)));
+                _engineScreen = made;
+            }
+            return made.Plugin;
+        }
+        set => _screen = value;
+    }
+
     private static IInstallationsPlugin? _installations;
     private static DesktopInstallations? _engineInstallations;
 
@@ -58,6 +85,8 @@ public static class DevicePlugins
         Geolocation = new DesktopGeolocationPlugin();
         Locale = new OsLocalePlugin();
         StatusBar = new DesktopStatusBarPlugin();
+        _screen = null;
+        _engineScreen = null;
         Dialogs = new DesktopDialogPlugin();
         Installations = null;
         Vibrator = new RecordingVibrator();

@@ -3,12 +3,14 @@ using System.Numerics;
 namespace Quillory.Platform.Objects;
 
 /// <summary>A template whose root carries the component T; instantiation hands back that component.</summary>
-public sealed class Template<T> : Template where T : Component
+public sealed class Template<T> : Template, ITemplate<T> where T : Component
 {
     public Template(string name, Action<GameObject> build)
         : base(name, build)
     {
     }
+
+    public Type ComponentType => typeof(T);
 
     public new T Instantiate() => Root(InstantiateCore(null, false, null, null));
 

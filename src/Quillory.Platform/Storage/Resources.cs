@@ -9,6 +9,8 @@ namespace Quillory.Platform.Storage;
 /// "Windows/Menu") and a type: <see cref="TextAsset"/> (any file but a picture), <see cref="ImageAsset"/> (.png, .jpg),
 /// and any other class read as a JSON record from a .json file. Other kinds can be added with <see cref="RegisterType{T}"/>.
 /// Misses, unsafe paths and unreadable records answer null.
+/// Assets made in code (templates, which are C# builders) are packaged with <see cref="Register"/> and answered by
+/// their path before any file.
 /// </summary>
 public static class Resources
 {
@@ -19,6 +21,8 @@ public static class Resources
         [typeof(TextAsset)] = (null, static (name, _, bytes) => new TextAsset(name, bytes)),
         [typeof(ImageAsset)] = (ImageExtensions, static (name, ext, bytes) => new ImageAsset(name, ext, bytes)),
     };
+
+    private static readonly Dictionary<string, object> Registered = new(StringComparer.Ordinal);
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -33,11 +37,40 @@ public static class Resources
         }
     }
 
+    /// <summary>
+    /// Packages an asset made in code under a path ("WindowsManager", "Windows/Menu"); a later registration under
+    /// the same path replaces it. A load of that path with a type the asset is answers it.
+    /// </summary>
+    public static void Register(string path, object asset)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(asset);
+        lock (Registered)
+        {
+            Registered[path] = asset;
+        }
+    }
+
+    /// <summary>Removes an asset made in code; false when none was registered under the path.</summary>
+    public static bool Unregister(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        lock (Registered)
+        {
+            return Registered.Remove(path);
+        }
+    }
+
     public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
 
     public static object? Load(string path, Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
+        if (FindRegistered(path, type) is { } made)
+        {
+            return made;
+        }
+
         var file = Find(path, type);
         if (file is null)
         {
@@ -95,6 +128,12 @@ public static class Resources
         ArgumentNullException.ThrowIfNull(type);
         var engine = Engine.Current;
         var request = new ResourceRequest(path);
+        if (FindRegistered(path, type) is { } made)
+        {
+            engine.MainContext.Post(static s => { var (req, asset) = ((ResourceRequest, object))s!; req.Complete(asset); }, (request, made));
+            return request;
+        }
+
         var file = Find(path, type);
         Task.Run(async () =>
         {
@@ -131,6 +170,28 @@ public static class Resources
                 (engine, request, file, type, bytes));
         });
         return request;
+    }
+
+    private static object? FindRegistered(string path, Type type)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return null;
+        }
+
+        lock (Registered)
+        {
+            return Registered.TryGetValue(path, out var asset) && type.IsInstanceOfType(asset) ? asset : null;
+        }
+    }
+
+    /// <summary>Forgets the assets made in code.</summary>
+    internal static void ResetForTests()
+    {
+        lock (Registered)
+        {
+            Registered.Clear();
+        }
     }
 
     private static string? Find(string path, Type type)

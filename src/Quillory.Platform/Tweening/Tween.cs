@@ -60,6 +60,9 @@ public abstract class Tween
     /// <summary>Loops fully played so far.</summary>
     public int CompletedLoops => Duration <= 0f ? (IsComplete ? Math.Max(Loops, 1) : 0) : Math.Min((int)(_position / Duration), Loops < 0 ? int.MaxValue : Loops);
 
+    /// <summary>True once placed in a sequence, which then plays it (and alone may complete or kill it).</summary>
+    public bool IsInSequence => Parent != null;
+
     internal bool IsNested => Parent != null;
 
     /// <summary>With incremental loops, the loop being played (0 for the first); 0 otherwise.</summary>

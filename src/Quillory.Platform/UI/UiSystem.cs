@@ -54,11 +54,12 @@ public sealed class UiSystem
 
     /// <summary>
     /// The part of the window clear of system bars and cut-outs, in window pixels (y up); the whole window unless
-    /// a host or a test sets one. A desktop window has no cut-outs.
+    /// a host or a test sets one; the device's display answers it otherwise (a desktop window has no cut-outs unless
+    /// its settings simulate them).
     /// </summary>
     public Rect SafeArea
     {
-        get => _safeArea ?? new Rect(0f, 0f, _screenSize.X, _screenSize.Y);
+        get => _safeArea ?? Device.DevicePlugins.Screen.SafeArea(_screenSize);
         set => _safeArea = value;
     }
 
