@@ -1,6 +1,8 @@
+using System.Numerics;
 using System.Reflection;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Storage;
+using Quillory.Platform.UI;
 
 namespace Talvorn.Windows;
 
@@ -15,9 +17,9 @@ namespace Talvorn.Windows;
 /// <item>Write its template in a file of its own (<c>QuitWindowTemplate.cs</c>): a static method marked
 /// <see cref="WindowTemplateAttribute"/> that returns <c>Template&lt;QuitWindow&gt;</c> named
 /// <c>WindowTemplates.PathOf&lt;QuitWindow&gt;()</c> ("Windows/QuitWindow"). The builder puts on the root the window
-/// component, a <c>Canvas</c>, a <c>GraphicRaycaster</c> and, for the animated bases, the <c>CanvasGroup</c> and the
-/// sliding rectangle it then assigns to the window's underscore fields; it stretches the root over its parent
-/// (<c>UiNodes.Stretched</c> does it for a child) and draws its parts with <see cref="WindowLook.Default"/>
+/// component after <see cref="WindowRoot"/> (the window's canvas and raycaster, the root stretched over the manager's
+/// main canvas), and, for the animated bases, the <c>CanvasGroup</c> and the sliding rectangle it then assigns to the
+/// window's underscore fields; it draws its parts with <see cref="WindowLook.Default"/>
 /// (<c>Panel</c>, <c>Title</c>, <c>Body</c>, <c>Button</c>), never with colours of its own.</item>
 /// <item>That is all: <see cref="RegisterAll"/> finds the method at start-up in the assemblies it is given, packages the
 /// template under its path, and lists it in the config; the game opens it with <c>windowsManager.Open&lt;QuitWindow&gt;(null)</c>.</item>
@@ -30,6 +32,24 @@ public static class WindowTemplates
     /// <summary>The packaged path of a window's template: "Windows/" and the class name.</summary>
     public static string PathOf<T>()
         where T : BaseWindow => WindowsManager.WindowsResourcesFolder + typeof(T).Name;
+
+    /// <summary>
+    /// Makes a template's root a window's root: its own canvas and raycaster, and the rectangle stretched over its
+    /// parent. A canvas added to an object not yet placed sizes itself as a screen's canvas, so the rectangle is set after it.
+    /// </summary>
+    public static RectTransform WindowRoot(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        root.AddComponent<Canvas>();
+        root.AddComponent<GraphicRaycaster>();
+        var rt = (RectTransform)root.Transform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = Vector2.Zero;
+        rt.AnchoredPosition = Vector2.Zero;
+        return rt;
+    }
 
     /// <summary>Packages one window template under "Windows/" and its class name.</summary>
     public static void Register(ITemplate<BaseWindow> template)

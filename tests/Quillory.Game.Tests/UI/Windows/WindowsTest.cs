@@ -51,12 +51,7 @@ public abstract class WindowsTest : FrameworkTest, IDisposable
     internal Template<T> Window<T>(Action<T>? setup = null)
         where T : RecordingWindow, new() => new(typeof(T).Name, root =>
         {
-            root.AddComponent<Canvas>();
-            var rt = (RectTransform)root.Transform;
-            rt.AnchorMin = Vector2.Zero;
-            rt.AnchorMax = Vector2.One;
-            rt.SizeDelta = Vector2.Zero;
-            root.AddComponent<GraphicRaycaster>();
+            var rt = WindowTemplates.WindowRoot(root);
             var window = root.AddComponent<T>();
             window.Journal = Journal;
             window._canvasGroup = root.AddComponent<CanvasGroup>();
