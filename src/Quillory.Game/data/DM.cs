@@ -128,6 +128,16 @@ public static class DM
         });
     }
 
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests()
+    {
+        s_files = null;
+        s_resources = null;
+        s_server = null;
+        s_streaming = null;
+        s_orderTask = null;
+    }
+
     private static InvalidOperationException NotInitialized() =>
         new("The data manager is used before DM.Initialize.");
 }

@@ -180,7 +180,7 @@ public sealed class AppDataTests
     public void A_usual_level_has_multiplier_1_without_reading_remote_values()
     {
         using var run = new FlowRun();
-        RemoteConfigManager<RemoteKey>.Reset();
+        RemoteConfigManager<RemoteKey>.ResetForTests();
 
         Assert.Equal(1, AppData.GetLevelRewardMultiplier(1));
         Assert.Throws<InvalidOperationException>(() => AppData.GetLevelRewardMultiplier(2));

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Client;
 using Client.DataManger.AppDataProvider;
 using Microsoft.Extensions.Time.Testing;
 using Quillory.Game.Tests.Framework;
@@ -14,7 +13,6 @@ using Talvorn.DataManager;
 using Talvorn.RemoteConfig;
 using TalvornModules.Core.Scripts.RemoteConfigs;
 using Talvorn.FirebaseManagers;
-using Talvorn.Session;
 
 namespace Quillory.Game.Tests.Flow;
 
@@ -98,10 +96,6 @@ internal sealed class FlowRun : IDisposable
     public static void ResetStatics()
     {
         ServicesRun.ResetStatics();
-        AppData.ResetForTests();
-        SessionManager.ResetForTests();
-        VersionManager.ResetForTests();
-        DevicePlugins.Locale = new OsLocalePlugin();
     }
 
     public void Dispose()

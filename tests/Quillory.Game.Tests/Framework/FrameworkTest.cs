@@ -1,8 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
+using Quillory.Game.Tests.Statics;
 using Quillory.Platform.Hosting;
-using Talvorn.Ads;
-using Talvorn.Blocking;
-using Talvorn.Dispatch;
 using Talvorn.Timing;
 
 namespace Quillory.Game.Tests.Framework;
@@ -11,14 +9,13 @@ namespace Quillory.Game.Tests.Framework;
 /// A fresh headless engine on a fake clock for each test, with the framework's static services cleared before
 /// and after, since they live for the whole process as they do on a device.
 /// </summary>
-public abstract class FrameworkTest : IDisposable
+public abstract class FrameworkTest : GameTest
 {
     protected static readonly TimeZoneInfo HomeZone =
         TimeZoneInfo.CreateCustomTimeZone("Test/Home", TimeSpan.FromHours(2), "Home", "Home");
 
     protected FrameworkTest()
     {
-        ResetStatics();
         Clock = new FakeTimeProvider(new DateTimeOffset(2026, 1, 5, 9, 0, 0, TimeSpan.Zero));
         Clock.SetLocalTimeZone(HomeZone);
         Harness = new EngineTestHarness(Clock, Clock.Advance);
@@ -31,20 +28,9 @@ public abstract class FrameworkTest : IDisposable
     /// <summary>The local wall-clock time now, as the game reads it.</summary>
     protected DateTime LocalNow => DeviceClock.LocalNow;
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Harness.Dispose();
-        ResetStatics();
-        GC.SuppressFinalize(this);
-    }
-
-    private static void ResetStatics()
-    {
-        MainTimer.ResetForTests();
-        MainThreadDispatcher.ResetForTests();
-        RoutineRunner.ResetForTests();
-        ApplicationPauseExecute.ResetForTests();
-        Blocker<FrameworkTest>.ResetForTests();
-        AdsManager.ResetForTests();
+        if (disposing)
+            Harness.Dispose();
     }
 }

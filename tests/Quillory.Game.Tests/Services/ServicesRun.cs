@@ -2,15 +2,14 @@ using System.Text.Json.Nodes;
 using Client.RemoteConfig;
 using Microsoft.Extensions.Time.Testing;
 using Quillory.Game.Tests.Services.Analytics;
+using Quillory.Game.Tests.Statics;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Hosting;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Vendors;
 using Talvorn.Ads;
 using Talvorn.Analytics;
-using Talvorn.Crashlytics;
 using Talvorn.FirebaseManagers;
-using Talvorn.FirebasePerfomance;
 using Talvorn.RemoteConfig;
 using TalvornModules.Core.Scripts.RemoteConfigs;
 
@@ -104,17 +103,9 @@ internal sealed class ServicesRun : IDisposable
 
     public static void ResetStatics()
     {
-        FirebaseManager.Reset();
-        ARemoteConfigPlatform.ResetShared();
-        RemoteConfigManager<RemoteKey>.Reset();
-        RemoteConfigManager<AdsRemoteKey>.Reset();
-        RemoteConfigManager<ModulesRemoteKey>.Reset();
-        AnalyticsManager.Reset();
-        AnalyticsSources.Reset();
+        StaticState.ResetAll();
+        // These runs have no attribution account unless a test gives one.
         AdjustKeys.Loader = () => null;
-        CrashlyticsManager.Reset(new FirebaseCrashlyticsPlatform());
-        Performance.Reset(new AndroidFirebasePerformance());
-        VendorKits.Uninstall();
     }
 
     public void Dispose()

@@ -36,4 +36,11 @@ internal static class PrefsFlusher
         s_dirty = false;
         Prefs.Save();
     }
+
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests()
+    {
+        s_engine = null;
+        s_dirty = false;
+    }
 }

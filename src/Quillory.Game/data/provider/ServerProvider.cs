@@ -48,6 +48,14 @@ public sealed class ServerProvider :
         set;
     } = WebTransfer.Create;
 
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests()
+    {
+        ServiceDatas.Clear();
+        OnSuccessHost = null;
+        TransferFactory = WebTransfer.Create;
+    }
+
     // ---- registry ----
 
     public static void InitializeDatabases(IEnumerable<string> hosts, string? dbPrefix, string? dbPostfix, string serviceId) =>

@@ -20,6 +20,9 @@ public sealed class AudioManagerHelper : Behaviour
 
     public static AudioManagerHelper? Instance => IsAlive(_instance) ? _instance : null;
 
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests() => _instance = null;
+
     public AudioPack? AudioPack => _audioPack;
 
     public IReadOnlyList<AudioSource> SourcesOneSound => _sourcesOneSound;

@@ -16,6 +16,8 @@ public static class Blocker<TTag>
     private static readonly List<int> _expiringBlockers = [];
     private static readonly Action TickHandler = OnTick;
 
+    static Blocker() => GenericStaticResets.Track(ResetForTests);
+
     public static event Action? OnChangeIsBlocked;
 
     public static bool IsBlocked { get; private set; }

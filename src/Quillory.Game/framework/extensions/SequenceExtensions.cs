@@ -9,6 +9,9 @@ public static class SequenceExtensions
 
     public static void SetSeed(int seed) => _random = new Random(seed);
 
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests() => _random = null;
+
     /// <summary>From min up to but not including max; min when they are equal; min above max throws.</summary>
     public static int IntRandom(int min, int max) => Source.Next(min, max);
 

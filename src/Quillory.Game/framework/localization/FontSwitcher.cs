@@ -32,7 +32,7 @@ public sealed class FontSwitcher : Behaviour
     }
 
     /// <summary>Forgets the cached fonts (tests).</summary>
-    internal static void ClearCache() => _fontMap.Clear();
+    internal static void ResetForTests() => _fontMap.Clear();
 
     protected override void Start()
     {

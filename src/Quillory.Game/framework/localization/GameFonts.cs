@@ -38,6 +38,6 @@ public static class GameFonts
         return font;
     }
 
-    /// <summary>Forgets every loaded font (tests, and a new engine).</summary>
-    public static void Clear() => Loaded.Clear();
+    /// <summary>Forgets every loaded font (tests).</summary>
+    internal static void ResetForTests() => Loaded.Clear();
 }

@@ -40,6 +40,9 @@ public sealed class LocalizationImage : Behaviour
 
     protected override void OnDestroy() => _list.Remove(this);
 
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests() => _list.Clear();
+
     private static void Translate(LocalizationImage item)
     {
         if (item._image is null)

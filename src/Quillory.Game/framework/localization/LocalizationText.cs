@@ -23,6 +23,13 @@ public sealed class LocalizationText : Behaviour
 
     internal static int RegisteredCount => _array.Count;
 
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests()
+    {
+        _array.Clear();
+        _order.Clear();
+    }
+
     public static void Add(LocalizationText component, Rule rule)
     {
         if (_array.TryAdd(component, rule))

@@ -32,6 +32,13 @@ public static class DDebug
 
     public static bool IsDebugEnabled => LogLevelType <= LogLevel.Debug;
 
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests()
+    {
+        _tag = null;
+        LogLevelType = LogLevel.None;
+    }
+
     public static void Log(object? message)
     {
         if (LogLevelType <= LogLevel.Debug)

@@ -30,6 +30,9 @@ public sealed class NetworkSettings
         internal set => _current = value;
     }
 
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests() => _current = null;
+
     public string? GeolocationAddress { get; }
 
     public string? GeolocationKey { get; }

@@ -23,6 +23,9 @@ public sealed class AdjustAnalyticsPlatform : IAnalyticsPlatform
 
     public static void SetTokens(Dictionary<string, string> tokens) => _tokens = tokens ?? [];
 
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests() => _tokens = [];
+
     public void Initialize(Action onInitCallback)
     {
         var keys = AdjustKeys.Load() ?? throw new InvalidOperationException(MissingKeysMessage);

@@ -28,6 +28,9 @@ public sealed class AdjustKeys
 
     public static AdjustKeys? Load() => Loader();
 
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests() => Loader = LoadPackaged;
+
     private static AdjustKeys? LoadPackaged()
     {
         if (Resources.Load<TextAsset>(ResourceName) is not { } asset)

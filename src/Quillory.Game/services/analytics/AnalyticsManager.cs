@@ -422,7 +422,7 @@ public static partial class AnalyticsManager
     }
 
     /// <summary>Back to the state of a fresh process (tests).</summary>
-    internal static void Reset()
+    internal static void ResetForTests()
     {
         AdjustTokens = [];
         OnInited = null;

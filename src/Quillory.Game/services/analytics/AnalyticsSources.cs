@@ -45,7 +45,7 @@ public static class AnalyticsSources
     public static Func<bool> IsConnected { get; set; } = () => NetworkConnectionChecker.IsConnected;
 
     /// <summary>Every source back to its neutral value (tests).</summary>
-    internal static void Reset()
+    internal static void ResetForTests()
     {
         SessionId = () => SessionManager.SessionID;
         IsDisableAdsForTime = () => false;

@@ -37,10 +37,10 @@ public static class CrashlyticsManager
         return id.Length > 0 ? id : EmptyUserId;
     }
 
-    /// <summary>A fresh facade over a platform (tests).</summary>
-    internal static void Reset(ICrashlyticsPlatform? platform)
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests()
     {
-        _platform = platform;
+        _platform = new FirebaseCrashlyticsPlatform();
         _defaultAdjustV5UserId = string.Empty;
     }
 }

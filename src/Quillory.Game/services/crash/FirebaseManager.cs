@@ -121,7 +121,7 @@ public static class FirebaseManager
     }
 
     /// <summary>Back to the state of a fresh process (tests).</summary>
-    internal static void Reset()
+    internal static void ResetForTests()
     {
         IsInitialized = false;
         IsFullReady = false;

@@ -24,5 +24,6 @@ public static class Performance
     public static void StopNetworkMetric(string url, int responseCode, long responseSize) =>
         _platform.StopNetworkMetric(url, responseCode, responseSize);
 
-    internal static void Reset(IPerformancePlatform platform) => _platform = platform;
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests() => _platform = new AndroidFirebasePerformance();
 }

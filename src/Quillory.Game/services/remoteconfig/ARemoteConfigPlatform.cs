@@ -97,7 +97,7 @@ public abstract class ARemoteConfigPlatform
         });
 
     /// <summary>Back to the state of a fresh process (tests).</summary>
-    internal static void ResetShared()
+    internal static void ResetForTests()
     {
         _isInitialized = false;
         _fetchedAndActivated = null;

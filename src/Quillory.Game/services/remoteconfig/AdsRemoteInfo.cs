@@ -9,6 +9,14 @@ public static class AdsRemoteInfo
 
     public static readonly Dictionary<AdsRemoteKey, RemoteConfigValue> Defaults = CreateDefaults();
 
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests()
+    {
+        Defaults.Clear();
+        foreach (var (key, value) in CreateDefaults())
+            Defaults[key] = value;
+    }
+
     /// <summary>A fresh copy of the table; the shared one is <see cref="Defaults"/>.</summary>
     internal static Dictionary<AdsRemoteKey, RemoteConfigValue> CreateDefaults()
     {

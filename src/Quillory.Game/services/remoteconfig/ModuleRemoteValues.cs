@@ -7,6 +7,14 @@ public static class ModuleRemoteValues
 {
     public static readonly Dictionary<ModulesRemoteKey, RemoteConfigValue> Defaults = CreateDefaults();
 
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests()
+    {
+        Defaults.Clear();
+        foreach (var (key, value) in CreateDefaults())
+            Defaults[key] = value;
+    }
+
     /// <summary>A fresh copy of the table; the shared one is <see cref="Defaults"/>.</summary>
     internal static Dictionary<ModulesRemoteKey, RemoteConfigValue> CreateDefaults()
     {

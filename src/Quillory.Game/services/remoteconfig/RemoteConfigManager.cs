@@ -1,4 +1,5 @@
 using Talvorn.Analytics;
+using Talvorn.Tools;
 
 namespace Talvorn.RemoteConfig;
 
@@ -16,6 +17,8 @@ public static class RemoteConfigManager<TKey>
     private static Action<bool>? _onInitializeComplete;
     private static Action<bool>? _onSetDefaultValues;
     private static Action<bool>? _onFetchComplete;
+
+    static RemoteConfigManager() => GenericStaticResets.Track(ResetForTests);
 
     public static event Action<bool>? OnInitializeComplete
     {
@@ -122,7 +125,7 @@ public static class RemoteConfigManager<TKey>
     private static void SetDefaultValues(bool status) => ARemoteConfigPlatform.RaiseEach(_onSetDefaultValues, status);
 
     /// <summary>Back to the state of a fresh process (tests).</summary>
-    internal static void Reset()
+    internal static void ResetForTests()
     {
         _platform = null;
         _onInitializeComplete = null;

@@ -28,6 +28,14 @@ public static class RemoteValuesConfig
 
     public static Dictionary<RemoteKey, RemoteConfigValue> GetDefaults => Defaults;
 
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests()
+    {
+        Defaults.Clear();
+        foreach (var (key, value) in CreateDefaults())
+            Defaults[key] = value;
+    }
+
     /// <summary>Runs before the framework facade is initialised, so the new rows get their getters.</summary>
     public static void UpdateDefaultsModuleRemoteValues() => UpdateDefaultsModuleRemoteValues(ModuleRemoteValues.Defaults);
 

@@ -15,7 +15,7 @@ internal sealed class LanguageFolder : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_engine.StreamingFolder, "Localizations"));
         DevicePlugins.Locale = new FixedLocale(deviceLocale);
-        GameFonts.Clear();
+        GameFonts.ResetForTests();
         LocalizationManager.ResetForTests();
     }
 
@@ -52,7 +52,7 @@ internal sealed class LanguageFolder : IDisposable
     public void Dispose()
     {
         DevicePlugins.ResetToDesktop();
-        GameFonts.Clear();
+        GameFonts.ResetForTests();
         LocalizationManager.ResetForTests();
         _engine.Dispose();
     }

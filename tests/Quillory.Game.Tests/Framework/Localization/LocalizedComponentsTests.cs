@@ -14,7 +14,7 @@ public sealed class LocalizedComponentsTests : IDisposable
 
     public void Dispose()
     {
-        FontSwitcher.ClearCache();
+        FontSwitcher.ResetForTests();
         _folder.Dispose();
     }
 

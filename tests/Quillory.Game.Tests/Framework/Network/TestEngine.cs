@@ -1,13 +1,8 @@
 using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
-using Quillory.Platform.Device;
+using Quillory.Game.Tests.Statics;
 using Quillory.Platform.Hosting;
-using Talvorn.Ads;
-using Talvorn.Audio;
-using Talvorn.Device;
-using Talvorn.Haptics;
 using Talvorn.Network;
-using Talvorn.Session;
 
 namespace Quillory.Game.Tests.Framework;
 
@@ -63,19 +58,8 @@ internal sealed class TestEngine : IDisposable
 
     private static void ResetStatics()
     {
-        NetworkConnectionChecker.ResetForTests();
-        GeoTool.ResetForTests();
-        LocaleTool.ResetForTests();
+        StaticState.ResetAll();
+        // No settings file decides where these engines ping or look up the country.
         NetworkSettings.Current = new NetworkSettings(null, null, null);
-        SessionManager.ResetForTests();
-        VersionManager.ResetForTests();
-        VibrationManager.ResetForTests();
-        StatusBarWrapper.ResetForTests();
-        NativeDialogView.ResetForTests();
-        AndroidNativeHelper.ResetForTests();
-        FirebaseInstallations.ResetForTests();
-        AudioManager.ResetForTests();
-        AdsManager.ResetForTests();
-        DevicePlugins.ResetToDesktop();
     }
 }
