@@ -23,6 +23,9 @@ public abstract class Tween
 
     internal Sequence? Parent { get; set; }
 
+    /// <summary>Index in the manager's live list; -1 once out of it (removed, or placed in a sequence).</summary>
+    internal int Slot { get; set; } = -1;
+
     /// <summary>The object this tween belongs to; <see cref="TweenManager.Kill(object, bool)"/> finds it by this.</summary>
     public object? Target { get; private set; }
 

@@ -171,16 +171,19 @@ public sealed class TweenManager
 
     internal void Unregister(Tween tween)
     {
-        var index = _tweens.IndexOf(tween);
-        if (index < 0)
+        // The tween keeps its own index, so a frame where a thousand tweens end costs a thousand steps, not a million.
+        var index = tween.Slot;
+        if (index < 0 || index >= _tweens.Count || !ReferenceEquals(_tweens[index], tween))
             return;
         _tweens[index] = null;
+        tween.Slot = -1;
         _holes++;
     }
 
     private T Add<T>(T tween)
         where T : Tween
     {
+        tween.Slot = _tweens.Count;
         _tweens.Add(tween);
         return tween;
     }
@@ -190,7 +193,17 @@ public sealed class TweenManager
         // Mid-update the list is being walked by index: the update compacts once it is done.
         if (_holes == 0 || _updating > 0)
             return;
-        _tweens.RemoveAll(static t => t == null);
+        // One pass that keeps the order tweens were made in, so update order never changes.
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween == null)
+                continue;
+            tween.Slot = kept;
+            _tweens[kept++] = tween;
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
         _holes = 0;
     }
 }

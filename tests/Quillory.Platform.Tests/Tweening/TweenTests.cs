@@ -197,6 +197,44 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void Tweens_keep_the_order_they_were_made_in_while_others_end_or_are_killed_around_them()
+    {
+        var order = new List<int>();
+        var made = new List<Tween>();
+        Tween? addedMidFrame = null;
+        for (var i = 0; i < 8; i++)
+        {
+            var id = i;
+            // Every third one ends on the first frame; the rest run on.
+            var tween = MoveValue(1f, id % 3 == 0 ? 0.1f : 10f).OnUpdate(() => order.Add(id));
+            made.Add(tween);
+        }
+
+        // Killed during the frame, one ahead of its killer and one behind, plus one made during it.
+        made[4].OnUpdate(() =>
+        {
+            made[2].Kill();
+            made[7].Kill();
+            addedMidFrame ??= MoveValue(1f, 10f).OnUpdate(() => order.Add(8));
+        });
+        Step(0.2f);
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], order);
+
+        order.Clear();
+        made[1].Kill();
+        Step(0.2f);
+        Assert.Equal([4, 5, 8], order);
+        Assert.Equal(3, _tweens.ActiveCount);
+
+        // After the list was compacted, removals still find the right tween.
+        order.Clear();
+        made[5].Kill();
+        Step(0.2f);
+        Assert.Equal([4, 8], order);
+        Assert.True(addedMidFrame!.IsActive);
+    }
+
+    [Fact]
     public void Colours_and_vectors_interpolate_per_channel()
     {
         var colour = Color.White;
