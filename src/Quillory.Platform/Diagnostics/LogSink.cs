@@ -1,6 +1,10 @@
 namespace Quillory.Platform.Diagnostics;
 
-/// <summary>Where one engine's log lines go: the console, the rotating file, and the listeners.</summary>
+/// <summary>
+/// Where one engine's log lines go: the console, the rotating file, and the listeners. File lines are buffered
+/// and written by <see cref="Flush"/>, which the engine calls once a frame, at pause, at quit and on a crash; a
+/// warning or an error is written at once, with everything logged before it.
+/// </summary>
 internal sealed class LogSink : IDisposable
 {
     private readonly object _gate = new();
@@ -17,14 +21,22 @@ internal sealed class LogSink : IDisposable
 
     public static string Format(LogEntry entry)
     {
-        var prefix = entry.Type switch
-        {
-            LogType.Warning => "Warning: ",
-            LogType.Error => "Error: ",
-            LogType.Exception => "Exception: ",
-            _ => string.Empty,
-        };
+        var prefix = Prefix(entry.Type);
         return entry.StackTrace is null ? prefix + entry.Message : prefix + entry.Message + Environment.NewLine + entry.StackTrace;
+    }
+
+    /// <summary>Writes the buffered file lines to disk.</summary>
+    public void Flush()
+    {
+        if (_file is null)
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            FlushFile();
+        }
     }
 
     public void Write(LogEntry entry)
@@ -59,21 +71,50 @@ internal sealed class LogSink : IDisposable
         }
     }
 
+    private static string Prefix(LogType type) => type switch
+    {
+        LogType.Warning => "Warning: ",
+        LogType.Error => "Error: ",
+        LogType.Exception => "Exception: ",
+        _ => string.Empty,
+    };
+
     private void WriteLine(LogEntry entry)
     {
-        var line = Format(entry);
         if (_console)
         {
-            (entry.Type == LogType.Log ? Console.Out : Console.Error).WriteLine(line);
+            (entry.Type == LogType.Log ? Console.Out : Console.Error).WriteLine(Format(entry));
+        }
+
+        if (_file is null)
+        {
+            return;
         }
 
         try
         {
-            _file?.Write(line);
+            _file.Write(Prefix(entry.Type), entry.Message, entry.StackTrace);
         }
         catch (IOException)
         {
             // A full or vanished disk must not take the game down with its log.
+        }
+
+        if (entry.Type != LogType.Log)
+        {
+            FlushFile();
+        }
+    }
+
+    private void FlushFile()
+    {
+        try
+        {
+            _file?.Flush();
+        }
+        catch (IOException)
+        {
+            // As for a write: the lines are dropped, the game goes on.
         }
     }
 
@@ -81,7 +122,14 @@ internal sealed class LogSink : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last lines are lost with the disk; closing must still finish.
+            }
         }
     }
 }

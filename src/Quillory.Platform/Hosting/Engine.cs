@@ -37,13 +37,17 @@ public sealed class Engine : IDisposable
         MaximumDeltaTime = options.MaximumDeltaTime;
         Directory.CreateDirectory(options.DataPath);
         var logFile = options.LogToFile
-            ? new RotatingLogFile(Path.Combine(options.DataPath, "Logs", "engine.log"), options.LogFileMaxBytes, options.LogFilesKept)
+            ? new RotatingLogFile(Path.Combine(options.DataPath, "Logs", "engine.log"), options.LogFileMaxBytes, options.LogFilesKept, options.Clock)
             : null;
         LogSink = new LogSink(options.LogToConsole, logFile);
         if (options.LogListener is not null)
         {
             LogSink.Written += options.LogListener;
         }
+
+        // A crash or an ordinary exit writes out the log lines gathered since the last frame.
+        AppDomain.CurrentDomain.UnhandledException += FlushLogOnCrash;
+        AppDomain.CurrentDomain.ProcessExit += FlushLogOnExit;
 
         MainContext = new MainThreadContext(this, Environment.CurrentManagedThreadId);
         Routines = new RoutineScheduler(this);
@@ -201,6 +205,7 @@ public sealed class Engine : IDisposable
         {
             _inFrame = false;
             SynchronizationContext.SetSynchronizationContext(previous);
+            LogSink.Flush();
         }
     }
 
@@ -209,6 +214,7 @@ public sealed class Engine : IDisposable
     {
         IsPaused = paused;
         Broadcast(static (b, v) => b.InvokeOnApplicationPause(v), paused, "OnApplicationPause");
+        LogSink.Flush();
     }
 
     public void SetFocus(bool hasFocus)
@@ -222,6 +228,7 @@ public sealed class Engine : IDisposable
     {
         Broadcast(static (b, _) => b.InvokeOnApplicationQuit(), false, "OnApplicationQuit");
         Prefs.Flush();
+        LogSink.Flush();
     }
 
     public void RequestQuit() => QuitRequested = true;
@@ -271,6 +278,8 @@ public sealed class Engine : IDisposable
         finally
         {
             IsDisposed = true;
+            AppDomain.CurrentDomain.UnhandledException -= FlushLogOnCrash;
+            AppDomain.CurrentDomain.ProcessExit -= FlushLogOnExit;
             LogSink.Dispose();
             if (s_current == this)
             {
@@ -283,6 +292,10 @@ public sealed class Engine : IDisposable
             }
         }
     }
+
+    private void FlushLogOnCrash(object? sender, UnhandledExceptionEventArgs args) => LogSink.Flush();
+
+    private void FlushLogOnExit(object? sender, EventArgs args) => LogSink.Flush();
 
     internal void RegisterBehaviour(Behaviour behaviour) => _behaviours.Add(behaviour);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
@@ -26,7 +27,7 @@ public sealed class EngineLogTests : IDisposable
         Assert.Equal(["engine.1.log", "engine.2.log", "engine.log"], Directory.GetFiles(logs).Select(Path.GetFileName).Order());
         Assert.True(new FileInfo(Path.Combine(logs, "engine.1.log")).Length >= 2_000);
         var newest = File.ReadAllLines(Path.Combine(logs, "engine.log"));
-        Assert.StartsWith("Warning: line 199", newest[^1]);
+        Assert.EndsWith("Warning: line 199 " + new string('.', 40), newest[^1]);
         Assert.Contains("line 1", File.ReadAllText(Path.Combine(logs, "engine.1.log")));
     }
 
@@ -77,5 +78,104 @@ public sealed class EngineLogTests : IDisposable
         var text = File.ReadAllText(Path.Combine(h.DataPath, "Logs", "engine.log"));
         Assert.Contains("[test] System.InvalidOperationException: reported", text);
         Assert.Contains("hook itself fails", text);
+    }
+
+    private static string[] LogLines(string dataPath) => File.ReadAllLines(Path.Combine(dataPath, "Logs", "engine.log"));
+
+    [Fact]
+    public void Information_waits_for_the_end_of_the_frame_and_a_warning_goes_out_at_once_with_it_each_line_stamped()
+    {
+        using var h = TestEngine.Create(out var clock);
+        h.StepFrames(1);
+        var before = LogLines(h.DataPath).Length;
+
+        EngineLog.Log("first information");
+        Assert.Equal(before, LogLines(h.DataPath).Length);
+        h.StepFrames(1);
+        Assert.EndsWith(" first information", LogLines(h.DataPath)[^1]);
+
+        // Two frames of the harness have moved the fake clock on by 33 ms.
+        EngineLog.Log("second information");
+        clock.Advance(TimeSpan.FromMilliseconds(1500));
+        EngineLog.Warning("a warning");
+        var lines = LogLines(h.DataPath);
+        Assert.Equal("2026-01-05T09:00:00.033Z second information", lines[^2]);
+        Assert.Equal("2026-01-05T09:00:01.533Z Warning: a warning", lines[^1]);
+
+        EngineLog.Log("at pause");
+        h.Engine.SetPaused(true);
+        Assert.EndsWith(" at pause", LogLines(h.DataPath)[^1]);
+        EngineLog.Log("at quit");
+        h.Engine.Quit();
+        Assert.EndsWith(" at quit", LogLines(h.DataPath)[^1]);
+    }
+
+    [Fact]
+    public void Two_writers_on_one_file_lose_none_of_each_other_s_lines()
+    {
+        // As two game processes sharing a data folder: each appends, neither writes over the other.
+        var path = Path.Combine(_data.Path, "Logs", "shared.log");
+        using var first = new RotatingLogFile(path, 1 << 30, 2);
+        using var second = new RotatingLogFile(path, 1 << 30, 2);
+        for (var i = 0; i < 50; i++)
+        {
+            first.Write("", $"first {i}", null);
+            first.Flush();
+            second.Write("", $"second {i}", null);
+            second.Flush();
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(100, lines.Length);
+        Assert.Equal(50, lines.Count(l => l.Contains(" first ", StringComparison.Ordinal)));
+        Assert.EndsWith(" second 49", lines[^1]);
+    }
+
+    [Fact]
+    public async Task A_process_killed_right_after_an_error_line_leaves_it_and_the_lines_before_it_in_the_file()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(host) || !File.Exists(host))
+        {
+            host = "dotnet";
+        }
+
+        var start = new ProcessStartInfo(host)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(Support.Program).Assembly.Location);
+        start.ArgumentList.Add(Support.Program.LogWriterCommand);
+        start.ArgumentList.Add(_data.Path);
+        using var writer = Process.Start(start)!;
+        var errors = writer.StandardError.ReadToEndAsync();
+        string? said;
+        try
+        {
+            // Bounded: a writer that never reports fails the test instead of hanging it.
+            said = await writer.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        }
+        finally
+        {
+            if (!writer.HasExited)
+            {
+                writer.Kill(entireProcessTree: true);
+            }
+
+            writer.WaitForExit(10_000);
+        }
+
+        if (said != "logged")
+        {
+            Assert.Fail("the writer failed: " + await errors.WaitAsync(TimeSpan.FromSeconds(10)));
+        }
+
+        var text = string.Join("\n", LogLines(_data.Path));
+        Assert.Contains(" a line of the first frame", text);
+        Assert.Contains(" information just before the error", text);
+        Assert.Contains(" Error: the error line", text);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Hosting;
 using Quillory.Platform.Storage;
 
@@ -7,14 +8,22 @@ namespace Quillory.Platform.Tests.Support;
 /// <summary>
 /// Entry point of this test assembly when run as a program: "prefs-writer DIR" writes settings into DIR
 /// flush after flush until it is killed, printing each round number once that round's flush has returned.
+/// "log-writer DIR" logs a frame's lines, then an information line and an error line outside any frame, prints
+/// "logged" and waits on its input until it is killed.
 /// </summary>
 internal static class Program
 {
     public const string WriterCommand = "prefs-writer";
+    public const string LogWriterCommand = "log-writer";
     public const int KeysPerRound = 10;
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == LogWriterCommand)
+        {
+            return WriteLogAndWait(args[1]);
+        }
+
         if (args.Length != 2 || args[0] != WriterCommand)
         {
             return 0;
@@ -35,5 +44,18 @@ internal static class Program
             Console.Out.WriteLine(round);
             Console.Out.Flush();
         }
+    }
+
+    private static int WriteLogAndWait(string dataPath)
+    {
+        using var engine = new Engine(new EngineOptions { DataPath = dataPath, LogToConsole = false });
+        EngineLog.Log("a line of the first frame");
+        engine.RunFrame(1f / 60f);
+        EngineLog.Log("information just before the error");
+        EngineLog.Error("the error line");
+        Console.Out.WriteLine("logged");
+        Console.Out.Flush();
+        Console.In.ReadLine();
+        return 0;
     }
 }
