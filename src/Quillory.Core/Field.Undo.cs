@@ -2,9 +2,12 @@ namespace Core;
 
 public sealed partial class Field
 {
-    // Reused by every undo, so an undo allocates only the restored grid and hand.
+    // Reused by every undo, so an undo allocates only the restored cells, cards, pieces and slots.
     private readonly List<int> _undoUnlocked = [];
     private readonly HashSet<int> _undoGroups = [];
+    private int[] _undoGroupStamps = [];
+    private int _undoGroupStamp;
+    private readonly UndoListPool _undoLists = new();
 
     public void ClearUndoHistory() => _history?.Clear();
 
@@ -31,7 +34,10 @@ public sealed partial class Field
             }
         }
 
-        _history.Pop(out var cells, out var hand, out var fieldSize, out var hiddenSlotsOpened);
+        // The grid and hand being replaced give their lists to the restored ones.
+        _undoLists.Collect(_cells, _hand);
+        _history.Pop(_undoLists, out var cells, out var hand, out var fieldSize, out var hiddenSlotsOpened);
+        _undoLists.Clear();
         _cells = cells!;
         _hand = hand;
         _fieldSize = fieldSize;
@@ -41,7 +47,7 @@ public sealed partial class Field
             _hand!.UnblockSlot(index);
         }
 
-        _blocks = [];
+        _blocks.Clear();
         var rows = _fieldSize.X;
         var columns = _fieldSize.Y;
         for (var x = 0; x < rows; x++)
@@ -72,8 +78,7 @@ public sealed partial class Field
         HasMoves = ComputeHasMoves();
 
         var generatorsLeft = 0;
-        var groups = _undoGroups;
-        groups.Clear();
+        var groups = new DistinctGroups(this);
         for (var x = 0; x < rows; x++)
         {
             for (var y = 0; y < columns; y++)
@@ -83,9 +88,10 @@ public sealed partial class Field
                 {
                     generatorsLeft++;
                 }
-                foreach (var card in cell.Cards)
+                var cards = cell.Cards;
+                for (var i = 0; i < cards.Count; i++)
                 {
-                    groups.Add(card.GroupId);
+                    groups.Add(cards[i].GroupId);
                 }
             }
         }
@@ -96,23 +102,68 @@ public sealed partial class Field
 
         if (_hand is not null)
         {
-            foreach (var slot in _hand.MainSlots)
-            {
-                foreach (var card in slot.Cards)
-                {
-                    groups.Add(card.GroupId);
-                }
-            }
-            foreach (var slot in _hand.HiddenSlotsList)
-            {
-                foreach (var card in slot.Cards)
-                {
-                    groups.Add(card.GroupId);
-                }
-            }
+            groups.AddSlots(_hand.MainSlots);
+            groups.AddSlots(_hand.HiddenSlotsList);
         }
         GroupCountCurrent = GroupCountTotal - groups.Count;
 
         OnUndoLastMove?.Invoke(true, hiddenSlotsOpened);
+    }
+
+    /// <summary>Counts distinct group ids: small ones by a stamp per id (no hashing for the hundreds of cards of a
+    /// grid), any others in the set.</summary>
+    private ref struct DistinctGroups
+    {
+        private const int MaxStamped = 1 << 16;
+
+        private readonly Field _field;
+        private readonly int _stamp;
+        private int _count;
+
+        public DistinctGroups(Field field)
+        {
+            _field = field;
+            field._undoGroups.Clear();
+            if (field._undoGroupStamp == int.MaxValue)
+            {
+                Array.Clear(field._undoGroupStamps);
+                field._undoGroupStamp = 0;
+            }
+            _stamp = ++field._undoGroupStamp;
+        }
+
+        public readonly int Count => _count + _field._undoGroups.Count;
+
+        public void Add(int groupId)
+        {
+            if ((uint)groupId >= MaxStamped)
+            {
+                _field._undoGroups.Add(groupId);
+                return;
+            }
+            var stamps = _field._undoGroupStamps;
+            if (groupId >= stamps.Length)
+            {
+                Array.Resize(ref _field._undoGroupStamps, Math.Min(MaxStamped, Math.Max(groupId + 1, stamps.Length * 2)));
+                stamps = _field._undoGroupStamps;
+            }
+            if (stamps[groupId] != _stamp)
+            {
+                stamps[groupId] = _stamp;
+                _count++;
+            }
+        }
+
+        public void AddSlots(IReadOnlyList<HandSlot> slots)
+        {
+            for (var i = 0; i < slots.Count; i++)
+            {
+                var cards = slots[i].Cards;
+                for (var k = 0; k < cards.Count; k++)
+                {
+                    Add(cards[k].GroupId);
+                }
+            }
+        }
     }
 }

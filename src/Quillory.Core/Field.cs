@@ -14,7 +14,8 @@ public sealed partial class Field
     private Hand? _hand;
     private Position _fieldSize;
     private History? _history;
-    private List<Block> _blocks;
+    private readonly List<Block> _blocks;
+    private readonly HashSet<int> _countedBlockIds = [];
 
     private readonly Random? _shuffleRandom;
     private readonly Random _magnetRandom;
@@ -186,7 +187,8 @@ public sealed partial class Field
     {
         locks = 0;
         hidden = 0;
-        var seen = new HashSet<int>();
+        var seen = _countedBlockIds;
+        seen.Clear();
         foreach (var block in _blocks)
         {
             if (!seen.Add(block.Id))

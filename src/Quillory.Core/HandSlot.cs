@@ -25,6 +25,9 @@ public sealed class HandSlot
 
     public bool IsBlocked => _isBlocked;
 
+    /// <summary>The slot's own list, for an undo to recycle when it drops the slot.</summary>
+    internal List<Card> CardList => _cards;
+
     public int Count => _cards.Count;
 
     /// <summary>The group of the first card; -1 for an empty slot.</summary>

@@ -32,7 +32,12 @@ public sealed class History
     }
 
     /// <summary>Takes the newest snapshot as new objects, now owned by the caller.</summary>
-    public bool Pop(out Cell[,]? grid, out Hand? hand, out Position fieldSize, out bool hiddenSlotsOpened)
+    public bool Pop(out Cell[,]? grid, out Hand? hand, out Position fieldSize, out bool hiddenSlotsOpened) =>
+        Pop(null, out grid, out hand, out fieldSize, out hiddenSlotsOpened);
+
+    /// <summary>As <see cref="Pop(out Cell[,], out Hand, out Position, out bool)"/>, the cells' and slots' lists
+    /// taken from <paramref name="lists"/> where it has some.</summary>
+    internal bool Pop(UndoListPool? lists, out Cell[,]? grid, out Hand? hand, out Position fieldSize, out bool hiddenSlotsOpened)
     {
         if (_snapshots.Count == 0)
         {
@@ -44,7 +49,7 @@ public sealed class History
         }
         var snapshot = _snapshots[^1];
         _snapshots.RemoveAt(_snapshots.Count - 1);
-        snapshot.Restore(out var cells, out var restoredHand);
+        snapshot.Restore(lists, out var cells, out var restoredHand);
         grid = cells;
         hand = restoredHand;
         fieldSize = snapshot.FieldSize;
@@ -101,7 +106,7 @@ public sealed class History
 
         /// <summary>New cells, cards, pieces (positions are set again by the field) and a new hand with the same
         /// slots locked at the same positions.</summary>
-        public void Restore(out Cell[,] grid, out Hand hand)
+        public void Restore(UndoListPool? lists, out Cell[,] grid, out Hand hand)
         {
             grid = new Cell[_rows, _columns];
             var at = 0;
@@ -110,9 +115,9 @@ public sealed class History
                 for (var y = 0; y < _columns; y++)
                 {
                     var type = (CellType)_data[at++];
-                    var cards = ReadCards(ref at);
+                    var cards = ReadCards(lists, ref at);
                     var blockCount = _data[at++];
-                    var blocks = new List<Block>(blockCount);
+                    var blocks = lists?.RentBlocks(blockCount) ?? new List<Block>(blockCount);
                     for (var i = 0; i < blockCount; i++)
                     {
                         blocks.Add(new Block((BlockType)_data[at], _data[at + 1]));
@@ -121,8 +126,8 @@ public sealed class History
                     grid[x, y] = new Cell(new Position(x, y), type, cards, blocks);
                 }
             }
-            var main = ReadSlots(ref at);
-            var hidden = ReadSlots(ref at);
+            var main = ReadSlots(lists, ref at);
+            var hidden = ReadSlots(lists, ref at);
             hand = new Hand(main, hidden, BlockedSlotsCount);
         }
 
@@ -188,10 +193,10 @@ public sealed class History
             return at;
         }
 
-        private List<Card> ReadCards(ref int at)
+        private List<Card> ReadCards(UndoListPool? lists, ref int at)
         {
             var count = _data[at++];
-            var cards = new List<Card>(count);
+            var cards = lists?.RentCards(count) ?? new List<Card>(count);
             for (var i = 0; i < count; i++)
             {
                 var groupId = _data[at++];
@@ -212,14 +217,14 @@ public sealed class History
             return cards;
         }
 
-        private List<HandSlot> ReadSlots(ref int at)
+        private List<HandSlot> ReadSlots(UndoListPool? lists, ref int at)
         {
             var count = _data[at++];
             var slots = new List<HandSlot>(count);
             for (var i = 0; i < count; i++)
             {
                 var locked = _data[at++] != 0;
-                slots.Add(new HandSlot(locked, ReadCards(ref at)));
+                slots.Add(new HandSlot(locked, ReadCards(lists, ref at)));
             }
             return slots;
         }

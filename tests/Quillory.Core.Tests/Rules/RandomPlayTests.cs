@@ -142,6 +142,9 @@ public sealed class RandomPlayTests
 
         // No card lost or doubled: a group is either complete and gone, or all four of its cards are somewhere.
         Assert.Equal(present.Count, present.Distinct(ReferenceEqualityComparer.Instance).Count());
+        // Undo hands the dropped cells' and slots' lists on to the restored ones: never one list to two owners.
+        var lists = cells.Select(c => (object)c.Cards).Concat(cells.Select(c => c.Blocks)).Concat(slots.Select(s => s.Cards)).ToList();
+        Assert.Equal(lists.Count, lists.Distinct(ReferenceEqualityComparer.Instance).Count());
         var keys = present.Select(c => (c.GroupId, c.Id)).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
         Assert.Subset(allCards, keys.ToHashSet());
