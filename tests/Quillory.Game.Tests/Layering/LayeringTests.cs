@@ -1,0 +1,87 @@
+namespace Quillory.Game.Tests.Layering;
+
+/// <summary>
+/// The folders of Quillory.Game depend downward only: each may use the folders before it in <see cref="Order"/>.
+/// Where a lower folder must hear from a higher one it exposes an event or a seam the higher one fills. The edges
+/// that still point up are listed with the reason they stay; mend one and its line goes.
+/// </summary>
+public sealed class LayeringTests
+{
+    private static readonly string[] Order = ["framework", "data", "services", "ui", "game", "flow", "meta", "arena", "ads"];
+
+    /// <summary>File, the higher folder it uses, and why.</summary>
+    private static readonly (string File, string UsesFolder, string Reason)[] KnownUpwardEdges =
+    [
+        ("framework/audio/AudioManager.cs", "ads", "mutes for full-screen ads by the ads facade's events"),
+        ("framework/session/SessionManager.cs", "ads", "a pause while an ad covers the app is not a new session"),
+        ("framework/tools/OnceOnScene.cs", "ads", "hides the banner while the debug console is open"),
+        ("framework/prefs/SecurePrefsValue.cs", "data", "the encrypted preference is a kind of the data manager's stored value"),
+        ("framework/network/GeoTool.cs", "data", "the country lookup is a server request through the data manager"),
+        ("framework/localization/LocalizationManager.cs", "data", "language tables and the fonts system load through the data manager"),
+        ("framework/localization/RuntimeLocalizationTool.cs", "data", "the text sheet is fetched through the data manager"),
+        ("framework/localization/LocalizationExtensions.cs", "data", "reads its JSON with the data manager's parser"),
+        ("framework/network/LocaleTool.cs", "services", "a failed locale read is reported to crash reporting"),
+        ("data/provider/ServerProvider.cs", "services", "server requests are traced as network metrics"),
+        ("services/analytics/AnalyticsManager.Ads.cs", "ads", "analytics reports ad impressions and ad states"),
+        ("services/analytics/IAnalyticsPlatform.cs", "ads", "every analytics service takes the ad's description"),
+        ("services/analytics/FirebaseAnalyticsPlatform.cs", "ads", "reports ad revenue from the ad's description"),
+        ("services/analytics/FacebookAnalyticsPlatform.cs", "ads", "reports ad revenue from the ad's description"),
+        ("services/analytics/AdjustAnalyticsPlatform.cs", "ads", "reports ad revenue from the ad's description"),
+        ("ui/screen/ABannerArea.cs", "ads", "the banner area follows the banner's height and switch"),
+        ("ui/windows/WindowsManager.cs", "ads", "windows tell the ads controller whether the banner may show"),
+    ];
+
+    [Fact]
+    public void Every_folder_of_the_game_is_in_the_order()
+    {
+        var unknown = SourceTree.Load().Files
+            .Where(f => Array.IndexOf(Order, f.Folder) < 0)
+            .Select(f => f.Path)
+            .ToList();
+
+        Assert.True(unknown.Count == 0, "Files outside the ordered folders (add the folder to the order):\n" + string.Join("\n", unknown));
+    }
+
+    [Fact]
+    public void Folders_use_only_the_folders_before_them()
+    {
+        var upward = UpwardEdges();
+        var unexpected = upward
+            .Where(e => !KnownUpwardEdges.Any(k => k.File == e.File && k.UsesFolder == e.UsesFolder))
+            .Select(e => $"{e.File} uses {e.UsesFolder} ({e.Type})")
+            .ToList();
+
+        Assert.True(unexpected.Count == 0,
+            "Upward uses (invert them with an event or seam the higher folder fills):\n" + string.Join("\n", unexpected));
+    }
+
+    [Fact]
+    public void Every_known_upward_edge_is_still_there()
+    {
+        var upward = UpwardEdges();
+        var gone = KnownUpwardEdges
+            .Where(k => !upward.Any(e => e.File == k.File && e.UsesFolder == k.UsesFolder))
+            .Select(k => $"{k.File} -> {k.UsesFolder}")
+            .ToList();
+
+        Assert.True(gone.Count == 0, "Mended, so take them off the known list:\n" + string.Join("\n", gone));
+    }
+
+    private static List<(string File, string UsesFolder, string Type)> UpwardEdges()
+    {
+        var tree = SourceTree.Load();
+        var edges = new List<(string, string, string)>();
+        foreach (var file in tree.Files)
+        {
+            var from = Array.IndexOf(Order, file.Folder);
+            foreach (var (folder, type) in tree.UsesOf(file))
+            {
+                var to = Array.IndexOf(Order, folder);
+                if (from >= 0 && to > from)
+                    edges.Add((file.Path, folder, type));
+            }
+        }
+
+        return edges;
+    }
+}
