@@ -2,15 +2,16 @@ using System.Globalization;
 
 namespace Quillory.App;
 
-/// <summary>The command line: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--fixed-dt [SECONDS]</c>.</summary>
+/// <summary>The command line: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--fixed-dt [SECONDS]</c>, <c>--window-size WxH</c>.</summary>
 public sealed record AppOptions
 {
     public const string Usage =
-        "usage: Quillory [--data-dir DIR] [--screenshot FILE] [--frames N] [--fixed-dt [SECONDS]]\n" +
+        "usage: Quillory [--data-dir DIR] [--screenshot FILE] [--frames N] [--fixed-dt [SECONDS]] [--window-size WxH]\n" +
         "  --data-dir DIR      keep progress in DIR (else QUILLORY_DATA_DIR, else the XDG data folder)\n" +
         "  --screenshot FILE   write the last frame as a PNG and exit (after 2 frames unless --frames says)\n" +
         "  --frames N          run N frames, then exit\n" +
-        "  --fixed-dt [S]      every frame counts S seconds (1/60 when not given), for reproducible runs";
+        "  --fixed-dt [S]      every frame counts S seconds (1/60 when not given), for reproducible runs\n" +
+        "  --window-size WxH   open the window this many pixels wide and high (450x975 when not given)";
 
     /// <summary>The step <c>--fixed-dt</c> takes when no value follows it.</summary>
     public const float DefaultFixedDeltaTime = 1f / 60f;
@@ -22,6 +23,11 @@ public sealed record AppOptions
     public int? Frames { get; init; }
 
     public float? FixedDeltaTime { get; init; }
+
+    /// <summary>The window's width in pixels; null takes the host's.</summary>
+    public int? WindowWidth { get; init; }
+
+    public int? WindowHeight { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -68,6 +74,11 @@ public sealed record AppOptions
                         options = options with { FixedDeltaTime = DefaultFixedDeltaTime };
                     }
                     break;
+                case "--window-size":
+                    if (!TryValue(args, ref i, out var size) || !TryParseSize(size, out var width, out var height))
+                        return (null, "--window-size needs a width and a height in pixels, such as 1125x2436");
+                    options = options with { WindowWidth = width, WindowHeight = height };
+                    break;
                 default:
                     return (null, $"unknown option '{arg}'");
             }
@@ -75,6 +86,17 @@ public sealed record AppOptions
         if (options.ScreenshotPath != null && options.Frames == null)
             options = options with { Frames = 2 };
         return (options, null);
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 200 and <= 8192
+            && height is >= 300 and <= 8192;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)

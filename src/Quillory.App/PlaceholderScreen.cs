@@ -1,24 +1,26 @@
 using System.Numerics;
+using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;
+using Talvorn.Screens.SafeArea;
 
 namespace Quillory.App;
 
 /// <summary>
 /// A still screen in the game's look (paper background, four word cards, a coin counter and a play button),
-/// shown until the boot sequence exists, and drawn by the window test.
+/// the content of the first window until the boot sequence exists, and drawn by the window test.
 /// </summary>
 public static class PlaceholderScreen
 {
-    public static readonly Color PaperTop = Color.FromHex("#FBF3E6");
-    public static readonly Color PaperBottom = Color.FromHex("#F3E3CC");
-    public static readonly Color Ink = Color.FromHex("#2B2A3A");
-    public static readonly Color CardFace = Color.FromHex("#FFFFFF");
-    public static readonly Color CardEdge = Color.FromHex("#E4D9C8");
-    public static readonly Color Primary = Color.FromHex("#3FB37F");
-    public static readonly Color Coin = Color.FromHex("#F5B82E");
+    public static readonly Color PaperTop = Palette.PaperTop;
+    public static readonly Color PaperBottom = Palette.PaperBottom;
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color CardFace = Palette.CardFace;
+    public static readonly Color CardEdge = Palette.CardEdge;
+    public static readonly Color Primary = Palette.Primary;
+    public static readonly Color Coin = Palette.Coin;
 
     /// <summary>Centre of the play button in canvas units (from the bottom left of the 1125 x 2436 canvas).</summary>
     public static readonly Vector2 PlayButtonCentre = new(562.5f, 520f);
@@ -32,19 +34,18 @@ public static class PlaceholderScreen
 
     private static readonly string[] Words = ["APPLE", "PEAR", "PLUM", "FIG"];
 
-    public static Canvas Build()
+    /// <summary>Builds the screen into a rectangle as large as the reference canvas, placed from its bottom-left corner.</summary>
+    public static void Build(RectTransform screen)
     {
-        var root = new GameObject("Placeholder");
-        var canvas = root.AddComponent<Canvas>();
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.Letterbox;
-        root.AddComponent<GraphicRaycaster>();
-        UiSystem.Current.ClearColor = PaperBottom;
-
-        var background = Stretch("Background", canvas.Transform);
+        ArgumentNullException.ThrowIfNull(screen);
+        var background = Stretch("Background", screen);
         background.GameObject.AddComponent<Image>().Gradient = new ColorGradient(PaperTop, PaperBottom);
+        // The paper runs under a notch and a gesture bar; what is on it keeps clear of them.
+        var safe = Stretch("Safe", screen);
+        safe.GameObject.AddComponent<SafeAreaResizer>();
+        screen = safe;
 
-        var title = Node("Title", canvas.Transform, new Vector2(562.5f, 2100f), new Vector2(1000f, 200f));
+        var title = Node("Title", screen, new Vector2(562.5f, 2100f), new Vector2(1000f, 200f));
         var titleText = title.GameObject.AddComponent<Text>();
         titleText.Value = "Quillory";
         titleText.FontSize = 140f;
@@ -54,10 +55,10 @@ public static class PlaceholderScreen
         for (var i = 0; i < Words.Length; i++)
         {
             var centre = FirstCardCentre + new Vector2(i % 2 * 460f, -(i / 2) * 340f);
-            Card(canvas.Transform, Words[i], centre);
+            Card(screen, Words[i], centre);
         }
 
-        var coins = Node("Coins", canvas.Transform, new Vector2(562.5f, 860f), new Vector2(300f, 110f));
+        var coins = Node("Coins", screen, new Vector2(562.5f, 860f), new Vector2(300f, 110f));
         var coinsBack = coins.GameObject.AddComponent<Image>();
         coinsBack.Shape = ImageShape.Circle;
         coinsBack.Color = Color.White;
@@ -74,7 +75,7 @@ public static class PlaceholderScreen
         countText.Bold = true;
         countText.Color = Ink;
 
-        var play = Node("Play", canvas.Transform, PlayButtonCentre, PlayButtonSize);
+        var play = Node("Play", screen, PlayButtonCentre, PlayButtonSize);
         var face = play.GameObject.AddComponent<Image>();
         face.Shape = ImageShape.Circle;
         face.Color = Primary;
@@ -87,7 +88,6 @@ public static class PlaceholderScreen
         labelText.Bold = true;
         labelText.Color = Color.White;
         play.TweenScale(1.04f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        return canvas;
     }
 
     private static void Card(Transform parent, string word, Vector2 centre)
@@ -97,7 +97,7 @@ public static class PlaceholderScreen
         shadowImage.Shape = ImageShape.RoundedRectangle;
         shadowImage.CornerRadius = 26f;
         shadowImage.EdgeSoftness = 10f;
-        shadowImage.Color = new Color(0f, 0f, 0f, 0.12f);
+        shadowImage.Color = Palette.Shadow;
 
         var card = Node(word, parent, centre, CardSize);
         var face = card.GameObject.AddComponent<Image>();
@@ -118,9 +118,9 @@ public static class PlaceholderScreen
         label.Color = Ink;
     }
 
-    // Placed from the canvas's bottom-left corner when the parent is the root canvas.
+    // Placed from the safe part's bottom-left corner when the parent is that part.
     private static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size) =>
-        UiNodes.Placed(name, parent, position, size, fromCorner: parent.GetComponent<Canvas>() is { IsRootCanvas: true });
+        UiNodes.Placed(name, parent, position, size, fromCorner: parent.GetComponent<SafeAreaResizer>() != null);
 
     private static RectTransform Stretch(string name, Transform parent) => UiNodes.Stretched(name, parent);
 }

@@ -29,9 +29,11 @@ internal static class Program
         Fonts.Default = Fonts.LoadFolder(Path.Combine(AppContext.BaseDirectory, "fonts"));
         // The services come up over the first frames; the full boot with its menu replaces the placeholder later.
         ServicesStartup.Create();
-        PlaceholderScreen.Build();
+        using var appScope = FirstScreen.Open();
         var host = new RaylibHost(new RaylibHostOptions
         {
+            Width = options.WindowWidth ?? RaylibHostOptions.DefaultWidth,
+            Height = options.WindowHeight ?? RaylibHostOptions.DefaultHeight,
             FixedDeltaTime = options.FixedDeltaTime,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,

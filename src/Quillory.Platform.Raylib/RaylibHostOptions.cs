@@ -4,10 +4,15 @@ public sealed record RaylibHostOptions
 {
     public string Title { get; init; } = "Quillory";
 
-    /// <summary>Window size in pixels; the reference screen's shape at 40 %.</summary>
-    public int Width { get; init; } = 450;
+    /// <summary>The window's size when none is asked for: the reference screen's shape at 40 %.</summary>
+    public const int DefaultWidth = 450;
 
-    public int Height { get; init; } = 975;
+    public const int DefaultHeight = 975;
+
+    /// <summary>Window size in pixels.</summary>
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
 
     /// <summary>Seconds each frame counts as; null takes the real frame time.</summary>
     public float? FixedDeltaTime { get; init; }

@@ -32,7 +32,7 @@ internal sealed class VirtualScreen : IDisposable
         }
         // Xvfb picks a free display and writes its number once it accepts clients.
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x2560x24", "-nolisten", "tcp" })
             start.ArgumentList.Add(arg);
         var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
         // Its complaints are drained so it never blocks on a full pipe.

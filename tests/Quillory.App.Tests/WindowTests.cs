@@ -13,11 +13,8 @@ namespace Quillory.App.Tests;
 /// </summary>
 public sealed class WindowTests(ITestOutputHelper output)
 {
-    private const int WindowWidth = 450;
-    private const int WindowHeight = 975;
-
     [Fact]
-    public void A_run_brings_up_the_services_and_draws_the_placeholder_screen_in_the_game_s_colours()
+    public void A_run_brings_up_the_services_and_opens_the_placeholder_window_in_the_game_s_colours_at_both_sizes()
     {
         var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
         using var screen = VirtualScreen.Start(required, output);
@@ -27,49 +24,60 @@ public sealed class WindowTests(ITestOutputHelper output)
         var folder = Directory.CreateTempSubdirectory("quillory-window-");
         try
         {
-            var shot = Path.Combine(folder.FullName, "shot.png");
-            var data = Path.Combine(folder.FullName, "data");
-            // The start-up needs a handful of frames; the rest is margin for a busy machine.
-            var (code, log) = RunApp(screen.Display, "--screenshot", shot, "--frames", "60", "--fixed-dt", "--data-dir", data);
-            output.WriteLine(log);
-            Assert.True(code == 0, $"The program ended with {code}:\n{log}");
-            var png = Png.Read(shot);
-            Assert.Equal((WindowWidth, WindowHeight), (png.Width, png.Height));
-
-            var fit = CanvasScaler.Compute(new Vector2(WindowWidth, WindowHeight), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-            (int X, int Y) Pixel(Vector2 canvasPoint)
+            // The small window is the default; the reference size is the device's, one canvas unit a pixel.
+            foreach (var (width, height) in new[] { (450, 975), (1125, 2436) })
             {
-                var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-                return ((int)p.X, WindowHeight - 1 - (int)p.Y);
+                var shot = Path.Combine(folder.FullName, $"shot-{width}.png");
+                var data = Path.Combine(folder.FullName, $"data-{width}");
+                string[] size = width == 450 ? [] : ["--window-size", $"{width}x{height}"];
+                // The start-up and the window's fade need a handful of frames; the rest is margin for a busy machine.
+                var (code, log) = RunApp(screen.Display, ["--screenshot", shot, "--frames", "60", "--fixed-dt", "--data-dir", data, .. size]);
+                output.WriteLine(log);
+                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
+                AssertPlaceholderDrawn(Png.Read(shot), width, height);
+                if (width != 450)
+                    continue;
+
+                // The start-up ran to its end, and analytics sent what was held back before it was up.
+                Assert.Contains("[Performance] trace " + ServicesStartup.TraceName + ":", log, StringComparison.Ordinal);
+                var vendors = Path.Combine(data, VendorKits.FolderName);
+                var firebase = EventNames(Path.Combine(vendors, FirebaseAnalyticsKit.FileName));
+                var remoteStatus = firebase.IndexOf("remote_status");
+                Assert.True(remoteStatus >= 0, "No \"remote_status\" event: " + string.Join(", ", firebase));
+                Assert.True(firebase.IndexOf("device_info") > remoteStatus, "No \"device_info\" after \"remote_status\": " + string.Join(", ", firebase));
+                Assert.Contains("fb_mobile_activate_app", EventNames(Path.Combine(vendors, FacebookKit.FileName)));
             }
-
-            // Paper at the top, a little warmer at the bottom.
-            AssertColour(png, (10, 10), PlaceholderScreen.PaperTop, tolerance: 6);
-            AssertColour(png, (10, WindowHeight - 10), PlaceholderScreen.PaperBottom, tolerance: 6);
-            // The play button is green, its face seen beside the label.
-            var play = PlaceholderScreen.PlayButtonCentre + new Vector2((-PlaceholderScreen.PlayButtonSize.X / 2f) + 40f, 0f);
-            AssertColour(png, Pixel(play), PlaceholderScreen.Primary, tolerance: 10);
-            // A card's face is white near its corner, inside its edge, and ink is drawn in its middle.
-            var card = PlaceholderScreen.FirstCardCentre - (PlaceholderScreen.CardSize / 2f) + new Vector2(30f, 30f);
-            AssertColour(png, Pixel(card), PlaceholderScreen.CardFace, tolerance: 4);
-            Assert.True(DarkestIn(png, Pixel(PlaceholderScreen.FirstCardCentre), 60) < 120, "The card's word is not drawn.");
-            // Drawn in the game's font from the packaged resources, whose edges are smooth, not in the engine's hard-edged bitmap font.
-            var smooth = SmoothShareOfInk(png, Pixel(PlaceholderScreen.FirstCardCentre), 60);
-            Assert.True(smooth > 0.25, $"Only {smooth:P0} of the card's word has smooth edges: it is not drawn in the game's font.");
-
-            // The start-up ran to its end, and analytics sent what was held back before it was up.
-            Assert.Contains("[Performance] trace " + ServicesStartup.TraceName + ":", log, StringComparison.Ordinal);
-            var vendors = Path.Combine(data, VendorKits.FolderName);
-            var firebase = EventNames(Path.Combine(vendors, FirebaseAnalyticsKit.FileName));
-            var remoteStatus = firebase.IndexOf("remote_status");
-            Assert.True(remoteStatus >= 0, "No \"remote_status\" event: " + string.Join(", ", firebase));
-            Assert.True(firebase.IndexOf("device_info") > remoteStatus, "No \"device_info\" after \"remote_status\": " + string.Join(", ", firebase));
-            Assert.Contains("fb_mobile_activate_app", EventNames(Path.Combine(vendors, FacebookKit.FileName)));
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    private static void AssertPlaceholderDrawn(Png png, int width, int height)
+    {
+        Assert.Equal((width, height), (png.Width, png.Height));
+        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
+        (int X, int Y) Pixel(Vector2 canvasPoint)
+        {
+            var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
+            return ((int)p.X, height - 1 - (int)p.Y);
+        }
+
+        // Paper at the top, a little warmer at the bottom.
+        AssertColour(png, (10, 10), PlaceholderScreen.PaperTop, tolerance: 6);
+        AssertColour(png, (10, height - 10), PlaceholderScreen.PaperBottom, tolerance: 6);
+        // The play button is green, its face seen beside the label.
+        var play = PlaceholderScreen.PlayButtonCentre + new Vector2((-PlaceholderScreen.PlayButtonSize.X / 2f) + 40f, 0f);
+        AssertColour(png, Pixel(play), PlaceholderScreen.Primary, tolerance: 10);
+        // A card's face is white near its corner, inside its edge, and ink is drawn in its middle.
+        var card = PlaceholderScreen.FirstCardCentre - (PlaceholderScreen.CardSize / 2f) + new Vector2(30f, 30f);
+        AssertColour(png, Pixel(card), PlaceholderScreen.CardFace, tolerance: 4);
+        var half = (int)(150f * fit.ScaleFactor);
+        Assert.True(DarkestIn(png, Pixel(PlaceholderScreen.FirstCardCentre), half) < 120, "The card's word is not drawn.");
+        // Drawn in the game's font from the packaged resources, whose edges are smooth, not in the engine's hard-edged bitmap font.
+        var smooth = SmoothShareOfInk(png, Pixel(PlaceholderScreen.FirstCardCentre), half);
+        Assert.True(smooth > 0.25, $"Only {smooth:P0} of the card's word has smooth edges: it is not drawn in the game's font.");
     }
 
     /// <summary>The names of the events in a kit's file, in the order written; user properties and the like are left out.</summary>

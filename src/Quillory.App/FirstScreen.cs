@@ -1,0 +1,25 @@
+using Quillory.Platform.DI;
+using Quillory.Platform.UI;
+using Talvorn.DependencyInjection;
+using Talvorn.Windows;
+
+namespace Quillory.App;
+
+/// <summary>
+/// Opens the first screen through the windows manager, in place of the boot until it builds the app scope: a scope
+/// with the object creator, the packaged window templates, the manager kept across scene loads with the game's
+/// windows config, and the placeholder window.
+/// </summary>
+public static class FirstScreen
+{
+    /// <returns>The scope windows are injected from; it lives as long as the run.</returns>
+    public static LifetimeScope Open()
+    {
+        var scope = LifetimeScope.CreateRoot(builder => builder.RegisterSingleton<InstantiateManager>(), "App");
+        var config = WindowTemplates.RegisterAll(typeof(FirstScreen).Assembly, typeof(WindowsManager).Assembly);
+        var manager = WindowsManager.Create(config);
+        UiSystem.Current.ClearColor = PlaceholderScreen.PaperBottom;
+        manager.Open<PlaceholderWindow>(null);
+        return scope;
+    }
+}
