@@ -1,11 +1,9 @@
 using System.Numerics;
 using Quillory.Game.Tests.Framework;
-using Quillory.Platform.Device;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 using Talvorn.DependencyInjection;
-using Talvorn.Screens;
 using Talvorn.Windows;
 
 namespace Quillory.Game.Tests.UI.Windows;
@@ -21,9 +19,6 @@ public abstract class WindowsTest : FrameworkTest, IDisposable
 
     protected WindowsTest()
     {
-        InstantiateManager.ResetForTests();
-        Screen.ResetForTests();
-        DevicePlugins.ResetToDesktop();
         _scope = LifetimeScope.CreateRoot(builder => builder.RegisterSingleton<InstantiateManager>(), "App");
     }
 
@@ -87,9 +82,6 @@ public abstract class WindowsTest : FrameworkTest, IDisposable
     public new void Dispose()
     {
         _scope.Dispose();
-        Screen.ResetForTests();
-        InstantiateManager.ResetForTests();
-        DevicePlugins.ResetToDesktop();
         base.Dispose();
         GC.SuppressFinalize(this);
     }
