@@ -79,7 +79,10 @@ public sealed partial class AppData : TalvornAppData<ScriptablePaths>, IInitiali
     {
         _instance ??= this;
         base.Initialize();
+        StartCatalogue();
         User = new User();
+        LevelsIndexesLogic.Initialize();
+        _levelsDataProvider!.InitializeAsync().Forget();
         InstallSources();
         UpdateFolders();
         RemoteConfigManager<RemoteKey>.OnFetchComplete += OnUpdateValues;
@@ -119,6 +122,7 @@ public sealed partial class AppData : TalvornAppData<ScriptablePaths>, IInitiali
         AnalyticsSources.UndoBoosters = static () => UndoBoostersCount;
         AnalyticsSources.ShuffleBoosters = static () => ShuffleBoostersCount;
         AnalyticsSources.MagnetBoosters = static () => MagnetBoostersCount;
+        AnalyticsSources.LevelsListGroup = static () => LevelsDataProvider?.CurrentLevelsListGroup ?? string.Empty;
         GameConstants.CurrentLevelSource = static () => CurrentLevel.GetValue();
     }
 
@@ -266,7 +270,10 @@ public sealed partial class AppData : TalvornAppData<ScriptablePaths>, IInitiali
     internal static void ResetForTests()
     {
         if (_instance != null)
+        {
             RemoteConfigManager<RemoteKey>.OnFetchComplete -= _instance.OnUpdateValues;
+            _instance._levelsDataProvider?.Dispose();
+        }
         _instance = null;
         _isRemoteValuesReady = false;
         _isFoldersReady = false;
