@@ -257,7 +257,7 @@ public sealed class LevelsDataProvider : IInitializable, IDisposable
     internal static LevelMeta CloneLevelMeta(LevelMeta meta) =>
         new() { Id = meta.Id, LastUpdate = meta.LastUpdate?.Clone(), Difficulty = meta.Difficulty };
 
-    private void OnRemoteConfigFetched(bool success)
+    internal void OnRemoteConfigFetched(bool success)
     {
         if (!success)
             return;
