@@ -11,5 +11,8 @@ internal static class StartupHook
         var folder = Environment.GetEnvironmentVariable(SaveKillChild.FolderVariable);
         if (!string.IsNullOrEmpty(folder))
             SaveKillChild.Run(folder);
+        var records = Environment.GetEnvironmentVariable(Quillory.Game.Tests.Flow.AttemptRecordKillChild.FolderVariable);
+        if (!string.IsNullOrEmpty(records))
+            Quillory.Game.Tests.Flow.AttemptRecordKillChild.Run(records);
     }
 }
