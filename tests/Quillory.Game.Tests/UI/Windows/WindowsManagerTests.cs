@@ -115,6 +115,37 @@ public sealed class WindowsManagerTests : WindowsTest
     }
 
     [Fact]
+    public void ReplaceCurrent_with_no_window_open_runs_the_callback_then_shows()
+    {
+        var popUp = Manager.GetWindow<PopUpWindow>();
+        Journal.Clear();
+
+        Manager.ReplaceCurrent(popUp, () => Journal.Add($"beforeShow stacked={Manager.IsOpenedAny()}"));
+        Run(1f);
+
+        Assert.Equal(["beforeShow stacked=False", "PopUpWindow.Show"], Journal.Take(2));
+        Assert.Equal([popUp], Manager.Windows);
+        Assert.Equal(12, popUp.SortingOrder);
+    }
+
+    [Fact]
+    public void A_window_destroyed_while_stacked_is_skipped_and_purged_by_the_next_close()
+    {
+        var menu = Manager.Open<MenuWindow>(null);
+        var popUp = Manager.Open<PopUpWindow>(null);
+        var other = Manager.Open<OtherWindow>(null);
+        Run(1f);
+
+        EngineObject.Destroy(other.GameObject);
+        Harness.StepFrame(0.05f);
+        Assert.Same(popUp, Manager.TopWindow);
+        Assert.Equal(14, Manager.TopOrder);
+
+        Manager.Close(popUp);
+        Assert.Equal([menu], Manager.Windows);
+    }
+
+    [Fact]
     public void The_first_window_waits_for_the_shadow_and_takes_no_tap_until_it_is_shown()
     {
         var clicks = 0;
