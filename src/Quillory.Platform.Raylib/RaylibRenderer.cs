@@ -29,6 +29,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _clips.Clear();
         _batchTexture = 0;
+        ReleaseDestroyedTextures();
         ClearBackground(ToRaylib(clear));
         // Canvas meshes come in either winding once flipped to window space.
         Rlgl.DisableBackfaceCulling();
@@ -40,6 +41,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         uint id;
         Vector2? white = null;
+        if (texture is { IsDestroyed: true })
+        {
+            return;
+        }
         if (texture != null)
         {
             id = GpuTexture(texture).Id;
@@ -83,11 +88,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.End();
     }
 
-    public void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, Color color, object? source)
+    public void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, Color color, object? source) =>
+        DrawGlyph(font, codepoint, origin, pixelSize, rotation, 1f, color, source);
+
+    public void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, float widthScale, Color color, object? source)
     {
         var loaded = GpuFont(font);
         _batchTexture = loaded.Texture.Id;
-        if (MathF.Abs(rotation) < 0.01f)
+        if (MathF.Abs(rotation) < 0.01f && MathF.Abs(widthScale - 1f) < 0.001f)
         {
             DrawTextCodepoint(loaded, codepoint, origin, pixelSize, ToRaylib(color));
             return;
@@ -95,6 +103,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.PushMatrix();
         Rlgl.Translatef(origin.X, origin.Y, 0f);
         Rlgl.Rotatef(rotation, 0f, 0f, 1f);
+        Rlgl.Scalef(widthScale, 1f, 1f);
         DrawTextCodepoint(loaded, codepoint, Vector2.Zero, pixelSize, ToRaylib(color));
         Rlgl.PopMatrix();
     }
@@ -138,6 +147,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             UnloadFont(font);
         _textures.Clear();
         _fonts.Clear();
+    }
+
+    private void ReleaseDestroyedTextures()
+    {
+        foreach (var (texture, (gpu, _)) in _textures)
+        {
+            if (texture.IsDestroyed)
+            {
+                UnloadTexture(gpu);
+                _textures.Remove(texture);
+            }
+        }
     }
 
     private static void Scissor(Rect clip)

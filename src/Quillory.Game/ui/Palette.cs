@@ -48,8 +48,20 @@ public static class Palette
         Color.FromHex("#9AD9D2"),
     ];
 
+    // The play field: the plate behind the cells, the cells, generators, a lock with no key on the field, the
+    // cover of a hidden area. Muted paper tones so the white cards stay the brightest thing on screen.
+    public static readonly Color FieldPlate = Color.FromHex("#EBDCC5");
+    public static readonly Color CellSimple = Color.FromHex("#F7EEE1");
+    public static readonly Color CellEmpty = Color.FromHex("#E2D2B9");
+    public static readonly Color GeneratorLit = Color.FromHex("#F5B82E");
+    public static readonly Color GeneratorUnlit = Color.FromHex("#C9C0B2");
+    public static readonly Color LockBlocked = Color.FromHex("#A29DAB");
+    public static readonly Color Cover = Color.FromHex("#D8C6AA");
+    public static readonly Color CoverDots = Color.FromHex("#B8A487");
+
     /// <summary>Corner radii at the reference scale.</summary>
     public const float CardRadius = 22f;
     public const float SlotRadius = 26f;
+    public const float CellRadius = 26f;
     public const float WindowRadius = 48f;
 }

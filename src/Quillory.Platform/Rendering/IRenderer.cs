@@ -20,6 +20,13 @@ public interface IRenderer
     /// <summary>One glyph with its line-box top-left corner at <paramref name="origin"/>, turned by <paramref name="rotation"/> degrees clockwise about it.</summary>
     void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, Color color, object? source);
 
+    /// <summary>
+    /// One glyph as above, squeezed along its own width by <paramref name="widthScale"/> (1 for its natural
+    /// shape): a label on a card turned about its vertical axis narrows with the card instead of shrinking.
+    /// </summary>
+    void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, float widthScale, Color color, object? source) =>
+        DrawGlyph(font, codepoint, origin, pixelSize, rotation, color, source);
+
     /// <summary>Clips what follows to the rectangle (intersected with the clip already in force).</summary>
     void PushClip(Rect rect);
 

@@ -44,11 +44,14 @@ public sealed class NullRenderer : IRenderer
         _commands.Add(new DrawCommand(DrawCommandKind.Mesh, Rect.FromMinMax(min, max), vertices[0].Color, CurrentClip, texture, 0, null, source, vertices.Length));
     }
 
-    public void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, Color color, object? source)
+    public void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, Color color, object? source) =>
+        DrawGlyph(font, codepoint, origin, pixelSize, rotation, 1f, color, source);
+
+    public void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, float widthScale, Color color, object? source)
     {
         if (!Record)
             return;
-        var width = (font.Advance(codepoint) ?? 0f) * pixelSize;
+        var width = (font.Advance(codepoint) ?? 0f) * pixelSize * widthScale;
         var bounds = new Rect(origin.X, origin.Y, width, (font.Ascent + font.Descent) * pixelSize);
         _commands.Add(new DrawCommand(DrawCommandKind.Glyph, bounds, color, CurrentClip, null, codepoint, font, source, 0));
     }

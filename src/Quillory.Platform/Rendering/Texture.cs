@@ -80,6 +80,12 @@ public sealed class Texture
         return width > 0 && height > 0;
     }
 
+    /// <summary>True once <see cref="Destroy"/> was called: the renderer lets its copy go and draws it no more.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Gives the picture up (its owner is done with it); the window host unloads its copy at the next frame.</summary>
+    public void Destroy() => IsDestroyed = true;
+
     /// <summary>Tells the renderer that <see cref="Pixels"/> were changed in place.</summary>
     public void MarkChanged() => Version++;
 }

@@ -15,10 +15,7 @@ public static class RectTransformUtility
             return false;
         var fit = canvas.RootCanvas.Fit;
         var canvasPoint = (screenPoint - fit.Viewport.Min) / fit.ScaleFactor;
-        if (!Matrix4x4.Invert(UiMath.CanvasMatrix(rt), out var inverse))
-            return false;
-        localPoint = UiMath.Apply(canvasPoint, inverse);
-        return true;
+        return UiMath.TryApplyInverse(canvasPoint, UiMath.CanvasMatrix(rt), out localPoint);
     }
 
     public static bool RectangleContainsScreenPoint(RectTransform rt, Vector2 screenPoint) =>

@@ -129,9 +129,16 @@ public sealed class Text : Graphic
         if (a <= 0f)
             return;
         var rect = RectTransform.Rect;
-        var axis = new Vector2(toScreen.M11, toScreen.M12);
-        var scale = axis.Length();
-        var rotation = MathF.Atan2(axis.Y, axis.X) * (180f / MathF.PI);
+        // Height from the label's up axis, width from its right axis: a label turned about y (a card flipping)
+        // narrows instead of shrinking. The turn is read from the up axis, which stays put under such a flip.
+        var up = new Vector2(toScreen.M21, toScreen.M22);
+        var scale = up.Length();
+        if (scale <= 0f)
+            return;
+        var widthScale = new Vector2(toScreen.M11, toScreen.M12).Length() / scale;
+        if (widthScale <= 0.001f)
+            return;
+        var rotation = MathF.Atan2(up.X, -up.Y) * (180f / MathF.PI);
         var glyphs = _layout.Glyphs;
         for (var i = 0; i < glyphs.Count; i++)
         {
@@ -145,7 +152,7 @@ public sealed class Text : Graphic
             if (origin.X + reach < visible.X || origin.Y + reach < visible.Y || origin.X - reach > visible.XMax || origin.Y - reach > visible.YMax)
                 continue;
             var colour = g.OwnColor ? g.Color with { A = g.Color.A * a } : tint with { A = a };
-            renderer.DrawGlyph(g.Font, g.Codepoint, origin, g.Size * scale, rotation, colour, this);
+            renderer.DrawGlyph(g.Font, g.Codepoint, origin, g.Size * scale, rotation, widthScale, colour, this);
         }
     }
 

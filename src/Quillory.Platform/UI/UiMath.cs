@@ -24,4 +24,24 @@ internal static class UiMath
 
     public static Vector2 Apply(Vector2 point, in Matrix4x4 m) =>
         new((point.X * m.M11) + (point.Y * m.M21) + m.M41, (point.X * m.M12) + (point.Y * m.M22) + m.M42);
+
+    /// <summary>
+    /// The point of the plane a matrix maps to <paramref name="point"/>: the inverse of <see cref="Apply"/>, from the
+    /// matrix's flat part only, so a rectangle turned about x or y (seen narrowed) is hit where it is drawn.
+    /// False when the rectangle is seen edge-on.
+    /// </summary>
+    public static bool TryApplyInverse(Vector2 point, in Matrix4x4 m, out Vector2 local)
+    {
+        var det = (m.M11 * m.M22) - (m.M21 * m.M12);
+        var scale = MathF.Max(MathF.Abs(m.M11) + MathF.Abs(m.M12), MathF.Abs(m.M21) + MathF.Abs(m.M22));
+        if (MathF.Abs(det) <= 1e-6f * scale * scale || scale == 0f)
+        {
+            local = default;
+            return false;
+        }
+        var x = point.X - m.M41;
+        var y = point.Y - m.M42;
+        local = new Vector2(((x * m.M22) - (y * m.M21)) / det, ((y * m.M11) - (x * m.M12)) / det);
+        return true;
+    }
 }

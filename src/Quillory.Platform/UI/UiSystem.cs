@@ -281,9 +281,7 @@ public sealed class UiSystem
     {
         if (state.Clip is { } clip && !clip.Contains(_rayPoint))
             return false;
-        if (!Matrix4x4.Invert(state.Matrix, out var inverse))
-            return false;
-        return graphic.IsRaycastLocationValid(UiMath.Apply(_rayPoint, inverse));
+        return UiMath.TryApplyInverse(_rayPoint, state.Matrix, out var local) && graphic.IsRaycastLocationValid(local);
     }
 
     private static Rect ClipOf(RectTransform rt, WalkState state)

@@ -1,0 +1,7 @@
+namespace Core.Game;
+
+public enum SwipeHorizontalDirection
+{
+    Left = 0,
+    Right = 1,
+}

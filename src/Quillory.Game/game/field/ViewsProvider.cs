@@ -1,0 +1,75 @@
+using System.Numerics;
+using Quillory.Platform.Objects;
+using Quillory.Platform.UI;
+
+namespace Core.Game;
+
+/// <summary>
+/// The scene's pools of play-screen views; every card and cell view on screen comes from here and goes back here.
+/// The last provider made is <see cref="Instance"/>. Block and key views join with the block views.
+/// </summary>
+public sealed class ViewsProvider : Behaviour
+{
+    private static ViewsProvider? s_instance;
+
+    private ViewObjectPool<CardView>? _cardViewPool;
+    private ViewObjectPool<CellView>? _cellViewPool;
+
+    public static ViewsProvider? Instance => IsAlive(s_instance) ? s_instance : null;
+
+    public ViewObjectPool<CardView> CardViews => _cardViewPool ?? throw new InvalidOperationException("The provider was made without pools.");
+
+    public ViewObjectPool<CellView> CellViews => _cellViewPool ?? throw new InvalidOperationException("The provider was made without pools.");
+
+    /// <summary>Makes the provider with its pools under an inactive holder, drawn with <paramref name="config"/>.</summary>
+    public static ViewsProvider Create(FieldConfig? config = null, Transform? parent = null)
+    {
+        config ??= FieldConfig.Default;
+        var root = new GameObject(nameof(ViewsProvider));
+        if (parent is not null)
+            root.Transform.SetParent(parent, worldPositionStays: false);
+        var holder = new GameObject("Pool").AddComponent<RectTransform>();
+        holder.SetParent(root.Transform, worldPositionStays: false);
+        holder.SizeDelta = Vector2.Zero;
+        holder.GameObject.SetActive(false);
+        var provider = root.AddComponent<ViewsProvider>();
+        provider._cardViewPool = new ViewObjectPool<CardView>(CardView.Template(config), holder);
+        provider._cellViewPool = new ViewObjectPool<CellView>(CellView.Template(config), holder);
+        return provider;
+    }
+
+    /// <summary>The current provider, made when there is none.</summary>
+    public static ViewsProvider Ensure() => Instance ?? Create();
+
+    public CardView GetCardView(Transform parent)
+    {
+        var view = CardViews.Get(parent);
+        view.GameObject.SetActive(true);
+        return view;
+    }
+
+    public void ReturnCardView(CardView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        view.GameObject.SetActive(false);
+        view.Transform.LocalScale = Vector3.One;
+        view.Transform.LocalRotation = Quaternion.Identity;
+        if (view.Transform is RectTransform rt)
+            rt.AnchoredPosition = Vector2.Zero;
+        CardViews.Return(view);
+    }
+
+    public CellView GetCellView(Transform parent) => CellViews.Get(parent);
+
+    public void ReturnCellView(CellView view) => CellViews.Return(view);
+
+    internal static void ResetForTests() => s_instance = null;
+
+    protected override void Awake() => s_instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_instance, this))
+            s_instance = null;
+    }
+}
