@@ -28,10 +28,10 @@ public sealed class CardView : Behaviour, IPointerClickHandler
 
     /// <summary>The word's sizes: as large as fits, down to the size every shipped word fits at whole.</summary>
     public const float WordMaxSize = 46f;
-    public const float WordMinSize = 24f;
+    public const float WordMinSize = 22f;
 
     /// <summary>Room left round the word inside the card.</summary>
-    public const float WordPadding = 12f;
+    public const float WordPadding = 8f;
 
     public static readonly Vector2 WrongAnswerShakeStrength = new(10f, 10f);
 
