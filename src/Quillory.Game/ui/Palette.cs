@@ -27,6 +27,10 @@ public static class Palette
     public static readonly Color Coin = Color.FromHex("#F5B82E");
     public static readonly Color Life = Color.FromHex("#E94A6B");
 
+    // Shades of the accents for the coin and heart glyphs: the coin's rim and engraved ring, the glyphs' highlight.
+    public static readonly Color CoinShade = Color.Lerp(Coin, Ink, 0.22f);
+    public static readonly Color GlyphHighlight = new(1f, 1f, 1f, 0.45f);
+
     /// <summary>Lock and key hues, indexed by lock number 0 to 3.</summary>
     public static readonly Color[] LockHues =
     [

@@ -2,7 +2,10 @@ using Client.DataManger.AppDataProvider;
 using Client.Tools.Extensions;
 using Quillory.Game.Tests.Services;
 using Quillory.Game.Tests.Services.Analytics;
+using Quillory.Platform.Objects;
+using Quillory.Platform.Rendering;
 using Quillory.Platform.Storage;
+using Quillory.Platform.UI;
 using Talvorn.Core.Coins;
 using Talvorn.Core.Lives;
 using Talvorn.DataManager;
@@ -20,6 +23,12 @@ namespace Quillory.Game.Tests.Meta;
 internal sealed class MetaRun : IDisposable
 {
     public static readonly TimeZoneInfo Zone = TimeZoneInfo.CreateCustomTimeZone("Test/Lives", TimeSpan.FromHours(3), "Lives", "Lives");
+
+    // The test output has no fonts folder beside it; the labels take the shipped faces.
+    private static readonly Lazy<Font> ShippedFont = new(() => Fonts.LoadFolder(ContentFonts()));
+
+    private static string ContentFonts([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../content/fonts"));
 
     private readonly ServicesRun _run;
 
@@ -100,6 +109,22 @@ internal sealed class MetaRun : IDisposable
         _run.Harness.AdvanceClock(time - Now - step);
         _run.Harness.StepFrames(1);
     }
+
+    /// <summary>A root canvas at the reference size with a recording renderer, for the counters.</summary>
+    public Canvas Canvas()
+    {
+        var ui = UiSystem.Current;
+        ui.SetScreenSize(new System.Numerics.Vector2(1125f, 2436f));
+        ui.Renderer = Renderer;
+        Fonts.Default = ShippedFont.Value;
+        var go = new GameObject("Canvas");
+        var canvas = go.AddComponent<Canvas>();
+        go.AddComponent<CanvasScaler>();
+        go.AddComponent<GraphicRaycaster>();
+        return canvas;
+    }
+
+    public NullRenderer Renderer { get; } = new();
 
     public void StepFrames(int count) => _run.Harness.StepFrames(count);
 
