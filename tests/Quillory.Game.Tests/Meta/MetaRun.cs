@@ -2,6 +2,7 @@ using Client.DataManger.AppDataProvider;
 using Client.Tools.Extensions;
 using Quillory.Game.Tests.Services;
 using Quillory.Game.Tests.Services.Analytics;
+using Quillory.Game.Tests.Statics;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.Storage;
@@ -141,11 +142,6 @@ internal sealed class MetaRun : IDisposable
     private static void ResetStatics()
     {
         ServicesRun.ResetStatics();
-        MainTimer.ResetForTests();
-        MainThreadDispatcher.ResetForTests();
-        ApplicationPauseExecute.ResetForTests();
-        AppData.ResetForTests();
-        CurrencyExtensions.ResetForTests();
-        LocalizationManager.ResetForTests();
+        StaticState.ResetAll();
     }
 }

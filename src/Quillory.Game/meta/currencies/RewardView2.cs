@@ -1,6 +1,5 @@
 using System.Numerics;
 using Client.UI;
-using Client.UI.Shapes;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 using Talvorn.Core.Currencies;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Client.Tools.Extensions;
-using Client.UI.Shapes;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Tweening;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 
-namespace Client.UI.Shapes;
+namespace Client.UI;
 
 /// <summary>
 /// The recurring icons, built from shapes in the palette's colours: coin, heart, unlimited mark and plus badge.

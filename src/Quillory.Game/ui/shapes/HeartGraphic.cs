@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
 
-namespace Client.UI.Shapes;
+namespace Client.UI;
 
 /// <summary>A filled heart fitted into its rectangle (aspect kept, centred), coloured by <see cref="Graphic.Color"/>.</summary>
 public sealed class HeartGraphic : Graphic

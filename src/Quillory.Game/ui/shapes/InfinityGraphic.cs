@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
 
-namespace Client.UI.Shapes;
+namespace Client.UI;
 
 /// <summary>An infinity sign drawn as one stroke of <see cref="StrokeWidth"/> across its rectangle: the unlimited mark.</summary>
 public sealed class InfinityGraphic : Graphic

@@ -1,6 +1,6 @@
-using Client.DataManger.AppDataProvider;
 using Client.RemoteConfig;
 using Quillory.Game.Tests.Services;
+using Quillory.Game.Tests.Statics;
 using Quillory.Platform.DI;
 using Quillory.Platform.Storage;
 using Talvorn.Analytics;
@@ -9,25 +9,13 @@ using Talvorn.Core.Currencies;
 using Talvorn.Core.Lives;
 using Talvorn.DependencyInjection;
 using Talvorn.RemoteConfig;
-using Talvorn.Timing;
 using TalvornModules.Core.Scripts.RemoteConfigs;
 
 namespace Quillory.Game.Tests.Meta.Currencies;
 
-public sealed class BootOrderTests : IDisposable
+public sealed class BootOrderTests : GameTest
 {
-    public BootOrderTests()
-    {
-        MainTimer.ResetForTests();
-        AppData.ResetForTests();
-    }
-
-    public void Dispose()
-    {
-        MainTimer.ResetForTests();
-        AppData.ResetForTests();
-        ServicesRun.ResetStatics();
-    }
+    protected override void Dispose(bool disposing) => ServicesRun.ResetStatics();
 
     [Fact]
     public void A_fresh_start_in_boot_order_seeds_the_coins_and_the_next_event_carries_both_counts()
