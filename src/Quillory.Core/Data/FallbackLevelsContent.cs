@@ -15,7 +15,7 @@ public sealed class FallbackLevelsContent
     public List<LevelInfo> Levels { get; set; } = [];
 
     [JsonPropertyName("_levelTexts")]
-    public List<global::Core.LevelText> LevelTexts { get; set; } = [];
+    public List<LevelText> LevelTexts { get; set; } = [];
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 

@@ -1,5 +1,10 @@
 using System.Text.Json.Serialization;
 using Com.Talvorn.Quillory;
+using RulesBlock = Core.Block;
+using RulesCard = Core.Card;
+using RulesCell = Core.Cell;
+using RulesHand = Core.Hand;
+using RulesLevel = Core.LevelInfo;
 
 namespace Core.Data;
 
@@ -47,13 +52,13 @@ public sealed class LevelInfo
     /// a hand of five open slots, cells at (0, 0)); null, with the reason logged, for a record
     /// the rules could not play safely.
     /// </summary>
-    public global::Core.LevelInfo? ToCoreLevel()
+    public RulesLevel? ToCoreLevel()
     {
         var check = new LevelCheck();
         var rows = Field?.X ?? 0;
         var columns = Field?.Y ?? 0;
         var refused = check.Size(rows, columns) ?? (Hand == null ? null : LevelCheck.Hand(Hand.Size, Hand.Blocked));
-        var cells = new List<global::Core.Cell>();
+        var cells = new List<RulesCell>();
         foreach (var cell in Cells ?? [])
         {
             if (refused != null)
@@ -69,7 +74,7 @@ public sealed class LevelInfo
             var x = cell.Pos?.X ?? 0;
             var y = cell.Pos?.Y ?? 0;
             refused = check.Cell(x, y, cell.Type);
-            var cards = new List<global::Core.Card>();
+            var cards = new List<RulesCard>();
             foreach (var card in cell.Cards ?? [])
             {
                 if (card == null || refused != null)
@@ -84,10 +89,10 @@ public sealed class LevelInfo
                     items.Add((CardItem)item);
                 }
 
-                cards.Add(new global::Core.Card(card.GroupId, card.Id, items));
+                cards.Add(new RulesCard(card.GroupId, card.Id, items));
             }
 
-            var blocks = new List<global::Core.Block>();
+            var blocks = new List<RulesBlock>();
             foreach (var block in cell.Blocks ?? [])
             {
                 if (block == null || refused != null)
@@ -96,10 +101,10 @@ public sealed class LevelInfo
                 }
 
                 refused = LevelCheck.Block(x, y, cell.Type, block.Type);
-                blocks.Add(new global::Core.Block((BlockType)block.Type, block.Id));
+                blocks.Add(new RulesBlock((BlockType)block.Type, block.Id));
             }
 
-            cells.Add(new global::Core.Cell(new Position(x, y), (CellType)cell.Type, cards, blocks));
+            cells.Add(new RulesCell(new Position(x, y), (CellType)cell.Type, cards, blocks));
         }
 
         if (refused != null)
@@ -110,8 +115,8 @@ public sealed class LevelInfo
         }
 
         var hand = Hand == null
-            ? new global::Core.Hand(5, 0, 2)
-            : new global::Core.Hand(Hand.Size, Hand.Blocked, 2);
-        return new global::Core.LevelInfo(new Position(rows, columns), hand, cells, Difficulty);
+            ? new RulesHand(5, 0, 2)
+            : new RulesHand(Hand.Size, Hand.Blocked, 2);
+        return new RulesLevel(new Position(rows, columns), hand, cells, Difficulty);
     }
 }

@@ -1,5 +1,10 @@
 using Core;
 using Core.Data;
+using CardRecord = Core.Data.Card;
+using CellRecord = Core.Data.Cell;
+using HandRecord = Core.Data.Hand;
+using LevelRecord = Core.Data.LevelInfo;
+using VectorRecord = Core.Data.VectorInt2;
 
 namespace Quillory.Core.Tests.Formats;
 
@@ -9,12 +14,12 @@ public sealed class FallbackLevelsContentTests
     public void The_built_in_levels_and_texts_read_back_from_their_json()
     {
         var content = new FallbackLevelsContent();
-        content.Levels.Add(new global::Core.Data.LevelInfo
+        content.Levels.Add(new LevelRecord
         {
             Id = 1000,
-            Field = new global::Core.Data.VectorInt2(1, 2),
-            Hand = new global::Core.Data.Hand { Size = 4 },
-            Cells = [new global::Core.Data.Cell { Pos = new global::Core.Data.VectorInt2(0, 1), Type = 1, Cards = [new global::Core.Data.Card { GroupId = 0, Id = 3, Items = [2] }] }],
+            Field = new VectorRecord(1, 2),
+            Hand = new HandRecord { Size = 4 },
+            Cells = [new CellRecord { Pos = new VectorRecord(0, 1), Type = 1, Cards = [new CardRecord { GroupId = 0, Id = 3, Items = [2] }] }],
         });
         content.LevelTexts.Add(new LevelText
         {

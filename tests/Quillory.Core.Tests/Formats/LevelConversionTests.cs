@@ -1,6 +1,12 @@
 using Com.Talvorn.Quillory;
 using Core;
 using Quillory.Core.Tests.Rules;
+using BlockRecord = Core.Data.Block;
+using CardRecord = Core.Data.Card;
+using CellRecord = Core.Data.Cell;
+using HandRecord = Core.Data.Hand;
+using LevelRecord = Core.Data.LevelInfo;
+using VectorRecord = Core.Data.VectorInt2;
 
 namespace Quillory.Core.Tests.Formats;
 
@@ -117,20 +123,20 @@ public sealed class LevelConversionTests : IDisposable
     [Fact]
     public void Records_convert_to_messages_and_to_the_rules_model()
     {
-        var record = new global::Core.Data.LevelInfo
+        var record = new LevelRecord
         {
             Id = 1005,
-            Field = new global::Core.Data.VectorInt2(3, 4),
-            Hand = new global::Core.Data.Hand { Size = 5, Blocked = 1 },
+            Field = new VectorRecord(3, 4),
+            Hand = new HandRecord { Size = 5, Blocked = 1 },
             Difficulty = 3,
             Cells =
             [
-                new global::Core.Data.Cell
+                new CellRecord
                 {
-                    Pos = new global::Core.Data.VectorInt2(1, 2),
+                    Pos = new VectorRecord(1, 2),
                     Type = 1,
-                    Cards = [new global::Core.Data.Card { GroupId = 2, Id = 3, Items = [1] }, new global::Core.Data.Card { GroupId = 0, Id = 1 }],
-                    Blocks = [new global::Core.Data.Block { Id = 4, Type = 12 }],
+                    Cards = [new CardRecord { GroupId = 2, Id = 3, Items = [1] }, new CardRecord { GroupId = 0, Id = 1 }],
+                    Blocks = [new BlockRecord { Id = 4, Type = 12 }],
                 },
             ],
         };
@@ -153,11 +159,11 @@ public sealed class LevelConversionTests : IDisposable
     [Fact]
     public void Absent_parts_of_a_record_take_their_defaults()
     {
-        var bare = new global::Core.Data.LevelInfo();
-        var cellWithoutPos = new global::Core.Data.LevelInfo
+        var bare = new LevelRecord();
+        var cellWithoutPos = new LevelRecord
         {
-            Field = new global::Core.Data.VectorInt2(1, 1),
-            Cells = [new global::Core.Data.Cell { Type = 1 }, null!],
+            Field = new VectorRecord(1, 1),
+            Cells = [new CellRecord { Type = 1 }, null!],
         };
 
         var model = bare.ToCoreLevel()!;
@@ -175,7 +181,7 @@ public sealed class LevelConversionTests : IDisposable
     [Fact]
     public void A_damaged_record_gives_no_level()
     {
-        var record = new global::Core.Data.LevelInfo { Id = 9, Field = new global::Core.Data.VectorInt2(-2, 2) };
+        var record = new LevelRecord { Id = 9, Field = new VectorRecord(-2, 2) };
 
         Assert.Null(record.ToCoreLevel());
         Assert.Contains((CoreLogLevel.Warning, "[LevelInfo.ToCoreLevel] level 9 refused: size -2x2 is outside 0..64"), _log.Lines);
@@ -184,11 +190,11 @@ public sealed class LevelConversionTests : IDisposable
     [Fact]
     public void A_record_with_an_absurd_hand_gives_no_level_instead_of_running_out_of_memory()
     {
-        var record = new global::Core.Data.LevelInfo
+        var record = new LevelRecord
         {
             Id = 9,
-            Field = new global::Core.Data.VectorInt2(2, 2),
-            Hand = new global::Core.Data.Hand { Size = int.MaxValue },
+            Field = new VectorRecord(2, 2),
+            Hand = new HandRecord { Size = int.MaxValue },
         };
 
         Assert.Null(record.ToCoreLevel());
@@ -198,11 +204,11 @@ public sealed class LevelConversionTests : IDisposable
     [Fact]
     public void Null_entries_of_a_stored_cell_are_skipped_by_both_conversions()
     {
-        var record = new global::Core.Data.LevelInfo
+        var record = new LevelRecord
         {
-            Field = new global::Core.Data.VectorInt2(1, 1),
-            Hand = new global::Core.Data.Hand { Size = 4 },
-            Cells = [new global::Core.Data.Cell { Type = 1, Cards = [null!, new global::Core.Data.Card { Id = 2 }], Blocks = [null!] }],
+            Field = new VectorRecord(1, 1),
+            Hand = new HandRecord { Size = 4 },
+            Cells = [new CellRecord { Type = 1, Cards = [null!, new CardRecord { Id = 2 }], Blocks = [null!] }],
         };
 
         var cell = Assert.Single(record.ToProto().Cells);
