@@ -55,18 +55,22 @@ public sealed class ServicesStartup : Behaviour
         StatusBarWrapper.Initialize();
         MainThreadDispatcher.Instance.Enqueue(() => EngineLog.Log("..."));
         MainTimer.Exists();
+        // The first frame already draws in the game's font, so no label is laid out twice.
+        UseGameFontByDefault();
     }
 
     protected override void Start() => StartRoutine(Run());
 
     private IEnumerator Run()
     {
+        // The first frame only shows the screen: the services come up from the next one, so the window shows
+        // the game as soon as it opens instead of after every service has read its files.
+        yield return null;
         Performance.SetPerformanceCollectionEnabled(true);
         Performance.StartTrace(TraceName);
         VersionManager.Initialize(1, false);
         DM.Initialize();
         LocalizationManager.Initialize(LocalizationManager.GetSystemLanguageNative(), true).Forget();
-        UseGameFontByDefault();
         AppInfo.TargetFrameRate = 60;
         StatusBarWrapper.SetActive(true, StatusBarTheme.Black);
         AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase | AnalyticPlatforms.Adjust | AnalyticPlatforms.Facebook, AnalyticPlatforms.Firebase);
