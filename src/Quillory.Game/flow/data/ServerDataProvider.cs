@@ -2,6 +2,7 @@ using System.Text.Json;
 using Client.Data;
 using Client.FileManager;
 using Quillory.Platform.DI;
+using Quillory.Platform.Timing;
 using Talvorn.DataManager;
 using Talvorn.DataManager.Provider;
 
@@ -50,7 +51,10 @@ public sealed class ServerDataProvider : IInitializable, IDisposable
         return cached != null ? [.. cached.ServersList] : [.. _paths.ServerDefaultUrls];
     }
 
-    public async void LoadServersFromServer()
+    /// <summary>Started and not awaited.</summary>
+    public void LoadServersFromServer() => LoadServersFromServerAsync().Forget();
+
+    private async Task LoadServersFromServerAsync()
     {
         var url = _paths.ServerMainHostUrl.TrimEnd('/') + "/" + _paths.ServersPath;
         var requestParams = new ServerRequestParams(url, ServerPathType.Clear, ServerProvider.DEFAULT_SERVICE_ID)
