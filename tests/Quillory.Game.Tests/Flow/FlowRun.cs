@@ -10,6 +10,7 @@ using Client.RemoteConfig;
 using Quillory.Platform.Diagnostics;
 using Talvorn.Ads;
 using Talvorn.DataManager;
+using Talvorn.Localizations;
 using Talvorn.RemoteConfig;
 using TalvornModules.Core.Scripts.RemoteConfigs;
 using Talvorn.FirebaseManagers;
@@ -46,6 +47,9 @@ internal sealed class FlowRun : IDisposable
         var parameters = remoteParameters is null ? "{}" : remoteParameters;
         VendorKits.Settings.Write("remote_config", JsonNode.Parse("{\"parameters\":" + parameters + "}")!.AsObject());
         Harness.Engine.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
+        // The texts' language outlives the shared reset; the stored positions and counters are keyed by it.
+        if (LocalizationManager.CurrentLanguage != SystemLanguageTalvorn.English)
+            Run(LocalizationManager.Initialize(SystemLanguageTalvorn.English, false));
         StartRemoteConfig();
     }
 
