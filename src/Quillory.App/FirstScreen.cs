@@ -1,3 +1,4 @@
+using Client.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.UI;
 using Talvorn.DependencyInjection;
@@ -18,7 +19,7 @@ public static class FirstScreen
         var scope = LifetimeScope.CreateRoot(builder => builder.RegisterSingleton<InstantiateManager>(), "App");
         var config = WindowTemplates.RegisterAll(typeof(FirstScreen).Assembly, typeof(WindowsManager).Assembly);
         var manager = WindowsManager.Create(config);
-        UiSystem.Current.ClearColor = PlaceholderScreen.PaperBottom;
+        UiSystem.Current.ClearColor = Palette.PaperBottom;
         manager.Open<PlaceholderWindow>(null);
         return scope;
     }

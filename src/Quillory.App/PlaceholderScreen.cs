@@ -1,7 +1,6 @@
 using System.Numerics;
 using Client.UI;
 using Quillory.Platform.Objects;
-using Quillory.Platform.Rendering;
 using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;
 using Talvorn.Screens.SafeArea;
@@ -14,14 +13,6 @@ namespace Quillory.App;
 /// </summary>
 public static class PlaceholderScreen
 {
-    public static readonly Color PaperTop = Palette.PaperTop;
-    public static readonly Color PaperBottom = Palette.PaperBottom;
-    public static readonly Color Ink = Palette.Ink;
-    public static readonly Color CardFace = Palette.CardFace;
-    public static readonly Color CardEdge = Palette.CardEdge;
-    public static readonly Color Primary = Palette.Primary;
-    public static readonly Color Coin = Palette.Coin;
-
     /// <summary>Centre of the play button in canvas units (from the bottom left of the 1125 x 2436 canvas).</summary>
     public static readonly Vector2 PlayButtonCentre = new(562.5f, 520f);
 
@@ -39,7 +30,7 @@ public static class PlaceholderScreen
     {
         ArgumentNullException.ThrowIfNull(screen);
         var background = Stretch("Background", screen);
-        background.GameObject.AddComponent<Image>().Gradient = new ColorGradient(PaperTop, PaperBottom);
+        background.GameObject.AddComponent<Image>().Gradient = new ColorGradient(Palette.PaperTop, Palette.PaperBottom);
         // The paper runs under a notch and a gesture bar; what is on it keeps clear of them.
         var safe = Stretch("Safe", screen);
         safe.GameObject.AddComponent<SafeAreaResizer>();
@@ -50,7 +41,7 @@ public static class PlaceholderScreen
         titleText.Value = "Quillory";
         titleText.FontSize = 140f;
         titleText.Bold = true;
-        titleText.Color = Ink;
+        titleText.Color = Palette.Ink;
 
         for (var i = 0; i < Words.Length; i++)
         {
@@ -61,24 +52,24 @@ public static class PlaceholderScreen
         var coins = Node("Coins", screen, new Vector2(562.5f, 860f), new Vector2(300f, 110f));
         var coinsBack = coins.GameObject.AddComponent<Image>();
         coinsBack.Shape = ImageShape.Circle;
-        coinsBack.Color = Color.White;
+        coinsBack.Color = Palette.CardFace;
         coinsBack.OutlineWidth = 3f;
-        coinsBack.OutlineColor = Coin;
+        coinsBack.OutlineColor = Palette.Coin;
         var coinIcon = Node("Coin", coins, new Vector2(-95f, 0f), new Vector2(76f, 76f));
         var coinImage = coinIcon.GameObject.AddComponent<Image>();
         coinImage.Shape = ImageShape.Circle;
-        coinImage.Color = Coin;
+        coinImage.Color = Palette.Coin;
         var count = Node("Count", coins, new Vector2(35f, 0f), new Vector2(180f, 100f));
         var countText = count.GameObject.AddComponent<Text>();
         countText.Value = "<mspace=0.6em>120</mspace>";
         countText.FontSize = 60f;
         countText.Bold = true;
-        countText.Color = Ink;
+        countText.Color = Palette.Ink;
 
         var play = Node("Play", screen, PlayButtonCentre, PlayButtonSize);
         var face = play.GameObject.AddComponent<Image>();
         face.Shape = ImageShape.Circle;
-        face.Color = Primary;
+        face.Color = Palette.Primary;
         var button = play.GameObject.AddComponent<Button>();
         button.Transition = Transition.Scale;
         var label = Stretch("Label", play);
@@ -86,7 +77,7 @@ public static class PlaceholderScreen
         labelText.Value = "Play";
         labelText.FontSize = 84f;
         labelText.Bold = true;
-        labelText.Color = Color.White;
+        labelText.Color = Palette.OnColour;
         play.TweenScale(1.04f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
@@ -95,17 +86,18 @@ public static class PlaceholderScreen
         var shadow = Node(word + " shadow", parent, centre + new Vector2(0f, -6f), CardSize + new Vector2(8f, 8f));
         var shadowImage = shadow.GameObject.AddComponent<Image>();
         shadowImage.Shape = ImageShape.RoundedRectangle;
-        shadowImage.CornerRadius = 26f;
+        // A little rounder than the card, as it is a little larger.
+        shadowImage.CornerRadius = Palette.CardRadius + 4f;
         shadowImage.EdgeSoftness = 10f;
         shadowImage.Color = Palette.Shadow;
 
         var card = Node(word, parent, centre, CardSize);
         var face = card.GameObject.AddComponent<Image>();
         face.Shape = ImageShape.RoundedRectangle;
-        face.CornerRadius = 22f;
-        face.Color = CardFace;
+        face.CornerRadius = Palette.CardRadius;
+        face.Color = Palette.CardFace;
         face.OutlineWidth = 2f;
-        face.OutlineColor = CardEdge;
+        face.OutlineColor = Palette.CardEdge;
         var text = Stretch("Word", card);
         text.OffsetMin = new Vector2(24f, 24f);
         text.OffsetMax = new Vector2(-24f, -24f);
@@ -115,7 +107,7 @@ public static class PlaceholderScreen
         label.MinSize = 30f;
         label.MaxSize = 80f;
         label.WordWrap = false;
-        label.Color = Ink;
+        label.Color = Palette.Ink;
     }
 
     // Placed from the safe part's bottom-left corner when the parent is that part.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Client.UI;
 using Quillory.App;
 using Quillory.Platform.UI;
 using Quillory.Platform.Vendors;
@@ -65,14 +66,14 @@ public sealed class WindowTests(ITestOutputHelper output)
         }
 
         // Paper at the top, a little warmer at the bottom.
-        AssertColour(png, (10, 10), PlaceholderScreen.PaperTop, tolerance: 6);
-        AssertColour(png, (10, height - 10), PlaceholderScreen.PaperBottom, tolerance: 6);
+        AssertColour(png, (10, 10), Palette.PaperTop, tolerance: 6);
+        AssertColour(png, (10, height - 10), Palette.PaperBottom, tolerance: 6);
         // The play button is green, its face seen beside the label.
         var play = PlaceholderScreen.PlayButtonCentre + new Vector2((-PlaceholderScreen.PlayButtonSize.X / 2f) + 40f, 0f);
-        AssertColour(png, Pixel(play), PlaceholderScreen.Primary, tolerance: 10);
+        AssertColour(png, Pixel(play), Palette.Primary, tolerance: 10);
         // A card's face is white near its corner, inside its edge, and ink is drawn in its middle.
         var card = PlaceholderScreen.FirstCardCentre - (PlaceholderScreen.CardSize / 2f) + new Vector2(30f, 30f);
-        AssertColour(png, Pixel(card), PlaceholderScreen.CardFace, tolerance: 4);
+        AssertColour(png, Pixel(card), Palette.CardFace, tolerance: 4);
         var half = (int)(150f * fit.ScaleFactor);
         Assert.True(DarkestIn(png, Pixel(PlaceholderScreen.FirstCardCentre), half) < 120, "The card's word is not drawn.");
         // Drawn in the game's font from the packaged resources, whose edges are smooth, not in the engine's hard-edged bitmap font.

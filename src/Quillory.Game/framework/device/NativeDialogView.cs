@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.UI;
 using Quillory.Platform.Device;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
@@ -15,12 +16,7 @@ public sealed class NativeDialogView : Behaviour
 {
     public const int SORTING_ORDER = 30000;
 
-    private static readonly Color Dim = Color.FromHex("#1E1A2B").WithAlpha(0.6f);
-    private static readonly Color Window = Color.FromHex("#FFFFFF");
-    private static readonly Color Ink = Color.FromHex("#2B2A3A");
-    private static readonly Color SecondaryInk = Color.FromHex("#6B6880");
-    private static readonly Color Positive = Color.FromHex("#3FB37F");
-    private static readonly Color Negative = Color.FromHex("#4A90E2");
+    private static readonly Color Dim = Palette.Dim.WithAlpha(0.6f);
     private static readonly Vector2 WindowSize = new(920f, 760f);
     private static readonly Vector2 ButtonSize = new(380f, 150f);
 
@@ -88,21 +84,21 @@ public sealed class NativeDialogView : Behaviour
         var window = Node("Window", canvas.Transform, new Vector2(562.5f, 1218f), WindowSize, fromCorner: true);
         var face = window.GameObject.AddComponent<Image>();
         face.Shape = ImageShape.RoundedRectangle;
-        face.CornerRadius = 48f;
-        face.Color = Window;
+        face.CornerRadius = Palette.WindowRadius;
+        face.Color = Palette.CardFace;
 
-        Label(window, "Title", dialog.Title, new Vector2(0f, 250f), new Vector2(820f, 140f), 64f, true, Ink);
-        var message = Label(window, "Message", dialog.Message, new Vector2(0f, 40f), new Vector2(820f, 260f), 44f, false, SecondaryInk);
+        Label(window, "Title", dialog.Title, new Vector2(0f, 250f), new Vector2(820f, 140f), 64f, true, Palette.Ink);
+        var message = Label(window, "Message", dialog.Message, new Vector2(0f, 40f), new Vector2(820f, 260f), 44f, false, Palette.SecondaryInk);
         message.WordWrap = true;
 
         if (dialog.NegativeButton is null)
         {
-            AddButton(window, dialog.PositiveButton, new Vector2(0f, -250f), Positive, DesktopDialogPlugin.ButtonPositive);
+            AddButton(window, dialog.PositiveButton, new Vector2(0f, -250f), Palette.Primary, DesktopDialogPlugin.ButtonPositive);
         }
         else
         {
-            AddButton(window, dialog.PositiveButton, new Vector2(210f, -250f), Positive, DesktopDialogPlugin.ButtonPositive);
-            AddButton(window, dialog.NegativeButton, new Vector2(-210f, -250f), Negative, DesktopDialogPlugin.ButtonNegative);
+            AddButton(window, dialog.PositiveButton, new Vector2(210f, -250f), Palette.Primary, DesktopDialogPlugin.ButtonPositive);
+            AddButton(window, dialog.NegativeButton, new Vector2(-210f, -250f), Palette.Secondary, DesktopDialogPlugin.ButtonNegative);
         }
         return root;
     }
@@ -116,7 +112,7 @@ public sealed class NativeDialogView : Behaviour
         var button = node.GameObject.AddComponent<Button>();
         button.Transition = Transition.Scale;
         button.OnClick.AddListener(() => _plugin?.Click(code));
-        Label(node, "Label", text, Vector2.Zero, ButtonSize, 52f, true, Color.White);
+        Label(node, "Label", text, Vector2.Zero, ButtonSize, 52f, true, Palette.OnColour);
         Buttons.Add(button);
     }
 
