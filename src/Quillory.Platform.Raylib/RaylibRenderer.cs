@@ -60,9 +60,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             id = Rlgl.GetTextureIdDefault();
         }
         Rlgl.CheckRenderBatchLimit(indices.Length);
+        // Set before Begin, so a new texture's draw call takes its mode from Begin; and again after it, because a
+        // change of draw mode (glyphs are quads) starts a draw call on the default texture, which would draw a
+        // picture as a plain white shape.
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(id);
         _batchTexture = id;
-        Rlgl.Begin(DrawMode.Triangles);
         var lastColour = default(UIVertex).Color with { A = -1f };
         var lastUv = new Vector2(float.NaN);
         if (white is { } w)
@@ -95,6 +99,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var loaded = GpuFont(font);
         _batchTexture = loaded.Texture.Id;
+        // Glyphs are quads: an empty quad call first moves a mesh's triangle call on, so the glyph's texture is
+        // not lost to the default one at the change of draw mode.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.End();
         if (MathF.Abs(rotation) < 0.01f && MathF.Abs(widthScale - 1f) < 0.001f)
         {
             DrawTextCodepoint(loaded, codepoint, origin, pixelSize, ToRaylib(color));

@@ -79,11 +79,12 @@ public sealed class CellView : Behaviour
             view._generatorCap = cap.GameObject;
             view._generatorImg = cap.GameObject.AddComponent<Image>();
             view._generatorImg.RaycastTarget = false;
-            view._generatorB = Mark("Bottom", cap, new Vector2(0f, -height / 2f + 10f), new Vector2(72f, 8f));
-            view._generatorT = Mark("Top", cap, new Vector2(0f, height / 2f - 10f), new Vector2(72f, 8f));
-            view._generatorL = Mark("Left", cap, new Vector2(-width / 2f + 10f, 0f), new Vector2(8f, 72f));
-            view._generatorR = Mark("Right", cap, new Vector2(width / 2f - 10f, 0f), new Vector2(8f, 72f));
-            view._generatorText = Label("GeneratorCount", cap, 64f);
+            // The marks bridge the gap to the fed cell; the cap's own arrow points the same way.
+            view._generatorB = Mark("Bottom", cap, new Vector2(0f, -height / 2f - 6f), new Vector2(64f, 8f));
+            view._generatorT = Mark("Top", cap, new Vector2(0f, height / 2f + 6f), new Vector2(64f, 8f));
+            view._generatorL = Mark("Left", cap, new Vector2(-width / 2f - 6f, 0f), new Vector2(8f, 64f));
+            view._generatorR = Mark("Right", cap, new Vector2(width / 2f + 6f, 0f), new Vector2(8f, 64f));
+            view._generatorText = Label("GeneratorCount", cap, 60f);
             view._text = Label("Count", rt, 40f);
         });
     }
@@ -278,7 +279,7 @@ public sealed class CellView : Behaviour
     {
         var image = UiNodes.Placed(name, parent, position, size).GameObject.AddComponent<Image>();
         image.Shape = ImageShape.Circle;
-        image.Color = Palette.Ink.WithAlpha(0.35f);
+        image.Color = Palette.GeneratorUnlit;
         image.RaycastTarget = false;
         return image;
     }

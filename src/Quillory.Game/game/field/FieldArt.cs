@@ -48,7 +48,7 @@ internal static class FieldArt
         var c = new Vector2(Icon / 2f);
         var painter = new SpritePainter(Icon, Icon).Fill(p => Box(p, c, new Vector2(Icon / 2f - 2f), 14f), plate);
         // The arrow drawn pointing down, then turned to its side (screen y grows downwards).
-        Span<Vector2> down = [new(-14f, 26f), new(14f, 26f), new(0f, 40f)];
+        Span<Vector2> down = [new(-13f, 24f), new(13f, 24f), new(0f, 38f)];
         var turn = side switch
         {
             Side.Top => MathF.PI,
