@@ -22,7 +22,14 @@ internal static class Program
             return 0;
         }
 
+        if (options.ScreenshotPath != null && ScreenshotFolderProblem(options.ScreenshotPath) is { } shotProblem)
+            return Fail(shotProblem);
         var dataDir = options.DataDir ?? AppPaths.ResolveDataDirectory(args);
+        if (AppPaths.CheckDataDirectory(dataDir) is { } problem)
+            return Fail(UnusableDataFolder(dataDir, problem));
+        using var folderLock = TakeDataFolder(dataDir, out var lockProblem);
+        if (folderLock == null)
+            return Fail(lockProblem!);
         if (!RaylibHost.HasDisplay())
             return Fail(RaylibHost.NoDisplayMessage);
         using var engine = new Engine(new EngineOptions { DataPath = dataDir, PackagePath = AppContext.BaseDirectory });
@@ -42,6 +49,42 @@ internal static class Program
         if (code == RaylibHost.NoWindowExitCode)
             Console.Error.WriteLine(RaylibHost.NoDisplayMessage);
         return code;
+    }
+
+    private static string UnusableDataFolder(string dataDir, string problem) =>
+        $"Quillory cannot keep its progress in {dataDir} ({problem}). Give it a folder it can write with --data-dir DIR or {AppPaths.DataDirVariable}=DIR.";
+
+    private static DataFolderLock? TakeDataFolder(string dataDir, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            var taken = DataFolderLock.TryTake(dataDir);
+            if (taken == null)
+                problem = $"Quillory is already running with the data folder {dataDir}. Close it first, or give this one its own folder with --data-dir DIR or {AppPaths.DataDirVariable}=DIR.";
+            return taken;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = UnusableDataFolder(dataDir, ex.Message);
+            return null;
+        }
+    }
+
+    private static string? ScreenshotFolderProblem(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder))
+            return null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"Quillory cannot write the screenshot into {folder} ({ex.Message}).";
+        }
     }
 
     private static int Fail(string message)

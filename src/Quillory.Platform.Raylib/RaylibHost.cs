@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillory.Platform.Audio;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Hosting;
@@ -38,6 +39,8 @@ public sealed class RaylibHost
     public const int NoWindowExitCode = 3;
 
     private readonly RaylibHostOptions _options;
+    private volatile bool _quitSignalled;
+    private PosixSignal _quitSignal;
 
     public RaylibHost(RaylibHostOptions options) => _options = options ?? throw new ArgumentNullException(nameof(options));
 
@@ -60,6 +63,8 @@ public sealed class RaylibHost
     public int Run(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(_options.Width, _options.Height, _options.Title);
@@ -73,7 +78,8 @@ public sealed class RaylibHost
         SetWindowMinSize(200, 300);
 
         RaylibAudioDevice? audio = null;
-        InitAudioDevice();
+        if (SoundDevices.AnyPresent())
+            InitAudioDevice();
         if (IsAudioDeviceReady())
         {
             audio = new RaylibAudioDevice();
@@ -81,7 +87,8 @@ public sealed class RaylibHost
         }
         else
         {
-            EngineLog.Warning("No sound device: the game plays silently.");
+            // Sound is optional: a machine without it is told, not warned.
+            EngineLog.Log("No sound device: the game plays silently.");
         }
 
         var ui = UiSystem.Current;
@@ -92,7 +99,7 @@ public sealed class RaylibHost
         var result = 0;
         try
         {
-            while (!WindowShouldClose() && !engine.QuitRequested)
+            while (!WindowShouldClose() && !engine.QuitRequested && !_quitSignalled)
             {
                 var size = new Vector2(GetScreenWidth(), GetScreenHeight());
                 ui.SetScreenSize(size);
@@ -124,6 +131,8 @@ public sealed class RaylibHost
                 if (last)
                     break;
             }
+            if (_quitSignalled)
+                EngineLog.Log($"{_quitSignal} received: quitting as when the window is closed.");
             engine.Quit();
         }
         finally
@@ -170,9 +179,22 @@ public sealed class RaylibHost
             }
             return 0;
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Could not write the screenshot to {path}: {ex.Message}");
+            return 1;
+        }
         finally
         {
             UnloadImage(image);
         }
+    }
+
+    private void OnQuitSignal(PosixSignalContext context)
+    {
+        // Ended from outside (kill, Ctrl+C): the same clean close as the window's close button.
+        context.Cancel = true;
+        _quitSignal = context.Signal;
+        _quitSignalled = true;
     }
 }

@@ -1,4 +1,5 @@
 using Quillory.Platform.Raylib;
+using Quillory.Platform.Storage;
 
 namespace Quillory.App.Tests;
 
@@ -10,6 +11,69 @@ public sealed class StartupFailureTests : IDisposable
     public void Dispose() => _folder.Delete(recursive: true);
 
     private string Data => Path.Combine(_folder.FullName, "data");
+
+    public enum Unusable
+    {
+        IsAFile,
+        ParentIsAFile,
+        NotWritable,
+    }
+
+    [Theory]
+    [InlineData(Unusable.IsAFile)]
+    [InlineData(Unusable.ParentIsAFile)]
+    [InlineData(Unusable.NotWritable)]
+    public void An_unusable_data_folder_is_named_with_the_way_out_in_one_line(Unusable kind)
+    {
+        var file = Path.Combine(_folder.FullName, "taken");
+        File.WriteAllText(file, "not a folder");
+        // The kernel's own folder refuses new files even to root, where a mode bit would not.
+        var data = kind switch
+        {
+            Unusable.IsAFile => file,
+            Unusable.ParentIsAFile => Path.Combine(file, "Quillory"),
+            _ => "/proc",
+        };
+
+        var (code, output) = AppProcess.Run(AppProcess.Headless(), "--data-dir", data, "--frames", "2");
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Quillory cannot keep its progress in {data} (", line, StringComparison.Ordinal);
+        Assert.Contains("--data-dir DIR", line, StringComparison.Ordinal);
+        Assert.Contains("QUILLORY_DATA_DIR", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_second_instance_on_a_taken_data_folder_says_so_and_leaves_it_alone()
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "prefs.db"), "the first instance's");
+        using (var first = DataFolderLock.TryTake(Data))
+        {
+            Assert.NotNull(first);
+            var (code, output) = AppProcess.Run(AppProcess.Headless(), "--data-dir", Data, "--frames", "2");
+            Assert.Equal(1, code);
+            Assert.Equal($"Quillory is already running with the data folder {Data}. Close it first, or give this one its own folder with --data-dir DIR or QUILLORY_DATA_DIR=DIR.", output.Trim());
+        }
+
+        Assert.Equal("the first instance's", File.ReadAllText(Path.Combine(Data, "prefs.db")));
+        Assert.False(Directory.Exists(Path.Combine(Data, "Logs")));
+    }
+
+    [Fact]
+    public void A_screenshot_folder_that_cannot_be_made_is_a_clear_error()
+    {
+        var file = Path.Combine(_folder.FullName, "taken");
+        File.WriteAllText(file, "not a folder");
+        var shotFolder = Path.Combine(file, "shots");
+
+        var (code, output) = AppProcess.Run(AppProcess.Headless(), "--data-dir", Data, "--screenshot", Path.Combine(shotFolder, "a.png"));
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Quillory cannot write the screenshot into {shotFolder} (", line, StringComparison.Ordinal);
+    }
 
     [Theory]
     [InlineData(null)]

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Client.UI;
@@ -80,6 +82,63 @@ public sealed class WindowTests(ITestOutputHelper output)
         var smooth = SmoothShareOfInk(png, Pixel(PlaceholderScreen.FirstCardCentre), half);
         Assert.True(smooth > 0.25, $"Only {smooth:P0} of the card's word has smooth edges: it is not drawn in the game's font.");
     }
+
+    [Theory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    public async Task A_termination_signal_closes_the_game_as_its_window_would(int signal, string name)
+    {
+        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
+        using var screen = VirtualScreen.Start(required, output);
+        if (screen == null)
+            return;
+
+        var folder = Directory.CreateTempSubdirectory("quillory-signal-");
+        try
+        {
+            var data = Path.Combine(folder.FullName, "data");
+            var environment = new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+            using var app = Process.Start(AppProcess.StartInfo(environment, ["--data-dir", data, "--fixed-dt"]))!;
+            var errors = app.StandardError.ReadToEndAsync();
+            var log = new System.Text.StringBuilder();
+            try
+            {
+                // Running for real once the start-up has finished; then it is told to stop from outside.
+                string? line;
+                while ((line = await app.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(90))) != null)
+                {
+                    log.AppendLine(line);
+                    if (line.StartsWith("[Performance] trace " + ServicesStartup.TraceName + ":", StringComparison.Ordinal))
+                        break;
+                }
+                if (line == null)
+                    Assert.Fail("The program ended before its start-up was done:\n" + log + await errors);
+                Assert.True(Signal(app.Id, signal) == 0, $"kill({app.Id}, {signal}) failed with errno {Marshal.GetLastPInvokeError()}");
+                log.Append(await app.StandardOutput.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(60)));
+                await app.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            }
+            finally
+            {
+                if (!app.HasExited)
+                    app.Kill(entireProcessTree: true);
+            }
+
+            var all = log + await errors;
+            output.WriteLine(all);
+            Assert.True(app.ExitCode == 0, $"The program ended with {app.ExitCode}:\n{all}");
+            Assert.Contains(name + " received: quitting as when the window is closed.", all, StringComparison.Ordinal);
+            // The settings were flushed and closed: a clean close folds the write-ahead log into the database.
+            Assert.True(File.Exists(Path.Combine(data, "prefs.db")));
+            Assert.False(File.Exists(Path.Combine(data, "prefs.db-wal")), "The settings database was not closed.");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Signal(int pid, int signal);
 
     /// <summary>The names of the events in a kit's file, in the order written; user properties and the like are left out.</summary>
     private static List<string> EventNames(string file)

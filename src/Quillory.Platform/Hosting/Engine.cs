@@ -227,7 +227,7 @@ public sealed class Engine : IDisposable
     public void Quit()
     {
         Broadcast(static (b, _) => b.InvokeOnApplicationQuit(), false, "OnApplicationQuit");
-        Prefs.Flush();
+        Prefs.Flush(force: true);
         LogSink.Flush();
     }
 

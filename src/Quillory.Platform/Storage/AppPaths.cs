@@ -25,6 +25,34 @@ public static class AppPaths
     public static string ResourcesPath => Path.Combine(Engine.Current.Options.PackagePath, "Resources");
 
     /// <summary>
+    /// Makes the data folder when missing and checks a file can be written in it.
+    /// </summary>
+    /// <returns>Null when the folder is usable, else why not, in a few words.</returns>
+    public static string? CheckDataDirectory(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (File.Exists(path))
+        {
+            return "it is a file, not a folder";
+        }
+
+        try
+        {
+            Directory.CreateDirectory(path);
+            var probe = Path.Combine(path, $".write-check-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
+    }
+
+    /// <summary>
     /// The data folder for a run: <c>--data-dir DIR</c>, else the variable <c>QUILLORY_DATA_DIR</c>,
     /// else <c>$XDG_DATA_HOME/Quillory</c>, else <c>~/.local/share/Quillory</c>.
     /// </summary>

@@ -10,12 +10,20 @@ namespace Quillory.Platform.Storage;
 /// </summary>
 internal sealed class PrefsStore : IDisposable
 {
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    /// <summary>How often a store that cannot save tries again; a frame must not wait on a failing disk each time.</summary>
+    internal static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(5);
+
     private readonly object _gate = new();
     private readonly string _path;
     private readonly TimeProvider _clock;
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private bool _clearAll;
+    private bool _failing;
+    private DateTimeOffset _nextRetry;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
     private SqliteCommand? _delete;
@@ -25,18 +33,37 @@ internal sealed class PrefsStore : IDisposable
     {
         _path = path;
         _clock = clock;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         try
         {
             Open();
         }
-        catch (SqliteException ex)
+        catch (SqliteException ex) when (IsDamage(ex))
         {
-            EngineLog.Error($"[Prefs] The settings database could not be opened and was moved aside; starting with fresh settings. {ex.Message}");
             CloseConnection();
             _values.Clear();
-            MoveAside();
-            Open();
+            if (TryMoveAside(ex))
+            {
+                TryOpenFresh();
+            }
+        }
+        catch (Exception ex) when (IsStorageFailure(ex))
+        {
+            CloseConnection();
+            _values.Clear();
+            CannotSave(ex);
+            ReadWhatRemains();
+        }
+    }
+
+    /// <summary>False while the database cannot be written; every flush tries again.</summary>
+    internal bool IsWritable
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _connection is not null && !_failing;
+            }
         }
     }
 
@@ -88,19 +115,32 @@ internal sealed class PrefsStore : IDisposable
         }
     }
 
-    /// <summary>Writes every change since the last flush in one transaction. A failed write is logged and kept for the next flush.</summary>
-    public void Flush()
+    /// <summary>
+    /// Writes every change since the last flush in one transaction. A failed write is logged and kept for the next
+    /// flush; while saving fails, flushes try again every <see cref="RetryInterval"/> unless <paramref name="force"/>d.
+    /// </summary>
+    public void Flush(bool force = false)
     {
         lock (_gate)
         {
-            if (_connection is null || (_dirty.Count == 0 && !_clearAll))
+            if (_dirty.Count == 0 && !_clearAll)
+            {
+                return;
+            }
+
+            if (_failing && !force && _clock.GetUtcNow() < _nextRetry)
+            {
+                return;
+            }
+
+            if (_connection is null && !TryReopen())
             {
                 return;
             }
 
             try
             {
-                using var tx = _connection.BeginTransaction();
+                using var tx = _connection!.BeginTransaction();
                 if (_clearAll)
                 {
                     _deleteAll!.Transaction = tx;
@@ -129,23 +169,165 @@ internal sealed class PrefsStore : IDisposable
                 tx.Commit();
                 _dirty.Clear();
                 _clearAll = false;
+                if (_failing)
+                {
+                    _failing = false;
+                    EngineLog.Log($"[Prefs] Progress is saved again to {_path}.");
+                }
             }
-            catch (SqliteException ex)
+            catch (Exception ex) when (IsStorageFailure(ex))
             {
-                EngineLog.Error($"[Prefs] Saving the settings failed: {ex.Message}");
+                // The changes stay pending, so the next flush writes them once the disk takes them.
+                CannotSave(ex);
             }
+        }
+    }
+
+    /// <summary>
+    /// Only these mean the file itself is damaged and may be moved aside. Every other failure (read-only, cannot
+    /// open, disk full, locked, I/O) is about where the file lives, and the file is left exactly as it is.
+    /// </summary>
+    internal static bool IsDamage(SqliteException ex) => (ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
+
+    private static bool IsStorageFailure(Exception ex) => ex is SqliteException or IOException or UnauthorizedAccessException;
+
+    private void CannotSave(Exception ex)
+    {
+        _nextRetry = _clock.GetUtcNow() + RetryInterval;
+        if (_failing)
+        {
+            return;
+        }
+
+        _failing = true;
+        EngineLog.Error($"[Prefs] Cannot save progress to {_path}: {ex.Message}. The game goes on with what it could read and keeps trying to save.");
+    }
+
+    private bool TryMoveAside(SqliteException ex)
+    {
+        try
+        {
+            MoveAside();
+        }
+        catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
+        {
+            CannotSave(moveFailure);
+            return false;
+        }
+
+        EngineLog.Error($"[Prefs] The settings database was damaged and was moved aside; starting with fresh settings. {ex.Message}");
+        return true;
+    }
+
+    private void TryOpenFresh()
+    {
+        try
+        {
+            Open();
+        }
+        catch (Exception ex) when (IsStorageFailure(ex))
+        {
+            CloseConnection();
+            _values.Clear();
+            CannotSave(ex);
+        }
+    }
+
+    /// <summary>
+    /// Opens the database for writing after it failed; what it holds fills in the keys this run has not touched.
+    /// A damaged file found now stays where it is until the next start deals with it.
+    /// </summary>
+    private bool TryReopen()
+    {
+        var pending = new Dictionary<string, PrefValue>(_values, StringComparer.Ordinal);
+        try
+        {
+            Open();
+        }
+        catch (Exception ex) when (IsStorageFailure(ex))
+        {
+            CloseConnection();
+            _values.Clear();
+            foreach (var (key, value) in pending)
+            {
+                _values[key] = value;
+            }
+
+            CannotSave(ex);
+            return false;
+        }
+
+        if (_clearAll)
+        {
+            _values.Clear();
+        }
+
+        foreach (var key in _dirty)
+        {
+            _values.Remove(key);
+        }
+
+        foreach (var (key, value) in pending)
+        {
+            if (_dirty.Contains(key) || !_values.ContainsKey(key))
+            {
+                _values[key] = value;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Reads what it can from a database that cannot be opened for writing; nothing is created or changed.</summary>
+    private void ReadWhatRemains()
+    {
+        if (!File.Exists(_path))
+        {
+            return;
+        }
+
+        try
+        {
+            using var connection = new SqliteConnection(ConnectionString(SqliteOpenMode.ReadOnly));
+            connection.Open();
+            ReadAll(connection);
+        }
+        catch (Exception ex) when (IsStorageFailure(ex))
+        {
+            EngineLog.Warning($"[Prefs] The stored settings could not be read either: {ex.Message}");
+        }
+    }
+
+    private string ConnectionString(SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = _path,
+        Mode = mode,
+        Pooling = false,
+        // A database another process holds is reported quickly instead of freezing the frame.
+        DefaultTimeout = 1,
+    }.ToString();
+
+    private void ReadAll(SqliteConnection connection)
+    {
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT key, kind, num, text FROM prefs;";
+        using var reader = read.ExecuteReader();
+        while (reader.Read())
+        {
+            var kind = (PrefKind)reader.GetInt32(1);
+            if (kind is not (PrefKind.Int or PrefKind.Float or PrefKind.String))
+            {
+                continue;
+            }
+
+            _values[reader.GetString(0)] = new PrefValue(kind, reader.GetInt64(2), reader.IsDBNull(3) ? null : reader.GetString(3));
         }
     }
 
     private void Open()
     {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = _path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        };
-        _connection = new SqliteConnection(builder.ToString());
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        _connection = new SqliteConnection(ConnectionString(SqliteOpenMode.ReadWriteCreate));
         _connection.Open();
         Execute("PRAGMA journal_mode=WAL;");
         Execute("PRAGMA synchronous=FULL;");
@@ -156,25 +338,11 @@ internal sealed class PrefsStore : IDisposable
             var verdict = check.ExecuteScalar() as string;
             if (verdict != "ok")
             {
-                throw new SqliteException($"integrity check failed: {verdict}", 11);
+                throw new SqliteException($"integrity check failed: {verdict}", SqliteCorrupt);
             }
         }
 
-        using (var read = _connection.CreateCommand())
-        {
-            read.CommandText = "SELECT key, kind, num, text FROM prefs;";
-            using var reader = read.ExecuteReader();
-            while (reader.Read())
-            {
-                var kind = (PrefKind)reader.GetInt32(1);
-                if (kind is not (PrefKind.Int or PrefKind.Float or PrefKind.String))
-                {
-                    continue;
-                }
-
-                _values[reader.GetString(0)] = new PrefValue(kind, reader.GetInt64(2), reader.IsDBNull(3) ? null : reader.GetString(3));
-            }
-        }
+        ReadAll(_connection);
 
         _upsert = _connection.CreateCommand();
         _upsert.CommandText = "INSERT INTO prefs (key, kind, num, text) VALUES ($k, $kind, $n, $t) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, num = excluded.num, text = excluded.text;";
@@ -233,7 +401,7 @@ internal sealed class PrefsStore : IDisposable
     {
         lock (_gate)
         {
-            Flush();
+            Flush(force: true);
             CloseConnection();
         }
     }

@@ -14,6 +14,9 @@ public sealed class CrashReportingKit
     public const string FolderName = "crashlytics";
     public const int KeptLogLines = 64;
 
+    /// <summary>Reports kept in the folder; older ones are removed as new ones come, so the folder never grows without end.</summary>
+    public const int KeptReports = 50;
+
     private readonly string _folder;
     private readonly TimeProvider _clock;
     private readonly Lock _lock = new();
@@ -96,6 +99,17 @@ public sealed class CrashReportingKit
             .ToList();
     }
 
+    /// <summary>Removes all but the newest <see cref="KeptReports"/> reports; their names start with their time.</summary>
+    private void Prune()
+    {
+        var reports = Directory.GetFiles(_folder, "*.json");
+        if (reports.Length <= KeptReports)
+            return;
+        Array.Sort(reports, StringComparer.Ordinal);
+        for (var i = 0; i < reports.Length - KeptReports; i++)
+            File.Delete(reports[i]);
+    }
+
     private void OnUnhandled(object? sender, UnhandledExceptionEventArgs args)
     {
         if (args.ExceptionObject is Exception exception)
@@ -133,6 +147,7 @@ public sealed class CrashReportingKit
             Directory.CreateDirectory(_folder);
             var name = string.Create(CultureInfo.InvariantCulture, $"{now:yyyyMMdd'T'HHmmssfff}_{Environment.ProcessId}_{number:D4}_{kind}.json");
             File.WriteAllText(Path.Combine(_folder, name), report.ToJsonString(VendorSettings.Indented));
+            Prune();
         }
         catch (IOException)
         {

@@ -10,11 +10,13 @@ namespace Quillory.Platform.Tests.Support;
 /// flush after flush until it is killed, printing each round number once that round's flush has returned.
 /// "log-writer DIR" logs a frame's lines, then an information line and an error line outside any frame, prints
 /// "logged" and waits on its input until it is killed.
+/// "hold-lock DIR" takes the data folder lock on DIR, says "held" (or "taken"), and keeps it until killed.
 /// </summary>
 internal static class Program
 {
     public const string WriterCommand = "prefs-writer";
     public const string LogWriterCommand = "log-writer";
+    public const string LockCommand = "hold-lock";
     public const int KeysPerRound = 10;
 
     public static int Main(string[] args)
@@ -22,6 +24,16 @@ internal static class Program
         if (args.Length == 2 && args[0] == LogWriterCommand)
         {
             return WriteLogAndWait(args[1]);
+        }
+
+        if (args.Length == 2 && args[0] == LockCommand)
+        {
+            using var held = DataFolderLock.TryTake(args[1]);
+            Console.Out.WriteLine(held == null ? "taken" : "held");
+            Console.Out.Flush();
+            // Held until killed.
+            Console.In.ReadLine();
+            return 0;
         }
 
         if (args.Length != 2 || args[0] != WriterCommand)

@@ -94,6 +94,23 @@ public sealed class KitRecordsTests
         Assert.Equal("before the fault", (string?)report["logs"]![0]);
     }
 
+    [Fact]
+    public void Only_the_newest_crash_reports_are_kept()
+    {
+        using var folder = new VendorFolder();
+        var kit = VendorKits.Crashlytics;
+        for (var i = 0; i < CrashReportingKit.KeptReports + 5; i++)
+        {
+            kit.LogException(new InvalidOperationException("fault " + i));
+            folder.Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        var reports = kit.ReadReports();
+        Assert.Equal(CrashReportingKit.KeptReports, reports.Count);
+        Assert.Equal("fault 5", (string?)reports[0]["message"]);
+        Assert.Equal("fault " + (CrashReportingKit.KeptReports + 4), (string?)reports[^1]["message"]);
+    }
+
     [Theory]
     [InlineData(null, 0, DependencyStatus.Available, DependencyStatus.Available)]
     [InlineData("UnavailableMissing", null, DependencyStatus.UnavailableMissing, DependencyStatus.UnavailableMissing)]

@@ -28,9 +28,9 @@ public sealed class AdjustAnalyticsPlatform : IAnalyticsPlatform
 
     public void Initialize(Action onInitCallback)
     {
-        var keys = AdjustKeys.Load() ?? throw new InvalidOperationException(MissingKeysMessage);
+        var keys = AdjustKeys.Load() ?? throw new KitNotSetUpException(MissingKeysMessage);
         if (string.IsNullOrEmpty(keys.GooglePlayKey))
-            throw new InvalidOperationException(MissingTokenMessage);
+            throw new KitNotSetUpException(MissingTokenMessage);
 
         var config = new AdjustConfig(keys.GooglePlayKey, AdjustEnvironment.Production, true)
         {

@@ -6,6 +6,7 @@ using Quillory.Platform.Storage;
 using Quillory.Platform.Vendors;
 using Talvorn.Analytics.Tools;
 using Talvorn.Crashlytics;
+using Talvorn.DataManager;
 using Talvorn.Localizations;
 using Talvorn.RemoteConfig;
 using TalvornModules.Core.Scripts.RemoteConfigs;
@@ -155,6 +156,12 @@ public static partial class AnalyticsManager
             {
                 adapter.Initialize(() => CountDown(flag));
             }
+            catch (KitNotSetUpException e)
+            {
+                EngineLog.Log("[AnalyticsManager] " + flag + " is not set up in this build and is left out: " + e.Message);
+                _analyticsPlatforms.Remove(flag);
+                CountDown(flag);
+            }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 EngineLog.Error("[AnalyticsManager] " + flag + " failed to start and is skipped: " + e.Message);
@@ -213,6 +220,8 @@ public static partial class AnalyticsManager
             return;
         LogEvent(eventKey, parameters, analytics, ignoreDefaults);
         Prefs.SetInt(prefsKey, 1);
+        // Durable by the frame's end like every stored value, so a killed start does not send it again.
+        PrefsFlusher.MarkDirty();
     }
 
     public static void SetUserProperty(string name, string property)

@@ -1,3 +1,4 @@
+using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Vendors;
 using Talvorn.Analytics;
@@ -156,6 +157,36 @@ public sealed class AnalyticsManagerTests
     }
 
     [Fact]
+    public void Once_only_marks_are_on_disk_by_the_end_of_the_frame_that_sent_them_so_a_killed_start_does_not_resend()
+    {
+        using var run = new ServicesRun();
+        run.RecordAnalytics();
+        AnalyticsManager.Initialize();
+        AnalyticsManager.LogOnce("first_win");
+        run.Harness.StepFrames(1);
+
+        // What a start after a kill here would find: only what reached the database.
+        Assert.Equal(1L, StoredNumber(run.DataPath, AnalyticsManager.DeviceInfoKey));
+        Assert.Equal(1L, StoredNumber(run.DataPath, "first_win"));
+    }
+
+    private static long? StoredNumber(string dataPath, string key)
+    {
+        var source = new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(dataPath, "prefs.db"),
+            Mode = Microsoft.Data.Sqlite.SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        };
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(source.ToString());
+        connection.Open();
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT num FROM prefs WHERE key = $k;";
+        read.Parameters.AddWithValue("$k", key);
+        return read.ExecuteScalar() as long?;
+    }
+
+    [Fact]
     public void Once_only_event_held_before_start_is_marked_and_sent_at_start()
     {
         using var run = new ServicesRun();
@@ -168,7 +199,7 @@ public sealed class AnalyticsManagerTests
     }
 
     [Fact]
-    public void An_adapter_that_cannot_start_is_logged_and_skipped()
+    public void An_attribution_kit_without_keys_is_left_out_with_an_information_line_and_no_crash_report()
     {
         using var run = new ServicesRun();
         run.StartFirebase();
@@ -178,7 +209,9 @@ public sealed class AnalyticsManagerTests
         AnalyticsManager.Initialize();
 
         Assert.True(AnalyticsManager.IsInited);
-        Assert.Contains(run.LogLines, l => l.Contains(AdjustAnalyticsPlatform.MissingKeysMessage, StringComparison.Ordinal));
+        var line = Assert.Single(run.Harness.Log, e => e.Message.Contains(AdjustAnalyticsPlatform.MissingKeysMessage, StringComparison.Ordinal));
+        Assert.Equal(LogType.Log, line.Type);
+        Assert.Empty(VendorKits.Crashlytics.ReadReports());
         Assert.Contains(run.FirebaseEvents(), e => (string?)e["name"] == "held");
         Assert.DoesNotContain(AnalyticPlatforms.Adjust, AnalyticsManager.Platforms.Keys);
     }
