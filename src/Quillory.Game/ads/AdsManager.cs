@@ -1,3 +1,5 @@
+using Talvorn.Tools;
+
 namespace Talvorn.Ads;
 
 /// <summary>
@@ -45,6 +47,7 @@ public static class AdsManager
         if (_controller is AdsDefaultController old)
             old.OnBannerEnableChange -= RaiseBannerEnableChange;
         _controller = controller;
+        AdSignals.Source = AdsManagerSignalSource.Instance;
         if (controller is AdsDefaultController installed)
             installed.OnBannerEnableChange += RaiseBannerEnableChange;
     }
@@ -64,19 +67,42 @@ public static class AdsManager
 
     public static void SetBannerActive(bool active) => Controller.SetBannerActive(active);
 
-    internal static void RaiseInterstitialShown(AdInfo? info) => OnInterstitialShown?.Invoke(info);
+    // Each full-screen event is told to the framework too, which cannot reach up to these.
+    internal static void RaiseInterstitialShown(AdInfo? info)
+    {
+        OnInterstitialShown?.Invoke(info);
+        AdSignals.RaiseFullscreenShown();
+    }
 
-    internal static void RaiseRewardedShown(AdInfo? info) => OnRewardedShown?.Invoke(info);
+    internal static void RaiseRewardedShown(AdInfo? info)
+    {
+        OnRewardedShown?.Invoke(info);
+        AdSignals.RaiseFullscreenShown();
+    }
 
-    internal static void RaiseInterstitialImpressionTracked(AdInfo? info, string? placement) =>
+    internal static void RaiseInterstitialImpressionTracked(AdInfo? info, string? placement)
+    {
         OnInterstitialImpressionTracked?.Invoke(info, placement);
+        AdSignals.RaiseFullscreenImpression();
+    }
 
-    internal static void RaiseRewardedImpressionTracked(AdInfo? info, string? placement) =>
+    internal static void RaiseRewardedImpressionTracked(AdInfo? info, string? placement)
+    {
         OnRewardedImpressionTracked?.Invoke(info, placement);
+        AdSignals.RaiseFullscreenImpression();
+    }
 
-    internal static void RaiseInterstitialClosed(AdInfo? info) => OnInterstitialClosed?.Invoke(info);
+    internal static void RaiseInterstitialClosed(AdInfo? info)
+    {
+        OnInterstitialClosed?.Invoke(info);
+        AdSignals.RaiseFullscreenClosed();
+    }
 
-    internal static void RaiseRewardedClosed(AdInfo? info) => OnRewardedClosed?.Invoke(info);
+    internal static void RaiseRewardedClosed(AdInfo? info)
+    {
+        OnRewardedClosed?.Invoke(info);
+        AdSignals.RaiseFullscreenClosed();
+    }
 
     /// <summary>Removes the controller and every handler between tests.</summary>
     internal static void ResetForTests()

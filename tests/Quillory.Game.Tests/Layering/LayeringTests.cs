@@ -12,9 +12,6 @@ public sealed class LayeringTests
     /// <summary>File, the higher folder it uses, and why.</summary>
     private static readonly (string File, string UsesFolder, string Reason)[] KnownUpwardEdges =
     [
-        ("framework/audio/AudioManager.cs", "ads", "mutes for full-screen ads by the ads facade's events"),
-        ("framework/session/SessionManager.cs", "ads", "a pause while an ad covers the app is not a new session"),
-        ("framework/tools/OnceOnScene.cs", "ads", "hides the banner while the debug console is open"),
         ("framework/device/NativeDialogView.cs", "ui", "the system dialog stand-in is drawn in the game's palette"),
         ("framework/prefs/SecurePrefsValue.cs", "data", "the encrypted preference is a kind of the data manager's stored value"),
         ("framework/network/GeoTool.cs", "data", "the country lookup is a server request through the data manager"),

@@ -3,10 +3,10 @@ using Quillory.Platform.Audio;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Tweening;
-using Talvorn.Ads;
 using Talvorn.Dispatch;
 using Talvorn.Preferences;
 using Talvorn.Timing;
+using Talvorn.Tools;
 
 namespace Talvorn.Audio;
 
@@ -91,12 +91,9 @@ public static class AudioManager
 
         ApplicationPauseExecute.OnApplicationPauseEvent += OnPause;
         ApplicationPauseExecute.OnApplicationUnpauseEvent += OnUnpause;
-        AdsManager.OnInterstitialShown += OnFullscreenAdShown;
-        AdsManager.OnRewardedShown += OnFullscreenAdShown;
-        AdsManager.OnInterstitialImpressionTracked += OnFullscreenAdImpression;
-        AdsManager.OnRewardedImpressionTracked += OnFullscreenAdImpression;
-        AdsManager.OnInterstitialClosed += OnFullscreenAdClosed;
-        AdsManager.OnRewardedClosed += OnFullscreenAdClosed;
+        AdSignals.OnFullscreenShown += OnFullscreenAdShown;
+        AdSignals.OnFullscreenImpression += OnFullscreenAdImpression;
+        AdSignals.OnFullscreenClosed += OnFullscreenAdClosed;
     }
 
     /// <summary>
@@ -326,15 +323,13 @@ public static class AudioManager
             });
     }
 
-    // With no ads controller ready, no full-screen ad can be on screen.
-    private static bool IsFullscreenAdPlaying() =>
-        AdsManager.IsInited && (AdsManager.IsRewardPlaying || AdsManager.IsInterPlaying);
+    private static bool IsFullscreenAdPlaying() => AdSignals.IsFullscreenPlaying;
 
-    private static void OnFullscreenAdShown(AdInfo? info) => StopAllBackgroundMusic();
+    private static void OnFullscreenAdShown() => StopAllBackgroundMusic();
 
-    private static void OnFullscreenAdImpression(AdInfo? info, string? placement) => StopAllBackgroundMusic();
+    private static void OnFullscreenAdImpression() => StopAllBackgroundMusic();
 
-    private static void OnFullscreenAdClosed(AdInfo? info) =>
+    private static void OnFullscreenAdClosed() =>
         MainTimer.WaitAndCall(MUSIC_AFTER_AD_WAITER, MUSIC_RESUME_DELAY, StartPlayBackgroundMusic);
 
     internal static void ResetForTests()
@@ -343,12 +338,9 @@ public static class AudioManager
         {
             ApplicationPauseExecute.OnApplicationPauseEvent -= OnPause;
             ApplicationPauseExecute.OnApplicationUnpauseEvent -= OnUnpause;
-            AdsManager.OnInterstitialShown -= OnFullscreenAdShown;
-            AdsManager.OnRewardedShown -= OnFullscreenAdShown;
-            AdsManager.OnInterstitialImpressionTracked -= OnFullscreenAdImpression;
-            AdsManager.OnRewardedImpressionTracked -= OnFullscreenAdImpression;
-            AdsManager.OnInterstitialClosed -= OnFullscreenAdClosed;
-            AdsManager.OnRewardedClosed -= OnFullscreenAdClosed;
+            AdSignals.OnFullscreenShown -= OnFullscreenAdShown;
+            AdSignals.OnFullscreenImpression -= OnFullscreenAdImpression;
+            AdSignals.OnFullscreenClosed -= OnFullscreenAdClosed;
         }
         _isInitialized = false;
         _musicEnabled = false;

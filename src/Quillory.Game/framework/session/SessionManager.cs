@@ -1,8 +1,8 @@
 using Quillory.Platform.Objects;
 using Quillory.Platform.Storage;
-using Talvorn.Ads;
 using Talvorn.Preferences;
 using Talvorn.Timing;
+using Talvorn.Tools;
 
 namespace Talvorn.Session;
 
@@ -142,7 +142,7 @@ public sealed class SessionManager : Behaviour
             return;
         }
         // Coming back from a full-screen ad is not a new visit; the ad's start stays the moment of leaving.
-        if (AdsManager.IsInited && AdsManager.IsHideApplicationByAds)
+        if (AdSignals.IsHidingApplication)
             return;
         if ((now - _hideTime).TotalSeconds > _newSessionTimeout)
             StartSession();

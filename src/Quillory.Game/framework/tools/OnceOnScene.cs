@@ -1,5 +1,4 @@
 using Quillory.Platform.Objects;
-using Talvorn.Ads;
 
 namespace Talvorn.Tools;
 
@@ -58,14 +57,12 @@ public sealed class OnceOnScene : Behaviour
 
     private static void OnConsoleOpened()
     {
-        if (AdsManager.IsInited)
-            AdsManager.SetBannerActive(false);
+        AdSignals.SetBannerActive(false);
     }
 
     private static void OnConsoleClosed()
     {
-        if (AdsManager.IsInited)
-            AdsManager.SetBannerActive(true);
+        AdSignals.SetBannerActive(true);
     }
 
     internal static void ResetForTests() => Instance = null;

@@ -1,0 +1,24 @@
+using Talvorn.Tools;
+
+namespace Talvorn.Ads;
+
+/// <summary>The ads facade's answers to the framework, read from it at each question.</summary>
+internal sealed class AdsManagerSignalSource : IAdSignalSource
+{
+    public static readonly AdsManagerSignalSource Instance = new();
+
+    private AdsManagerSignalSource()
+    {
+    }
+
+    // With no ads controller ready, no full-screen ad can be on screen.
+    public bool IsFullscreenPlaying => AdsManager.IsInited && (AdsManager.IsRewardPlaying || AdsManager.IsInterPlaying);
+
+    public bool IsHidingApplication => AdsManager.IsInited && AdsManager.IsHideApplicationByAds;
+
+    public void SetBannerActive(bool active)
+    {
+        if (AdsManager.IsInited)
+            AdsManager.SetBannerActive(active);
+    }
+}

@@ -1,0 +1,40 @@
+namespace Talvorn.Tools;
+
+/// <summary>
+/// What the framework hears of ads. Ads sit above the framework, so the ads facade raises these events and answers
+/// through its <see cref="Source"/>; until it has one, no ad is on screen and the banner switch goes nowhere.
+/// </summary>
+public static class AdSignals
+{
+    /// <summary>An interstitial or a rewarded ad was shown.</summary>
+    public static event Action? OnFullscreenShown;
+
+    /// <summary>An interstitial or a rewarded ad reported its impression.</summary>
+    public static event Action? OnFullscreenImpression;
+
+    /// <summary>An interstitial or a rewarded ad was closed.</summary>
+    public static event Action? OnFullscreenClosed;
+
+    public static IAdSignalSource? Source { get; set; }
+
+    public static bool IsFullscreenPlaying => Source is { IsFullscreenPlaying: true };
+
+    public static bool IsHidingApplication => Source is { IsHidingApplication: true };
+
+    public static void SetBannerActive(bool active) => Source?.SetBannerActive(active);
+
+    public static void RaiseFullscreenShown() => OnFullscreenShown?.Invoke();
+
+    public static void RaiseFullscreenImpression() => OnFullscreenImpression?.Invoke();
+
+    public static void RaiseFullscreenClosed() => OnFullscreenClosed?.Invoke();
+
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void ResetForTests()
+    {
+        Source = null;
+        OnFullscreenShown = null;
+        OnFullscreenImpression = null;
+        OnFullscreenClosed = null;
+    }
+}

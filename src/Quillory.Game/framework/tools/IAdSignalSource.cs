@@ -1,0 +1,13 @@
+namespace Talvorn.Tools;
+
+/// <summary>What the ads facade answers for <see cref="AdSignals"/>.</summary>
+public interface IAdSignalSource
+{
+    /// <summary>An interstitial or a rewarded ad is on screen.</summary>
+    bool IsFullscreenPlaying { get; }
+
+    /// <summary>The app is in the background because an ad covers it.</summary>
+    bool IsHidingApplication { get; }
+
+    void SetBannerActive(bool active);
+}
