@@ -141,4 +141,27 @@ public sealed class FieldBuildTests : IDisposable
         Assert.Empty(_f.Field.CellViews);
         Assert.Null(_f.Field.FieldCopy);
     }
+
+    [Fact]
+    public void Stack_lines_are_written_only_while_debug_logging_is_on()
+    {
+        var grid = Grid(1, 1);
+        var top = Free(0, 1);
+        Put(grid, 0, 0, CellType.Simple, Free(0, 0), top);
+        _f.Field.Initialize(grid, null, false);
+        Assert.DoesNotContain(_f.Harness.Log, l => l.Message.Contains("[StackDebug]", StringComparison.Ordinal));
+
+        Talvorn.Logging.DDebug.LogLevelType = Talvorn.Logging.DDebug.LogLevel.Debug;
+        try
+        {
+            _f.Field.UnblockCard(top);
+        }
+        finally
+        {
+            Talvorn.Logging.DDebug.LogLevelType = Talvorn.Logging.DDebug.LogLevel.None;
+        }
+
+        Assert.Contains(_f.Harness.Log, l => l.Message.Contains("[StackDebug][FieldView.UnblockCard] pos=(0, 0) card=0_1 blocked=False", StringComparison.Ordinal));
+        Assert.Contains(_f.Harness.Log, l => l.Message.Contains("[StackDebug][CellView.RefreshTopCardStackCount] pos=(0, 0) modelCards=2 childCards=2 localCardCount=2 blocks=0 canShow=True", StringComparison.Ordinal));
+    }
 }

@@ -294,7 +294,8 @@ public sealed partial class FieldView : Behaviour
     protected override void OnDestroy()
     {
         KillActiveTweens();
-        if (ViewsProvider.Instance is not null || _views is not null)
+        // Going with the scene: the views go back only while a pool is still there to take them.
+        if (IsAlive(_views) || ViewsProvider.Instance is not null)
             ClearField();
     }
 
