@@ -17,7 +17,7 @@ internal sealed class UiFixture : IDisposable
         Ui = UiSystem.Current;
         Ui.SetScreenSize(new Vector2(1125f, 2436f));
         Ui.Renderer = Renderer;
-        Fonts.Default = ShippedFont.Value;
+        UseShippedFont();
         var root = new GameObject("Canvas");
         Canvas = root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
@@ -25,6 +25,9 @@ internal sealed class UiFixture : IDisposable
     }
 
     private static readonly Lazy<Font> ShippedFont = new(() => Fonts.LoadFolder(FontsFolder()));
+
+    /// <summary>Labels lay out with the game's own font, read from the repository's content.</summary>
+    public static void UseShippedFont() => Fonts.Default = ShippedFont.Value;
 
     public FakeTimeProvider Clock { get; }
 

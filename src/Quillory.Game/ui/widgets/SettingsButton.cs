@@ -42,6 +42,13 @@ public class SettingsButton : Behaviour
         _btn.OnClick.RemoveListener(last);
     }
 
+    /// <summary>Takes every click handler off the row's button, whoever added it.</summary>
+    public void RemoveAllListeners()
+    {
+        _btn?.OnClick.RemoveAllListeners();
+        _added.Clear();
+    }
+
     public void SetState(SettingsButtonState state)
     {
         if (_bg == null)
