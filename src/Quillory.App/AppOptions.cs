@@ -2,16 +2,17 @@ using System.Globalization;
 
 namespace Quillory.App;
 
-/// <summary>The command line: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--fixed-dt [SECONDS]</c>, <c>--window-size WxH</c>.</summary>
+/// <summary>The command line: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--fixed-dt [SECONDS]</c>, <c>--window-size WxH</c>, <c>--open-window NAME</c>.</summary>
 public sealed record AppOptions
 {
     public const string Usage =
-        "usage: Quillory [--data-dir DIR] [--screenshot FILE] [--frames N] [--fixed-dt [SECONDS]] [--window-size WxH]\n" +
+        "usage: Quillory [--data-dir DIR] [--screenshot FILE] [--frames N] [--fixed-dt [SECONDS]] [--window-size WxH] [--open-window NAME]\n" +
         "  --data-dir DIR      keep progress in DIR (else QUILLORY_DATA_DIR, else the XDG data folder)\n" +
         "  --screenshot FILE   write the last frame as a PNG and exit (after 2 frames unless --frames says)\n" +
         "  --frames N          run N frames, then exit\n" +
         "  --fixed-dt [S]      every frame counts S seconds (1/60 when not given), for reproducible runs\n" +
-        "  --window-size WxH   open the window this many pixels wide and high (450x975 when not given)";
+        "  --window-size WxH   open the window this many pixels wide and high (450x975 when not given)\n" +
+        "  --open-window NAME  open one window over the first screen as a player reaches it (LanguagesWindow)";
 
     /// <summary>The step <c>--fixed-dt</c> takes when no value follows it.</summary>
     public const float DefaultFixedDeltaTime = 1f / 60f;
@@ -28,6 +29,9 @@ public sealed record AppOptions
     public int? WindowWidth { get; init; }
 
     public int? WindowHeight { get; init; }
+
+    /// <summary>The class name of a window to open over the first screen; see <see cref="WindowOpeners"/>.</summary>
+    public string? OpenWindow { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -78,6 +82,11 @@ public sealed record AppOptions
                     if (!TryValue(args, ref i, out var size) || !TryParseSize(size, out var width, out var height))
                         return (null, "--window-size needs a width and a height in pixels, such as 1125x2436");
                     options = options with { WindowWidth = width, WindowHeight = height };
+                    break;
+                case "--open-window":
+                    if (!TryValue(args, ref i, out var window) || !WindowOpeners.IsKnown(window))
+                        return (null, "--open-window needs the name of a window: " + string.Join(", ", WindowOpeners.Names));
+                    options = options with { OpenWindow = window };
                     break;
                 default:
                     return (null, $"unknown option '{arg}'");

@@ -1,5 +1,6 @@
 using Client.UI;
 using Quillory.Platform.DI;
+using Quillory.Platform.Timing;
 using Quillory.Platform.UI;
 using Talvorn.DependencyInjection;
 using Talvorn.Windows;
@@ -14,13 +15,16 @@ namespace Quillory.App;
 public static class FirstScreen
 {
     /// <returns>The scope windows are injected from; it lives as long as the run.</returns>
-    public static LifetimeScope Open()
+    /// <param name="openWindow">A window to open over it once the texts are loaded (<see cref="WindowOpeners"/>).</param>
+    public static LifetimeScope Open(string? openWindow = null)
     {
         var scope = LifetimeScope.CreateRoot(builder => builder.RegisterSingleton<InstantiateManager>(), "App");
         var config = WindowTemplates.RegisterAll(typeof(FirstScreen).Assembly, typeof(WindowsManager).Assembly);
         var manager = WindowsManager.Create(config);
         UiSystem.Current.ClearColor = Palette.PaperBottom;
         manager.Open<PlaceholderWindow>(null);
+        if (openWindow != null)
+            WindowOpeners.OpenWhenReady(manager, openWindow).Forget();
         return scope;
     }
 }

@@ -36,7 +36,7 @@ internal static class Program
         Fonts.Default = Fonts.LoadFolder(Path.Combine(AppContext.BaseDirectory, "fonts"));
         // The services come up over the first frames; the full boot with its menu replaces the placeholder later.
         ServicesStartup.Create();
-        using var appScope = FirstScreen.Open();
+        using var appScope = FirstScreen.Open(options.OpenWindow);
         var host = new RaylibHost(new RaylibHostOptions
         {
             Width = options.WindowWidth ?? RaylibHostOptions.DefaultWidth,

@@ -7,13 +7,14 @@ public sealed class AppOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var (options, error) = AppOptions.Parse(["--data-dir", "data", "--screenshot", "shot.png", "--frames", "7", "--fixed-dt", "0.02", "--window-size", "1125x2436"]);
+        var (options, error) = AppOptions.Parse(["--data-dir", "data", "--screenshot", "shot.png", "--frames", "7", "--fixed-dt", "0.02", "--window-size", "1125x2436", "--open-window", "LanguagesWindow"]);
         Assert.Null(error);
         Assert.Equal(Path.GetFullPath("data"), options!.DataDir);
         Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
         Assert.Equal(7, options.Frames);
         Assert.Equal(0.02f, options.FixedDeltaTime);
         Assert.Equal((1125, 2436), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal("LanguagesWindow", options.OpenWindow);
     }
 
     [Fact]
@@ -42,6 +43,8 @@ public sealed class AppOptionsTests
     [InlineData("--window-size", "1125x")]
     [InlineData("--window-size", "10x20")]
     [InlineData("--window-size", "-450x975")]
+    [InlineData("--open-window")]
+    [InlineData("--open-window", "NoSuchWindow")]
     [InlineData("--fullscreen")]
     public void Mistakes_are_reported_not_guessed(params string[] args)
     {

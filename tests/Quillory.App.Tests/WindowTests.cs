@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Client.UI;
+using Client.Windows;
 using Quillory.App;
 using Quillory.Platform.UI;
 using Quillory.Platform.Vendors;
@@ -55,6 +56,56 @@ public sealed class WindowTests(ITestOutputHelper output)
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_language_window_opens_over_the_dimmed_first_screen_at_both_sizes()
+    {
+        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
+        using var screen = VirtualScreen.Start(required, output);
+        if (screen == null)
+            return;
+
+        var folder = Directory.CreateTempSubdirectory("quillory-language-");
+        try
+        {
+            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
+            {
+                var shot = Path.Combine(folder.FullName, $"shot-{width}.png");
+                var data = Path.Combine(folder.FullName, $"data-{width}");
+                var (code, log) = RunApp(screen.Display,
+                    ["--screenshot", shot, "--frames", "90", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "LanguagesWindow"]);
+                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
+                AssertLanguageWindowDrawn(Png.Read(shot), width, height);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static void AssertLanguageWindowDrawn(Png png, int width, int height)
+    {
+        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
+        (int X, int Y) Pixel(Vector2 canvasPoint)
+        {
+            var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
+            return ((int)p.X, height - 1 - (int)p.Y);
+        }
+
+        // Outside the panel the paper shows through the shadow, the dim colour at 70 %.
+        var dimmed = Platform.Rendering.Color.Lerp(Palette.PaperTop, Palette.Dim, 0.7f);
+        AssertColour(png, (10, 10), dimmed, tolerance: 8);
+        // The panel is centred; its white face shows between its edge and the list.
+        var centre = CanvasScaler.DefaultReferenceResolution / 2f;
+        var face = centre + new Vector2((-LanguagesWindowTemplate.PanelWidth / 2f) + 25f, LanguagesWindowTemplate.ListCentreY(1));
+        AssertColour(png, Pixel(face), Palette.CardFace, tolerance: 4);
+        // The one row, English, is on its paper background and marked chosen in green at its right.
+        var row = centre + new Vector2(150f, LanguagesWindowTemplate.ListCentreY(1));
+        AssertColour(png, Pixel(row), Palette.PaperTop, tolerance: 6);
+        var mark = centre + new Vector2((LanguagesWindowTemplate.ListWidth / 2f) - 60f - 28f, LanguagesWindowTemplate.ListCentreY(1));
+        AssertColour(png, Pixel(mark), Palette.Primary, tolerance: 12);
     }
 
     private static void AssertPlaceholderDrawn(Png png, int width, int height)

@@ -19,6 +19,17 @@ public static class LanguagesWindowTemplate
     public const float Padding = 70f;
     public const float TitleHeight = 110f;
     public const float RowGap = 6f;
+    public const float ListGap = 50f;
+    public const float ListWidth = PanelWidth - 120f;
+
+    /// <summary>The panel's height for a number of language rows.</summary>
+    public static float PanelHeight(int rows) =>
+        Padding + TitleHeight + ListGap + ListHeight(rows) + Padding + WindowLook.Default.ButtonSize.Y + Padding;
+
+    public static float ListHeight(int rows) => (rows * WidgetTemplates.RowHeight) + ((rows - 1) * RowGap);
+
+    /// <summary>The centre of the language list, from the panel's centre.</summary>
+    public static float ListCentreY(int rows) => (PanelHeight(rows) / 2f) - Padding - TitleHeight - ListGap - (ListHeight(rows) / 2f);
 
     [WindowTemplate]
     public static Template<LanguagesWindow> Create() => new(WindowTemplates.PathOf<LanguagesWindow>(), root =>
@@ -32,9 +43,9 @@ public static class LanguagesWindowTemplate
 
         // One row for each language the game offers, as many as the list holds when the window is made.
         var count = Math.Max(1, AppData.SupportLanguages.Count);
-        var listHeight = (count * WidgetTemplates.RowHeight) + ((count - 1) * RowGap);
+        var listHeight = ListHeight(count);
         var buttonHeight = look.ButtonSize.Y;
-        var height = Padding + TitleHeight + 50f + listHeight + Padding + buttonHeight + Padding;
+        var height = PanelHeight(count);
         var top = height / 2f;
         var panel = look.Panel(slide, new Vector2(PanelWidth, height));
 
@@ -44,8 +55,7 @@ public static class LanguagesWindowTemplate
 
         window._backButton = BackGlyph(panel, new Vector2((-PanelWidth / 2f) + 100f, titleY));
 
-        var listTop = top - Padding - TitleHeight - 50f;
-        var list = UiNodes.Placed("Languages", panel, new Vector2(0f, listTop - (listHeight / 2f)), new Vector2(PanelWidth - 120f, listHeight));
+        var list = UiNodes.Placed("Languages", panel, new Vector2(0f, ListCentreY(count)), new Vector2(ListWidth, listHeight));
         var rowTemplate = WidgetTemplates.SettingsLanguageRow();
         window._languageButtons = new SettingsLanguageButton[count];
         for (var i = 0; i < count; i++)

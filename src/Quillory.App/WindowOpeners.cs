@@ -1,0 +1,33 @@
+using Client.Windows;
+using Quillory.Platform.Timing;
+using Talvorn.Localizations;
+using Talvorn.Windows;
+
+namespace Quillory.App;
+
+/// <summary>
+/// The windows <c>--open-window NAME</c> can open over the first screen, each set up as a player reaches it, for
+/// looking at one window without playing to it.
+/// </summary>
+public static class WindowOpeners
+{
+    private static readonly Dictionary<string, Action<WindowsManager>> Openers = new(StringComparer.Ordinal)
+    {
+        // From the settings, where the language row leads.
+        [nameof(LanguagesWindow)] = manager => manager.Open<LanguagesWindow>(w => w.Initialize("settings", true)),
+    };
+
+    public static IEnumerable<string> Names => Openers.Keys;
+
+    public static bool IsKnown(string name) => Openers.ContainsKey(name);
+
+    /// <summary>Opens the window once the texts are loaded, as they are by the time a player gets there.</summary>
+    public static async Task OpenWhenReady(WindowsManager manager, string name)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        if (!Openers.TryGetValue(name, out var open))
+            throw new ArgumentException($"No window '{name}' can be opened from the command line.", nameof(name));
+        await Frame.Until(() => LocalizationManager.IsLoaded);
+        open(manager);
+    }
+}
