@@ -31,6 +31,8 @@ internal sealed class LanguageWindowRun : IDisposable
 
     public LanguageWindowRun(params SystemLanguageTalvorn[] supported)
     {
+        // The window switches the texts' language, which lives in the localization manager for the whole process.
+        LocalizationManager.ResetForTests();
         _flow = new FlowRun();
         NetworkConnectionChecker.ResetForTests();
         InstantiateManager.ResetForTests();
@@ -111,6 +113,7 @@ internal sealed class LanguageWindowRun : IDisposable
         NetworkConnectionChecker.ResetForTests();
         DevicePlugins.ResetToDesktop();
         _flow.Dispose();
+        LocalizationManager.ResetForTests();
     }
 
     // The menu first: its refresh and the loading window's close come in one frame, in that order.

@@ -210,8 +210,14 @@ public static class LocalizationManager
             CurrentLanguage = DefaultLanguage;
     }
 
-    /// <summary>Forgets the fonts configuration of an earlier run (tests).</summary>
-    internal static void ResetForTests() => _fontsSystem = null;
+    /// <summary>Forgets the tables, the language and the fonts configuration of an earlier run (tests).</summary>
+    internal static void ResetForTests()
+    {
+        _fontsSystem = null;
+        _phrasm = null;
+        CurrentLanguage = DefaultLanguage;
+        IsLoaded = false;
+    }
 
     private static bool HasTable(SystemLanguageTalvorn language) => _phrasm?.Container.ContainsKey((int)language) == true;
 
