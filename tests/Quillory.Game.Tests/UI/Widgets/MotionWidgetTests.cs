@@ -60,6 +60,21 @@ public sealed class MotionWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_spinning_loader_and_rotator_allocate_nothing_per_frame()
+    {
+        var loader = WidgetTemplates.Loader().Instantiate(_ui.Canvas.Transform);
+        var rt = UiNodes.Placed("ray", _ui.Canvas.Transform, Vector2.Zero, new Vector2(100f, 100f));
+        rt.GameObject.AddComponent<TweenInfiniteRotate>();
+        loader.Play();
+        _ui.Seconds(2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ui.Seconds(2f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_star_fills_on_demand_and_its_tap_calls_back()
     {
         var star = WidgetTemplates.RateStar().Instantiate(_ui.Canvas.Transform);
