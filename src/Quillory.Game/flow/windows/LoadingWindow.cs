@@ -3,20 +3,20 @@ using LoaderAnimation = UI.LoaderAnimation;
 
 namespace Client.Windows;
 
-/// <summary>Placeholder of the window shown while levels load: the loader spins while it shows.</summary>
+/// <summary>The full-screen loader shown while a level or a language loads: it spins while the window shows.</summary>
 public sealed class LoadingWindow : BaseWindowAnimatedAlpha
 {
-    public LoaderAnimation? _loader;
+    public LoaderAnimation? _loaderAnimation;
 
     public override void OnStartShow()
     {
         base.OnStartShow();
-        _loader?.Play();
+        _loaderAnimation?.Play();
     }
 
     public override void OnHided()
     {
         base.OnHided();
-        _loader?.Stop();
+        _loaderAnimation?.Stop();
     }
 }

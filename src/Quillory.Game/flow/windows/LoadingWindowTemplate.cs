@@ -1,4 +1,3 @@
-using System.Numerics;
 using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
@@ -6,7 +5,7 @@ using Talvorn.Windows;
 
 namespace Client.Windows;
 
-/// <summary>The placeholder loading window: the paper background with the loader in its middle.</summary>
+/// <summary>The loading window: the paper background over the whole screen with the loader in its middle.</summary>
 public static class LoadingWindowTemplate
 {
     [WindowTemplate]
@@ -15,11 +14,13 @@ public static class LoadingWindowTemplate
         var rt = WindowTemplates.WindowRoot(root);
         var window = root.AddComponent<LoadingWindow>();
         window._canvasGroup = root.AddComponent<CanvasGroup>();
+        // A full screen of its own: nothing to dim, and no going back from a load.
         window.IsNeedShadow = false;
+        window.BackButtonEnabled = false;
         var background = UiNodes.Stretched("Background", rt).GameObject.AddComponent<Image>();
         background.Gradient = new ColorGradient(Palette.PaperTop, Palette.PaperBottom);
         var loader = WidgetTemplates.Loader().Instantiate(rt);
-        ((RectTransform)loader.Transform).AnchoredPosition = Vector2.Zero;
-        window._loader = loader;
+        ((RectTransform)loader.Transform).AnchoredPosition = System.Numerics.Vector2.Zero;
+        window._loaderAnimation = loader;
     });
 }
