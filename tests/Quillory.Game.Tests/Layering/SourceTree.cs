@@ -65,12 +65,14 @@ internal sealed partial class SourceTree
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var names = file.Identifiers;
+        // A type the file declares itself (a nested GameConstants.Game, say) shadows one of the same name elsewhere.
+        var declared = TypeDeclaration().Matches(file.Text).Select(m => m.Groups["name"].Value).ToHashSet(StringComparer.Ordinal);
         foreach (var (ns, types) in _typesByNamespace)
         {
             var imported = file.ImportedNamespaces.Contains(ns);
             foreach (var (folder, type) in types)
             {
-                if (folder == file.Folder || seen.Contains(folder) || !names.Contains(type))
+                if (folder == file.Folder || seen.Contains(folder) || !names.Contains(type) || declared.Contains(type))
                     continue;
                 if (imported || file.Text.Contains(ns + "." + type, StringComparison.Ordinal))
                 {
