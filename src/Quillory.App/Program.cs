@@ -33,7 +33,14 @@ internal static class Program
         if (!RaylibHost.HasDisplay())
             return Fail(RaylibHost.NoDisplayMessage);
         using var engine = new Engine(new EngineOptions { DataPath = dataDir, PackagePath = AppContext.BaseDirectory });
-        Fonts.Default = Fonts.LoadFolder(Path.Combine(AppContext.BaseDirectory, "fonts"));
+        try
+        {
+            Fonts.Default = Fonts.LoadFolder(Path.Combine(AppContext.BaseDirectory, "fonts"));
+        }
+        catch (InvalidDataException e)
+        {
+            return Fail("Quillory cannot draw any text. " + e.Message);
+        }
         // The services come up over the first frames; the full boot with its menu replaces the placeholder later.
         ServicesStartup.Create();
         using var appScope = FirstScreen.Open(options.OpenWindow);

@@ -52,6 +52,10 @@ public sealed class ServicesStartup : Behaviour
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         CoreLog.Sink = ToGameLog;
+        // Both start silent; the running game writes the rules' warnings and errors (a refused level says why).
+        // Their debug lines, on the rules' hot paths, stay off.
+        CoreLog.Level = CoreLogLevel.Warning;
+        DDebug.LogLevelType = DDebug.LogLevel.Warning;
         StatusBarWrapper.Initialize();
         MainThreadDispatcher.Instance.Enqueue(() => EngineLog.Log("..."));
         MainTimer.Exists();

@@ -35,6 +35,7 @@ public sealed class Engine : IDisposable
         Options = options;
         Clock = options.Clock;
         MaximumDeltaTime = options.MaximumDeltaTime;
+        MaximumUnscaledDeltaTime = options.MaximumUnscaledDeltaTime;
         Directory.CreateDirectory(options.DataPath);
         var logFile = options.LogToFile
             ? new RotatingLogFile(Path.Combine(options.DataPath, "Logs", "engine.log"), options.LogFileMaxBytes, options.LogFilesKept, options.Clock)
@@ -123,6 +124,9 @@ public sealed class Engine : IDisposable
 
     public float MaximumDeltaTime { get; set; }
 
+    /// <summary>The most real time one frame can count.</summary>
+    public float MaximumUnscaledDeltaTime { get; set; }
+
     /// <summary>Game seconds since start (sum of the frames' scaled, clamped time).</summary>
     public double GameTime { get; private set; }
 
@@ -182,7 +186,10 @@ public sealed class Engine : IDisposable
         _inFrame = true;
         try
         {
-            var real = float.IsFinite(unscaledDeltaTime) && unscaledDeltaTime > 0 ? unscaledDeltaTime : 0f;
+            // Real time is clamped too, more loosely than game time, so a slow frame still reads as slow: whatever
+            // counts per frame in real time (unscaled tweens, the real-time timers) would otherwise replay a whole
+            // long pause, or an absurd fixed step, in one frame.
+            var real = float.IsFinite(unscaledDeltaTime) && unscaledDeltaTime > 0 ? Math.Min(unscaledDeltaTime, MaximumUnscaledDeltaTime) : 0f;
             FrameCount++;
             UnscaledDeltaTime = real;
             DeltaTime = Math.Min(real, MaximumDeltaTime) * _timeScale;

@@ -24,6 +24,9 @@ public sealed class EngineOptions
     /// <summary>The most game time one frame can add, however long it really took.</summary>
     public float MaximumDeltaTime { get; init; } = 1f / 3f;
 
+    /// <summary>The most real time one frame can count (a slow frame reads as slow; a long pause does not replay).</summary>
+    public float MaximumUnscaledDeltaTime { get; init; } = 10f;
+
     /// <summary>A listener that gets every log line from the start, before the engine is made.</summary>
     public Action<Diagnostics.LogEntry>? LogListener { get; init; }
 

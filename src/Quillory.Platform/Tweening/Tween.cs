@@ -274,7 +274,18 @@ public abstract class Tween
                 // Finish the loop that was running, then play each boundary crossed.
                 var from = previous - (fromLoop * duration);
                 RenderLoop(fromLoop, duration, from, true);
-                for (var loop = fromLoop + 1; loop <= toLoop; loop++)
+                var first = fromLoop + 1;
+                if (toLoop - first > 1)
+                {
+                    // A step across many loops (a long frame) goes straight to the last two, told once for the
+                    // ones skipped: replaying each would cost a render and a callback per loop crossed.
+                    _onStepComplete?.Invoke();
+                    if (!IsActive)
+                        return;
+                    first = toLoop - 1;
+                }
+
+                for (var loop = first; loop <= toLoop; loop++)
                 {
                     _onStepComplete?.Invoke();
                     if (!IsActive)

@@ -1,4 +1,6 @@
+using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Rendering;
+using Quillory.Platform.Typefaces;
 
 namespace Quillory.Platform.UI;
 
@@ -18,13 +20,33 @@ public static class Fonts
         set => s_default = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Loads the regular face of a fonts folder with its bold face attached.</summary>
+    /// <summary>
+    /// Loads the regular face of a fonts folder with its bold face attached. A missing or damaged face is an error
+    /// line and the next font takes its place: the folder's bold face, then the desktop's own fonts.
+    /// </summary>
+    /// <exception cref="InvalidDataException">No font at all could be read.</exception>
     public static Font LoadFolder(string folder)
     {
-        var regular = Font.FromFile(Path.Combine(folder, RegularFile));
-        var bold = Path.Combine(folder, BoldFile);
-        if (File.Exists(bold))
-            regular.Bold = Font.FromFile(bold);
+        var regularPath = Path.Combine(folder, RegularFile);
+        var boldPath = Path.Combine(folder, BoldFile);
+        var bold = File.Exists(boldPath) ? TryLoad(boldPath) : null;
+        var regular = TryLoad(regularPath) ?? bold ?? DeviceFonts.GetPaths().Select(TryLoad).FirstOrDefault(f => f != null)
+            ?? throw new InvalidDataException($"No font could be read: {regularPath} is missing or damaged and no other font was found.");
+        if (bold != null && !ReferenceEquals(bold, regular))
+            regular.Bold = bold;
         return regular;
+    }
+
+    private static Font? TryLoad(string path)
+    {
+        try
+        {
+            return Font.FromFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
+        {
+            EngineLog.Error($"[Fonts] The font {path} cannot be read ({e.Message}); the next font takes its place.");
+            return null;
+        }
     }
 }

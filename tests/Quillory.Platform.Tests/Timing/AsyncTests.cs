@@ -105,7 +105,7 @@ public sealed class AsyncTests
         using var h = TestEngine.Create();
         h.StepFrame(120f);
 
-        Assert.Equal(120f, Time.UnscaledDeltaTime);
+        Assert.Equal(h.Engine.MaximumUnscaledDeltaTime, Time.UnscaledDeltaTime);
         Assert.Equal(1f / 3f, Time.DeltaTime, 5);
         Assert.Equal(1f / 3f, Time.TimeSinceStart, 5);
         Assert.Equal(120f, Time.RealtimeSinceStartup, 3);

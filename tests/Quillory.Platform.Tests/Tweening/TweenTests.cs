@@ -44,6 +44,20 @@ public sealed class TweenTests
     }
 
     [Theory]
+    [InlineData(LoopType.Restart, 0.25f)]
+    [InlineData(LoopType.Yoyo, 0.25f)]
+    [InlineData(LoopType.Incremental, 1_000_000.25f)]
+    public void A_step_across_a_million_loops_skips_them_and_lands_where_the_loops_would(LoopType type, float expected)
+    {
+        var steps = 0;
+        MoveValue(1f, 1f).SetEase(Ease.Linear).SetLoops(-1, type).OnStepComplete(() => steps++);
+        Step(0.5f);
+        Step(999_999.75f);
+        Assert.Equal(expected, _value, 2);
+        Assert.InRange(steps, 1, 3);
+    }
+
+    [Theory]
     [InlineData(LoopType.Restart, 1.25f, 0.25f)]
     [InlineData(LoopType.Restart, 2.75f, 0.75f)]
     [InlineData(LoopType.Yoyo, 1.25f, 0.75f)]

@@ -1,3 +1,4 @@
+using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.Storage;
 
@@ -22,6 +23,7 @@ public static class GameFonts
                 }
                 catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException)
                 {
+                    EngineLog.Error("[GameFonts] The font " + name + " is damaged (" + e.Message + "); labels keep the next font.");
                     return null;
                 }
             });

@@ -1,6 +1,7 @@
 using System.Globalization;
 
 using Quillory.Platform.Device;
+using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Timing;
 using Talvorn.DataManager;
@@ -181,6 +182,8 @@ public static class LocalizationManager
         var table = await DM.Streaming.LoadProtobufAsync(PhrasmLangContainer.Parser, path);
         if (table is not null)
             _phrasm?.Container.Add((int)language, table);
+        else
+            EngineLog.Error("[LocalizationManager] The language file " + path + " is missing or unreadable: its texts show as their key names.");
         return true;
     }
 

@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using Quillory.Platform.Device;
 using Quillory.Platform.Diagnostics;
+using Quillory.Platform.UI;
 
 namespace Talvorn.Analytics;
 
@@ -9,6 +11,7 @@ internal static class DeviceReport
     public static OrderedDictionary<string, object?> Build(string sessionId, bool isLowRamDevice)
     {
         var processor = DeviceInfo.ProcessorType;
+        var screen = UiSystem.Current.ScreenSize;
         return new OrderedDictionary<string, object?>
         {
             ["session_id"] = sessionId,
@@ -16,10 +19,10 @@ internal static class DeviceReport
             ["processor"] = processor,
             ["model"] = DeviceInfo.DeviceModel,
             ["systemVersion"] = DeviceInfo.OperatingSystem,
-            // A desktop has no fixed screen; the window's size is not the device's.
-            ["width"] = 0,
-            ["height"] = 0,
-            ["dpi"] = 0f,
+            // On a desktop the game's screen is its window: its size when the report is made, and the display's density.
+            ["width"] = (int)screen.X,
+            ["height"] = (int)screen.Y,
+            ["dpi"] = DevicePlugins.Screen.Density,
             ["ram"] = DeviceInfo.SystemMemorySizeMb,
             ["freeDiskStorage"] = GetFreeDiskStorage(),
             ["isLowRamDevice"] = isLowRamDevice,

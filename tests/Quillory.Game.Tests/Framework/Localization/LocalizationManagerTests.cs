@@ -1,3 +1,5 @@
+using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Storage;
 using Talvorn.Localizations;
 
 namespace Quillory.Game.Tests.Framework.Localization;
@@ -53,6 +55,34 @@ public sealed class LocalizationManagerTests : IDisposable
         _folder.Run(LocalizationManager.Initialize(SystemLanguageTalvorn.Ukrainian, loadDefault: false));
 
         Assert.Equal("Ой!", PhrasmKey.oops_wnd_title.Translate());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_or_damaged_english_file_is_an_error_naming_it(bool damaged)
+    {
+        _folder.With("tr", (PhrasmKey.oops_wnd_title, "Hay aksi!"));
+        var english = Path.Combine(AppPaths.StreamingAssetsDirectory, "Localizations", "phrasm_en.bin");
+        if (damaged)
+            File.WriteAllBytes(english, [0xFF, 0xFF, 0xFF, 0xFF, 0x0F, 0x01]);
+
+        _folder.Run(LocalizationManager.Initialize(SystemLanguageTalvorn.Turkish, loadDefault: true));
+
+        var line = Assert.Single(_folder.Harness.Log, e => e.Type == LogType.Error && e.Message.Contains("phrasm_en.bin", StringComparison.Ordinal));
+        Assert.StartsWith("[LocalizationManager] The language file ", line.Message, StringComparison.Ordinal);
+        Assert.Equal("Hay aksi!", PhrasmKey.oops_wnd_title.Translate());
+    }
+
+    [Fact]
+    public void A_damaged_packaged_font_is_an_error_and_leaves_labels_on_the_next_font()
+    {
+        _folder.WithResourceText("Regular SDF.ttf", "not a font at all");
+
+        Assert.Null(GameFonts.Load("Regular SDF"));
+
+        var line = Assert.Single(_folder.Harness.Log, e => e.Type == LogType.Error);
+        Assert.StartsWith("[GameFonts] The font Regular SDF is damaged (", line.Message, StringComparison.Ordinal);
     }
 
     [Fact]

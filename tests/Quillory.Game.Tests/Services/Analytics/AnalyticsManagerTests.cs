@@ -237,7 +237,14 @@ public sealed class AnalyticsManagerTests
     {
         using var run = new ServicesRun();
         var service = run.RecordAnalytics();
+        Quillory.Platform.UI.UiSystem.Current.SetScreenSize(new System.Numerics.Vector2(450f, 975f));
+        VendorKits.Settings.Write("device", new System.Text.Json.Nodes.JsonObject { ["density"] = 2 });
         AnalyticsManager.Initialize();
+
+        // The window's real size and the display's density, not zeros.
+        Assert.Equal(450, service.Value(AnalyticsManager.DeviceInfoKey, "width"));
+        Assert.Equal(975, service.Value(AnalyticsManager.DeviceInfoKey, "height"));
+        Assert.Equal(2f, service.Value(AnalyticsManager.DeviceInfoKey, "dpi"));
 
         Assert.Equal(
             ["session_id", "architecture", "processor", "model", "systemVersion", "width", "height", "dpi", "ram", "freeDiskStorage",
