@@ -1,0 +1,90 @@
+using System.Numerics;
+using Client.UI;
+using Quillory.Platform.Rendering;
+
+/// <summary>
+/// The menu's visual constants in one place: the ten slot placements of the path, the slot tiles of each look, the
+/// pulse rings and the bar sizes. Reference canvas units (1125 x 2436); positions from the path's centre, y up.
+/// </summary>
+public sealed class MenuLook
+{
+    public static MenuLook Default { get; } = new();
+
+    /// <summary>Position, turn (degrees about z) and scale of each slot: three large front slots, six petals, the centre.</summary>
+    public IReadOnlyList<(Vector2 Position, float Rotation, float Scale)> Slots { get; init; } = BuildSlots();
+
+    /// <summary>The path's box, centred between the top bar and the play button.</summary>
+    public Vector2 PathSize { get; init; } = new(1125f, 1560f);
+
+    public float PathCentreY { get; init; } = 40f;
+
+    public float TileSize { get; init; } = 250f;
+
+    public float TileRadius { get; init; } = 78f;
+
+    public float TitleSize { get; init; } = 104f;
+
+    public float CompactMarkSize { get; init; } = 64f;
+
+    public float BadgeSize { get; init; } = 96f;
+
+    public Color DefaultFace { get; init; } = Palette.CardFace;
+
+    public Color DefaultEdge { get; init; } = Palette.CardEdge;
+
+    public Color HardFace { get; init; } = Palette.Secondary;
+
+    public Color SuperHardFace { get; init; } = Palette.Warning;
+
+    public Color GoldFace { get; init; } = Palette.Coin;
+
+    public Color GoldEdge { get; init; } = Palette.CoinShade;
+
+    public Color TileShadow { get; init; } = Palette.Shadow;
+
+    public Color DefaultTitle { get; init; } = Palette.Ink;
+
+    public Color ColouredTitle { get; init; } = Palette.OnColour;
+
+    /// <summary>The far slots' mark in place of the number on a white tile.</summary>
+    public Color DefaultMark { get; init; } = Palette.CardEdge;
+
+    public Color ColouredMark { get; init; } = new(1f, 1f, 1f, 0.7f);
+
+    public Color PulseRing { get; init; } = Palette.Primary with { A = 1f };
+
+    public float PulseRingSize { get; init; } = 300f;
+
+    public int PulseRingCount { get; init; } = 3;
+
+    public float TopBarHeight { get; init; } = 150f;
+
+    public float TopBarMargin { get; init; } = 40f;
+
+    public float RoundButtonSize { get; init; } = 130f;
+
+    public Vector2 PlayButtonSize { get; init; } = new(640f, 190f);
+
+    /// <summary>The play button's centre above the screen's bottom edge, leaving room for the banner below it.</summary>
+    public float PlayButtonBottom { get; init; } = 300f;
+
+    private static (Vector2, float, float)[] BuildSlots()
+    {
+        // The flower: centre (the target) at the top, petals 3..8 round it, 3 nearest the front slots.
+        var centre = new Vector2(0f, 430f);
+        const float petalRadius = 235f;
+        var slots = new (Vector2, float, float)[10];
+        slots[0] = (new Vector2(0f, -600f), 0f, 1.12f);
+        slots[1] = (new Vector2(-210f, -330f), 6f, 0.94f);
+        slots[2] = (new Vector2(150f, -70f), -6f, 0.84f);
+        for (var k = 0; k < 6; k++)
+        {
+            // Round the centre clockwise from straight below it: 270, 210, 150, 90, 30, 330 degrees.
+            var angle = 270f - (60f * k);
+            var radians = angle * MathF.PI / 180f;
+            slots[3 + k] = (centre + (new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * petalRadius), angle - 270f, 0.56f);
+        }
+        slots[9] = (centre, 0f, 0.72f);
+        return slots;
+    }
+}
