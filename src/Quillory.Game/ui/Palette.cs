@@ -63,6 +63,14 @@ public static class Palette
     public static readonly Color Cover = Color.FromHex("#D8C6AA");
     public static readonly Color CoverDots = Color.FromHex("#B8A487");
 
+    // The hand: an empty slot's plate sits in the field's plate tone; a spare mistake mark is muted.
+    public static readonly Color SlotPlate = FieldPlate;
+    public static readonly Color MistakeSpare = CellEmpty;
+
+    /// <summary>The hand colour of a group: the groups take the colours in turn.</summary>
+    public static Color GroupColour(int groupId) =>
+        groupId < 0 ? SlotPlate : GroupColours[groupId % GroupColours.Length];
+
     /// <summary>Corner radii at the reference scale.</summary>
     public const float CardRadius = 22f;
     public const float SlotRadius = 26f;

@@ -27,6 +27,7 @@ public sealed class LayeringTests
         ("services/analytics/AdjustAnalyticsPlatform.cs", "ads", "reports ad revenue from the ad's description"),
         ("ui/screen/ABannerArea.cs", "ads", "the banner area follows the banner's height and switch"),
         ("ui/windows/WindowsManager.cs", "ads", "windows tell the ads controller whether the banner may show"),
+        ("game/window/GameWindowTemplate.cs", "meta", "the level screen's template places the coins counter; the window knows it only as a currency panel"),
     ];
 
     [Fact]

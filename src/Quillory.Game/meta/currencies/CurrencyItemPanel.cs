@@ -7,7 +7,7 @@ namespace Client.UI;
 /// Base of the currency counters. A counter is inert until its window calls <see cref="OnActivate"/> (before the
 /// show animation) and stops following its currency at <see cref="OnDeactivate"/> (after the hide).
 /// </summary>
-public abstract class CurrencyItemPanel : Behaviour
+public abstract class CurrencyItemPanel : Behaviour, ICurrencyPanel
 {
     /// <summary>The source the counter reports when it opens the coins shop.</summary>
     protected string _placement = string.Empty;

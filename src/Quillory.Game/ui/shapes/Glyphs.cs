@@ -5,7 +5,7 @@ using Quillory.Platform.UI;
 namespace Client.UI;
 
 /// <summary>
-/// The recurring icons, built from shapes in the palette's colours: coin, heart, unlimited mark and plus badge.
+/// The recurring icons, built from shapes in the palette's colours: coin, heart, unlimited mark, plus badge, gear and home.
 /// Each is a square node of the given size centred on its parent; the caller moves it. Glyphs take no pointer, so
 /// a tap goes to the button they sit on.
 /// </summary>
@@ -71,6 +71,26 @@ public static class Glyphs
         var stroke = MathF.Max(2f, size * StrokeShare * 2f);
         Bar(root, new Vector2(bar, stroke));
         Bar(root, new Vector2(stroke, bar));
+        return root;
+    }
+
+    /// <summary>The settings gear in the colour given.</summary>
+    public static RectTransform Gear(Transform parent, float size, Quillory.Platform.Rendering.Color color)
+    {
+        var root = UiNodes.Placed("Gear", parent, Vector2.Zero, new Vector2(size));
+        var gear = root.GameObject.AddComponent<GearGraphic>();
+        gear.Color = color;
+        gear.RaycastTarget = false;
+        return root;
+    }
+
+    /// <summary>The home house in the colour given.</summary>
+    public static RectTransform Home(Transform parent, float size, Quillory.Platform.Rendering.Color color)
+    {
+        var root = UiNodes.Placed("Home", parent, Vector2.Zero, new Vector2(size));
+        var house = root.GameObject.AddComponent<HouseGraphic>();
+        house.Color = color;
+        house.RaycastTarget = false;
         return root;
     }
 

@@ -75,4 +75,50 @@ public static class Shapes
         for (var i = 0; i < segments; i++)
             mesh.AddTriangle(middle, first + i, first + ((i + 1) % segments));
     }
+    /// <summary>A gear: a ring with square-ish teeth round its rim and a round hole in the middle.</summary>
+    public static void Gear(MeshBuilder mesh, Rect rect, int teeth = 8, float holeRatio = 0.36f)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(teeth, 3);
+        var centre = rect.Center;
+        var outer = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        var root = outer * 0.76f;
+        var hole = outer * holeRatio;
+        // Four corners per tooth: rising flank, tip, tip, falling flank; the hole follows at the same angles.
+        var steps = teeth * 4;
+        var first = mesh.VertexCount;
+        for (var i = 0; i < steps; i++)
+        {
+            var angle = (MathF.PI / 2f) + (i * 2f * MathF.PI / steps);
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var radius = (i % 4) is 1 or 2 ? outer : root;
+            mesh.AddVertex(centre + (direction * radius), Color.White);
+            mesh.AddVertex(centre + (direction * hole), Color.White);
+        }
+        for (var i = 0; i < steps; i++)
+        {
+            var a = first + (i * 2);
+            var b = first + (((i + 1) % steps) * 2);
+            mesh.AddQuad(a, b, b + 1, a + 1);
+        }
+    }
+
+    /// <summary>A house: a roof with eaves over a square body with a door cut out of its foot.</summary>
+    public static void House(MeshBuilder mesh, Rect rect)
+    {
+        var size = MathF.Min(rect.Width, rect.Height);
+        var centre = rect.Center;
+        var left = centre.X - (size * 0.5f);
+        var bottom = centre.Y - (size * 0.5f);
+        var eave = bottom + (size * 0.52f);
+        mesh.AddTriangle(
+            mesh.AddVertex(new Vector2(left, eave), Color.White),
+            mesh.AddVertex(new Vector2(left + size, eave), Color.White),
+            mesh.AddVertex(new Vector2(centre.X, bottom + size), Color.White));
+        var body = (Left: left + (size * 0.16f), Right: left + (size * 0.84f));
+        var door = (Left: centre.X - (size * 0.11f), Right: centre.X + (size * 0.11f), Top: bottom + (size * 0.3f));
+        var uv = Vector4.Zero;
+        mesh.AddRect(new Rect(body.Left, bottom, door.Left - body.Left, eave - bottom), Color.White, uv);
+        mesh.AddRect(new Rect(door.Right, bottom, body.Right - door.Right, eave - bottom), Color.White, uv);
+        mesh.AddRect(new Rect(door.Left, door.Top, door.Right - door.Left, eave - door.Top), Color.White, uv);
+    }
 }

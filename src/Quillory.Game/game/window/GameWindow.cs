@@ -1,0 +1,533 @@
+using System.Globalization;
+using System.Numerics;
+using Client.GameLifecycle;
+using Client.UI;
+using Com.Talvorn.Quillory;
+using Core;
+using Core.Game;
+using Quillory.Platform.Objects;
+using Quillory.Platform.Tweening;
+using Quillory.Platform.UI;
+using Talvorn.Analytics;
+using Talvorn.Audio;
+using Talvorn.Blocking;
+using Talvorn.DependencyInjection;
+using Talvorn.Windows;
+
+namespace Client.Windows;
+
+/// <summary>
+/// The screen on which one level is played. It owns no rules: the game loop binds a level with <see cref="SetLevel"/>,
+/// forwards every model event to one operation here, and hears the player's taps back through
+/// <see cref="IGameCallbacks"/>. The window holds the input locks for the length of its own animations.
+/// </summary>
+public class GameWindow : BaseWindowAnimatedAlpha
+{
+    public const float SpacingWithoutHiddenSlots = 108.0f;
+    public const float SpacingWithHiddenSlots = 42.0f;
+    public const int PaidFifthSlotIndex = 4;
+    public const float UndoBlockDuration = 0.5f;
+    public const float WinWaveDuration = 1.55f;
+    public const float WinBlockExtra = 0.21f;
+    public const float RejectShakeDuration = 0.33f;
+    public const int RejectShakeVibrato = 17;
+    public const string LevelName = "General";
+
+    public static readonly int[] ArenaMultipliers = [1, 2, 3, 5, 10];
+    public static readonly Vector2 RejectShakeStrength = new(10f, 0f);
+
+    public Button? _settingsButton;
+    public Button? _homeButton;
+    public ICurrencyPanel? _coinsPanel;
+    public Text? _levelNumberText;
+    public Text? _levelNameText;
+    public Text? _levelScoreText;
+    public GameLivesView? _gameLivesView;
+    public CanvasGroup? _firstMistakesLosePromptCanvasGroup;
+    public float _firstMistakesLosePromptFadeDuration = 0.3f;
+    public float _firstMistakesLosePromptVisibleDuration = 2.5f;
+    public FieldView? _fieldView;
+    public HandView? _handView;
+    public Transform? _hiddenSlots;
+    public HorizontalLayoutGroup? _gameScreenSlotsLayout;
+    public CanvasGroup? _boostersCanvasGroup;
+    public CanvasGroup? _handCanvasGroup;
+    public float _arenaHideUiDuration = 0.3f;
+    public float _arenaStarsShowDelay = 0.4f;
+    public float _arenaThemeStepDuration = 0.18f;
+    public float _arenaPanelDelay = 0.2f;
+    public float _arenaFinishDelay = 0.15f;
+
+    /// <summary>The field is scaled down into this rectangle when it is larger; the template sets it.</summary>
+    public RectTransform? _fieldArea;
+
+    private IGameCallbacks? _gameCallbacks;
+    private Field? _fieldInfo;
+    private LevelText? _levelText;
+    private int _pendingHiddenCompleteAnimations;
+    private Sequence? _firstMistakesLosePromptSequence;
+    private Sequence? _winAnimationSequence;
+    private bool _hiddenRowVisible;
+
+    private Action<Position>? _onCardClick;
+    private Action<int>? _onBuySlot;
+    private Action? _onSettings;
+    private Action? _onHome;
+
+    /// <summary>The bound game loop; none while no level is bound.</summary>
+    public IGameCallbacks? GameCallbacks => _gameCallbacks;
+
+    public Field? FieldInfo => _fieldInfo;
+
+    /// <summary>Group completions running in hidden-row slots.</summary>
+    public int PendingHiddenCompleteAnimations => _pendingHiddenCompleteAnimations;
+
+    /// <summary>Whether the hidden row shows (its object exists and was set active).</summary>
+    public bool IsHiddenRowVisible => _hiddenRowVisible;
+
+    // The creation hook: the template has placed every part by now.
+    protected override void Awake()
+    {
+        base.Awake();
+        if (InstantiateManager.Instance is not null)
+            InstantiateManager.Inject(this);
+        if (_firstMistakesLosePromptCanvasGroup != null)
+        {
+            _firstMistakesLosePromptCanvasGroup.Alpha = 0f;
+            _firstMistakesLosePromptCanvasGroup.Interactable = false;
+            _firstMistakesLosePromptCanvasGroup.BlocksRaycasts = false;
+        }
+        _onSettings = OnSettingsClick;
+        _onHome = OnHomeClick;
+        _onCardClick = OnCardClick;
+        _onBuySlot = OnBuySlot;
+        _settingsButton?.OnClick.AddListener(_onSettings);
+        _homeButton?.OnClick.AddListener(_onHome);
+    }
+
+    protected override void OnDestroy()
+    {
+        KillSequence(ref _firstMistakesLosePromptSequence);
+        KillSequence(ref _winAnimationSequence);
+        if (_onSettings is not null)
+            _settingsButton?.OnClick.RemoveListener(_onSettings);
+        if (_onHome is not null)
+            _homeButton?.OnClick.RemoveListener(_onHome);
+        if (_fieldView != null && _onCardClick is not null)
+            _fieldView.OnCardClick -= _onCardClick;
+        base.OnDestroy();
+    }
+
+    public override void OnStartShow()
+    {
+        base.OnStartShow();
+        _coinsPanel?.OnActivate();
+    }
+
+    public override void OnHided()
+    {
+        base.OnHided();
+        _coinsPanel?.OnDeactivate();
+    }
+
+    /// <summary>Binds the level and builds every view; the start animation plays on every binding.</summary>
+    public void SetLevel(
+        IGameCallbacks callbacks,
+        ProgressInfo? progress,
+        Field field,
+        LevelText? levelText,
+        GameBoostersData? boostersData,
+        bool doAnimations,
+        long levelId,
+        int remainingMistakes)
+    {
+        ArgumentNullException.ThrowIfNull(callbacks);
+        ArgumentNullException.ThrowIfNull(field);
+        _ = progress;
+        _ = boostersData;
+        _ = doAnimations;
+        _ = levelId;
+        _gameCallbacks = callbacks;
+        _fieldInfo = field;
+        _levelText = levelText;
+        SetInteractable(true);
+
+        if (_fieldView != null)
+        {
+            _fieldView.Initialize(field.Cells, levelText, playStartAnimation: true);
+            FitField();
+            _fieldView.OnCardClick -= _onCardClick;
+            _fieldView.OnCardClick += _onCardClick;
+        }
+        if (_handView != null)
+        {
+            _handView.Initialize(field.Hand, levelText);
+            _handView.OnBuySlot -= _onBuySlot;
+            _handView.OnBuySlot += _onBuySlot;
+        }
+        HandRebuilt();
+
+        if (_gameLivesView != null)
+        {
+            _gameLivesView.SetActive(remainingMistakes >= 0);
+            if (remainingMistakes >= 0)
+                _gameLivesView.SetLives(remainingMistakes);
+        }
+
+        if (_levelNumberText != null)
+            _levelNumberText.Value = string.Format(CultureInfo.InvariantCulture, "Lvl {0}", GameConstants.CurrentLevelSource() + 1);
+        if (_levelNameText != null)
+            _levelNameText.Value = LevelName;
+        if (_levelScoreText != null)
+            _levelScoreText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", field.GroupCountCurrent, field.GroupCountTotal);
+
+        SetHiddenSlotsActive(false);
+        if (_boostersCanvasGroup != null)
+            _boostersCanvasGroup.Alpha = 1f;
+        if (_handCanvasGroup != null)
+            _handCanvasGroup.Alpha = 1f;
+    }
+
+    /// <summary>Shows the home button unless the first-session auto-play runs, and lets the window take input or not.</summary>
+    public virtual void SetInteractable(bool interactable)
+    {
+        _homeButton?.GameObject.SetActive(!GameConstants.IsInitialSessionAutoPlayFlowActive);
+        if (_canvasGroup != null)
+        {
+            _canvasGroup.Interactable = interactable;
+            _canvasGroup.BlocksRaycasts = interactable;
+        }
+    }
+
+    public void UpdateMistakes(int remainingMistakes, bool animate)
+    {
+        if (_gameLivesView == null)
+            return;
+        _gameLivesView.SetActive(remainingMistakes >= 0);
+        if (animate)
+            _gameLivesView.SetAnimationLife(remainingMistakes);
+        else
+            _gameLivesView.SetLives(remainingMistakes);
+    }
+
+    public void ShowMistakePrompt(Action? completion)
+    {
+        if (_gameLivesView == null)
+        {
+            completion?.Invoke();
+            return;
+        }
+        _gameLivesView.ShowPrompt(() =>
+        {
+            AnalyticsManager.OnboardingMistakesStep2Action();
+            completion?.Invoke();
+        });
+    }
+
+    /// <summary>The first out-of-space prompt: a fade in, a pause and a fade out; it never takes input.</summary>
+    public void ShowFirstMistakesLosePrompt(Action? completion)
+    {
+        if (_firstMistakesLosePromptCanvasGroup == null)
+        {
+            completion?.Invoke();
+            return;
+        }
+        KillSequence(ref _firstMistakesLosePromptSequence);
+        var group = _firstMistakesLosePromptCanvasGroup;
+        group.Alpha = 0f;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+        _firstMistakesLosePromptSequence = Tweens.Sequence().SetLink(GameObject)
+            .Append(group.TweenFade(1f, _firstMistakesLosePromptFadeDuration))
+            .AppendInterval(_firstMistakesLosePromptVisibleDuration)
+            .Append(group.TweenFade(0f, _firstMistakesLosePromptFadeDuration))
+            .OnComplete(() =>
+            {
+                AnalyticsManager.OnboardingOutOfSpaceAction();
+                completion?.Invoke();
+            });
+    }
+
+    /// <summary>The rejection shake: a shake in progress stops where it is, and a new one runs when asked.</summary>
+    public void RejectPlayerAction(bool useShake)
+    {
+        if (Transform is not RectTransform rt)
+            return;
+        Tweens.Kill(rt);
+        if (useShake)
+        {
+            rt.ShakeAnchorPos(RejectShakeDuration, RejectShakeStrength, RejectShakeVibrato, 90f, snapping: false, fadeOut: false)
+                .SetEase(Ease.OutCubic);
+        }
+    }
+
+    public void RejectPlayerAction(Position cell, bool useShake)
+    {
+        RejectPlayerAction(useShake);
+        _fieldView?.PlayWrongCardAnimation(cell);
+    }
+
+    /// <summary>
+    /// The win animation: the field's running animations end, the wave sound plays, then a pause; input is locked
+    /// for the whole and 0.21 s more. Returns its length, which the caller waits before the win window.
+    /// </summary>
+    public virtual float ShowWinAnimation(IArenaWinRewards? rewards)
+    {
+        _ = rewards;
+        var wait = _fieldView != null ? _fieldView.GetMaxActiveTweenDuration() : 0f;
+        KillSequence(ref _winAnimationSequence);
+        var sequence = Tweens.Sequence().SetLink(GameObject);
+        if (wait > 0f)
+            sequence.AppendInterval(wait);
+        sequence.AppendCallback(() => AudioManager.Play(AudioKeys.SoundClip.win_wave));
+        // The arena part joins here with the arena's win views.
+        sequence.AppendInterval(WinWaveDuration);
+        _winAnimationSequence = sequence;
+        var duration = sequence.Duration;
+        Blocker<UiSystem>.AddBlocker(GameConstants.Game.WinAnimBlocker, duration + WinBlockExtra, true);
+        return duration;
+    }
+
+    /// <summary>Flies the card along its path; when it lands in the field's bottom row it goes on into its slot.</summary>
+    public void MoveCardToHand(Card card, List<Position> path, int slotIndex, Action? completion)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        ArgumentNullException.ThrowIfNull(path);
+        if (_fieldView == null)
+        {
+            completion?.Invoke();
+            return;
+        }
+        _fieldView.MoveCardToHand(card, path, view =>
+        {
+            if (view is null)
+                completion?.Invoke();
+            else
+                CardReachedHand(view, slotIndex, completion);
+        });
+    }
+
+    /// <summary>The block views join later; until then the completion runs at once.</summary>
+    public void RemoveBlock(Card? card, CardItem keyItem, Block block, Action? completion)
+    {
+        _ = card;
+        _ = keyItem;
+        _ = block;
+        completion?.Invoke();
+    }
+
+    public void UpdateCardBlockedStatus(Card card) => _fieldView?.UnblockCard(card);
+
+    public void MoveCardFromGenerator(Card card, Position from, Position to) => _fieldView?.MoveCardFromGenerator(card, from, to);
+
+    /// <summary>The group-complete animation of a slot; the score label changes at once.</summary>
+    public void CompleteSlot(int slotIndex, int groupId, Action? completion)
+    {
+        if (_handView == null)
+        {
+            completion?.Invoke();
+        }
+        else
+        {
+            var hidden = _handView.IsHiddenSlotIndex(slotIndex);
+            if (hidden)
+                _pendingHiddenCompleteAnimations++;
+            _handView.CompleteSlot(slotIndex, groupId, () =>
+            {
+                if (hidden && _pendingHiddenCompleteAnimations > 0)
+                    _pendingHiddenCompleteAnimations--;
+                UpdateHiddenSlotsVisibility();
+                completion?.Invoke();
+            });
+        }
+        if (_levelScoreText != null && _fieldInfo is not null)
+            _levelScoreText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _fieldInfo.GroupCountCurrent, _fieldInfo.GroupCountTotal);
+    }
+
+    public void OnUndoLastMove(Field field)
+    {
+        ArgumentNullException.ThrowIfNull(field);
+        if (_gameCallbacks is null)
+            return;
+        Blocker<UiSystem>.AddBlocker(GameConstants.Game.UndoBlocker, UndoBlockDuration, true);
+        _fieldInfo = field;
+        if (_fieldView != null)
+        {
+            _fieldView.Initialize(field.Cells, _levelText, playStartAnimation: true);
+            FitField();
+        }
+        _handView?.Initialize(field.Hand, _levelText);
+        HandRebuilt();
+        SetHiddenSlotsActive(HasCardsInHiddenSlots(field));
+    }
+
+    public void ExpandHand(int slotIndex) => _handView?.UnblockSlot(slotIndex);
+
+    public void RestoreAdditionalSpace(Field? field, Action? completion)
+    {
+        if (field is null)
+        {
+            completion?.Invoke();
+            return;
+        }
+        _fieldInfo = field;
+        SetHiddenSlotsActive(true);
+        if (_handView == null)
+        {
+            completion?.Invoke();
+            return;
+        }
+        _handView.RestoreAdditionalSpace(field.Hand, () =>
+        {
+            UpdateHiddenSlotsVisibility();
+            completion?.Invoke();
+        });
+    }
+
+    public void RefreshHandState(Field? field)
+    {
+        if (field is null)
+            return;
+        _fieldInfo = field;
+        _handView?.Initialize(field.Hand, _levelText);
+        HandRebuilt();
+        UpdateHiddenSlotsVisibility();
+    }
+
+    /// <summary>Unbinds the level: the views are emptied and taps are dropped until the next binding.</summary>
+    public void ClearScene()
+    {
+        if (_fieldView != null)
+        {
+            _fieldView.OnCardClick -= _onCardClick;
+            _fieldView.Cleanup();
+        }
+        if (_handView != null)
+        {
+            _handView.OnBuySlot -= _onBuySlot;
+            _handView.Cleanup();
+        }
+        _fieldInfo = null;
+        _gameCallbacks = null;
+    }
+
+    public bool TryGetFirstAvailableCellWorldPosition(out Vector3 worldPosition)
+    {
+        worldPosition = Vector3.Zero;
+        return _fieldView != null && _fieldView.TryGetFirstAvailableCellWorldPosition(out worldPosition);
+    }
+
+    /// <summary>Does nothing; nothing calls it.</summary>
+    public virtual void DoShuffleBoosterAnim()
+    {
+    }
+
+    /// <summary>Nothing calls it.</summary>
+    public bool CanUseBooster(GameBoostersData.BoosterTypeEnum type) => _gameCallbacks?.CanUseBooster(type) ?? false;
+
+    /// <summary>Nothing calls it.</summary>
+    public Task RejectPlayerActionWithAnimationAsync(bool useShake)
+    {
+        RejectPlayerAction(useShake);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Nothing calls it.</summary>
+    public string GetHiddenSlotsStateForLog() =>
+        _hiddenSlots == null ? "n/a" : _hiddenSlots.GameObject.ActiveSelf ? "true" : "false";
+
+    /// <summary>The hidden row shows or hides, and the slot row takes the spacing and alignment that go with it.</summary>
+    public void SetHiddenSlotsActive(bool active)
+    {
+        _hiddenSlots?.GameObject.SetActive(active);
+        _hiddenRowVisible = _hiddenSlots != null && active;
+        if (_gameScreenSlotsLayout == null)
+            return;
+        _gameScreenSlotsLayout.ChildAlignment = _hiddenRowVisible ? TextAnchor.MiddleRight : TextAnchor.MiddleCenter;
+        _gameScreenSlotsLayout.Spacing = _hiddenRowVisible ? SpacingWithHiddenSlots : SpacingWithoutHiddenSlots;
+        _gameScreenSlotsLayout.SetLayoutHorizontal();
+    }
+
+    public void UpdateHiddenSlotsVisibility()
+    {
+        if (_hiddenSlots == null)
+            return;
+        SetHiddenSlotsActive(_pendingHiddenCompleteAnimations > 0 || (_fieldInfo is not null && HasCardsInHiddenSlots(_fieldInfo)));
+    }
+
+    private void CardReachedHand(CardView view, int slotIndex, Action? completion)
+    {
+        if (_handView == null)
+        {
+            completion?.Invoke();
+            return;
+        }
+        if (_hiddenSlots != null)
+        {
+            if (_handView.IsHiddenSlotIndex(slotIndex))
+                SetHiddenSlotsActive(true);
+            else
+                UpdateHiddenSlotsVisibility();
+        }
+        _handView.MoveCardToSlot(view, slotIndex, completion);
+    }
+
+    // A rebuilt hand has killed its running completions without ending them, so none is still pending.
+    private void HandRebuilt() => _pendingHiddenCompleteAnimations = 0;
+
+    private static bool HasCardsInHiddenSlots(Field field)
+    {
+        if (field.Hand is not { } hand)
+            return false;
+        foreach (var slot in hand.HiddenSlotsList)
+        {
+            if (!slot.IsEmpty)
+                return true;
+        }
+        return false;
+    }
+
+    private void FitField()
+    {
+        if (_fieldView == null || _fieldArea == null || _fieldView.CellsContainerBg is not { } plate)
+            return;
+        var size = plate.SizeDelta;
+        var area = _fieldArea.Rect;
+        var scale = 1f;
+        if (size.X > 0f && size.Y > 0f)
+            scale = MathF.Min(1f, MathF.Min(area.Width / size.X, area.Height / size.Y));
+        _fieldView.Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    private void OnCardClick(Position position)
+    {
+        if (Blocker<UiSystem>.IsBlocked || _gameCallbacks is null)
+            return;
+        _gameCallbacks.OnTryMoveCard(position);
+    }
+
+    private void OnBuySlot(int slotIndex) => _gameCallbacks?.OnExpandHand(slotIndex);
+
+    private void OnSettingsClick()
+    {
+        if (Blocker<UiSystem>.IsBlocked)
+            return;
+        AudioManager.Play(AudioKeys.SoundClip.click_on_btn);
+        // The settings window opens here (placement "level", no language change, the in-level variant) once it exists.
+    }
+
+    private void OnHomeClick()
+    {
+        if (Blocker<UiSystem>.IsBlocked || GameConstants.IsInitialSessionAutoPlayFlowActive || _gameCallbacks is null)
+            return;
+        _gameCallbacks.OnClickHomeHandler();
+        AudioManager.Play(AudioKeys.SoundClip.click_on_btn);
+    }
+
+    private static void KillSequence(ref Sequence? sequence)
+    {
+        if (sequence is { IsActive: true })
+            sequence.Kill();
+        sequence = null;
+    }
+}
