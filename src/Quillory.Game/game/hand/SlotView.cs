@@ -49,6 +49,7 @@ public sealed class SlotView : Behaviour
     private readonly List<Card> _cards = [];
     private readonly List<CardView> _cardViews = [];
     private readonly List<Tween> _activeTweens = [];
+    private readonly List<(CardView View, Tween Flight)> _flights = [];
     private int _id = -1;
     private bool _isBlocked;
     private bool _isDisabled;
@@ -298,6 +299,7 @@ public sealed class SlotView : Behaviour
                 continue;
             if (card is not null && keep is not null && Holds(keep, card))
                 continue;
+            StopFlight(_cardViews[i]);
             taken.Add(_cardViews[i]);
             _cardViews.RemoveAt(i);
             i--;
@@ -350,12 +352,14 @@ public sealed class SlotView : Behaviour
     {
         if (_cardsContainer is null)
             return;
+        var place = 0;
         for (var i = 0; i < _cardsContainer.ChildCount; i++)
         {
-            if (_cardsContainer.GetChild(i) is not RectTransform rt)
+            // A pooled view parked here inactive takes no place in the column.
+            if (_cardsContainer.GetChild(i) is not RectTransform rt || !rt.GameObject.ActiveSelf)
                 continue;
             rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
-            rt.AnchoredPosition = new Vector2(0f, _verticalOffset * i);
+            rt.AnchoredPosition = new Vector2(0f, _verticalOffset * place++);
             rt.LocalScale = Vector3.One;
         }
     }
@@ -375,11 +379,27 @@ public sealed class SlotView : Behaviour
         {
             transform.SetParent(container, worldPositionStays: true);
             _activeTweens.Remove(sequence);
+            _flights.Remove((view, sequence));
             ArrangeCards();
             completion?.Invoke();
         });
-        sequence.OnKill(() => _activeTweens.Remove(sequence));
+        sequence.OnKill(() =>
+        {
+            _activeTweens.Remove(sequence);
+            _flights.Remove((view, sequence));
+        });
         _activeTweens.Add(sequence);
+        _flights.Add((view, sequence));
+    }
+
+    // A view leaving the slot mid-flight goes back to the pool; its flight must not carry it on.
+    private void StopFlight(CardView view)
+    {
+        for (var i = _flights.Count - 1; i >= 0; i--)
+        {
+            if (i < _flights.Count && ReferenceEquals(_flights[i].View, view) && _flights[i].Flight.IsActive)
+                _flights[i].Flight.Kill();
+        }
     }
 
     private void UpdateCounter()
@@ -447,5 +467,6 @@ public sealed class SlotView : Behaviour
                 tween.Kill();
         }
         _activeTweens.Clear();
+        _flights.Clear();
     }
 }
