@@ -47,6 +47,8 @@ internal sealed partial class SourceFile
     [GeneratedRegex(@"^\s*(?:global\s+)?using\s+(?!static\b)(?<ns>[\w.]+)\s*;", RegexOptions.Multiline)]
     private static partial Regex Using();
 
-    [GeneratedRegex(@"\b[A-Za-z_]\w*\b")]
+    // A name right after a dot is a member or a namespace part (GameConstants.Game, using Core.Game), not a type the
+    // file names on its own; a type written qualified is found by its full name instead.
+    [GeneratedRegex(@"(?<!\.\s*)\b[A-Za-z_]\w*\b")]
     private static partial Regex Identifier();
 }
