@@ -134,6 +134,28 @@ public sealed class EngineLogTests : IDisposable
     [Fact]
     public async Task A_process_killed_right_after_an_error_line_leaves_it_and_the_lines_before_it_in_the_file()
     {
+        var (said, stderr) = await RunChild(Support.Program.LogWriterCommand, waitForLine: true);
+
+        Assert.True(said == "logged", "the writer failed: " + stderr);
+        var text = string.Join("\n", LogLines(_data.Path));
+        Assert.Contains(" a line of the first frame", text);
+        Assert.Contains(" information just before the error", text);
+        Assert.Contains(" Error: the error line", text);
+    }
+
+    [Fact]
+    public async Task A_process_that_crashes_writes_out_the_lines_it_had_gathered()
+    {
+        var (_, stderr) = await RunChild(Support.Program.LogCrasherCommand, waitForLine: false);
+
+        Assert.Contains("the crash", stderr, StringComparison.Ordinal);
+        Assert.Contains(" information just before the crash", string.Join("\n", LogLines(_data.Path)));
+    }
+
+    /// <summary>Runs this assembly as a child on the data folder; with <paramref name="waitForLine"/> it is killed
+    /// once it has printed its first line, else it runs to its end. Every wait is bounded.</summary>
+    private async Task<(string? FirstLine, string Stderr)> RunChild(string command, bool waitForLine)
+    {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(host) || !File.Exists(host))
         {
@@ -148,34 +170,35 @@ public sealed class EngineLogTests : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(typeof(Support.Program).Assembly.Location);
-        start.ArgumentList.Add(Support.Program.LogWriterCommand);
+        start.ArgumentList.Add(command);
         start.ArgumentList.Add(_data.Path);
-        using var writer = Process.Start(start)!;
-        var errors = writer.StandardError.ReadToEndAsync();
-        string? said;
+        // A crash report of the runtime's own is no part of the test.
+        start.Environment["DOTNET_DbgEnableMiniDump"] = "0";
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadLineAsync();
+        string? said = null;
         try
         {
-            // Bounded: a writer that never reports fails the test instead of hanging it.
-            said = await writer.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            if (waitForLine)
+            {
+                said = await output.WaitAsync(TimeSpan.FromSeconds(60));
+            }
+            else
+            {
+                await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            }
         }
         finally
         {
-            if (!writer.HasExited)
+            if (!child.HasExited)
             {
-                writer.Kill(entireProcessTree: true);
+                child.Kill(entireProcessTree: true);
             }
 
-            writer.WaitForExit(10_000);
+            await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(10));
         }
 
-        if (said != "logged")
-        {
-            Assert.Fail("the writer failed: " + await errors.WaitAsync(TimeSpan.FromSeconds(10)));
-        }
-
-        var text = string.Join("\n", LogLines(_data.Path));
-        Assert.Contains(" a line of the first frame", text);
-        Assert.Contains(" information just before the error", text);
-        Assert.Contains(" Error: the error line", text);
+        return (said, await errors.WaitAsync(TimeSpan.FromSeconds(10)));
     }
 }

@@ -9,7 +9,8 @@ namespace Quillory.Platform.Tests.Support;
 /// Entry point of this test assembly when run as a program: "prefs-writer DIR" writes settings into DIR
 /// flush after flush until it is killed, printing each round number once that round's flush has returned.
 /// "log-writer DIR" logs a frame's lines, then an information line and an error line outside any frame, prints
-/// "logged" and waits on its input until it is killed.
+/// "logged" and waits on its input until it is killed. "log-crasher DIR" logs an information line outside any
+/// frame and dies of an unhandled exception.
 /// "hold-lock DIR" takes the data folder lock on DIR, says "held" (or "taken"), and keeps it until killed.
 /// </summary>
 internal static class Program
@@ -17,6 +18,7 @@ internal static class Program
     public const string WriterCommand = "prefs-writer";
     public const string LogWriterCommand = "log-writer";
     public const string LockCommand = "hold-lock";
+    public const string LogCrasherCommand = "log-crasher";
     public const int KeysPerRound = 10;
 
     public static int Main(string[] args)
@@ -33,6 +35,18 @@ internal static class Program
             Console.Out.Flush();
             // Held until killed.
             Console.In.ReadLine();
+            return 0;
+        }
+
+        if (args.Length == 2 && args[0] == LogCrasherCommand)
+        {
+            // Not disposed, and dying on another thread: nothing but the crash handler can write the line out.
+            var crashing = new Engine(new EngineOptions { DataPath = args[1], LogToConsole = false });
+            EngineLog.Log("information just before the crash");
+            var thread = new Thread(() => throw new InvalidOperationException("the crash"));
+            thread.Start();
+            thread.Join();
+            GC.KeepAlive(crashing);
             return 0;
         }
 
