@@ -12,7 +12,7 @@ public sealed record AppOptions
         "  --frames N          run N frames, then exit\n" +
         "  --fixed-dt [S]      every frame counts S seconds (1/60 when not given), for reproducible runs\n" +
         "  --window-size WxH   open the window this many pixels wide and high (450x975 when not given)\n" +
-        "  --open-window NAME  open one window over the first screen as a player reaches it (LanguagesWindow)";
+        "  --open-window NAME  open one window over the first screen as a player reaches it (LanguagesWindow, MenuWindow)";
 
     /// <summary>The step <c>--fixed-dt</c> takes when no value follows it.</summary>
     public const float DefaultFixedDeltaTime = 1f / 60f;

@@ -15,6 +15,8 @@ public static class WindowOpeners
     {
         // From the settings, where the language row leads.
         [nameof(LanguagesWindow)] = manager => manager.Open<LanguagesWindow>(w => w.Initialize("settings", true)),
+        // The first screen once the tutorial is done.
+        [nameof(MenuWindow)] = MenuPreview.Open,
     };
 
     public static IEnumerable<string> Names => Openers.Keys;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Arena;
 using Client.DataManger.AppDataProvider;
 using Client.Windows;
 using Quillory.Game.Tests.Flow;
@@ -8,6 +9,9 @@ using Quillory.Platform.DI;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
+using Talvorn.Core.Coins;
+using Talvorn.Core.Lives;
+using Talvorn.DataManager.Provider;
 using Talvorn.DependencyInjection;
 using Talvorn.Localizations;
 using Talvorn.Network;
@@ -24,6 +28,7 @@ internal sealed class LanguageWindowRun : IDisposable
 {
     private readonly FlowRun _flow;
     private readonly LifetimeScope _scope;
+    private readonly LivesController _lives;
     private string _lastTop = string.Empty;
     private int _lastLanguage = -1;
     private string _lastGroup = string.Empty;
@@ -37,13 +42,23 @@ internal sealed class LanguageWindowRun : IDisposable
         NetworkConnectionChecker.ResetForTests();
         InstantiateManager.ResetForTests();
         Screen.ResetForTests();
-        _scope = LifetimeScope.CreateRoot(builder => builder.RegisterSingleton<InstantiateManager>(), "App");
         UiSystem.Current.SetScreenSize(new Vector2(1125f, 2436f));
         UiSystem.Current.Renderer = new NullRenderer();
         UiFixture.UseShippedFont();
         if (supported.Length > 0)
             AppData.SupportLanguages = [.. supported];
-        _flow.StartAppData();
+        // The menu's services; the app data store starts as the scope is built.
+        _lives = new LivesController(new LivesCurrencyManager(), new LivesDataModel());
+        _scope = LifetimeScope.CreateRoot(builder =>
+        {
+            builder.RegisterSingleton<InstantiateManager>();
+            builder.RegisterInstance(new StreamingConfig());
+            builder.RegisterInstance(new AppData());
+            builder.RegisterInstance(_lives);
+            builder.RegisterInstance(new CoinCurrencyManager());
+            builder.RegisterInstance(new ArenaManager());
+        }, "App");
+        _lives.Initialize();
         _flow.Run(Task.CompletedTask);
         Manager = WindowsManagerTemplate.Create().Instantiate();
         Manager.SetWindowsConfig(new WindowsConfig(
@@ -107,6 +122,7 @@ internal sealed class LanguageWindowRun : IDisposable
 
     public void Dispose()
     {
+        _lives.Dispose();
         _scope.Dispose();
         Screen.ResetForTests();
         InstantiateManager.ResetForTests();

@@ -1,13 +1,15 @@
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
+using Talvorn.DependencyInjection;
 
 namespace Client.UI;
 
 /// <summary>
 /// Base of the currency counters. A counter is inert until its window calls <see cref="OnActivate"/> (before the
-/// show animation) and stops following its currency at <see cref="OnDeactivate"/> (after the hide).
+/// show animation) and stops following its currency at <see cref="OnDeactivate"/> (after the hide). A window's
+/// creation injects it, so a counter in a window's template finds its currency.
 /// </summary>
-public abstract class CurrencyItemPanel : Behaviour, ICurrencyPanel
+public abstract class CurrencyItemPanel : Behaviour, ICurrencyPanel, IAutoInjectable
 {
     /// <summary>The source the counter reports when it opens the coins shop.</summary>
     protected string _placement = string.Empty;
