@@ -7,7 +7,7 @@ namespace Quillory.Platform.Storage;
 /// <summary>
 /// The packaged resources beside the executable, addressed by a path without extension ("FontsSystemConfig",
 /// "Windows/Menu") and a type: <see cref="TextAsset"/> (any file but a picture), <see cref="ImageAsset"/> (.png, .jpg),
-/// and any other class read as a JSON record from a .json file. Other kinds can be added with <see cref="RegisterType{T}"/>.
+/// <see cref="UI.Sprite"/> (a whole .png), and any other class read as a JSON record from a .json file. Other kinds can be added with <see cref="RegisterType{T}"/>.
 /// Misses, unsafe paths and unreadable records answer null.
 /// Assets made in code (templates, which are C# builders) are packaged with <see cref="Register"/> and answered by
 /// their path before any file.
@@ -20,6 +20,7 @@ public static class Resources
     {
         [typeof(TextAsset)] = (null, static (name, _, bytes) => new TextAsset(name, bytes)),
         [typeof(ImageAsset)] = (ImageExtensions, static (name, ext, bytes) => new ImageAsset(name, ext, bytes)),
+        [typeof(UI.Sprite)] = ([".png"], static (name, _, bytes) => Rendering.Texture.FromPngBytes(name, bytes) is { } texture ? new UI.Sprite(texture, name: name) : null),
     };
 
     private static readonly Dictionary<string, object> Registered = new(StringComparer.Ordinal);

@@ -20,6 +20,12 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>Whether masks above clip this graphic; one that does not take part draws whole, over the mask's edge.</summary>
+    public bool Maskable { get; set; } = true;
+
+    /// <summary>The material set for this graphic; the canvas draws every graphic one way, so it changes nothing.</summary>
+    public Material? Material { get; set; }
+
     public RectTransform RectTransform => (RectTransform)Transform;
 
     /// <summary>The nearest canvas at or above this graphic.</summary>

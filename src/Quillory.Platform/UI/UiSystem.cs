@@ -18,6 +18,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _drawOrder = [];
     private readonly List<Transform> _chain = [];
+    private readonly List<Rect> _clips = [];
     private readonly PointerInputModule _pointer;
     private UIVertex[] _vertices = new UIVertex[256];
     private List<Graphic>? _hits;
@@ -25,6 +26,10 @@ public sealed class UiSystem
     private Vector2 _screenSize = CanvasScaler.DefaultReferenceResolution;
     private int _registrations;
     private Rect? _safeArea;
+
+    // True while the masks' clips are taken off the renderer for graphics that do not take part in masking; they go
+    // back on at the next graphic that does, so a run of such graphics costs one pop and one push per mask.
+    private bool _clipsLifted;
 
     private UiSystem(Engine engine)
     {
@@ -96,6 +101,8 @@ public sealed class UiSystem
         finally
         {
             _drawTo = null;
+            _clips.Clear();
+            _clipsLifted = false;
             renderer.EndFrame();
         }
     }
@@ -206,9 +213,9 @@ public sealed class UiSystem
             }
             if (state.Clip is { } clip && _drawTo != null)
             {
-                _drawTo.PushClip(clip);
+                PushClip(clip);
                 WalkNode(rt, state, groupRoot: true);
-                _drawTo.PopClip();
+                PopClip();
                 return;
             }
         }
@@ -248,7 +255,17 @@ public sealed class UiSystem
             {
                 try
                 {
-                    graphic.Draw(_drawTo, state.Matrix, state.Alpha, this, state.Clip ?? new Rect(0f, 0f, _screenSize.X, _screenSize.Y));
+                    var screen = new Rect(0f, 0f, _screenSize.X, _screenSize.Y);
+                    if (graphic.Maskable)
+                    {
+                        RestoreClips();
+                        graphic.Draw(_drawTo, state.Matrix, state.Alpha, this, state.Clip ?? screen);
+                    }
+                    else
+                    {
+                        LiftClips();
+                        graphic.Draw(_drawTo, state.Matrix, state.Alpha, this, screen);
+                    }
                 }
                 catch (Exception e)
                 {
@@ -266,7 +283,7 @@ public sealed class UiSystem
         {
             var clip = ClipOf(rt, state);
             state = state with { Clip = clip };
-            _drawTo?.PushClip(clip);
+            PushClip(clip);
         }
         for (var i = 0; i < rt.ChildCount; i++)
         {
@@ -274,7 +291,46 @@ public sealed class UiSystem
                 WalkNode(child, state, groupRoot: false);
         }
         if (masked)
-            _drawTo?.PopClip();
+            PopClip();
+    }
+
+    private void PushClip(Rect clip)
+    {
+        if (_drawTo == null)
+            return;
+        _clips.Add(clip);
+        if (!_clipsLifted)
+            _drawTo.PushClip(clip);
+    }
+
+    private void PopClip()
+    {
+        if (_drawTo == null)
+            return;
+        _clips.RemoveAt(_clips.Count - 1);
+        if (!_clipsLifted)
+            _drawTo.PopClip();
+        else if (_clips.Count == 0)
+            _clipsLifted = false;
+    }
+
+    private void LiftClips()
+    {
+        if (_clipsLifted || _clips.Count == 0 || _drawTo == null)
+            return;
+        for (var i = 0; i < _clips.Count; i++)
+            _drawTo.PopClip();
+        _clipsLifted = true;
+    }
+
+    private void RestoreClips()
+    {
+        if (!_clipsLifted || _drawTo == null)
+            return;
+        // Each clip was already cut to the ones outside it, so pushing them again in order rebuilds the same stack.
+        foreach (var clip in _clips)
+            _drawTo.PushClip(clip);
+        _clipsLifted = false;
     }
 
     private bool Hits(Graphic graphic, WalkState state)
