@@ -85,12 +85,16 @@ public sealed class Particle
         initialSize2D = particleSize;
     }
 
+    // Ages summed in float steps fall a hair short (fifty steps of 0.02 make 0.99999994): within this much of its
+    // span a particle counts as having reached it, so it dies in the step that completes its life, not the one after.
+    private const float AgeTolerance = 1e-5f;
+
     /// <summary>Ages the particle by a step; it dies when its age reaches its span or no lifetime is left.</summary>
     public void UpdateAge(float deltaTime)
     {
         lifetime -= deltaTime;
         age += deltaTime;
-        if (age >= maxLifetime || lifetime <= 0f)
+        if (age >= maxLifetime - AgeTolerance || lifetime <= AgeTolerance)
             isAlive = false;
     }
 

@@ -116,6 +116,8 @@ public sealed class TrailManager
             trailRendererObject.SetActive(true);
         if (canvasRenderer == null)
             return;
+        // The ribbons take part in masking as their particles do.
+        canvasRenderer.Maskable = system.useMasked;
         var frame = Time.FrameCount;
         if (!meshUpdatePending && lastUpdateFrame == frame)
             return;
@@ -266,6 +268,7 @@ public sealed class TrailManager
         canvasRenderer.SetMesh(trailMesh);
         canvasRenderer.Cull = false;
         canvasRenderer.CullTransparentMesh = false;
+        canvasRenderer.Maskable = system.useMasked;
         isInitialized = true;
     }
 
