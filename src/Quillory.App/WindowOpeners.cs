@@ -17,6 +17,8 @@ public static class WindowOpeners
         [nameof(LanguagesWindow)] = manager => manager.Open<LanguagesWindow>(w => w.Initialize("settings", true)),
         // The first screen once the tutorial is done.
         [nameof(MenuWindow)] = MenuPreview.Open,
+        // A level being played: level 1001 on the level screen.
+        [nameof(GameWindow)] = GameWindowPreview.Open,
     };
 
     public static IEnumerable<string> Names => Openers.Keys;

@@ -85,6 +85,83 @@ public sealed class WindowTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void The_level_screen_shows_level_1001_bound_to_test_callbacks_at_both_sizes()
+    {
+        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
+        using var screen = VirtualScreen.Start(required, output);
+        if (screen == null)
+            return;
+
+        var folder = Directory.CreateTempSubdirectory("quillory-level-");
+        try
+        {
+            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
+            {
+                var shot = Path.Combine(folder.FullName, $"shot-{width}.png");
+                var data = Path.Combine(folder.FullName, $"data-{width}");
+                // The services start, the window fades in and the cards turn face-on: well under 200 frames.
+                var (code, log) = RunApp(screen.Display,
+                    ["--screenshot", shot, "--frames", "200", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "GameWindow"]);
+                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
+                AssertLevelScreenDrawn(Png.Read(shot), width, height);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static void AssertLevelScreenDrawn(Png png, int width, int height)
+    {
+        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
+        (int X, int Y) Pixel(Vector2 canvasPoint)
+        {
+            var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
+            return ((int)p.X, height - 1 - (int)p.Y);
+        }
+
+        var config = GameWindowConfig.Default;
+        var canvas = CanvasScaler.DefaultReferenceResolution;
+        // Paper beside the field, a little warmer towards the bottom.
+        AssertColour(png, Pixel(new Vector2(8f, canvas.Y - 8f)), Palette.PaperTop, tolerance: 6);
+        AssertColour(png, Pixel(new Vector2(8f, 8f)), Palette.PaperBottom, tolerance: 6);
+
+        // Level 1001 is 3 rows of 4 cards, centred in the band between the top bar and the hand; every card is white
+        // above its word.
+        var band = new Vector2(canvas.X / 2f, (config.FieldBottom + canvas.Y + config.FieldTop) / 2f);
+        var cell = new Vector2(Core.Game.FieldView.DefaultCellWidth, Core.Game.FieldView.DefaultCellHeight);
+        const float gap = 12f;
+        var size = new Vector2((4 * cell.X) + (3 * gap), (3 * cell.Y) + (2 * gap));
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 4; column++)
+            {
+                var centre = band + new Vector2(((cell.X + gap) * column) + (cell.X / 2f) - (size.X / 2f), ((cell.Y + gap) * row) + (cell.Y / 2f) - (size.Y / 2f));
+                AssertColour(png, Pixel(centre + new Vector2(0f, 55f)), Palette.CardFace, tolerance: 4);
+                Assert.True(DarkestIn(png, Pixel(centre), (int)(60f * fit.ScaleFactor)) < 170, $"The card at row {row}, column {column} shows no word.");
+            }
+        }
+
+        // The slot row: four empty plates, 108 apart, centred over the room for the booster bar.
+        var slotsWidth = (4 * config.SlotSize.X) + (3 * GameWindow.SpacingWithoutHiddenSlots);
+        for (var i = 0; i < 4; i++)
+        {
+            var x = (canvas.X / 2f) - (slotsWidth / 2f) + (config.SlotSize.X / 2f) + (i * (config.SlotSize.X + GameWindow.SpacingWithoutHiddenSlots));
+            AssertColour(png, Pixel(new Vector2(x, config.HandRowY)), Palette.SlotPlate, tolerance: 4);
+        }
+        // Between the plates, paper.
+        AssertColour(png, Pixel(new Vector2(canvas.X / 2f, config.HandRowY)), Platform.Rendering.Color.Lerp(Palette.PaperBottom, Palette.PaperTop, config.HandRowY / canvas.Y), tolerance: 6);
+
+        // The top bar: the score's white pill beside its text, the coins counter's gold coin, the level number in ink.
+        var top = canvas.Y;
+        AssertColour(png, Pixel(new Vector2((canvas.X / 2f) + config.ScoreOffsetX - (config.ScorePillSize.X / 2f) + 24f, top + config.ScoreRowY)), Palette.CardFace, tolerance: 4);
+        var coinsCentre = new Vector2(canvas.X - config.SideMargin - (CoinsPanel.Size.X / 2f), top + config.TopRowY);
+        AssertColour(png, Pixel(coinsCentre + new Vector2((-CoinsPanel.Size.X / 2f) + 56f, 0f)), Palette.Coin, tolerance: 12);
+        Assert.True(DarkestIn(png, Pixel(new Vector2(canvas.X / 2f, top + config.TopRowY)), (int)(120f * fit.ScaleFactor)) < 90, "No level number in the top bar.");
+    }
+
     private static void AssertLanguageWindowDrawn(Png png, int width, int height)
     {
         var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);

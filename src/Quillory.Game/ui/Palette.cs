@@ -64,8 +64,8 @@ public static class Palette
     public static readonly Color CoverDots = Color.FromHex("#B8A487");
 
     // The hand: an empty slot's plate sits in the field's plate tone; a spare mistake mark is muted.
-    public static readonly Color SlotPlate = FieldPlate;
-    public static readonly Color MistakeSpare = CellEmpty;
+    public static readonly Color SlotPlate = CellEmpty;
+    public static readonly Color MistakeSpare = GeneratorUnlit;
 
     /// <summary>The hand colour of a group: the groups take the colours in turn.</summary>
     public static Color GroupColour(int groupId) =>

@@ -56,7 +56,7 @@ public sealed class GameWindowConfig
 
     /// <summary>Cards in a slot are the field's cards at this scale.</summary>
     public float SlotCardScale { get; init; } = 0.6f;
-    public float SlotCardsY { get; init; } = -28f;
+    public float SlotCardsY { get; init; } = -18f;
     public float SlotRadius { get; init; } = Palette.SlotRadius;
     public float GroupLabelY { get; init; } = 108f;
     public float GroupLabelSize { get; init; } = 26f;
@@ -66,7 +66,7 @@ public sealed class GameWindowConfig
     public float CounterSize { get; init; } = 30f;
     public Color LabelColour { get; init; } = Palette.Ink;
     public Color CounterColour { get; init; } = Palette.SecondaryInk;
-    public Color LockedPlate { get; init; } = Palette.CellEmpty;
+    public Color LockedPlate { get; init; } = Palette.CardEdge;
     public Color LockColour { get; init; } = Palette.SecondaryInk;
     public float PriceSize { get; init; } = 30f;
     public float PriceCoinSize { get; init; } = 30f;

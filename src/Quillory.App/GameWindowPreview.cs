@@ -1,0 +1,48 @@
+using Client.RemoteConfig;
+using Client.Windows;
+using Core;
+using Quillory.Platform.Storage;
+using Quillory.Platform.Timing;
+using Talvorn.RemoteConfig;
+using Talvorn.Windows;
+using LevelFile = Com.Talvorn.Quillory.LevelInfo;
+
+namespace Quillory.App;
+
+/// <summary>
+/// The level screen with a shipped level bound to <see cref="PreviewCallbacks"/>, as a player sees it on arriving
+/// there; taps are logged, nothing is played.
+/// </summary>
+public static class GameWindowPreview
+{
+    public const long LevelId = 1001;
+
+    public static void Open(WindowsManager manager) => OpenWhenServicesRun(manager).Forget();
+
+    private static async Task OpenWhenServicesRun(WindowsManager manager)
+    {
+        // The window asks remote values (the first-session auto-play) as it binds.
+        await Frame.Until(() => RemoteConfigManager<RemoteKey>.IsInitialized);
+        var path = Path.Combine(AppPaths.StreamingAssetsDirectory, "embedded", "levels", LevelId + ".bin");
+        var file = LevelFile.Parser.ParseFrom(await File.ReadAllBytesAsync(path));
+        var field = new Field();
+        field.Initialize(file.Data.GetLevelInfo() ?? throw new InvalidDataException(path + " holds no level."));
+        var texts = new LevelText
+        {
+            ID = file.Text.Id,
+            CategoryName = file.Text.CategoryName,
+            Groups =
+            [
+                .. file.Text.Groups.Select(g => new Group
+                {
+                    ID = g.Id,
+                    Name = g.Name,
+                    Words = [.. g.Words.Select(w => w.Text)],
+                    WordImageNames = [.. g.Words.Select(w => w.ImageName)],
+                }),
+            ],
+        };
+        var window = manager.Open<GameWindow>(null);
+        window.SetLevel(new PreviewCallbacks(), null, field, texts, null, true, LevelId, 3);
+    }
+}
