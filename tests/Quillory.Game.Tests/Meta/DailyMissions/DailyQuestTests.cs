@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Client.DailyMissions;
 using Client.DataManger.AppDataProvider;
 using Quillory.Platform.Storage;
+using Talvorn.Logging;
 using Talvorn.Preferences;
 using Talvorn.Timing;
 
@@ -149,6 +150,7 @@ public sealed class DailyQuestTests
         run.Manager.ReRollMission(false);
         AppData.StampsCount = 7;
         var missionBefore = run.Manager.GetCurrent!.MissionId;
+        DDebug.LogLevelType = DDebug.LogLevel.Debug;
 
         run.Meta.AdvanceTo(run.Today.AddDays(1).AddSeconds(1));
 
@@ -168,6 +170,10 @@ public sealed class DailyQuestTests
         Assert.Equal(7, AppData.StampsCount);
         Assert.True(AppData.StampRewardWndCanShowNextSession);
         Assert.Equal(run.Today, PrefsExtensions.GetDate(DailyMissionsManager.DAILY_LAST_RESET_KEY, DateTime.MinValue));
+        var lines = run.Meta.Services.LogLines.ToList();
+        Assert.Contains("[DailyMissions] Reset Progress: last reset was on 12/26/2026 00:00:00, current date is 12/27/2026 00:00:00", lines);
+        Assert.Contains("[DailyMissions] Day reset: mission reset to quest 1", lines);
+        Assert.Contains("[DailyMissions] Saved JSON: " + run.StoredText, lines);
 
         run.Meta.AdvanceTo(run.Today.AddDays(1).AddSeconds(1));
 
