@@ -20,9 +20,13 @@ public static class GameWindowPreview
 {
     public const long LevelId = 1001;
 
-    public static void Open(WindowsManager manager) => OpenWhenServicesRun(manager).Forget();
+    public static void Open(WindowsManager manager) => OpenWhenServicesRun<GameWindow>(manager).Forget();
 
-    private static async Task OpenWhenServicesRun(WindowsManager manager)
+    /// <summary>The tutorial's window on the same level, at its first step: the first prompt and the pointing hand.</summary>
+    public static void OpenTutorial(WindowsManager manager) => OpenWhenServicesRun<TutorialWindow>(manager).Forget();
+
+    private static async Task OpenWhenServicesRun<T>(WindowsManager manager)
+        where T : GameWindow
     {
         // The window asks remote values (the first-session auto-play) as it binds.
         await Frame.Until(() => RemoteConfigManager<RemoteKey>.IsInitialized);
@@ -50,7 +54,9 @@ public static class GameWindowPreview
         var coins = new CoinCurrencyManager();
         InstantiateManager.SetLifetimeScope(creator.LifetimeScope.CreateChild(builder => builder.RegisterInstance(coins)));
         coins.InitializeDefaultValue();
-        var window = manager.Open<GameWindow>(null);
+        var window = manager.Open<T>(null);
         window.SetLevel(new PreviewCallbacks(), null, field, texts, null, true, LevelId, 3);
+        if (window is TutorialWindow tutorial)
+            tutorial.ShowTutorialPromptStep(1);
     }
 }

@@ -19,6 +19,7 @@ public static class WindowOpeners
         [nameof(MenuWindow)] = MenuPreview.Open,
         // A level being played: level 1001 on the level screen.
         [nameof(GameWindow)] = GameWindowPreview.Open,
+        [nameof(TutorialWindow)] = GameWindowPreview.OpenTutorial,
     };
 
     public static IEnumerable<string> Names => Openers.Keys;

@@ -91,7 +91,10 @@ public sealed class GameWindowConfig
     public float TutorialPromptSize { get; init; } = 48f;
     public float TutorialPromptWidth { get; init; } = 1000f;
     public Color TutorialPromptColour { get; init; } = Palette.Ink;
-    public float TutorialHandSize { get; init; } = 150f;
+    public float TutorialHandSize { get; init; } = 170f;
+
+    /// <summary>The fingertip sits this far below the card's centre, so the word stays readable.</summary>
+    public float TutorialHandTipY { get; init; } = -48f;
     public Color TutorialHandFace { get; init; } = Palette.CardFace;
     public Color TutorialHandEdge { get; init; } = Palette.Ink;
 }

@@ -20,25 +20,26 @@ public static class TutorialWindowTemplate
         window._tutorialHand = PointingHand(screen, config);
     });
 
-    /// <summary>A hand pointing up, its fingertip at the node's centre, drawn from rounded shapes.</summary>
+    /// <summary>A hand pointing up, its fingertip a little below the node's centre, drawn from rounded shapes.</summary>
     public static RectTransform PointingHand(Transform parent, GameWindowConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
         var size = config.TutorialHandSize;
         var hand = UiNodes.Placed("TutorialHand", parent, Vector2.Zero, new Vector2(size));
-        Part(hand, "Shadow", new Vector2(size * 0.06f, -size * 0.66f), new Vector2(size * 0.62f, size * 0.56f), Palette.Shadow, Palette.Shadow, 0f);
-        Part(hand, "Finger", new Vector2(0f, -size * 0.3f), new Vector2(size * 0.22f, size * 0.6f), config.TutorialHandFace, config.TutorialHandEdge, 3f);
-        Part(hand, "Palm", new Vector2(size * 0.08f, -size * 0.7f), new Vector2(size * 0.56f, size * 0.5f), config.TutorialHandFace, config.TutorialHandEdge, 3f);
-        Part(hand, "Knuckles", new Vector2(size * 0.08f, -size * 0.5f), new Vector2(size * 0.4f, size * 0.1f), config.TutorialHandFace, config.TutorialHandFace, 0f);
+        var tip = new Vector2(0f, config.TutorialHandTipY);
+        Part(hand, "Shadow", tip + new Vector2(size * 0.06f, -size * 0.66f), new Vector2(size * 0.62f, size * 0.56f), Palette.Shadow, Palette.Shadow, 0f, size * 0.18f);
+        Part(hand, "Finger", tip + new Vector2(0f, -size * 0.3f), new Vector2(size * 0.22f, size * 0.6f), config.TutorialHandFace, config.TutorialHandEdge, 3f);
+        Part(hand, "Palm", tip + new Vector2(size * 0.08f, -size * 0.7f), new Vector2(size * 0.56f, size * 0.5f), config.TutorialHandFace, config.TutorialHandEdge, 3f, size * 0.16f);
+        Part(hand, "Knuckles", tip + new Vector2(size * 0.08f, -size * 0.5f), new Vector2(size * 0.4f, size * 0.1f), config.TutorialHandFace, config.TutorialHandFace, 0f);
         hand.GameObject.SetActive(false);
         return hand;
     }
 
-    private static void Part(RectTransform hand, string name, Vector2 position, Vector2 size, Quillory.Platform.Rendering.Color face, Quillory.Platform.Rendering.Color edge, float edgeWidth)
+    private static void Part(RectTransform hand, string name, Vector2 position, Vector2 size, Quillory.Platform.Rendering.Color face, Quillory.Platform.Rendering.Color edge, float edgeWidth, float radius = -1f)
     {
         var image = UiNodes.Placed(name, hand, position, size).GameObject.AddComponent<Image>();
         image.Shape = ImageShape.RoundedRectangle;
-        image.CornerRadius = MathF.Min(size.X, size.Y) / 2f;
+        image.CornerRadius = radius >= 0f ? radius : MathF.Min(size.X, size.Y) / 2f;
         image.Color = face;
         image.OutlineWidth = edgeWidth;
         image.OutlineColor = edge;
