@@ -198,10 +198,8 @@ public sealed class UIParticleSystem : Behaviour
             }
             particles.Clear();
         }
+        // The sweep takes the trail renderer too, so no ribbon of a cleared particle stays on screen.
         system.ClearAllUIParticles();
-        // The ribbons of the particles just cleared must not stay on screen until the next step with particles.
-        if (system.trailSettings.useTrails && system.trailManager != null && system.IsActiveAndEnabled)
-            system.trailManager.ForceRebuildTrails();
     }
 
     public int GetActiveParticleCount() => activeParticles?.Count ?? 0;
