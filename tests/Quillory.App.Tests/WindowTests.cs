@@ -162,6 +162,58 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.True(DarkestIn(png, Pixel(new Vector2(canvas.X / 2f, top + config.TopRowY)), (int)(120f * fit.ScaleFactor)) < 90, "No level number in the top bar.");
     }
 
+    [Fact]
+    public void The_menu_shows_its_ten_slots_and_the_green_play_button_at_both_sizes()
+    {
+        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
+        using var screen = VirtualScreen.Start(required, output);
+        if (screen == null)
+            return;
+
+        var folder = Directory.CreateTempSubdirectory("quillory-menu-");
+        try
+        {
+            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
+            {
+                var shot = Path.Combine(folder.FullName, $"shot-{width}.png");
+                var data = Path.Combine(folder.FullName, $"data-{width}");
+                var (code, log) = RunApp(screen.Display,
+                    ["--screenshot", shot, "--frames", "120", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "MenuWindow"]);
+                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
+                AssertMenuDrawn(Png.Read(shot), width, height);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static void AssertMenuDrawn(Png png, int width, int height)
+    {
+        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
+        (int X, int Y) Pixel(Vector2 canvasPoint)
+        {
+            var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
+            return ((int)p.X, height - 1 - (int)p.Y);
+        }
+
+        var look = MenuLook.Default;
+        var reference = CanvasScaler.DefaultReferenceResolution;
+        var play = new Vector2((reference.X - look.PlayButtonSize.X) / 2f + 40f, look.PlayButtonBottom);
+        AssertColour(png, Pixel(play), Palette.Primary, tolerance: 10);
+        // A new player's path: levels 1 to 9 on white tiles and the bonus level 10 on gold at the flower's centre.
+        // Each tile is sampled below its middle, clear of its number or mark, turned with the tile.
+        var centre = (reference / 2f) + new Vector2(0f, look.PathCentreY);
+        for (var i = 0; i < look.Slots.Count; i++)
+        {
+            var (position, rotation, scale) = look.Slots[i];
+            var radians = rotation * MathF.PI / 180f;
+            var below = new Vector2(MathF.Sin(radians), -MathF.Cos(radians)) * (look.TileSize * scale * 0.36f);
+            AssertColour(png, Pixel(centre + position + below), i == 9 ? look.GoldFace : look.DefaultFace, tolerance: 10);
+        }
+    }
+
     private static void AssertLanguageWindowDrawn(Png png, int width, int height)
     {
         var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);

@@ -1,0 +1,67 @@
+using BenchmarkDotNet.Attributes;
+using Client.DataManger.AppDataProvider;
+using Client.Windows;
+using Quillory.Benchmarks.UI;
+using Quillory.Platform.Hosting;
+using Quillory.Platform.Rendering;
+using Quillory.Platform.UI;
+
+namespace Quillory.Benchmarks.Meta;
+
+/// <summary>
+/// The menu built from its template, headless, drawn for a renderer that keeps nothing: one frame while the path
+/// plays the 7 to 8 transition (restarted when it ends), and one steady frame with the pulse running round the front
+/// slot. Goal: under 0.5 ms a frame; 0 bytes in the steady frame.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class MenuFrameBenchmark
+{
+    private BenchDataFolder _data = null!;
+    private Engine _engine = null!;
+    private MenuWindow _menu = null!;
+    private MenuLevelProgress _path = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _data = new BenchDataFolder();
+        _engine = new Engine(_data.QuietEngine);
+        Fonts.Default = Fonts.LoadFolder(Path.Combine(UiFrameBenchmark.FindRoot(), "content", "fonts"));
+        UiSystem.Current.Renderer = new NullRenderer { Record = false };
+        // Displayed level 8: the transition from 7 reveals seven slots.
+        AppData.CurrentLevel.Set(7, true);
+        _menu = MenuWindowTemplate.Create().Instantiate();
+        _menu.OnStartShow();
+        _menu.Initialize(false, false, false);
+        _path = _menu._menuLevelProgress!;
+        for (var i = 0; i < 400; i++)
+            _engine.RunFrame(1f / 60f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _engine.Dispose();
+        _data.Dispose();
+    }
+
+    [Benchmark]
+    public void TransitionFrame()
+    {
+        if (_path.Transition == null)
+        {
+            _path.Initialize(true);
+            _path.PlayPreparedTransition(null);
+        }
+        _engine.RunFrame(1f / 60f);
+    }
+
+    [Benchmark]
+    public void SteadyFrame()
+    {
+        if (_path.Transition != null)
+            _path.Initialize(false);
+        _engine.RunFrame(1f / 60f);
+    }
+}
