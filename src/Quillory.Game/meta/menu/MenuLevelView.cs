@@ -54,6 +54,7 @@ public sealed class MenuLevelView : Behaviour
     /// <summary>Title colour per look; a look without one keeps the title's colour.</summary>
     public Color? _defaultTitleColour;
     public Color? _colouredTitleColour;
+    public Color? _goldTitleColour;
 
     private CanvasGroup? _canvasGroup;
     private RectTransform? _slotRectTransform;
@@ -254,7 +255,7 @@ public sealed class MenuLevelView : Behaviour
                 }
                 else if (listPosition is >= 0 and <= 2 or 4 && showTitle)
                 {
-                    SetTitle(true, _colouredTitleColour);
+                    SetTitle(true, _goldTitleColour ?? _colouredTitleColour);
                     if (showExtraInfo)
                     {
                         SetActive(_goldShowInfoObj, true);

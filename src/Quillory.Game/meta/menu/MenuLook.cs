@@ -46,6 +46,12 @@ public sealed class MenuLook
 
     public Color ColouredTitle { get; init; } = Palette.OnColour;
 
+    /// <summary>Ink reads on gold where white does not.</summary>
+    public Color GoldTitle { get; init; } = Palette.Ink;
+
+    /// <summary>The star on a gold tile, faint enough for the number over it.</summary>
+    public Color GoldEmblem { get; init; } = new(1f, 1f, 1f, 0.4f);
+
     /// <summary>The far slots' mark in place of the number on a white tile.</summary>
     public Color DefaultMark { get; init; } = Palette.CardEdge;
 

@@ -59,6 +59,7 @@ public static class MenuPathTemplate
         view._rectTransform = rt;
         view._defaultTitleColour = look.DefaultTitle;
         view._colouredTitleColour = look.ColouredTitle;
+        view._goldTitleColour = look.GoldTitle;
 
         var lights = new List<CanvasGroup>();
         view._defaultState = Look(rt, "Default", look, look.DefaultFace, look.DefaultEdge).GameObject;
@@ -89,7 +90,7 @@ public static class MenuPathTemplate
             lights.Add(light.GameObject.AddComponent<CanvasGroup>());
         }
         var emblem = UiNodes.Placed("Star", gold, Vector2.Zero, new Vector2(look.TileSize * 0.62f)).GameObject.AddComponent<StarGraphic>();
-        emblem.Color = new Color(1f, 1f, 1f, 0.55f);
+        emblem.Color = look.GoldEmblem;
         emblem.RaycastTarget = false;
         (view._goldShowInfoObj, view._goldShowInfoCanvasGroup) = InfoRow(gold, look, 3, look.GoldEdge);
         view._goldLightShadowCanvasGroups = [.. lights];

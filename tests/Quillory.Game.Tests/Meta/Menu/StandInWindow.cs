@@ -35,9 +35,3 @@ internal class StandInWindow : BaseWindowAnimatedAlpha
         onEnd?.Invoke();
     }
 }
-
-internal sealed class ArenaRewardStandIn : StandInWindow;
-
-internal sealed class ArenaWelcomeStandIn : StandInWindow;
-
-internal sealed class ArenaLeaderboardStandIn : StandInWindow;
