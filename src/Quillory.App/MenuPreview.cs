@@ -1,4 +1,5 @@
 using Client.Arena;
+using Client.DailyMissions;
 using Client.DataManger.AppDataProvider;
 using Client.RemoteConfig;
 using Client.Windows;
@@ -14,8 +15,8 @@ using Talvorn.Windows;
 namespace Quillory.App;
 
 /// <summary>
-/// The menu as the boot will open it once it builds the app scope: the app data store, the coins, the lives and the
-/// arena stand-in in a scope of their own under the first screen's, with the level list loaded before it shows.
+/// The menu as the boot will open it once it builds the app scope: the app data store, the coins, the lives, the daily
+/// missions and the arena stand-in in a scope of their own under the first screen's, with the level list loaded before it shows.
 /// </summary>
 public static class MenuPreview
 {
@@ -34,6 +35,7 @@ public static class MenuPreview
             builder.RegisterInstance(lives);
             builder.RegisterInstance(coins);
             builder.RegisterInstance(new ArenaManager());
+            builder.RegisterInstance(new DailyMissionsManager(coins, lives));
         });
         lives.Initialize();
         coins.InitializeDefaultValue();

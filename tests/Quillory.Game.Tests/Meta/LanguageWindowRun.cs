@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Arena;
+using Client.DailyMissions;
 using Client.DataManger.AppDataProvider;
 using Client.Windows;
 using Quillory.Game.Tests.Flow;
@@ -54,9 +55,11 @@ internal sealed class LanguageWindowRun : IDisposable
             builder.RegisterSingleton<InstantiateManager>();
             builder.RegisterInstance(new StreamingConfig());
             builder.RegisterInstance(new AppData());
+            var coins = new CoinCurrencyManager();
             builder.RegisterInstance(_lives);
-            builder.RegisterInstance(new CoinCurrencyManager());
+            builder.RegisterInstance(coins);
             builder.RegisterInstance(new ArenaManager());
+            builder.RegisterInstance(new DailyMissionsManager(coins, _lives));
         }, "App");
         _lives.Initialize();
         _flow.Run(Task.CompletedTask);
@@ -122,8 +125,8 @@ internal sealed class LanguageWindowRun : IDisposable
 
     public void Dispose()
     {
-        _lives.Dispose();
         _scope.Dispose();
+        _lives.Dispose();
         Screen.ResetForTests();
         InstantiateManager.ResetForTests();
         NetworkConnectionChecker.ResetForTests();

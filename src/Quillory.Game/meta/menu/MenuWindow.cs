@@ -1,4 +1,5 @@
 using System.Collections;
+using Client.DailyMissions;
 using Client.DataManger.AppDataProvider;
 using Client.UI;
 using Com.Talvorn.Quillory;
@@ -38,6 +39,7 @@ public sealed class MenuWindow : BaseWindowAnimatedMultiple
     private AppData _appData = null!;
     private IArenaMenuFlow _arenaManager = null!;
     private LivesController _livesController = null!;
+    private DailyMissionsManager _dailyMissionsManager = null!;
 
     private bool _tryShowDailyRewardOnShow;
     private bool _tryShowBonusLvlWndOnShow;
@@ -64,11 +66,12 @@ public sealed class MenuWindow : BaseWindowAnimatedMultiple
 
     /// <summary>The app scope's services.</summary>
     [Inject]
-    public void Construct(AppData appData, IArenaMenuFlow arenaManager, LivesController livesController)
+    public void Construct(AppData appData, IArenaMenuFlow arenaManager, LivesController livesController, DailyMissionsManager dailyMissionsManager)
     {
         _appData = appData;
         _arenaManager = arenaManager;
         _livesController = livesController;
+        _dailyMissionsManager = dailyMissionsManager;
     }
 
     /// <summary>Arms the one-shot flags for the next show and refreshes the view.</summary>

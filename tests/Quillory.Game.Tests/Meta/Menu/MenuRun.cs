@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Arena;
+using Client.DailyMissions;
 using Client.DataManger.AppDataProvider;
 using Client.GameLifecycle;
 using Client.Windows;
@@ -58,6 +59,7 @@ internal sealed class MenuRun : IDisposable
         Lives = new LivesController(new LivesCurrencyManager(), new LivesDataModel());
         Coins = new CoinCurrencyManager();
         Arena = new ScriptedArena(this);
+        Daily = new DailyMissionsManager(Coins, Lives);
         _scope = LifetimeScope.CreateRoot(builder =>
         {
             builder.RegisterSingleton<InstantiateManager>();
@@ -67,6 +69,7 @@ internal sealed class MenuRun : IDisposable
             builder.RegisterInstance(Lives);
             builder.RegisterInstance(Coins);
             builder.RegisterInstance(Arena).As<IArenaMenuFlow>();
+            builder.RegisterInstance(Daily);
         }, "App");
         Flow.RunUntil(() => AppData.LevelsDataProvider?.LevelsList != null);
         PathRun.SetDisplayedLevel(displayedLevel);
@@ -87,6 +90,8 @@ internal sealed class MenuRun : IDisposable
     public CoinCurrencyManager Coins { get; }
 
     public ScriptedArena Arena { get; }
+
+    public DailyMissionsManager Daily { get; }
 
     public RecordingMachine Machine { get; } = new();
 
@@ -129,8 +134,8 @@ internal sealed class MenuRun : IDisposable
 
     public void Dispose()
     {
-        Lives.Dispose();
         _scope.Dispose();
+        Lives.Dispose();
         Flow.Dispose();
     }
 
