@@ -21,7 +21,7 @@ public sealed partial class Field
     private readonly Random _magnetRandom;
 
     public Field()
-        : this(null, null)
+        : this(FieldRandom.Create(), FieldRandom.Create())
     {
     }
 

@@ -103,7 +103,9 @@ public sealed class RaylibHost
             {
                 var size = new Vector2(GetScreenWidth(), GetScreenHeight());
                 ui.SetScreenSize(size);
-                FeedInput(ui.Input, size.Y);
+                var script = _options.Script;
+                if (script == null)
+                    FeedInput(ui.Input, size.Y);
 
                 var minimised = IsWindowMinimized();
                 if (minimised != paused)
@@ -124,9 +126,11 @@ public sealed class RaylibHost
                 audio?.Update();
                 ui.Render(renderer);
                 frames++;
-                var last = _options.Frames is { } limit && frames >= limit;
-                if (last && _options.ScreenshotPath != null)
-                    result = SaveScreenshot(_options.ScreenshotPath);
+                if (script?.PendingScreenshot is { } shot)
+                    script.ScreenshotWritten(SaveScreenshot(shot));
+                var last = script != null ? script.IsFinished : _options.Frames is { } limit && frames >= limit;
+                if (last && _options.ScreenshotPath != null && SaveScreenshot(_options.ScreenshotPath) != null)
+                    result = 1;
                 EndDrawing();
                 if (last)
                     break;
@@ -163,7 +167,8 @@ public sealed class RaylibHost
             input.SetKey(key, IsKeyDown(raylib));
     }
 
-    private static unsafe int SaveScreenshot(string path)
+    /// <returns>Null when written, else why not.</returns>
+    private static unsafe string? SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
@@ -175,14 +180,14 @@ public sealed class RaylibHost
             if (!ExportImage(image, path))
             {
                 EngineLog.Error($"Could not write the screenshot to {path}.");
-                return 1;
+                return $"could not write the screenshot to {path}";
             }
-            return 0;
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Could not write the screenshot to {path}: {ex.Message}");
-            return 1;
+            return $"could not write the screenshot to {path} ({ex.Message})";
         }
         finally
         {

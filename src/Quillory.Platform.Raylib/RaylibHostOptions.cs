@@ -20,6 +20,12 @@ public sealed record RaylibHostOptions
     /// <summary>Frames to run before closing; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>
+    /// A script that drives the run: the pointer and keys come from it instead of the mouse and keyboard, the host
+    /// writes the screenshots it asks for, and the run ends when it does (<see cref="Frames"/> is then no limit).
+    /// </summary>
+    public Quillory.Platform.Hosting.ScriptRunner? Script { get; init; }
+
     /// <summary>A PNG written from the last frame before closing.</summary>
     public string? ScreenshotPath { get; init; }
 }

@@ -28,6 +28,7 @@ public sealed class Engine : IDisposable
     private bool _anyBehaviourDestroyed;
     private bool _inFrame;
     private float _timeScale = 1f;
+    private readonly Random? _seeds;
 
     public Engine(EngineOptions options)
     {
@@ -36,6 +37,7 @@ public sealed class Engine : IDisposable
         Clock = options.Clock;
         MaximumDeltaTime = options.MaximumDeltaTime;
         MaximumUnscaledDeltaTime = options.MaximumUnscaledDeltaTime;
+        _seeds = options.Seed is { } seed ? new Random(seed) : null;
         Directory.CreateDirectory(options.DataPath);
         var logFile = options.LogToFile
             ? new RotatingLogFile(Path.Combine(options.DataPath, "Logs", "engine.log"), options.LogFileMaxBytes, options.LogFilesKept, options.Clock)
@@ -150,6 +152,12 @@ public sealed class Engine : IDisposable
     internal SceneRegistry Scenes { get; }
 
     internal PrefsStore Prefs { get; }
+
+    /// <summary>
+    /// A new random source for one user (the tweens, a shuffle, a rules model). With a run seed each one is seeded
+    /// from it in the order they are asked for, so a run with fixed frame times draws the same numbers again.
+    /// </summary>
+    public Random NewRandom() => _seeds is { } seeds ? new Random(seeds.Next()) : new Random();
 
     /// <summary>Runs a hook every frame at the given point; hooks run in the order they were added.</summary>
     public void AddFrameHook(FramePhase phase, Action hook)

@@ -21,6 +21,12 @@ public sealed class EngineOptions
     /// <summary>The name of the scene the engine starts with.</summary>
     public string FirstSceneName { get; init; } = "Boot";
 
+    /// <summary>
+    /// Seeds every random source of the run (<see cref="Engine.NewRandom"/>), so a run with fixed frame times repeats
+    /// exactly; null seeds each source unpredictably.
+    /// </summary>
+    public int? Seed { get; init; }
+
     /// <summary>The most game time one frame can add, however long it really took.</summary>
     public float MaximumDeltaTime { get; init; } = 1f / 3f;
 

@@ -24,12 +24,14 @@ public sealed class EngineTestHarness : IDisposable
     /// <param name="advanceClock">Moves that clock (the fake's Advance); each frame moves it by its step.</param>
     /// <param name="dataPath">A data folder to use (kept at dispose); null makes a fresh temporary one.</param>
     /// <param name="packagePath">The folder with the packaged StreamingAssets and Resources; null: the test's output folder.</param>
+    /// <param name="seed">The run's random seed (<see cref="EngineOptions.Seed"/>).</param>
     public EngineTestHarness(
         TimeProvider clock,
         Action<TimeSpan>? advanceClock = null,
         string? dataPath = null,
         string? packagePath = null,
-        float fixedTimeStep = 1f / 60f)
+        float fixedTimeStep = 1f / 60f,
+        int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(clock);
         _ownsDataPath = dataPath is null;
@@ -42,6 +44,7 @@ public sealed class EngineTestHarness : IDisposable
                 PackagePath = packagePath ?? AppContext.BaseDirectory,
                 LogToConsole = false,
                 LogListener = _log.Enqueue,
+                Seed = seed,
             },
             advanceClock,
             fixedTimeStep);

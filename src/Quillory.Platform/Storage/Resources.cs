@@ -23,6 +23,8 @@ public static class Resources
         [typeof(UI.Sprite)] = ([".png"], static (name, _, bytes) => Rendering.Texture.FromPngBytes(name, bytes) is { } texture ? new UI.Sprite(texture, name: name) : null),
     };
 
+    private static readonly Dictionary<string, ((long, long) Stamp, byte[] Bytes)> FileCache = new(StringComparer.Ordinal);
+
     private static readonly Dictionary<string, object> Registered = new(StringComparer.Ordinal);
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -81,7 +83,7 @@ public static class Resources
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            bytes = ReadCached(file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -90,6 +92,38 @@ public static class Resources
         }
 
         return Make(path, file, type, bytes);
+    }
+
+    /// <summary>
+    /// Forgets the file contents kept from earlier loads, so their memory can go; assets already made are the
+    /// caller's. The next load of a path reads its file again. Returns how many files were forgotten.
+    /// </summary>
+    public static int UnloadUnusedAssets()
+    {
+        lock (FileCache)
+        {
+            var count = FileCache.Count;
+            FileCache.Clear();
+            return count;
+        }
+    }
+
+    // A file read once is answered from memory while its size and time stamp stay the same.
+    private static byte[] ReadCached(string file)
+    {
+        var info = new FileInfo(file);
+        var stamp = (info.Length, info.LastWriteTimeUtc.Ticks);
+        lock (FileCache)
+        {
+            if (FileCache.TryGetValue(file, out var kept) && kept.Stamp == stamp)
+                return (byte[])kept.Bytes.Clone();
+        }
+
+        var bytes = File.ReadAllBytes(file);
+        lock (FileCache)
+            FileCache[file] = (stamp, bytes);
+        // Each caller gets its own copy, so one that edits its bytes leaves the kept ones alone.
+        return (byte[])bytes.Clone();
     }
 
     /// <summary>Every asset of the type under the folder and its subfolders, in path order.</summary>

@@ -20,7 +20,7 @@ public static class Tweens
             var engine = Engine.CurrentOrNull;
             if (engine != null && !ReferenceEquals(engine, s_engine))
             {
-                var manager = new TweenManager(new EngineTweenClock(engine));
+                var manager = new TweenManager(new EngineTweenClock(engine), engine.Options.Seed is null ? null : engine.NewRandom().Next());
                 manager.ErrorHandler = e => engine.ReportException(e, "tween");
                 engine.AddFrameHook(FramePhase.AfterUpdate, manager.Update);
                 s_engine = engine;

@@ -132,7 +132,24 @@ public sealed class UiSystem
         return _rayResults.Count > 0 ? _rayResults[0] : null;
     }
 
+    /// <summary>Every active node under the drawn canvases, in the order they are drawn (the last is the top-most).</summary>
+    public void CollectNodesInDrawOrder(List<RectTransform> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        _collect = results;
+        try
+        {
+            Walk();
+        }
+        finally
+        {
+            _collect = null;
+        }
+    }
+
     private readonly List<Graphic> _rayResults = [];
+    private List<RectTransform>? _collect;
     private Vector2 _rayPoint;
 
     internal void Register(Canvas canvas)
@@ -249,6 +266,7 @@ public sealed class UiSystem
         if (!Enter(rt, ref state, chain: false))
             return;
 
+        _collect?.Add(rt);
         if (rt.Graphic is { IsDestroyed: false, Enabled: true } graphic)
         {
             if (_drawTo != null)

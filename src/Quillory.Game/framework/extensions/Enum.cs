@@ -38,6 +38,6 @@ public static class Enum<T>
     public static T GetRandom()
     {
         var values = Values;
-        return values[Random.Shared.Next(values.Length)];
+        return values[SequenceExtensions.IntRandom(0, values.Length)];
     }
 }

@@ -5,7 +5,8 @@ public static class SequenceExtensions
 {
     private static Random? _random;
 
-    private static Random Source => _random ??= new Random();
+    // The run's seeded source when there is an engine, so a seeded run shuffles alike every time.
+    private static Random Source => _random ??= Quillory.Platform.Hosting.Engine.CurrentOrNull?.NewRandom() ?? new Random();
 
     public static void SetSeed(int seed) => _random = new Random(seed);
 
@@ -127,7 +128,7 @@ public static class SequenceExtensions
         where TKey : notnull
     {
         ArgumentNullException.ThrowIfNull(map);
-        var random = new Random();
+        var random = Source;
         var shuffled = new Dictionary<TKey, TValue>(map.Count);
         foreach (var entry in map.Select(entry => (entry, order: random.Next())).OrderBy(pair => pair.order))
             shuffled.Add(entry.entry.Key, entry.entry.Value);

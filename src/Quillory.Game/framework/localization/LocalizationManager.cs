@@ -93,7 +93,7 @@ public static class LocalizationManager
     public static NotificationLocalize GetNotificationNative(string key, int randomCount)
     {
         if (randomCount > 1)
-            key += string.Format(CultureInfo.InvariantCulture, "_{0}", Random.Shared.Next(1, randomCount + 1));
+            key += string.Format(CultureInfo.InvariantCulture, "_{0}", Talvorn.Extensions.SequenceExtensions.IntRandom(1, randomCount + 1));
 
         return new NotificationLocalize(TranslateKey(key + "_title", false), TranslateKey(key + "_body", false), key);
     }
