@@ -2,17 +2,20 @@ using System.Globalization;
 
 namespace Quillory.App;
 
-/// <summary>The command line: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--fixed-dt [SECONDS]</c>, <c>--window-size WxH</c>, <c>--open-window NAME</c>.</summary>
+/// <summary>The command line: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--fixed-dt [SECONDS]</c>, <c>--window-size WxH</c>, <c>--open-window NAME</c>, <c>--script FILE</c>, <c>--seed N</c>.</summary>
 public sealed record AppOptions
 {
     public const string Usage =
-        "usage: Quillory [--data-dir DIR] [--screenshot FILE] [--frames N] [--fixed-dt [SECONDS]] [--window-size WxH] [--open-window NAME]\n" +
+        "usage: Quillory [--data-dir DIR] [--screenshot FILE] [--frames N] [--fixed-dt [SECONDS]] [--window-size WxH] [--open-window NAME] [--script FILE] [--seed N]\n" +
         "  --data-dir DIR      keep progress in DIR (else QUILLORY_DATA_DIR, else the XDG data folder)\n" +
-        "  --screenshot FILE   write the last frame as a PNG and exit (after 2 frames unless --frames says)\n" +
-        "  --frames N          run N frames, then exit\n" +
+        "  --screenshot FILE   write the last frame as a PNG and exit (after 2 frames unless --frames or --script says)\n" +
+        "  --frames N          run N frames, then exit (with --script, the script says when)\n" +
         "  --fixed-dt [S]      every frame counts S seconds (1/60 when not given), for reproducible runs\n" +
         "  --window-size WxH   open the window this many pixels wide and high (450x975 when not given)\n" +
-        "  --open-window NAME  open one window over the first screen as a player reaches it (LanguagesWindow, MenuWindow)";
+        "  --open-window NAME  open one window over the first screen as a player reaches it (LanguagesWindow, MenuWindow)\n" +
+        "  --script FILE       drive the run by a script (tap \"TEXT\", tap-path A/B, tap-at X Y, key NAME, wait N,\n" +
+        "                      wait 1.5s, screenshot FILE.png), then exit: 0 when every step was done\n" +
+        "  --seed N            seed every random source, so --fixed-dt runs repeat exactly";
 
     /// <summary>The step <c>--fixed-dt</c> takes when no value follows it.</summary>
     public const float DefaultFixedDeltaTime = 1f / 60f;
@@ -32,6 +35,12 @@ public sealed record AppOptions
 
     /// <summary>The class name of a window to open over the first screen; see <see cref="WindowOpeners"/>.</summary>
     public string? OpenWindow { get; init; }
+
+    /// <summary>A run script that drives the run and ends it.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>The seed of every random source of the run; null: unpredictable.</summary>
+    public int? Seed { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -88,11 +97,22 @@ public sealed record AppOptions
                         return (null, "--open-window needs the name of a window: " + string.Join(", ", WindowOpeners.Names));
                     options = options with { OpenWindow = window };
                     break;
+                case "--script":
+                    if (!TryValue(args, ref i, out var script))
+                        return (null, "--script needs a script file");
+                    options = options with { ScriptPath = script };
+                    break;
+                case "--seed":
+                    if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        return (null, "--seed needs a whole number");
+                    options = options with { Seed = seed };
+                    i++;
+                    break;
                 default:
                     return (null, $"unknown option '{arg}'");
             }
         }
-        if (options.ScreenshotPath != null && options.Frames == null)
+        if (options.ScreenshotPath != null && options.Frames == null && options.ScriptPath == null)
             options = options with { Frames = 2 };
         return (options, null);
     }

@@ -1,4 +1,6 @@
+using Client;
 using Quillory.Platform.Hosting;
+using Quillory.Platform.Timing;
 using Quillory.Platform.Raylib;
 using Quillory.Platform.Storage;
 using Quillory.Platform.UI;
@@ -22,6 +24,14 @@ internal static class Program
             return 0;
         }
 
+        Script? script = null;
+        if (options.ScriptPath != null)
+        {
+            // A bad line ends the run before any window opens.
+            (script, var scriptError) = Script.Load(options.ScriptPath);
+            if (script == null)
+                return Fail(scriptError!.ToString());
+        }
         if (options.ScreenshotPath != null && ScreenshotFolderProblem(options.ScreenshotPath) is { } shotProblem)
             return Fail(shotProblem);
         var dataDir = options.DataDir ?? AppPaths.ResolveDataDirectory(args);
@@ -32,7 +42,7 @@ internal static class Program
             return Fail(lockProblem!);
         if (!RaylibHost.HasDisplay())
             return Fail(RaylibHost.NoDisplayMessage);
-        using var engine = new Engine(new EngineOptions { DataPath = dataDir, PackagePath = AppContext.BaseDirectory });
+        using var engine = new Engine(new EngineOptions { DataPath = dataDir, PackagePath = AppContext.BaseDirectory, Seed = options.Seed });
         try
         {
             Fonts.Default = Fonts.LoadFolder(Path.Combine(AppContext.BaseDirectory, "fonts"));
@@ -41,9 +51,10 @@ internal static class Program
         {
             return Fail("Quillory cannot draw any text. " + e.Message);
         }
-        // The services come up over the first frames; the full boot with its menu replaces the placeholder later.
-        ServicesStartup.Create();
-        using var appScope = FirstScreen.Open(options.OpenWindow);
+        BootScenes.Start();
+        if (options.OpenWindow != null)
+            WindowOpeners.OpenWhenReady(options.OpenWindow).Forget();
+        using var runner = script == null ? null : new ScriptRunner(engine, script, Path.Combine(dataDir, ScreenshotsFolder), quitWhenDone: true);
         var host = new RaylibHost(new RaylibHostOptions
         {
             Width = options.WindowWidth ?? RaylibHostOptions.DefaultWidth,
@@ -51,12 +62,32 @@ internal static class Program
             FixedDeltaTime = options.FixedDeltaTime,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            Script = runner,
         });
         var code = host.Run(engine);
         if (code == RaylibHost.NoWindowExitCode)
+        {
             Console.Error.WriteLine(RaylibHost.NoDisplayMessage);
+            return code;
+        }
+        if (runner == null)
+            return code;
+        if (runner.Failure is { } failure)
+        {
+            Console.Error.WriteLine(failure.ToString());
+            return runner.ExitCode;
+        }
+        if (!runner.IsFinished)
+        {
+            // Closed from outside before the last step.
+            Console.Error.WriteLine($"{script!.File}: the run ended before the script did");
+            return 1;
+        }
         return code;
     }
+
+    /// <summary>Where a script's relative screenshot names land, inside the data folder.</summary>
+    public const string ScreenshotsFolder = "screenshots";
 
     private static string UnusableDataFolder(string dataDir, string problem) =>
         $"Quillory cannot keep its progress in {dataDir} ({problem}). Give it a folder it can write with --data-dir DIR or {AppPaths.DataDirVariable}=DIR.";

@@ -1,6 +1,7 @@
+using Client;
 using Client.Windows;
+using Quillory.Platform.Objects;
 using Quillory.Platform.Timing;
-using Talvorn.Localizations;
 using Talvorn.Windows;
 
 namespace Quillory.App;
@@ -26,13 +27,14 @@ public static class WindowOpeners
 
     public static bool IsKnown(string name) => Openers.ContainsKey(name);
 
-    /// <summary>Opens the window once the texts are loaded, as they are by the time a player gets there.</summary>
-    public static async Task OpenWhenReady(WindowsManager manager, string name)
+    /// <summary>Opens the window once the boot has shown the first screen, as a player gets there after it.</summary>
+    public static async Task OpenWhenReady(string name)
     {
-        ArgumentNullException.ThrowIfNull(manager);
         if (!Openers.TryGetValue(name, out var open))
             throw new ArgumentException($"No window '{name}' can be opened from the command line.", nameof(name));
-        await Frame.Until(() => LocalizationManager.IsLoaded);
+        await Frame.Until(static () => PreInitializeManager.IsFirstScreenShown);
+        var manager = EngineObject.FindObjectOfType<WindowsManager>()
+            ?? throw new InvalidOperationException("The first screen is up but no windows manager exists.");
         open(manager);
     }
 }

@@ -9,6 +9,7 @@ namespace Talvorn.Ads;
 public static class AdsManager
 {
     private static IAdsController? _controller;
+    private static readonly HashSet<string> PlacementsOff = new(StringComparer.Ordinal);
 
     public static event Action<AdInfo?>? OnInterstitialShown;
 
@@ -24,6 +25,26 @@ public static class AdsManager
     public static event Action<AdInfo?>? OnInterstitialClosed;
 
     public static event Action<AdInfo?>? OnRewardedClosed;
+
+    /// <summary>No interstitial is allowed while this answers false; null allows them.</summary>
+    public static Func<bool>? CustomStartInterCheckGetter { get; private set; }
+
+    /// <summary>The minimum seconds between interstitials.</summary>
+    public static int DefaultInterstitialDelay { get; private set; }
+
+    /// <summary>The interstitial delay after a rewarded video was the last full-screen ad; 0: not used.</summary>
+    public static int AfterRewardInterDelay { get; private set; }
+
+    /// <summary>Closing a rewarded video restarts the interstitial timer.</summary>
+    public static bool RewardResetInterDelay { get; private set; }
+
+    /// <summary>Per kind, whether a rewarded-or-interstitial show may use it; null: every kind.</summary>
+    public static Func<Dictionary<AdType, bool>>? CustomRewardOrInterCondition { get; private set; }
+
+    public static bool InterAlwaysLoad { get; private set; }
+
+    /// <summary>Start-up has got far enough for the banner.</summary>
+    public static bool IsReadyToShowBanner { get; private set; }
 
     /// <summary>True when a controller is installed and reports itself initialised.</summary>
     public static bool IsInited => _controller is { IsInited: true };
@@ -66,6 +87,35 @@ public static class AdsManager
     private static void RaiseBannerEnableChange(bool enabled) => OnBannerEnableChange?.Invoke(enabled);
 
     public static void SetBannerActive(bool active) => Controller.SetBannerActive(active);
+
+    // Pacing settings, kept for the full facade, which applies them to its shows.
+    public static void SetCustomStartInterCheckGetter(Func<bool> getter) =>
+        CustomStartInterCheckGetter = getter ?? throw new ArgumentNullException(nameof(getter));
+
+    public static void SetDefaultInterstitialDelay(int seconds) => DefaultInterstitialDelay = seconds;
+
+    public static void SetAfterRewardInterDelay(int seconds) => AfterRewardInterDelay = seconds;
+
+    public static void SetRewardResetInterDelay(bool reset) => RewardResetInterDelay = reset;
+
+    public static void SetCustomRewardOrInterCondition(Func<Dictionary<AdType, bool>> condition) =>
+        CustomRewardOrInterCondition = condition ?? throw new ArgumentNullException(nameof(condition));
+
+    public static void SetInterAlwaysLoad(bool always) => InterAlwaysLoad = always;
+
+    public static void SetReadyToShowBanner(bool ready) => IsReadyToShowBanner = ready;
+
+    /// <summary>Switches an interstitial placement on or off for the run.</summary>
+    public static void SetCustomInterstitialPlaceActive(string placement, bool active)
+    {
+        ArgumentNullException.ThrowIfNull(placement);
+        if (active)
+            PlacementsOff.Remove(placement);
+        else
+            PlacementsOff.Add(placement);
+    }
+
+    public static bool IsInterstitialPlaceActive(string placement) => !PlacementsOff.Contains(placement);
 
     // Each full-screen event is told to the framework too, which cannot reach up to these.
     internal static void RaiseInterstitialShown(AdInfo? info)
@@ -110,6 +160,14 @@ public static class AdsManager
         if (_controller is AdsDefaultController old)
             old.OnBannerEnableChange -= RaiseBannerEnableChange;
         _controller = null;
+        CustomStartInterCheckGetter = null;
+        DefaultInterstitialDelay = 0;
+        AfterRewardInterDelay = 0;
+        RewardResetInterDelay = false;
+        CustomRewardOrInterCondition = null;
+        InterAlwaysLoad = false;
+        IsReadyToShowBanner = false;
+        PlacementsOff.Clear();
         OnBannerEnableChange = null;
         OnInterstitialShown = null;
         OnRewardedShown = null;

@@ -45,7 +45,7 @@ public sealed class LevelsDataProvider : IInitializable, IDisposable
     // Loads may overlap (start-up, a fetch, a language change): only a load started after the stored one may replace it.
     private int _listLoadsStarted;
     private int _storedListLoad;
-    private object? _gameManager;
+    private GameManager? _gameManager;
 
     public LevelsDataProvider(ScriptablePaths paths)
     {
@@ -103,7 +103,7 @@ public sealed class LevelsDataProvider : IInitializable, IDisposable
     public void UpdateCurrentLevelsListGroup(SystemLanguageTalvorn language) =>
         CurrentLevelsListGroup = AppData.GetValidClassicServerGroup(language);
 
-    public void SetGameManager(object gameManager) => _gameManager = gameManager;
+    public void SetGameManager(GameManager gameManager) => _gameManager = gameManager;
 
     /// <summary>Loads the group's list and applies the remote order; a load overtaken by a later one is dropped.</summary>
     public async Task LoadLevelsList(int timeoutSeconds)

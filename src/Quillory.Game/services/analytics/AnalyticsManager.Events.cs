@@ -309,7 +309,7 @@ public static partial class AnalyticsManager
         LogEvent("ss_value_convert", Params("level", level, "placement", placement, "sink", sink.ToString(), "source", source.ToString()));
 
     // Service events without common parameters.
-    public static void NotificationOpen(string key, string notificationTime) =>
+    public static void NotificationOpen(string? key, string? notificationTime) =>
         LogEvent("push_open", Params("key", key, "notification_time", notificationTime, "session_id", AnalyticsSources.SessionId()), true);
 
     public static void SendNotificationPermissionAction(string action) =>
