@@ -17,6 +17,9 @@ public sealed record AppOptions
         "                      wait 1.5s, screenshot FILE.png), then exit: 0 when every step was done\n" +
         "  --seed N            seed every random source, so --fixed-dt runs repeat exactly";
 
+    /// <summary>Where a script's relative screenshot names land, inside the data folder.</summary>
+    public const string ScreenshotsFolder = "screenshots";
+
     /// <summary>The step <c>--fixed-dt</c> takes when no value follows it.</summary>
     public const float DefaultFixedDeltaTime = 1f / 60f;
 

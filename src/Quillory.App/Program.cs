@@ -54,7 +54,7 @@ internal static class Program
         BootScenes.Start();
         if (options.OpenWindow != null)
             WindowOpeners.OpenWhenReady(options.OpenWindow).Forget();
-        using var runner = script == null ? null : new ScriptRunner(engine, script, Path.Combine(dataDir, ScreenshotsFolder), quitWhenDone: true);
+        using var runner = script == null ? null : new ScriptRunner(engine, script, Path.Combine(dataDir, AppOptions.ScreenshotsFolder), quitWhenDone: true);
         var host = new RaylibHost(new RaylibHostOptions
         {
             Width = options.WindowWidth ?? RaylibHostOptions.DefaultWidth,
@@ -85,9 +85,6 @@ internal static class Program
         }
         return code;
     }
-
-    /// <summary>Where a script's relative screenshot names land, inside the data folder.</summary>
-    public const string ScreenshotsFolder = "screenshots";
 
     private static string UnusableDataFolder(string dataDir, string problem) =>
         $"Quillory cannot keep its progress in {dataDir} ({problem}). Give it a folder it can write with --data-dir DIR or {AppPaths.DataDirVariable}=DIR.";

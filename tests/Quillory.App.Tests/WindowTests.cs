@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Client;
 using Client.UI;
 using Client.Windows;
 using Quillory.App;
@@ -18,7 +19,7 @@ namespace Quillory.App.Tests;
 public sealed class WindowTests(ITestOutputHelper output)
 {
     [Fact]
-    public void A_run_brings_up_the_services_and_opens_the_placeholder_window_in_the_game_s_colours_at_both_sizes()
+    public void A_scripted_run_boots_a_fresh_folder_to_its_first_screen_alike_at_both_sizes_and_a_missing_node_fails_on_its_line()
     {
         var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
         using var screen = VirtualScreen.Start(required, output);
@@ -28,22 +29,37 @@ public sealed class WindowTests(ITestOutputHelper output)
         var folder = Directory.CreateTempSubdirectory("quillory-window-");
         try
         {
-            // The small window is the default; the reference size is the device's, one canvas unit a pixel.
-            foreach (var (width, height) in new[] { (450, 975), (1125, 2436) })
+            // The boot ends 0.35 s after the first screen; two seconds of game time see it through on any machine.
+            var script = Path.Combine(folder.FullName, "first-screen.txt");
+            File.WriteAllText(script, "# boot to the first screen\nwait 2s\nscreenshot first.png\n");
+            var missing = Path.Combine(folder.FullName, "missing.txt");
+            File.WriteAllText(missing, "wait 2s\nscreenshot first.png\ntap \"No such button\"\n");
+            var shots = new Dictionary<int, Png>();
+            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
             {
-                var shot = Path.Combine(folder.FullName, $"shot-{width}.png");
                 var data = Path.Combine(folder.FullName, $"data-{width}");
-                string[] size = width == 450 ? [] : ["--window-size", $"{width}x{height}"];
-                // The start-up and the window's fade need a handful of frames; the rest is margin for a busy machine.
-                var (code, log) = RunApp(screen.Display, ["--screenshot", shot, "--frames", "60", "--fixed-dt", "--data-dir", data, .. size]);
+                // The small run also ends on a step that cannot be done, so one run checks both.
+                var (code, log) = RunApp(screen.Display,
+                    ["--script", width == 450 ? missing : script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
-                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
-                AssertPlaceholderDrawn(Png.Read(shot), width, height);
-                if (width != 450)
+                var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "first.png");
+                Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{log}");
+                shots[width] = Png.Read(shot);
+                Assert.Equal((width, height), (shots[width].Width, shots[width].Height));
+                if (width == 450)
+                {
+                    Assert.True(code == 1, $"A missing node ended the run with {code}:\n{log}");
+                    Assert.Contains(missing + ":3: tap \"No such button\": no active node shows \"No such button\"", log, StringComparison.Ordinal);
                     continue;
+                }
 
-                // The start-up ran to its end, and analytics sent what was held back before it was up.
-                Assert.Contains("[Performance] trace " + ServicesStartup.TraceName + ":", log, StringComparison.Ordinal);
+                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
+                // The boot ran to its end on a fresh folder: the tutorial's flag and the days since install are stored.
+                Assert.Contains("[Performance] trace " + PreInitializeManager.TraceName + ":", log, StringComparison.Ordinal);
+                var stored = StoredKeys(Path.Combine(data, "prefs.db"));
+                Assert.Contains("tutorial_completed_prefs_key", stored);
+                Assert.Contains("days_since_open", stored);
+                // Analytics sent what was held back before it was up, in order.
                 var vendors = Path.Combine(data, VendorKits.FolderName);
                 var firebase = EventNames(Path.Combine(vendors, FirebaseAnalyticsKit.FileName));
                 var remoteStatus = firebase.IndexOf("remote_status");
@@ -51,11 +67,54 @@ public sealed class WindowTests(ITestOutputHelper output)
                 Assert.True(firebase.IndexOf("device_info") > remoteStatus, "No \"device_info\" after \"remote_status\": " + string.Join(", ", firebase));
                 Assert.Contains("fb_mobile_activate_app", EventNames(Path.Combine(vendors, FacebookKit.FileName)));
             }
+
+            AssertSameScreen(shots[1125], shots[450]);
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>Both windows show the same canvas: sampled over a grid of canvas points, their colours agree.</summary>
+    private static void AssertSameScreen(Png large, Png small)
+    {
+        (int X, int Y) Pixel(Png png, Vector2 canvasPoint)
+        {
+            var fit = CanvasScaler.Compute(new Vector2(png.Width, png.Height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
+            var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
+            return ((int)p.X, png.Height - 1 - (int)p.Y);
+        }
+
+        var differing = new List<string>();
+        for (var y = 60f; y < 2436f; y += 120f)
+        {
+            for (var x = 60f; x < 1125f; x += 120f)
+            {
+                var a = large.At(Pixel(large, new Vector2(x, y)).X, Pixel(large, new Vector2(x, y)).Y);
+                var b = small.At(Pixel(small, new Vector2(x, y)).X, Pixel(small, new Vector2(x, y)).Y);
+                if (Math.Abs(a.R - b.R) > 24 || Math.Abs(a.G - b.G) > 24 || Math.Abs(a.B - b.B) > 24)
+                    differing.Add($"({x}, {y}): {a} vs {b}");
+            }
+        }
+        // Edges of text and shapes fall on different pixels at the two scales; the screens themselves must agree.
+        Assert.True(differing.Count <= 12, "The two sizes show different screens at:\n" + string.Join("\n", differing));
+        // Paper at the corners, as every screen of the game has.
+        var (r, g, bl) = large.At(10, 10);
+        Assert.True(r > 200 && g > 190 && bl > 160, $"The top corner is ({r}, {g}, {bl}), not paper.");
+    }
+
+    private static HashSet<string> StoredKeys(string database)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key FROM prefs";
+        using var reader = command.ExecuteReader();
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        while (reader.Read())
+            keys.Add(reader.GetString(0));
+        return keys;
     }
 
     [Fact]
@@ -237,32 +296,6 @@ public sealed class WindowTests(ITestOutputHelper output)
         AssertColour(png, Pixel(mark), Palette.Primary, tolerance: 12);
     }
 
-    private static void AssertPlaceholderDrawn(Png png, int width, int height)
-    {
-        Assert.Equal((width, height), (png.Width, png.Height));
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        (int X, int Y) Pixel(Vector2 canvasPoint)
-        {
-            var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-            return ((int)p.X, height - 1 - (int)p.Y);
-        }
-
-        // Paper at the top, a little warmer at the bottom.
-        AssertColour(png, (10, 10), Palette.PaperTop, tolerance: 6);
-        AssertColour(png, (10, height - 10), Palette.PaperBottom, tolerance: 6);
-        // The play button is green, its face seen beside the label.
-        var play = PlaceholderScreen.PlayButtonCentre + new Vector2((-PlaceholderScreen.PlayButtonSize.X / 2f) + 40f, 0f);
-        AssertColour(png, Pixel(play), Palette.Primary, tolerance: 10);
-        // A card's face is white near its corner, inside its edge, and ink is drawn in its middle.
-        var card = PlaceholderScreen.FirstCardCentre - (PlaceholderScreen.CardSize / 2f) + new Vector2(30f, 30f);
-        AssertColour(png, Pixel(card), Palette.CardFace, tolerance: 4);
-        var half = (int)(150f * fit.ScaleFactor);
-        Assert.True(DarkestIn(png, Pixel(PlaceholderScreen.FirstCardCentre), half) < 120, "The card's word is not drawn.");
-        // Drawn in the game's font from the packaged resources, whose edges are smooth, not in the engine's hard-edged bitmap font.
-        var smooth = SmoothShareOfInk(png, Pixel(PlaceholderScreen.FirstCardCentre), half);
-        Assert.True(smooth > 0.25, $"Only {smooth:P0} of the card's word has smooth edges: it is not drawn in the game's font.");
-    }
-
     [Theory]
     [InlineData(15, "SIGTERM")]
     [InlineData(2, "SIGINT")]
@@ -288,7 +321,7 @@ public sealed class WindowTests(ITestOutputHelper output)
                 while ((line = await app.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(90))) != null)
                 {
                     log.AppendLine(line);
-                    if (line.StartsWith("[Performance] trace " + ServicesStartup.TraceName + ":", StringComparison.Ordinal))
+                    if (line.StartsWith("[Performance] trace " + PreInitializeManager.TraceName + ":", StringComparison.Ordinal))
                         break;
                 }
                 if (line == null)
@@ -330,39 +363,6 @@ public sealed class WindowTests(ITestOutputHelper output)
             .Where(e => e["kind"] == null)
             .Select(e => (string)e["name"]!)
             .ToList();
-    }
-
-    /// <summary>Of the pixels ink touches, the share that are in-between tones (smoothed edges) rather than full ink.</summary>
-    private static double SmoothShareOfInk(Png png, (int X, int Y) centre, int half)
-    {
-        int ink = 0, edge = 0;
-        for (var y = centre.Y - (half / 3); y <= centre.Y + (half / 3); y++)
-        {
-            for (var x = centre.X - half; x <= centre.X + half; x++)
-            {
-                var (r, g, b) = png.At(x, y);
-                var level = (r + g + b) / 3;
-                if (level < 90)
-                    ink++;
-                else if (level < 220)
-                    edge++;
-            }
-        }
-        return ink + edge == 0 ? 0 : (double)edge / (ink + edge);
-    }
-
-    private static int DarkestIn(Png png, (int X, int Y) centre, int half)
-    {
-        var darkest = 255;
-        for (var y = centre.Y - (half / 3); y <= centre.Y + (half / 3); y++)
-        {
-            for (var x = centre.X - half; x <= centre.X + half; x++)
-            {
-                var (r, g, b) = png.At(x, y);
-                darkest = Math.Min(darkest, (r + g + b) / 3);
-            }
-        }
-        return darkest;
     }
 
     private static void AssertColour(Png png, (int X, int Y) at, Platform.Rendering.Color expected, int tolerance)

@@ -28,6 +28,14 @@ public sealed class LayeringTests
         ("ui/screen/ABannerArea.cs", "ads", "the banner area follows the banner's height and switch"),
         ("ui/windows/WindowsManager.cs", "ads", "windows tell the ads controller whether the banner may show"),
         ("game/window/GameWindowTemplate.cs", "meta", "the level screen's template places the coins counter; the window knows it only as a currency panel"),
+        ("flow/boot/PreInitializeManager.cs", "meta", "the composition root: the boot shows the menu and publishes coins and lives"),
+        ("flow/boot/PreInitializeManager.cs", "arena", "the composition root: the boot publishes the arena facade"),
+        ("flow/boot/PreInitializeManager.cs", "ads", "the composition root: the boot installs the ads controller and its pacing"),
+        ("flow/boot/ClientLifetimeScope.cs", "meta", "the composition root: the app scope registers the progression's services"),
+        ("flow/boot/ClientLifetimeScope.cs", "arena", "the composition root: the app scope registers the arena's services"),
+        ("flow/boot/GameManager.cs", "meta", "the main scene's manager gives static access to coins and lives"),
+        ("flow/boot/GameManager.cs", "arena", "the main scene's manager gives static access to the arena facade"),
+        ("flow/boot/MenuFirstShow.cs", "meta", "the composition root: the menu's first show"),
     ];
 
     [Fact]

@@ -1,13 +1,14 @@
 using Core;
 using Microsoft.Extensions.Time.Testing;
-using Quillory.App;
+using Client;
+using Quillory.Platform.Objects;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Hosting;
 using Talvorn.Logging;
 
 namespace Quillory.App.Tests;
 
-public sealed class ServicesStartupLogTests
+public sealed class BootLogTests
 {
     [Fact]
     public void The_running_game_writes_the_rules_warnings_to_its_log_but_not_their_debug_lines()
@@ -16,7 +17,7 @@ public sealed class ServicesStartupLogTests
         try
         {
             using var harness = new EngineTestHarness(clock, clock.Advance);
-            ServicesStartup.Create();
+            new GameObject("boot").AddComponent<PreInitializeManager>();
 
             CoreLog.Warning("[LevelData.GetLevelInfo] level refused: no cells");
             CoreLog.Debug("[Field] a hot-path line");
