@@ -7,7 +7,7 @@ public sealed class AppOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var (options, error) = AppOptions.Parse(["--data-dir", "data", "--screenshot", "shot.png", "--frames", "7", "--fixed-dt", "0.02", "--window-size", "1125x2436", "--open-window", "LanguagesWindow"]);
+        var (options, error) = AppOptions.Parse(["--data-dir", "data", "--screenshot", "shot.png", "--frames", "7", "--fixed-dt", "0.02", "--window-size", "1125x2436", "--open-window", "LanguagesWindow", "--script", "run.txt", "--seed", "-4"]);
         Assert.Null(error);
         Assert.Equal(Path.GetFullPath("data"), options!.DataDir);
         Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
@@ -15,6 +15,15 @@ public sealed class AppOptionsTests
         Assert.Equal(0.02f, options.FixedDeltaTime);
         Assert.Equal((1125, 2436), (options.WindowWidth, options.WindowHeight));
         Assert.Equal("LanguagesWindow", options.OpenWindow);
+        Assert.Equal("run.txt", options.ScriptPath);
+        Assert.Equal(-4, options.Seed);
+    }
+
+    [Fact]
+    public void With_a_script_the_script_ends_the_run_so_a_screenshot_sets_no_frame_count()
+    {
+        var (options, _) = AppOptions.Parse(["--script", "run.txt", "--screenshot", "a.png"]);
+        Assert.Null(options!.Frames);
     }
 
     [Fact]
@@ -45,6 +54,10 @@ public sealed class AppOptionsTests
     [InlineData("--window-size", "-450x975")]
     [InlineData("--open-window")]
     [InlineData("--open-window", "NoSuchWindow")]
+    [InlineData("--script")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "one")]
+    [InlineData("--seed", "1.5")]
     [InlineData("--fullscreen")]
     public void Mistakes_are_reported_not_guessed(params string[] args)
     {

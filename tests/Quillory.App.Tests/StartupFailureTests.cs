@@ -75,6 +75,19 @@ public sealed class StartupFailureTests : IDisposable
         Assert.StartsWith($"Quillory cannot write the screenshot into {shotFolder} (", line, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_bad_script_line_ends_the_run_before_any_window_naming_its_line()
+    {
+        var script = Path.Combine(_folder.FullName, "run.txt");
+        File.WriteAllText(script, "wait 10\nkey Home\n");
+
+        var (code, output) = AppProcess.Run(AppProcess.Headless(), "--data-dir", Data, "--script", script);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"{script}:2: key Home: unknown key 'Home'", line, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":4711")]

@@ -25,6 +25,11 @@ public sealed class LifetimeScope : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>The singletons whose initialize entry point ran when this scope was built, in the order they ran.</summary>
+    public IReadOnlyList<Type> Initialized => _initialized;
+
+    private readonly List<Type> _initialized = [];
+
     /// <summary>Builds a root scope.</summary>
     public static LifetimeScope CreateRoot(Action<ScopeBuilder> configure, string name = "Root")
     {
@@ -152,6 +157,7 @@ public sealed class LifetimeScope : IDisposable
             if (r.Lifetime == Lifetime.Singleton && typeof(IInitializable).IsAssignableFrom(r.ImplementationType))
             {
                 ((IInitializable)_scope.ResolveKeyed(r.Key, r.ImplementationType)).Initialize();
+                _initialized.Add(r.ImplementationType);
             }
         }
     }

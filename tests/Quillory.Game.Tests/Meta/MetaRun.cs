@@ -28,6 +28,9 @@ internal sealed class MetaRun : IDisposable
     // The test output has no fonts folder beside it; the labels take the shipped faces.
     private static readonly Lazy<Font> ShippedFont = new(() => Fonts.LoadFolder(ContentFonts()));
 
+    /// <summary>The shipped faces, for other fixtures whose labels draw.</summary>
+    public static Font ShippedFontForTests => ShippedFont.Value;
+
     private static string ContentFonts([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
         Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../content/fonts"));
 

@@ -230,7 +230,7 @@ public sealed class PreInitializeManager : Behaviour
             if (_isOpenLeaderboardWnd)
             {
                 // The leaderboard opens here once the arena has its windows; until then the flag only logs.
-                DDebug.Log("[PreInitializeManager] A launch from an arena notification asks for the leaderboard; the arena is not built yet.");
+                EngineLog.Log("[PreInitializeManager] A launch from an arena notification asks for the leaderboard; the arena is not built yet.");
             }
 
             return;
