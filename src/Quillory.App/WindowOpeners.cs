@@ -1,4 +1,5 @@
 using Client;
+using Client.GameLifecycle;
 using Client.Windows;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Timing;
@@ -27,12 +28,15 @@ public static class WindowOpeners
 
     public static bool IsKnown(string name) => Openers.ContainsKey(name);
 
-    /// <summary>Opens the window once the boot has shown the first screen, as a player gets there after it.</summary>
+    /// <summary>
+    /// Opens the window once the boot has ended and the first screen has settled (a first launch's tutorial level
+    /// loaded and shown), as a player gets there after it.
+    /// </summary>
     public static async Task OpenWhenReady(string name)
     {
         if (!Openers.TryGetValue(name, out var open))
             throw new ArgumentException($"No window '{name}' can be opened from the command line.", nameof(name));
-        await Frame.Until(static () => PreInitializeManager.IsFirstScreenShown);
+        await Frame.Until(static () => PreInitializeManager.IsBootFinished && Game.GameStateMachine?.ActiveState is not PrepareState);
         var manager = EngineObject.FindObjectOfType<WindowsManager>()
             ?? throw new InvalidOperationException("The first screen is up but no windows manager exists.");
         open(manager);
