@@ -1,11 +1,8 @@
 using Client.RemoteConfig;
 using Client.Windows;
 using Core;
-using Quillory.Platform.DI;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Timing;
-using Talvorn.Core.Coins;
-using Talvorn.DependencyInjection;
 using Talvorn.RemoteConfig;
 using Talvorn.Windows;
 using LevelFile = Com.Talvorn.Quillory.LevelInfo;
@@ -49,11 +46,7 @@ public static class GameWindowPreview
                 }),
             ],
         };
-        // The coins counter follows the coins, as it will once the boot registers them.
-        var creator = InstantiateManager.Instance ?? throw new InvalidOperationException("No object creator.");
-        var coins = new CoinCurrencyManager();
-        InstantiateManager.SetLifetimeScope(creator.LifetimeScope.CreateChild(builder => builder.RegisterInstance(coins)));
-        coins.InitializeDefaultValue();
+        // The coins counter follows the coins the boot registered in the app scope.
         var window = manager.Open<T>(null);
         window.SetLevel(new PreviewCallbacks(), null, field, texts, null, true, LevelId, 3);
         if (window is TutorialWindow tutorial)

@@ -17,8 +17,8 @@ public static class WindowOpeners
     {
         // From the settings, where the language row leads.
         [nameof(LanguagesWindow)] = manager => manager.Open<LanguagesWindow>(w => w.Initialize("settings", true)),
-        // The first screen once the tutorial is done.
-        [nameof(MenuWindow)] = MenuPreview.Open,
+        // The menu as a level's end opens it.
+        [nameof(MenuWindow)] = manager => manager.Open<MenuWindow>(null).Initialize(true, false, false),
         // A level being played: level 1001 on the level screen.
         [nameof(GameWindow)] = GameWindowPreview.Open,
         [nameof(TutorialWindow)] = GameWindowPreview.OpenTutorial,

@@ -206,6 +206,7 @@ public sealed class PreInitializeManager : Behaviour
         CurrencyAnalytics.Install(_coins, _livesController);
         AnalyticsManager.ShowDaysFromInstall();
 
+        MenuFirstShow.InstallGameMenu();
         ShowFirstScreen();
         IsFirstScreenShown = true;
 

@@ -52,8 +52,9 @@ public sealed class BootTests
 
         var windows = EngineObject.FindObjectOfType<WindowsManager>()!;
         var menu = Assert.IsType<MenuWindow>(windows.TopWindow);
-        // Shown without animation: fully there in the frame it was asked for.
+        // Set up and shown without animation: fully there in the frame it was asked for.
         Assert.True(menu.IsShowing);
+        Assert.True(menu.ViewUpdates > 0);
         Assert.Empty(run.Starts);
         Assert.True(AdsManager.GetController<BrindalAdsController>()!.IsBannerEnabledFlag);
         Assert.Contains(run.Harness.Log, e => e.Message.Contains("asks for the leaderboard", StringComparison.Ordinal));
