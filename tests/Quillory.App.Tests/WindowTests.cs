@@ -365,6 +365,20 @@ public sealed class WindowTests(ITestOutputHelper output)
             .ToList();
     }
 
+    private static int DarkestIn(Png png, (int X, int Y) centre, int half)
+    {
+        var darkest = 255;
+        for (var y = centre.Y - (half / 3); y <= centre.Y + (half / 3); y++)
+        {
+            for (var x = centre.X - half; x <= centre.X + half; x++)
+            {
+                var (r, g, b) = png.At(x, y);
+                darkest = Math.Min(darkest, (r + g + b) / 3);
+            }
+        }
+        return darkest;
+    }
+
     private static void AssertColour(Png png, (int X, int Y) at, Platform.Rendering.Color expected, int tolerance)
     {
         var (r, g, b) = png.At(at.X, at.Y);
