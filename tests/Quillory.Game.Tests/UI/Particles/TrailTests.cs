@@ -34,6 +34,20 @@ public sealed class TrailTests
     }
 
     [Fact]
+    public void A_trail_longer_than_the_vertex_setting_allows_is_still_built_whole()
+    {
+        using var rig = TrailRig(s => s.TrailSettings.maxVerticesPerFrame = 1000);
+        var particle = rig.Emit(1)[0];
+        particle.trail!.Clear();
+        for (var i = 0; i < 300; i++)
+            particle.trail.AddPoint(new Vector2(i, 0f));
+
+        rig.System.trailManager!.ForceRebuildTrails();
+
+        Assert.Equal(299 * 4, rig.System.trailManager.TrailMesh!.VertexCount);
+    }
+
+    [Fact]
     public void A_segment_is_four_vertices_across_its_ends_and_two_triangles_coloured_by_age()
     {
         using var rig = TrailRig(s =>
