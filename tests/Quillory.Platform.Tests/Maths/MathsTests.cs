@@ -24,6 +24,19 @@ public sealed class MathsTests : IDisposable
     }
 
     [Fact]
+    public void A_run_seed_repeats_the_shared_source_in_a_new_engine()
+    {
+        static float[] Draws()
+        {
+            var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider();
+            using var harness = new Quillory.Platform.Hosting.EngineTestHarness(clock, clock.Advance, seed: 5);
+            return [.. Enumerable.Range(0, 10).Select(_ => UniformRandom.Value)];
+        }
+
+        Assert.Equal(Draws(), Draws());
+    }
+
+    [Fact]
     public void Perlin_noise_stays_in_zero_to_one_is_a_half_on_the_lattice_and_varies_smoothly()
     {
         var min = 1f;
