@@ -51,6 +51,9 @@ public sealed class MenuWindow : BaseWindowAnimatedMultiple
 
     internal bool TakesInput => _canvasRaycaster is { Enabled: true };
 
+    /// <summary>Loads the level at a list index in place of the app data store; tests make a load fail with it.</summary>
+    internal Func<int, Task<LevelInfo?>>? LoadLevelOverride { get; set; }
+
     /// <summary>
     /// Opens the menu for the level flow (<c>Game.StartMenu</c>): on top of the stack, armed for its next show. The
     /// boot gives this to the level flow with <see cref="InstallAsGameMenu"/>.
@@ -112,7 +115,7 @@ public sealed class MenuWindow : BaseWindowAnimatedMultiple
             {
                 var index = LevelsIndexesLogic.GetCurrentLevelIndex();
                 levelId = AppData.LevelsDataProvider?.GetLevelId(index) ?? 0;
-                level = await _appData.LoadLocalLevel(index);
+                level = await (LoadLevelOverride?.Invoke(index) ?? _appData.LoadLocalLevel(index));
             }
             catch (Exception e) when (e is not OperationCanceledException)
             {

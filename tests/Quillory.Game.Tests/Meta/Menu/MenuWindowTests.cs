@@ -116,4 +116,21 @@ public sealed class MenuWindowTests : GameTest
         run.Frames(30);
         Assert.False(PrefsExtensions.GetBool("stamp_reward_wnd", true));
     }
+
+    [Fact]
+    public void A_steady_menu_with_its_pulse_counters_and_ten_slots_allocates_nothing()
+    {
+        using var run = new MenuRun(displayedLevel: 2);
+        var menu = run.Open();
+        run.Until(() => menu.TakesInput);
+        // Past the first wave of every pulse ring.
+        run.Flow.Harness.StepFrames(400);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Flow.Harness.StepFrames(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(10, menu._menuLevelProgress!.LevelViews.Count);
+    }
 }
