@@ -3,6 +3,7 @@ using Client.DataManger.AppDataProvider;
 using Client.Meta;
 using Client.RemoteConfig;
 using Quillory.Platform.DI;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Storage;
 using Talvorn.Analytics;
 using Talvorn.Core.Coins;
@@ -45,8 +46,9 @@ public sealed partial class DailyMissionsManager : IInitializable, IDisposable
     private DailyQuestProgress? _currentProgress;
     private bool _followsFetch;
 
+    /// <summary>The draws take the run's seeded source, so a seeded run draws the same missions again.</summary>
     public DailyMissionsManager(CoinCurrencyManager coins, LivesController lives)
-        : this(coins, lives, new Random())
+        : this(coins, lives, Engine.CurrentOrNull?.NewRandom() ?? new Random())
     {
     }
 
