@@ -126,7 +126,7 @@ public sealed class LanguagesWindowTests
         Assert.False(run.Manager.IsOpened<LanguagesWindow>());
         Assert.True(run.ShadowAlpha > 0.5f);
 
-        run.Tap(run.Top<OopsWindow>()._retryButton!);
+        run.Tap(run.Top<OopsWindow>()._tryAgainButton!);
         run.Seconds(0.5f);
         var again = run.Top<LanguagesWindow>();
         Assert.NotSame(window, again);
@@ -136,7 +136,7 @@ public sealed class LanguagesWindowTests
         run.Tap(again._languageButtons[2].Button!);
         run.Tap(again._acceptButton);
         run.Journal.Clear();
-        run.Tap(run.Top<OopsWindow>()._closeButton!);
+        run.Tap(run.Top<OopsWindow>()._closeBtn!);
         run.Seconds(0.5f);
 
         Assert.Equal(["top none", "top SettingsWindow '' True False"], run.Journal[^2..]);

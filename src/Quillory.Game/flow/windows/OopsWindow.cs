@@ -1,25 +1,43 @@
-using Quillory.Platform.UI;
+using Talvorn.Analytics;
 using Talvorn.Windows;
+using Button = Quillory.Platform.UI.Button;
 
 namespace Client.Windows;
 
 /// <summary>
-/// Placeholder of the generic failure pop-up, until the level flow's own window replaces it: its retry button
-/// closes it and then continues, its close button closes it and then gives up.
+/// The generic failure pop-up. The reason is for analytics only; try again closes the window and, once the close
+/// has played, continues; close closes and then gives up. With no callbacks it only closes.
 /// </summary>
 public sealed class OopsWindow : BaseWindowAnimatedPosAlpha
 {
-    public Button? _retryButton;
+    public Button? _tryAgainButton;
+
+    public Button? _closeBtn;
+
+    private string _reason = string.Empty;
 
     private Action? _onContinue;
+
     private Action? _onClose;
 
-    /// <summary>Why the pop-up shows; analytics reads it.</summary>
-    public string Reason { get; private set; } = string.Empty;
-
-    public void Initialize(string reason, Action onContinue, Action onClose)
+    public event Action? OnContinue
     {
-        Reason = reason;
+        add => _onContinue += value;
+        remove => _onContinue -= value;
+    }
+
+    public event Action? OnClose
+    {
+        add => _onClose += value;
+        remove => _onClose -= value;
+    }
+
+    public string Reason => _reason;
+
+    public void Initialize(string reason, Action? onContinue, Action? onClose)
+    {
+        _reason = reason ?? string.Empty;
+        AnalyticsManager.OopsWindowShow(_reason);
         _onContinue = onContinue;
         _onClose = onClose;
     }
@@ -27,18 +45,21 @@ public sealed class OopsWindow : BaseWindowAnimatedPosAlpha
     public override void InitializeWindow(WindowsManager manager)
     {
         base.InitializeWindow(manager);
-        _retryButton?.OnClick.AddListener(OnRetryClicked);
+        _tryAgainButton?.OnClick.AddListener(OnTryAgainClicked);
+        _closeBtn?.OnClick.AddListener(OnCloseClicked);
     }
 
-    public override void OnCloseButtonClicked()
+    private void OnTryAgainClicked()
     {
-        var onClose = _onClose;
-        Close(() => onClose?.Invoke());
-    }
-
-    private void OnRetryClicked()
-    {
+        AnalyticsManager.OopsWindowAction(_reason, "try");
         var onContinue = _onContinue;
         Close(() => onContinue?.Invoke());
+    }
+
+    private void OnCloseClicked()
+    {
+        AnalyticsManager.OopsWindowAction(_reason, "close");
+        var onClose = _onClose;
+        Close(() => onClose?.Invoke());
     }
 }
