@@ -31,6 +31,6 @@ public static class BonusLevelWindowTemplate
         window._unlimTitle.Bold = true;
         window._btn = look.Button(panel, string.Empty, new Vector2(0f, -360f));
         PopUpParts.Localized(PopUpParts.LabelOf(window._btn), PhrasmKey.bonus_lvl_window_btn);
-        window._analyticsCloseBtn = PopUpParts.CloseCross(panel);
+        window._analyticsCloseBtn = CloseCross.Create(panel);
     });
 }

@@ -18,6 +18,6 @@ public static class OopsWindowTemplate
         PopUpParts.Localized(look.Body(panel, string.Empty, new Vector2(0f, 40f), new Vector2(760f, 240f)), PhrasmKey.oops_wnd_description);
         window._tryAgainButton = look.Button(panel, string.Empty, new Vector2(0f, -250f));
         PopUpParts.Localized(PopUpParts.LabelOf(window._tryAgainButton), PhrasmKey.oops_wnd_button_title);
-        window._closeBtn = PopUpParts.CloseCross(panel);
+        window._closeBtn = CloseCross.Create(panel);
     });
 }

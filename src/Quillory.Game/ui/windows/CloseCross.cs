@@ -1,0 +1,35 @@
+using System.Numerics;
+using Client.UI;
+using Quillory.Platform.UI;
+
+namespace Talvorn.Windows;
+
+/// <summary>The round close button with a cross that pop-ups carry at their panel's top right corner.</summary>
+public static class CloseCross
+{
+    public const float Size = 110f;
+
+    /// <summary>Places the button inside the panel's top right corner.</summary>
+    public static Button Create(RectTransform panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var size = panel.SizeDelta;
+        var node = UiNodes.Placed("Close", panel, new Vector2((size.X / 2f) - 90f, (size.Y / 2f) - 90f), new Vector2(Size));
+        var face = node.GameObject.AddComponent<Image>();
+        face.Shape = ImageShape.Circle;
+        face.Color = Palette.CardEdge;
+        var button = node.GameObject.AddComponent<Button>();
+        button.Transition = Transition.Scale;
+        foreach (var degrees in (ReadOnlySpan<float>)[45f, -45f])
+        {
+            var bar = UiNodes.Placed("Bar", node, Vector2.Zero, new Vector2(Size * 0.5f, Size * 0.1f));
+            bar.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+            var image = bar.GameObject.AddComponent<Image>();
+            image.Shape = ImageShape.Circle;
+            image.Color = Palette.SecondaryInk;
+            image.RaycastTarget = false;
+        }
+
+        return button;
+    }
+}
