@@ -3,6 +3,7 @@ using Client.GameLifecycle;
 using Client.Windows;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Timing;
+using Talvorn.Core.Currencies;
 using Talvorn.Windows;
 
 namespace Quillory.App;
@@ -22,6 +23,26 @@ public static class WindowOpeners
         // A level being played: level 1001 on the level screen.
         [nameof(GameWindow)] = GameWindowPreview.Open,
         [nameof(TutorialWindow)] = GameWindowPreview.OpenTutorial,
+        // As a level loads.
+        [nameof(LoadingWindow)] = manager => manager.Open<LoadingWindow>(null),
+        // The menu's play button with no level to load.
+        [nameof(OopsWindow)] = manager => manager.Open<OopsWindow>(null).Initialize("no_levels", null, null),
+        [nameof(BonusLevelWindow)] = manager => manager.Open<BonusLevelWindow>(null).Initialize(null),
+        // The stamps reward as the daily missions model gives it by default.
+        [nameof(RewardWindow)] = manager => manager.Open<RewardWindow>(null).Initialize(StampsReward, null, null),
+        ["PreGameTutorialWindow.Mistakes"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.Mistakes),
+        ["PreGameTutorialWindow.GeneratorBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.GeneratorBlock),
+        ["PreGameTutorialWindow.CardStackBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.CardStackBlock),
+        ["PreGameTutorialWindow.KeysAndLocksBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.KeysAndLocksBlock),
+        ["PreGameTutorialWindow.HiddenCardsBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.HiddenCardsBlock),
+    };
+
+    private static readonly Dictionary<CurrencyType, int> StampsReward = new()
+    {
+        [CurrencyType.Gems] = 30,
+        [CurrencyType.Undo] = 2,
+        [CurrencyType.Shuffle] = 1,
+        [CurrencyType.Magnet] = 1,
     };
 
     public static IEnumerable<string> Names => Openers.Keys;
@@ -41,4 +62,8 @@ public static class WindowOpeners
             ?? throw new InvalidOperationException("The first screen is up but no windows manager exists.");
         open(manager);
     }
+
+    // Before a level that needs the explanation of one mechanic.
+    private static void Explain(WindowsManager manager, PreGameTutorialWindow.TutorialType kind) =>
+        manager.Open<PreGameTutorialWindow>(null).Initialize(kind, null);
 }

@@ -47,7 +47,7 @@ public static class RewardWindowTemplate
             var icons = view.Transform;
             var undo = Icon(BoosterGlyphs.Undo(icons, 130f, Palette.Secondary));
             var shuffle = Icon(BoosterGlyphs.Shuffle(icons, 130f, Palette.Secondary));
-            var magnet = Icon(BoosterGlyphs.Magnet(icons, 130f, Palette.Warning, Palette.OnColour));
+            var magnet = Icon(BoosterGlyphs.Magnet(icons, 130f, Palette.Warning, Palette.CardEdge));
             view.SetBoosterIcons(undo, shuffle, magnet);
             window._rewardViews.Add(view);
         }

@@ -49,9 +49,10 @@ public static class BoosterGlyphs
         arc.SweepDegrees = 180f;
         arc.Color = colour;
         arc.RaycastTarget = false;
-        var tip = new Vector2(size * 0.2f, size * 0.14f);
-        Bar(root, new Vector2(-size * 0.26f, size * 0.2f), tip, tips, rounded: false);
-        Bar(root, new Vector2(size * 0.26f, size * 0.2f), tip, tips, rounded: false);
+        // The poles sit on the arc's two ends.
+        var tip = new Vector2(size * 0.2f, size * 0.12f);
+        Bar(root, new Vector2(-size * 0.26f, -size * 0.02f), tip, tips, rounded: false);
+        Bar(root, new Vector2(size * 0.26f, -size * 0.02f), tip, tips, rounded: false);
         return root;
     }
 

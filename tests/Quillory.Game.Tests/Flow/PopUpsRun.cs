@@ -1,0 +1,82 @@
+using System.Numerics;
+using Client.DailyQuests;
+using Client.Windows;
+using Quillory.Game.Tests.Meta;
+using Quillory.Game.Tests.Services.Analytics;
+using Quillory.Game.Tests.UI;
+using Quillory.Platform.DI;
+using Quillory.Platform.Rendering;
+using Quillory.Platform.UI;
+using Talvorn.DependencyInjection;
+using Talvorn.Windows;
+
+namespace Quillory.Game.Tests.Flow;
+
+/// <summary>
+/// The small pop-ups on the headless host: the English texts, recorded analytics, a windows manager over their real
+/// templates and a daily missions model that counts the claims.
+/// </summary>
+internal sealed class PopUpsRun : IDisposable
+{
+    private readonly MetaRun _meta;
+    private readonly LifetimeScope _scope;
+
+    public PopUpsRun()
+    {
+        _meta = new MetaRun(texts: true);
+        UiSystem.Current.SetScreenSize(new Vector2(1125f, 2436f));
+        UiSystem.Current.Renderer = new NullRenderer();
+        UiFixture.UseShippedFont();
+        Manager = WindowsManagerTemplate.Create().Instantiate();
+        Manager.SetWindowsConfig(new WindowsConfig(
+        [
+            OopsWindowTemplate.Create(),
+            RewardWindowTemplate.Create(),
+            PreGameTutorialWindowTemplate.Create(),
+            BonusLevelWindowTemplate.Create(),
+        ]));
+        _scope = LifetimeScope.CreateRoot(builder =>
+        {
+            builder.RegisterSingleton<InstantiateManager>();
+            builder.RegisterInstance(Daily).As<DailyMissionsManager>();
+        }, "App");
+    }
+
+    public WindowsManager Manager { get; }
+
+    public CountingDailyMissions Daily { get; } = new();
+
+    public RecordingAdapter Analytics => _meta.Analytics;
+
+    public Quillory.Platform.Hosting.EngineTestHarness Harness => _meta.Services.Harness;
+
+    public List<string> EventNames => Analytics.Events.Select(e => e.Name).ToList();
+
+    public void Seconds(float seconds)
+    {
+        var frames = (int)MathF.Round(seconds / 0.05f);
+        for (var i = 0; i < frames; i++)
+            _meta.Services.Harness.StepFrame(0.05f);
+    }
+
+    /// <summary>Presses and releases the button where a player would, in one frame each.</summary>
+    public void Tap(Button button)
+    {
+        UiSystem.Current.Input.Tap((RectTransform)button.Transform);
+        _meta.Services.Harness.StepFrame(0.02f);
+        _meta.Services.Harness.StepFrame(0.02f);
+    }
+
+    public void Dispose()
+    {
+        _scope.Dispose();
+        _meta.Dispose();
+    }
+
+    internal sealed class CountingDailyMissions : DailyMissionsManager
+    {
+        public int Claims { get; private set; }
+
+        public override void ClaimStampsReward() => Claims++;
+    }
+}
