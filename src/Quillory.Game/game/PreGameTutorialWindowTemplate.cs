@@ -15,6 +15,10 @@ public static class PreGameTutorialWindowTemplate
 {
     public const float PictureSize = 420f;
 
+    public const float ButtonY = -550f;
+
+    public static readonly Vector2 PanelSize = new(940f, 1400f);
+
     [WindowTemplate]
     public static Template<PreGameTutorialWindow> Create() => new(WindowTemplates.PathOf<PreGameTutorialWindow>(), root =>
     {
@@ -22,7 +26,7 @@ public static class PreGameTutorialWindowTemplate
         var window = root.AddComponent<PreGameTutorialWindow>();
         window._canvasGroup = root.AddComponent<CanvasGroup>();
         var look = WindowLook.Default;
-        var panel = look.Panel(rt, new Vector2(940f, 1400f));
+        var panel = look.Panel(rt, PanelSize);
 
         var badge = UiNodes.Placed("New", panel, new Vector2(0f, 560f), new Vector2(260f, 90f));
         var badgeFace = badge.GameObject.AddComponent<Image>();
@@ -47,7 +51,7 @@ public static class PreGameTutorialWindowTemplate
         window._hiddenCardsSprite = PreGameTutorialPictures.HiddenCards(picture, PictureSize);
         window._descriptionText = look.Body(panel, string.Empty, new Vector2(0f, -270f), new Vector2(820f, 260f));
 
-        window._closeTutorialButton = look.Button(panel, string.Empty, new Vector2(0f, -550f));
+        window._closeTutorialButton = look.Button(panel, string.Empty, new Vector2(0f, ButtonY));
         var label = window._closeTutorialButton.GetComponentInChildren<Text>(includeInactive: true)!;
         label.GameObject.AddComponent<LocalizationText>().rule = Rule.Create(PhrasmKey.pregame_tutorial_wnd_btn);
         window._closeButton = CloseCross.Create(panel);

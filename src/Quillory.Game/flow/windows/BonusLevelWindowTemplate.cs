@@ -10,12 +10,16 @@ namespace Client.Windows;
 /// <summary>The bonus-level offer: a gold star over the title, the unlimited-lives minutes, a green play pill and a close cross.</summary>
 public static class BonusLevelWindowTemplate
 {
+    public static readonly Vector2 PanelSize = new(900f, 1100f);
+
+    public const float ButtonY = -360f;
+
     [WindowTemplate]
     public static Template<BonusLevelWindow> Create() => new(WindowTemplates.PathOf<BonusLevelWindow>(), root =>
     {
         var window = root.AddComponent<BonusLevelWindow>();
         var look = WindowLook.Default;
-        var panel = PopUpParts.SlidingPanel(root, window, new Vector2(900f, 1100f));
+        var panel = PopUpParts.SlidingPanel(root, window, PanelSize);
         var badge = UiNodes.Placed("Badge", panel, new Vector2(0f, 330f), new Vector2(240f));
         var disc = badge.GameObject.AddComponent<Image>();
         disc.Shape = ImageShape.Circle;
@@ -29,7 +33,7 @@ public static class BonusLevelWindowTemplate
         window._unlimTitle = look.Body(panel, string.Empty, new Vector2(0f, -140f), new Vector2(760f, 90f));
         window._unlimTitle.Color = Palette.Life;
         window._unlimTitle.Bold = true;
-        window._btn = look.Button(panel, string.Empty, new Vector2(0f, -360f));
+        window._btn = look.Button(panel, string.Empty, new Vector2(0f, ButtonY));
         PopUpParts.Localized(PopUpParts.LabelOf(window._btn), PhrasmKey.bonus_lvl_window_btn);
         window._analyticsCloseBtn = CloseCross.Create(panel);
     });

@@ -15,6 +15,8 @@ public static class RewardWindowTemplate
 {
     public static readonly Vector2 PanelSize = new(960f, 1240f);
 
+    public const float ButtonY = -430f;
+
     [WindowTemplate]
     public static Template<RewardWindow> Create() => new(WindowTemplates.PathOf<RewardWindow>(), root =>
     {
@@ -52,7 +54,7 @@ public static class RewardWindowTemplate
             window._rewardViews.Add(view);
         }
 
-        window._btnCanvasGroup = Group(panel, "Claim", new Vector2(0f, -430f), look.ButtonSize);
+        window._btnCanvasGroup = Group(panel, "Claim", new Vector2(0f, ButtonY), look.ButtonSize);
         window._button = look.Button(window._btnCanvasGroup.Transform, string.Empty, Vector2.Zero);
         PopUpParts.Localized(PopUpParts.LabelOf(window._button), PhrasmKey.daily_reward_btn);
         // The reward is claimed with the button only.

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Client.UI;
+using Client.Windows;
+using Quillory.App;
+using Quillory.Platform.UI;
+using Xunit.Abstractions;
+using Color = Quillory.Platform.Rendering.Color;
+
+namespace Quillory.App.Tests;
+
+/// <summary>
+/// The level flow's pop-ups as <c>--open-window</c> shows them, each at the reference size and in the small window:
+/// the first screen dimmed outside, the white face and the green button where the template puts them. The runs go
+/// side by side on one virtual screen.
+/// </summary>
+public sealed class PopUpWindowTests(ITestOutputHelper output)
+{
+    private static readonly (string Name, Vector2 Panel, float ButtonY, int Frames)[] PopUps =
+    [
+        (nameof(OopsWindow), OopsWindowTemplate.PanelSize, OopsWindowTemplate.ButtonY, 90),
+        (nameof(BonusLevelWindow), BonusLevelWindowTemplate.PanelSize, BonusLevelWindowTemplate.ButtonY, 90),
+        // The claim button comes in last, after the gift has opened.
+        (nameof(RewardWindow), RewardWindowTemplate.PanelSize, RewardWindowTemplate.ButtonY, 150),
+        .. WindowOpeners.Names.Where(n => n.StartsWith(nameof(PreGameTutorialWindow) + ".", StringComparison.Ordinal))
+            .Select(n => (n, PreGameTutorialWindowTemplate.PanelSize, PreGameTutorialWindowTemplate.ButtonY, 90)),
+    ];
+
+    [Fact]
+    public async Task The_loading_window_and_every_pop_up_draw_over_the_first_screen_at_both_sizes()
+    {
+        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
+        using var screen = VirtualScreen.Start(required, output);
+        if (screen == null)
+            return;
+
+        Assert.Equal(9, PopUps.Length + 1);
+        var folder = Directory.CreateTempSubdirectory("quillory-popups-");
+        try
+        {
+            // One at a time: a second window opening on the virtual screen while one draws is refused now and then.
+            using var slots = new SemaphoreSlim(1);
+            var runs = new List<Task<(string Name, int Width, int Height, string Shot, int Code, string Log)>>();
+            foreach (var name in PopUps.Select(p => p.Name).Prepend(nameof(LoadingWindow)))
+            {
+                var frames = PopUps.FirstOrDefault(p => p.Name == name).Frames;
+                foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
+                {
+                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
+                    var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
+                    string[] args = ["--screenshot", shot, "--frames", (frames == 0 ? 90 : frames).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                        "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
+                    runs.Add(Task.Run(async () =>
+                    {
+                        await slots.WaitAsync();
+                        try
+                        {
+                            var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args);
+                            return (name, width, height, shot, code, log);
+                        }
+                        finally
+                        {
+                            slots.Release();
+                        }
+                    }));
+                }
+            }
+
+            foreach (var run in await Task.WhenAll(runs))
+            {
+                Assert.True(run.Code == 0, $"{run.Name} at {run.Width}: the program ended with {run.Code}:\n{run.Log}");
+                var png = Png.Read(run.Shot);
+                Assert.Equal((run.Width, run.Height), (png.Width, png.Height));
+                if (run.Name == nameof(LoadingWindow))
+                    AssertLoadingDrawn(png, run.Width, run.Height);
+                else
+                    AssertPopUpDrawn(png, run.Width, run.Height, PopUps.Single(p => p.Name == run.Name), run.Name);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    // The paper covers the whole first screen, its play button too.
+    private static void AssertLoadingDrawn(Png png, int width, int height)
+    {
+        AssertColour(png, (10, 10), Palette.PaperTop, 6, "LoadingWindow corner");
+        AssertColour(png, Pixel(width, height, PlaceholderScreen.PlayButtonCentre + new Vector2((-PlaceholderScreen.PlayButtonSize.X / 2f) + 40f, 0f)),
+            Color.Lerp(Palette.PaperTop, Palette.PaperBottom, 0.75f), 10, "LoadingWindow over the play button");
+    }
+
+    private static void AssertPopUpDrawn(Png png, int width, int height, (string Name, Vector2 Panel, float ButtonY, int Frames) popUp, string name)
+    {
+        var centre = CanvasScaler.DefaultReferenceResolution / 2f;
+        AssertColour(png, (10, 10), Color.Lerp(Palette.PaperTop, Palette.Dim, 0.7f), 8, name + " dimmed corner");
+        AssertColour(png, Pixel(width, height, centre + new Vector2((-popUp.Panel.X / 2f) + 30f, 0f)), Palette.CardFace, 4, name + " face");
+        AssertColour(png, Pixel(width, height, centre + new Vector2((-Talvorn.Windows.WindowLook.Default.ButtonSize.X / 2f) + 50f, popUp.ButtonY)), Palette.Primary, 12, name + " button");
+    }
+
+    private static (int X, int Y) Pixel(int width, int height, Vector2 canvasPoint)
+    {
+        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
+        var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
+        return ((int)p.X, height - 1 - (int)p.Y);
+    }
+
+    private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance, string what)
+    {
+        var (r, g, b) = png.At(at.X, at.Y);
+        var want = (Color.ToByte(expected.R), Color.ToByte(expected.G), Color.ToByte(expected.B));
+        Assert.True(
+            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
+            $"{what}: pixel {at} is ({r}, {g}, {b}), expected about {want}.");
+    }
+}
