@@ -17,12 +17,12 @@ public sealed class PopUpWindowTests(ITestOutputHelper output)
 {
     private static readonly (string Name, Vector2 Panel, float ButtonY, int Frames)[] PopUps =
     [
-        (nameof(OopsWindow), OopsWindowTemplate.PanelSize, OopsWindowTemplate.ButtonY, 90),
-        (nameof(BonusLevelWindow), BonusLevelWindowTemplate.PanelSize, BonusLevelWindowTemplate.ButtonY, 90),
+        (nameof(OopsWindow), OopsWindowTemplate.PanelSize, OopsWindowTemplate.ButtonY, 60),
+        (nameof(BonusLevelWindow), BonusLevelWindowTemplate.PanelSize, BonusLevelWindowTemplate.ButtonY, 60),
         // The claim button comes in last, after the gift has opened.
-        (nameof(RewardWindow), RewardWindowTemplate.PanelSize, RewardWindowTemplate.ButtonY, 150),
+        (nameof(RewardWindow), RewardWindowTemplate.PanelSize, RewardWindowTemplate.ButtonY, 130),
         .. WindowOpeners.Names.Where(n => n.StartsWith(nameof(PreGameTutorialWindow) + ".", StringComparison.Ordinal))
-            .Select(n => (n, PreGameTutorialWindowTemplate.PanelSize, PreGameTutorialWindowTemplate.ButtonY, 90)),
+            .Select(n => (n, PreGameTutorialWindowTemplate.PanelSize, PreGameTutorialWindowTemplate.ButtonY, 60)),
     ];
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class PopUpWindowTests(ITestOutputHelper output)
                 {
                     var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
                     var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    string[] args = ["--screenshot", shot, "--frames", (frames == 0 ? 90 : frames).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    string[] args = ["--screenshot", shot, "--frames", (frames == 0 ? 60 : frames).ToString(System.Globalization.CultureInfo.InvariantCulture),
                         "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
                     runs.Add(Task.Run(async () =>
                     {
