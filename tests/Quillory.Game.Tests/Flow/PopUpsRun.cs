@@ -1,5 +1,5 @@
 using System.Numerics;
-using Client.DailyQuests;
+using Client.DailyMissions;
 using Client.Windows;
 using Quillory.Game.Tests.Meta;
 using Quillory.Game.Tests.Services.Analytics;
@@ -14,7 +14,7 @@ namespace Quillory.Game.Tests.Flow;
 
 /// <summary>
 /// The small pop-ups on the headless host: the English texts, recorded analytics, a windows manager over their real
-/// templates and a daily missions model that counts the claims.
+/// templates and the daily missions model over the run's coins and lives.
 /// </summary>
 internal sealed class PopUpsRun : IDisposable
 {
@@ -23,7 +23,9 @@ internal sealed class PopUpsRun : IDisposable
 
     public PopUpsRun()
     {
-        _meta = new MetaRun(texts: true);
+        _meta = new MetaRun(texts: true).Start();
+        Daily = new DailyMissionsManager(_meta.Coins, _meta.Lives);
+        Daily.OnStampsRewardClaimed += () => StampsClaims++;
         UiSystem.Current.SetScreenSize(new Vector2(1125f, 2436f));
         UiSystem.Current.Renderer = new NullRenderer();
         UiFixture.UseShippedFont();
@@ -38,13 +40,16 @@ internal sealed class PopUpsRun : IDisposable
         _scope = LifetimeScope.CreateRoot(builder =>
         {
             builder.RegisterSingleton<InstantiateManager>();
-            builder.RegisterInstance(Daily).As<DailyMissionsManager>();
+            builder.RegisterInstance(Daily);
         }, "App");
     }
 
     public WindowsManager Manager { get; }
 
-    public CountingDailyMissions Daily { get; } = new();
+    public DailyMissionsManager Daily { get; }
+
+    /// <summary>Stamps rewards the daily missions model granted.</summary>
+    public int StampsClaims { get; private set; }
 
     public RecordingAdapter Analytics => _meta.Analytics;
 
@@ -71,12 +76,5 @@ internal sealed class PopUpsRun : IDisposable
     {
         _scope.Dispose();
         _meta.Dispose();
-    }
-
-    internal sealed class CountingDailyMissions : DailyMissionsManager
-    {
-        public int Claims { get; private set; }
-
-        public override void ClaimStampsReward() => Claims++;
     }
 }

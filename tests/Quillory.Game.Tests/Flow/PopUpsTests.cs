@@ -1,3 +1,4 @@
+using Client.DataManger.AppDataProvider;
 using Client.Windows;
 using Quillory.Platform.Objects;
 using Talvorn.Ads;
@@ -106,6 +107,8 @@ public sealed class PopUpsTests
             [CurrencyType.Shuffle] = amounts[3],
             [CurrencyType.Magnet] = amounts[4],
         };
+        // Seven stamps: the claim pays out and drops them.
+        AppData.StampsCount = 7;
         var ends = new List<string>();
         var window = run.Manager.Open<RewardWindow>(null);
         window.Initialize(rewards, () => ends.Add("end"), () => ends.Add("pre-end"));
@@ -120,7 +123,8 @@ public sealed class PopUpsTests
 
         run.Tap(window._button!);
         run.Seconds(0.5f);
-        Assert.Equal(1, run.Daily.Claims);
+        Assert.Equal(1, run.StampsClaims);
+        Assert.Equal(0, AppData.StampsCount);
         Assert.Equal("get", run.Analytics.Value("bonus_tasks_gift_popup_action", "action"));
         Assert.Equal(["pre-end", "end"], ends);
     }
