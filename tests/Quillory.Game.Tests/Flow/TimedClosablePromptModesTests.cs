@@ -6,52 +6,12 @@ using Quillory.Platform.UI;
 
 namespace Quillory.Game.Tests.Flow;
 
-/// <summary>The prompt bubble's timing on a fake clock: shows, early closes, disabling and real time.</summary>
-public sealed class TimedClosablePromptTests : FrameworkTest
+/// <summary>The prompt bubble on a fake clock: shown again after a disable, on real time while game time stands, and without a bubble.</summary>
+public sealed class TimedClosablePromptModesTests : FrameworkTest
 {
     private const float Step = 0.01f;
 
     private readonly List<string> _completed = [];
-
-    [Fact]
-    public void Shown_twice_quickly_only_the_second_completion_runs_after_the_fades_and_the_stay()
-    {
-        var prompt = Prompt(closeButton: false);
-        prompt.Show(() => _completed.Add("first"));
-        Run(0.5f);
-
-        prompt.Show(() => _completed.Add("second"));
-        Run(3.55f);
-        Assert.Empty(_completed);
-        Assert.True(prompt._canvasGroup!.Alpha > 0f);
-        Run(0.1f);
-
-        Assert.Equal(["second"], _completed);
-        Assert.Equal(0f, prompt._canvasGroup.Alpha);
-        Run(4f);
-        Assert.Equal(["second"], _completed);
-    }
-
-    [Fact]
-    public void Closed_by_its_button_a_second_in_it_fades_out_quickly_and_completes_once()
-    {
-        var prompt = Prompt(closeButton: true);
-        prompt.Show(() => _completed.Add("done"));
-        Assert.True(prompt._canvasGroup!.BlocksRaycasts);
-        Run(1f);
-        Assert.Equal(1f, prompt._canvasGroup.Alpha);
-
-        prompt._closeButton!.OnClick.Invoke();
-        Run(0.1f);
-        Assert.Empty(_completed);
-        Assert.InRange(prompt._canvasGroup.Alpha, 0.01f, 0.5f);
-        Run(0.1f);
-
-        Assert.Equal(["done"], _completed);
-        Run(4f);
-        Assert.Equal(["done"], _completed);
-        Assert.False(prompt._canvasGroup.BlocksRaycasts);
-    }
 
     [Fact]
     public void Disabled_while_showing_it_never_completes_and_is_hidden_when_shown_again()
