@@ -17,12 +17,12 @@ public sealed class PopUpWindowTests(ITestOutputHelper output)
 {
     private static readonly (string Name, Vector2 Panel, float ButtonY, int Frames)[] PopUps =
     [
-        (nameof(OopsWindow), OopsWindowTemplate.PanelSize, OopsWindowTemplate.ButtonY, 60),
-        (nameof(BonusLevelWindow), BonusLevelWindowTemplate.PanelSize, BonusLevelWindowTemplate.ButtonY, 60),
+        (nameof(OopsWindow), OopsWindowTemplate.PanelSize, OopsWindowTemplate.ButtonY, 100),
+        (nameof(BonusLevelWindow), BonusLevelWindowTemplate.PanelSize, BonusLevelWindowTemplate.ButtonY, 100),
         // The claim button comes in last, after the gift has opened.
-        (nameof(RewardWindow), RewardWindowTemplate.PanelSize, RewardWindowTemplate.ButtonY, 130),
+        (nameof(RewardWindow), RewardWindowTemplate.PanelSize, RewardWindowTemplate.ButtonY, 220),
         .. WindowOpeners.Names.Where(n => n.StartsWith(nameof(PreGameTutorialWindow) + ".", StringComparison.Ordinal))
-            .Select(n => (n, PreGameTutorialWindowTemplate.PanelSize, PreGameTutorialWindowTemplate.ButtonY, 60)),
+            .Select(n => (n, PreGameTutorialWindowTemplate.PanelSize, PreGameTutorialWindowTemplate.ButtonY, 100)),
     ];
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class PopUpWindowTests(ITestOutputHelper output)
                 {
                     var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
                     var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    string[] args = ["--screenshot", shot, "--frames", (frames == 0 ? 60 : frames).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    string[] args = ["--screenshot", shot, "--frames", (frames == 0 ? 100 : frames).ToString(System.Globalization.CultureInfo.InvariantCulture),
                         "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
                     runs.Add(Task.Run(async () =>
                     {
@@ -82,12 +82,13 @@ public sealed class PopUpWindowTests(ITestOutputHelper output)
         }
     }
 
-    // The paper covers the whole first screen, its play button too.
+    // The paper covers the whole first screen: plain paper where the level screen has its hand.
     private static void AssertLoadingDrawn(Png png, int width, int height)
     {
         AssertColour(png, (10, 10), Palette.PaperTop, 6, "LoadingWindow corner");
-        AssertColour(png, Pixel(width, height, PlaceholderScreen.PlayButtonCentre + new Vector2((-PlaceholderScreen.PlayButtonSize.X / 2f) + 40f, 0f)),
-            Color.Lerp(Palette.PaperTop, Palette.PaperBottom, 0.75f), 10, "LoadingWindow over the play button");
+        var low = new Vector2(CanvasScaler.DefaultReferenceResolution.X / 2f, 600f);
+        var paper = Color.Lerp(Palette.PaperTop, Palette.PaperBottom, 1f - (low.Y / CanvasScaler.DefaultReferenceResolution.Y));
+        AssertColour(png, Pixel(width, height, low), paper, 10, "LoadingWindow low on the screen");
     }
 
     private static void AssertPopUpDrawn(Png png, int width, int height, (string Name, Vector2 Panel, float ButtonY, int Frames) popUp, string name)
