@@ -7,4 +7,9 @@ public class TutorialGameLoopState : GameLoopState
         : base(stateMachine)
     {
     }
+
+    /// <summary>The tutorial counts no started level and sends no level event.</summary>
+    protected override void SendStartLevelAnalyticsEvent(bool firstStart, bool freshStart)
+    {
+    }
 }

@@ -1,0 +1,63 @@
+using Client.GameLifecycle.Data;
+
+namespace Client.GameLifecycle;
+
+// Losing, leaving, restarting, the boosters, the slot purchase and the win come with their own flows. Until then the
+// callbacks they serve do nothing, so nothing half-built runs: no booster can be used, the home button and the slot
+// purchase are ignored, and the out-of-mistakes, out-of-space and win flows open nothing.
+public partial class GameLoopState
+{
+    /// <summary>The daily bonus mission's progress before the win; -1 = none.</summary>
+    protected int DailySpecialMissionProgressBeforeWin { get; set; } = -1;
+
+    /// <summary>The daily task whose completion the win animates; -1 = none.</summary>
+    protected int DailyCompletedTaskAnimationId { get; set; } = -1;
+
+    protected bool IsDailyMissionProgressCommittedForAttempt { get; set; }
+
+    /// <summary>The ids of the groups completed in this attempt.</summary>
+    public IReadOnlyCollection<int> CompletedGroupIds => _completedGroupIds;
+
+    public void OnExpandHand(int slotIndex) => _ = slotIndex;
+
+    public void OnClickHomeHandler()
+    {
+    }
+
+    public virtual void OnBoosterClickHandler(GameBoostersData.BoosterTypeEnum boosterType) => _ = boosterType;
+
+    public bool CanUseBooster(GameBoostersData.BoosterTypeEnum boosterType)
+    {
+        _ = boosterType;
+        return false;
+    }
+
+    public virtual Task ReturnToMenu() => Task.CompletedTask;
+
+    /// <summary>The win flow; the state's win flag is already set.</summary>
+    protected virtual Task OnGameEndHandler() => Task.CompletedTask;
+
+    protected virtual void OpenMistakeLoseWindow()
+    {
+    }
+
+    protected virtual void OpenNoMovesLoseWindow()
+    {
+    }
+
+    /// <summary>The out-of-space flow after a flight that left no move.</summary>
+    protected virtual void PreLose()
+    {
+    }
+
+    protected virtual void OnShuffle()
+    {
+    }
+
+    protected virtual void ExpandHandField(int slotIndex) => _ = slotIndex;
+
+    // The win's pending data joins with the win flow.
+    private static void ClearPendingWinFlow()
+    {
+    }
+}
