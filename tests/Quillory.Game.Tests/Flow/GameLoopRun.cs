@@ -7,12 +7,14 @@ using Client.Windows;
 using Com.Talvorn.Quillory;
 using Quillory.Game.Tests.Game;
 using Quillory.Game.Tests.Services;
+using Quillory.Game.Tests.Services.Analytics;
 using Quillory.Platform.DI;
 using Quillory.Platform.Storage;
 using Quillory.Platform.UI;
 using Talvorn.Analytics;
 using Talvorn.Core.Coins;
 using Talvorn.Core.Lives;
+using Talvorn.DataManager.Provider;
 using Talvorn.DependencyInjection;
 using Talvorn.Windows;
 using LevelFlow = Client.Game;
@@ -52,17 +54,22 @@ internal sealed class GameLoopRun : IDisposable
         UiSystem.Current.SetScreenSize(new Vector2(1125f, 2436f));
         Manager = WindowsManagerTemplate.Create().Instantiate();
         Manager.SetWindowsConfig(new WindowsConfig([GameWindowTemplate.Create(), PreGameTutorialWindowTemplate.Create()]));
+        var index = Data.EmbeddedIndex;
         _scope = LifetimeScope.CreateRoot(builder =>
         {
+            builder.RegisterInstance(index ?? new StreamingConfig());
             builder.RegisterSingleton<InstantiateManager>();
             builder.RegisterInstance(Manager);
-            builder.RegisterInstance(Data);
+            builder.Register(_ => Data);
             builder.RegisterSingleton<CoinCurrencyManager>();
             builder.RegisterSingleton<LivesCurrencyManager>();
             builder.RegisterSingleton<LivesDataModel>();
             builder.RegisterSingleton<LivesController>();
             builder.RegisterSingleton<ArenaManager>();
         }, "App");
+        // The app data was started above; its packaged-file index stays what it was.
+        _scope.Resolve<AppData>();
+        Data.EmbeddedIndex = index;
         Lives = _scope.Resolve<LivesController>();
         Lives.Initialize();
         Coins = _scope.Resolve<CoinCurrencyManager>();

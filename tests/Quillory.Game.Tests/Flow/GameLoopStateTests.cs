@@ -265,13 +265,14 @@ public sealed class GameLoopStateTests
             ["0.3+0", "", "", ""]);
 
         run.Enter(level);
+        run.Seconds(1f);
 
         Assert.True(AppData.MistakesTutorialShown && AppData.GeneratorBlockTutorialShown && AppData.CardStackBlockTutorialShown &&
             AppData.KeysLocksBlockTutorialShown && AppData.HiddenCardsBlockTutorialShown);
         var shown = new List<PreGameTutorialWindow.TutorialType>();
-        while (run.Manager.IsOpened<PreGameTutorialWindow>())
+        for (var i = 0; i < 7 && run.Manager.IsOpened<PreGameTutorialWindow>(); i++)
         {
-            var window = run.Manager.GetWindow<PreGameTutorialWindow>();
+            var window = Assert.IsType<PreGameTutorialWindow>(run.Manager.TopWindow);
             shown.Add(window.Kind);
             window.OnCloseButtonClicked();
             run.Seconds(1f);
@@ -286,6 +287,7 @@ public sealed class GameLoopStateTests
 
         run.Machine.Enter<LeaveState>();
         run.Enter(level, levelId: 1002, levelIndex: 1);
+        run.Seconds(1f);
         Assert.Empty(run.Loop.PreGameTutorialQueue);
         Assert.False(run.Manager.IsOpened<PreGameTutorialWindow>());
     }

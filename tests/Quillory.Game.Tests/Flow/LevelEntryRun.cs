@@ -83,7 +83,7 @@ internal sealed class LevelEntryRun : IDisposable
             UiNodes.Placed("Field", root.Transform, Vector2.Zero, new Vector2(100f, 100f));
         });
 
-    /// <summary>The machine with game loops that note their entries and exits.</summary>
+    /// <summary>The machine with game loops that only note their entries and exits (nothing of a level runs).</summary>
     internal sealed class StandInMachine(List<string> journal) : StateMachine
     {
         public LoopStandIn? LoopState { get; private set; }
@@ -97,17 +97,17 @@ internal sealed class LevelEntryRun : IDisposable
         }
 
         protected override GameLoopState GetGameLoopState() =>
-            LoopState = InstantiateManager.NewAndInject(() => new LoopStandIn(this, journal));
+            LoopState = new LoopStandIn(this, journal);
 
         protected override TutorialGameLoopState GetTutorialGameLoopState() =>
-            TutorialState = InstantiateManager.NewAndInject(() => new TutorialLoopStandIn(this, journal));
+            TutorialState = new TutorialLoopStandIn(this, journal);
     }
 
     internal sealed class LoopStandIn(StateMachine machine, List<string> journal) : GameLoopState(machine)
     {
         public override void Enter(GameLoopArgs payload)
         {
-            base.Enter(payload);
+            Args = payload;
             journal.Add(Entry("loop", payload));
         }
 
@@ -118,7 +118,7 @@ internal sealed class LevelEntryRun : IDisposable
     {
         public override void Enter(GameLoopArgs payload)
         {
-            base.Enter(payload);
+            Args = payload;
             journal.Add(Entry("tutorial", payload));
         }
     }

@@ -26,6 +26,8 @@ public sealed class LayeringTests
         ("services/analytics/FacebookAnalyticsPlatform.cs", "ads", "reports ad revenue from the ad's description"),
         ("services/analytics/AdjustAnalyticsPlatform.cs", "ads", "reports ad revenue from the ad's description"),
         ("ui/screen/ABannerArea.cs", "ads", "the banner area follows the banner's height and switch"),
+        ("flow/gameloop/GameLoopState.cs", "meta", "the game loop puts a life on deposit and buys boosters with the coins it is given by the container"),
+        ("flow/gameloop/GameLoopState.cs", "arena", "the game loop puts the arena multiplier on deposit at every attempt start"),
         ("ui/windows/WindowsManager.cs", "ads", "windows tell the ads controller whether the banner may show"),
         ("game/window/GameWindowTemplate.cs", "meta", "the level screen's template places the coins counter; the window knows it only as a currency panel"),
         ("flow/boot/PreInitializeManager.cs", "meta", "the composition root: the boot shows the menu and publishes coins and lives"),
