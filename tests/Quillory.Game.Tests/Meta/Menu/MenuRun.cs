@@ -70,6 +70,8 @@ internal sealed class MenuRun : IDisposable
             builder.RegisterInstance(Coins);
             builder.RegisterInstance(Arena).As<IArenaMenuFlow>();
             builder.RegisterInstance(Daily);
+            // The level machine makes its game loop at once, which takes the arena facade itself.
+            builder.Register<ArenaManager>();
         }, "App");
         Flow.RunUntil(() => AppData.LevelsDataProvider?.LevelsList != null);
         PathRun.SetDisplayedLevel(displayedLevel);
