@@ -66,14 +66,6 @@ public sealed class ArenaManager : IArenaMenuFlow, IInitializable, IDisposable
 
     public ArenaPendingRewardSnapshot? GetPendingReward() => null;
 
-    /// <summary>A level starts: the multiplier would go on deposit, but without a tournament there is none.</summary>
-    public void OnLevelStart() => RefreshState(false);
-
-    /// <summary>The level's attempt ends: no multiplier deposit to clear.</summary>
-    public void OnLevelEnd()
-    {
-    }
-
     public bool CanShowWelcomeWindow() => false;
 
     public bool TryMarkWelcomeShown() => false;
