@@ -76,6 +76,85 @@ public sealed class WindowTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void From_the_menu_play_level_one_past_its_mistakes_explanation_with_three_moves_at_both_sizes()
+    {
+        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
+        using var screen = VirtualScreen.Start(required, output);
+        if (screen == null)
+            return;
+
+        var folder = Directory.CreateTempSubdirectory("quillory-level-");
+        try
+        {
+            // The explanation's button reads "Play" too; the menu has gone by then. Level 1's bottom row is
+            // duster, whisk, vase, ladle, each of its own group, so three taps are three moves into three slots.
+            var script = Path.Combine(folder.FullName, "level-one.txt");
+            File.WriteAllText(script, string.Join('\n',
+                "wait 2s", "tap \"Play\"", "wait 2.5s", "tap \"Play\"", "wait 1s",
+                "tap \"duster\"", "wait 1s", "tap \"whisk\"", "wait 1s", "tap \"vase\"", "wait 1.5s",
+                "screenshot level.png", ""));
+            var shots = new Dictionary<int, Png>();
+            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
+            {
+                var data = Path.Combine(folder.FullName, $"data-{width}");
+                MarkTutorialDone(data);
+                var (code, log) = RunApp(screen.Display,
+                    ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+                output.WriteLine(log);
+                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
+                var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "level.png");
+                Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{log}");
+                shots[width] = Png.Read(shot);
+
+                var events = Events(Path.Combine(data, VendorKits.FolderName, FirebaseAnalyticsKit.FileName));
+                var start = Assert.Single(events, e => (string?)e["name"] == "game_start")["parameters"]!;
+                Assert.Equal(1001L, (long)start["level_id"]!);
+                Assert.Equal(1, (int)start["level"]!);
+                Assert.Equal("usual", (string?)start["type"]);
+                Assert.Contains(events, e => (string?)e["name"] == "onboarding_game_1_start");
+                Assert.Equal(1L, StoredNumber(Path.Combine(data, "prefs.db"), "slc"));
+                var record = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "LocalContainer", "Saves", "analytics", "level_progress.json")))!;
+                Assert.Equal(1, (int)record["AttemptCount"]!);
+            }
+
+            AssertSameScreen(shots[1125], shots[450]);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    // A settings store whose tutorial flag is set, as after the tutorial level.
+    private static void MarkTutorialDone(string data)
+    {
+        Directory.CreateDirectory(data);
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")}");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, num INTEGER NOT NULL, text TEXT) WITHOUT ROWID;" +
+            "INSERT INTO prefs (key, kind, num, text) VALUES ('tutorial_completed_prefs_key', 1, 1, NULL);";
+        command.ExecuteNonQuery();
+    }
+
+    private static long? StoredNumber(string database, string key)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT num FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() is long n ? n : null;
+    }
+
+    private static List<JsonObject> Events(string file)
+    {
+        Assert.True(File.Exists(file), $"{file} was not written.");
+        return File.ReadAllLines(file).Where(line => line.Length > 0).Select(line => JsonNode.Parse(line)!.AsObject()).ToList();
+    }
+
     /// <summary>Both windows show the same canvas: sampled over a grid of canvas points, their colours agree.</summary>
     private static void AssertSameScreen(Png large, Png small)
     {
