@@ -50,8 +50,6 @@ public sealed partial class MenuLevelProgress : Behaviour
     {
         EnsureSlotPositions();
         var currentLevel = LevelsIndexesLogic.GetCurrentDisplayedLevelNumber();
-        _transition?.Kill();
-        _transition = null;
         _currentLayout = BuildLayout(currentLevel);
         _hasPreparedTransition = showPreviousState && currentLevel > 1;
         if (_hasPreparedTransition)
