@@ -9,7 +9,7 @@ using Quillory.Platform.UI;
 using Talvorn.Core.Lives;
 using Talvorn.Dispatch;
 using Talvorn.Localizations;
-using Talvorn.Logging;
+using Quillory.Platform.Diagnostics;
 using Talvorn.Preferences;
 using Talvorn.Windows;
 
@@ -120,7 +120,7 @@ public sealed class MenuWindow : BaseWindowAnimatedMultiple
             catch (Exception e) when (e is not OperationCanceledException)
             {
                 // A level that cannot be read is no level: the player gets the retry instead of a dead menu.
-                DDebug.LogError("[MenuWindow] The level did not load: " + e);
+                EngineLog.Error("[MenuWindow] The level did not load: " + e);
                 level = null;
             }
 
@@ -276,12 +276,21 @@ public sealed class MenuWindow : BaseWindowAnimatedMultiple
         return OpenBonusLevelNotice(windows);
     }
 
-    private void OpenStampReward(Action onEnd) => onEnd();
+    private void OpenStampReward(Action onEnd)
+    {
+        var windows = _windowsManager;
+        if (windows == null)
+        {
+            onEnd();
+            return;
+        }
+        windows.Open<RewardWindow>(null).Initialize(_dailyMissionsManager.RewardStamp, onEnd, null);
+    }
 
     private bool OpenBonusLevelNotice(WindowsManager windows)
     {
-        _ = windows;
-        return false;
+        windows.Open<BonusLevelWindow>(null).Initialize(() => OnClickPlayButton().Forget());
+        return true;
     }
 
     private void SetInput(bool on)

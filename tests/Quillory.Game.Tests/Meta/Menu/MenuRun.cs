@@ -50,6 +50,8 @@ internal sealed class MenuRun : IDisposable
         [
             MenuWindowTemplate.Create(),
             OopsWindowTemplate.Create(),
+            RewardWindowTemplate.Create(),
+            BonusLevelWindowTemplate.Create(),
             StandInWindow.Template<ArenaRewardStandIn>(),
             StandInWindow.Template<ArenaWelcomeStandIn>(),
             StandInWindow.Template<ArenaLeaderboardStandIn>(),

@@ -102,19 +102,125 @@ public sealed class MenuWindowTests : GameTest
     }
 
     [Fact]
-    public void A_stored_full_stamp_card_is_consumed_by_the_first_show_that_may_show_it()
+    public void A_full_stamp_card_opens_the_reward_first_then_the_arena_reward_and_welcome_each_after_the_previous_closes()
     {
-        using var run = new MenuRun();
-        PrefsExtensions.SetBool("stamp_reward_wnd", true);
+        using var run = new MenuRun(before: _ => PrefsExtensions.SetBool("stamp_reward_wnd", true));
+        run.Arena.PendingReward = new ArenaPendingRewardSnapshot(1, new Dictionary<CurrencyType, int> { [CurrencyType.Gems] = 300 });
+        run.Arena.WelcomeToShow = true;
+        var menu = run.Open(tryShowDailyReward: true);
+        run.Until(() => run.Manager.TopWindow is RewardWindow);
+        // Cleared as the reward window opens, so a killed run does not show it twice.
+        Assert.False(PrefsExtensions.GetBool("stamp_reward_wnd", true));
+        var updates = menu.ViewUpdates;
+
+        run.Frames(120);
+        run.Top<RewardWindow>().OnCloseButtonClicked();
+        run.Until(() => run.Manager.TopWindow is ArenaRewardStandIn);
+        Assert.Equal(updates + 1, menu.ViewUpdates);
+        run.Top<ArenaRewardStandIn>().OnCloseButtonClicked();
+        run.Until(() => run.Manager.TopWindow is ArenaWelcomeStandIn);
+        run.Top<ArenaWelcomeStandIn>().OnCloseButtonClicked();
+        run.Until(() => run.Manager.TopWindow is MenuWindow);
+        run.Frames(30);
+
+        Assert.Equal(
+            ["top MenuWindow", "top RewardWindow", "top MenuWindow", "top ArenaRewardStandIn", "top MenuWindow",
+                "welcome marked shown", "top ArenaWelcomeStandIn", "top MenuWindow"],
+            run.Journal.Where(l => !l.StartsWith("menu takes", StringComparison.Ordinal)));
+        Assert.True(menu.TakesInput);
+    }
+
+    [Fact]
+    public void A_full_stamp_card_waits_for_a_show_that_may_show_it()
+    {
+        using var run = new MenuRun(before: _ => PrefsExtensions.SetBool("stamp_reward_wnd", true));
         var menu = run.Open(tryShowDailyReward: false);
         run.Until(() => menu.TakesInput);
-        Assert.True(PrefsExtensions.GetBool("stamp_reward_wnd", false));
+        run.Frames(30);
 
-        run.Manager.CloseAllFast();
-        menu = run.Open(tryShowDailyReward: true);
+        Assert.IsType<MenuWindow>(run.Manager.TopWindow);
+        Assert.True(PrefsExtensions.GetBool("stamp_reward_wnd", false));
+    }
+
+    [Fact]
+    public void After_winning_level_9_the_path_plays_first_the_bonus_notice_opens_last_and_its_play_starts_level_10()
+    {
+        using var run = new MenuRun(displayedLevel: 10);
+        var menu = run.Open(tryShowDailyReward: false, isTryShowBonusLvlWnd: true, animateProgressOnShow: true);
+        var path = menu._menuLevelProgress!;
+        Assert.Equal("9", path.LevelViews[0]._levelTitle!.Value);
+        run.Until(() => path.Transition != null);
+        Assert.IsType<MenuWindow>(run.Manager.TopWindow);
+
+        run.Until(() => run.Manager.TopWindow is BonusLevelWindow);
+        Assert.Null(path.Transition);
+        Assert.Equal("10", path.LevelViews[0]._levelTitle!.Value);
+        run.Frames(30);
+        UiSystem.Current.Input.Tap((RectTransform)run.Top<BonusLevelWindow>()._btn!.Transform);
+        run.Until(() => run.Machine.Starts.Count > 0);
+
+        Assert.Equal(10, Assert.Single(run.Machine.Starts).LevelId);
+    }
+
+    [Fact]
+    public void After_a_win_before_a_plain_level_the_bonus_notice_stays_armed_and_a_plain_return_disarms_it()
+    {
+        using var run = new MenuRun(displayedLevel: 9);
+        var menu = run.Open(tryShowDailyReward: false, isTryShowBonusLvlWnd: true, animateProgressOnShow: true);
         run.Until(() => menu.TakesInput);
         run.Frames(30);
-        Assert.False(PrefsExtensions.GetBool("stamp_reward_wnd", true));
+        Assert.IsType<MenuWindow>(run.Manager.TopWindow);
+
+        // Level 9 won from elsewhere: the next show may open the notice only when armed again.
+        PathRun.SetDisplayedLevel(10);
+        run.Manager.CloseAllFast();
+        menu = run.Open();
+        run.Until(() => menu.TakesInput);
+        run.Frames(30);
+        Assert.IsType<MenuWindow>(run.Manager.TopWindow);
+    }
+
+    [Fact]
+    public void A_missing_level_file_opens_the_oops_window_and_its_retry_starts_the_level_once_the_file_exists()
+    {
+        using var run = new MenuRun(packagedLevels: Enumerable.Range(2, 29).Select(i => (long)i));
+        var menu = run.Open();
+        run.Until(() => menu.TakesInput);
+
+        UiSystem.Current.Input.Tap((RectTransform)menu._playButton!.Transform);
+        run.Until(() => run.Manager.TopWindow is OopsWindow);
+        var oops = run.Top<OopsWindow>();
+        Assert.Equal("no_levels", oops.Reason);
+        Assert.False(menu.TakesInput);
+        Assert.Empty(run.Machine.Starts);
+
+        Quillory.Game.Tests.Flow.LevelFiles.WritePackagedLevel(run.Flow, 1, 1);
+        run.Frames(30);
+        UiSystem.Current.Input.Tap((RectTransform)oops._tryAgainButton!.Transform);
+        run.Until(() => run.Machine.Starts.Count > 0);
+
+        Assert.Equal(1, Assert.Single(run.Machine.Starts).LevelId);
+        Assert.True(menu.TakesInput);
+    }
+
+    [Fact]
+    public void A_level_load_that_throws_is_logged_and_treated_as_no_level_and_closing_the_oops_gives_the_menu_its_taps_back()
+    {
+        using var run = new MenuRun();
+        var menu = run.Open();
+        run.Until(() => menu.TakesInput);
+        menu.LoadLevelOverride = _ => throw new IOException("disk gone");
+
+        UiSystem.Current.Input.Tap((RectTransform)menu._playButton!.Transform);
+        run.Until(() => run.Manager.TopWindow is OopsWindow);
+        Assert.Equal("no_levels", run.Top<OopsWindow>().Reason);
+        Assert.Contains(run.Flow.Harness.Log, e => e.Message.Contains("disk gone", StringComparison.Ordinal));
+        run.Frames(30);
+
+        UiSystem.Current.Input.Tap((RectTransform)run.Top<OopsWindow>()._closeBtn!.Transform);
+        run.Until(() => menu.TakesInput);
+        Assert.IsType<MenuWindow>(run.Manager.TopWindow);
+        Assert.Empty(run.Machine.Starts);
     }
 
     [Fact]
