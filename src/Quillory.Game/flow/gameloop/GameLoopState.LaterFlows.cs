@@ -34,9 +34,6 @@ public partial class GameLoopState
 
     public virtual Task ReturnToMenu() => Task.CompletedTask;
 
-    /// <summary>The win flow; the state's win flag is already set.</summary>
-    protected virtual Task OnGameEndHandler() => Task.CompletedTask;
-
     protected virtual void OpenMistakeLoseWindow()
     {
     }
@@ -55,9 +52,4 @@ public partial class GameLoopState
     }
 
     protected virtual void ExpandHandField(int slotIndex) => _ = slotIndex;
-
-    // The win's pending data joins with the win flow.
-    private static void ClearPendingWinFlow()
-    {
-    }
 }

@@ -1,0 +1,62 @@
+using Client.GameLifecycle.Data;
+using BoosterType = Client.GameLifecycle.Data.GameBoostersData.BoosterTypeEnum;
+
+namespace Client.GameLifecycle;
+
+// Every attempt that ends (restart, leave or win) counts once for the daily missions; the end of an attempt also
+// settles the life and arena deposits.
+public partial class GameLoopState
+{
+    /// <summary>The daily missions; none until they are on, and then nothing is counted.</summary>
+    public IDailyWinProgress? DailyMissions { get; set; }
+
+    /// <summary>Clears the life and arena-multiplier deposits of the attempt; nothing in the tutorial.</summary>
+    protected void EndLevelAttempt()
+    {
+        if (IsTutorialMode)
+            return;
+        LivesController?.OnLevelEnd();
+        ArenaManager?.OnLevelEnd();
+    }
+
+    protected void CommitDailyMissionProgress(bool win)
+    {
+        if (IsDailyMissionProgressCommittedForAttempt || !AppData.IsDailyEnabled || DailyMissions is not { } daily)
+            return;
+        IsDailyMissionProgressCommittedForAttempt = true;
+        daily.OnLevelCompleted(win);
+        daily.CollectLevelProgress(BuildDailyAttemptReport());
+    }
+
+    protected DailyAttemptReport BuildDailyAttemptReport() => new(
+        GetCompletedThemesCount(),
+        _levelAttemptState.TotalBoosterUsages,
+        GetCompletedWords(),
+        _levelAttemptState.GetBoosterUsageCount(BoosterType.Shuffle),
+        _levelAttemptState.GetBoosterUsageCount(BoosterType.Undo),
+        _levelAttemptState.GetBoosterUsageCount(BoosterType.Magnet));
+
+    protected int GetCompletedThemesCount() => _completedGroupIds.Count;
+
+    protected int GetCompletedWordsCount() => GetCompletedWords().Count;
+
+    /// <summary>The words of the completed groups in completion order; ids outside the level's list are skipped.</summary>
+    protected List<string> GetCompletedWords()
+    {
+        var words = new List<string>();
+        if (_levelText is not { } text)
+            return words;
+        foreach (var id in _completedGroupIds)
+        {
+            if (id < 0 || id >= text.Groups.Count)
+                continue;
+            foreach (var word in text.Groups[id].Words)
+            {
+                if (!string.IsNullOrWhiteSpace(word))
+                    words.Add(word);
+            }
+        }
+
+        return words;
+    }
+}
