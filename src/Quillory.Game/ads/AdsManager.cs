@@ -154,6 +154,26 @@ public static class AdsManager
         AdSignals.RaiseFullscreenClosed();
     }
 
+    /// <summary>
+    /// The rewarded-ad request. No ad network is wired to the facade yet, so the answer is <see cref="RewardResult.NotReady"/>
+    /// unless <see cref="RewardedAnswer"/> gives another; it comes at once, on the caller's thread.
+    /// </summary>
+    public static void ShowRewardedOrInter(string placement, Action<RewardResult> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        callback(RewardedAnswer?.Invoke(placement) ?? RewardResult.NotReady);
+    }
+
+    /// <summary>What a rewarded request answers, by placement; null answers not ready.</summary>
+    public static Func<string, RewardResult>? RewardedAnswer { get; set; }
+
+    /// <summary>The interstitial at a placement; none is shown yet, so the close callback runs at once with false.</summary>
+    public static void ShowInterstitial(string placement, bool withPrePopup, Action<bool>? onClose)
+    {
+        _ = (placement, withPrePopup);
+        onClose?.Invoke(false);
+    }
+
     /// <summary>Removes the controller and every handler between tests.</summary>
     internal static void ResetForTests()
     {
@@ -168,6 +188,7 @@ public static class AdsManager
         InterAlwaysLoad = false;
         IsReadyToShowBanner = false;
         PlacementsOff.Clear();
+        RewardedAnswer = null;
         OnBannerEnableChange = null;
         OnInterstitialShown = null;
         OnRewardedShown = null;

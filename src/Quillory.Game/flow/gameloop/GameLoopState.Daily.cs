@@ -1,5 +1,5 @@
-using Client.GameLifecycle.Data;
-using BoosterType = Client.GameLifecycle.Data.GameBoostersData.BoosterTypeEnum;
+using AppDataStore = Client.DataManger.AppDataProvider.AppData;
+using BoosterType = Client.GameLifecycle.GameBoostersData.BoosterTypeEnum;
 
 namespace Client.GameLifecycle;
 
@@ -21,7 +21,7 @@ public partial class GameLoopState
 
     protected void CommitDailyMissionProgress(bool win)
     {
-        if (IsDailyMissionProgressCommittedForAttempt || !AppData.IsDailyEnabled || DailyMissions is not { } daily)
+        if (IsDailyMissionProgressCommittedForAttempt || !AppDataStore.IsDailyEnabled || DailyMissions is not { } daily)
             return;
         IsDailyMissionProgressCommittedForAttempt = true;
         daily.OnLevelCompleted(win);

@@ -1,3 +1,6 @@
+using Client.DataManger.AppDataProvider;
+using AppDataStore = Client.DataManger.AppDataProvider.AppData;
+using Com.Talvorn.Quillory;
 using Client.GameLifecycle.Data;
 using Client.RemoteConfig;
 using Client.Windows;
@@ -30,9 +33,9 @@ public partial class GameLoopState
         EndLevelAttempt();
 
         var isCycle = LevelsIndexesLogic.IsCurrentLevelCycle();
-        AppData.CurrentLevel.Set(AppData.CurrentLevel.GetValue() + 1, true);
+        AppDataStore.CurrentLevel.Set(AppDataStore.CurrentLevel.GetValue() + 1, true);
         LevelsIndexesLogic.IncreaseIndexes(isCycle);
-        if (AppData.User is { } user)
+        if (AppDataStore.User is { } user)
         {
             user.CompletedLevelsCount.Set(user.CompletedLevelsCount.GetValue() + 1, true);
         }
@@ -40,7 +43,7 @@ public partial class GameLoopState
         SendOnboardingLevelCompleteAnalytics();
         RegisterDailyWinPopupDataAndProgress();
 
-        if (AppData.User is { } player)
+        if (AppDataStore.User is { } player)
         {
             player.ClearNextRandomLevelIndexKey();
             player.SetLastPlayedLevelIndex(_gameLoopArgs.LevelIndex);
@@ -64,7 +67,7 @@ public partial class GameLoopState
     {
         DailySpecialMissionProgressBeforeWin = -1;
         DailyCompletedTaskAnimationId = -1;
-        if (!AppData.IsDailyEnabled || DailyMissions is not { } daily)
+        if (!AppDataStore.IsDailyEnabled || DailyMissions is not { } daily)
             return;
         Span<bool> before = [daily.IsTaskCompleted(0), daily.IsTaskCompleted(1), daily.IsTaskCompleted(2)];
         var claimedBefore = daily.MissionRewardClaimed;
@@ -115,7 +118,7 @@ public partial class GameLoopState
     public static int ResolveBaseCoinsReward(int difficulty)
     {
         var coins = RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.gems_winscreen);
-        return coins < 0 ? 0 : coins * AppData.GetLevelRewardMultiplier(difficulty);
+        return coins < 0 ? 0 : coins * AppDataStore.GetLevelRewardMultiplier(difficulty);
     }
 
     public static int ResolveBonusUnlimMinutesReward() =>
