@@ -20,7 +20,7 @@ internal sealed class WinFlowRun : IDisposable
         Run = new GameLoopRun(remote, levelsCompleted: levelsCompleted);
         Run.Manager.SetWindowsConfig(new WindowsConfig([
             GameWindowTemplate.Create(), TutorialWindowTemplate.Create(), PreGameTutorialWindowTemplate.Create(),
-            WinWindowTemplate.Create(), OopsWindowTemplate.Create()]));
+            WinWindowTemplate.Create(), OopsWindowTemplate.Create(), LoadingWindowTemplate.Create()]));
         Machine = new StateMachine();
         Machine.Initalize();
     }
@@ -52,9 +52,11 @@ internal sealed class WinFlowRun : IDisposable
     public List<Dictionary<string, object?>> Events(string name) => Run.Events(name);
 
     /// <summary>Taps the cells of row 0 left to right, waiting for each flight.</summary>
-    public void TapRow(int count)
+    public void TapRow(int count) => TapRowFrom(0, count);
+
+    public void TapRowFrom(int first, int count)
     {
-        for (var y = 0; y < count; y++)
+        for (var y = first; y < first + count; y++)
         {
             Tap(0, y);
             Seconds(1f);
@@ -84,7 +86,12 @@ internal sealed class WinFlowRun : IDisposable
         return WinWindow!;
     }
 
-    public void Dispose() => Run.Dispose();
+    public void Dispose()
+    {
+        var reported = Run.Flow.Harness.ReportedExceptions.ToList();
+        Assert.True(reported.Count == 0, string.Join("\n", reported.Select(e => e.ToString()[..Math.Min(1500, e.ToString().Length)])));
+        Run.Dispose();
+    }
 
     private GameLoopState EnterOn<TWindow, TState>(LevelData level, long levelId, int levelIndex, string source, bool tutorial, bool replay)
         where TWindow : GameWindow
