@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.GameLifecycle;
 using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
@@ -19,7 +20,8 @@ public static class WinWindowTemplate
 
     public const int FlyCoinCount = 8;
 
-    public const float TopRowY = -150f;
+    /// <summary>How far left of a reward's count its icon sits.</summary>
+    public const float IconOffset = 150f;
 
     [WindowTemplate]
     public static Template<WinWindow> Create() => new(WindowTemplates.PathOf<WinWindow>(), root =>
@@ -51,14 +53,15 @@ public static class WinWindowTemplate
         window._hardRewardObject = Decoration(rewards, "HardDecoration", Palette.Secondary, out window._hardTitle);
         window._superHardRewardObject = Decoration(rewards, "SuperHardDecoration", Palette.Warning, out window._superhardTitle);
 
-        var coins = UiNodes.Placed("Coins", rewards, new Vector2(-170f, -20f), new Vector2(340f, 140f));
-        Glyphs.Coin(coins, 110f).AnchoredPosition = new Vector2(-110f, 0f);
-        window._coinsRewardView = Reward(coins, new Vector2(60f, 0f));
-        window._coinsFlyStart = UiNodes.Placed("FlyStart", coins, new Vector2(-110f, 0f), Vector2.Zero);
-        var unlim = UiNodes.Placed("Unlim", rewards, new Vector2(170f, -20f), new Vector2(340f, 140f));
-        Glyphs.Heart(unlim, 110f).AnchoredPosition = new Vector2(-110f, 0f);
-        Glyphs.UnlimitedMark(unlim, 60f, Palette.OnColour).AnchoredPosition = new Vector2(-110f, 0f);
-        window._unlimRewardView = Reward(unlim, new Vector2(60f, 0f));
+        // Each widget carries its icon, so a reward that is not won hides whole; the row centres what is left.
+        var row = UiNodes.Placed("Row", rewards, new Vector2(0f, -20f), new Vector2(760f, 140f));
+        row.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = 40f;
+        window._coinsRewardView = Reward(row);
+        Glyphs.Coin(window._coinsRewardView.Transform, 110f).AnchoredPosition = new Vector2(-IconOffset, 0f);
+        window._coinsFlyStart = UiNodes.Placed("FlyStart", window._coinsRewardView.Transform, new Vector2(-IconOffset, 0f), Vector2.Zero);
+        window._unlimRewardView = Reward(row);
+        Glyphs.Heart(window._unlimRewardView.Transform, 110f).AnchoredPosition = new Vector2(-IconOffset, 0f);
+        Glyphs.UnlimitedMark(window._unlimRewardView.Transform, 60f, Palette.OnColour).AnchoredPosition = new Vector2(-IconOffset, 0f);
 
         var continueRoot = UiNodes.Placed("ContinueLayout", panel, new Vector2(0f, -330f), new Vector2(PanelSize.X, 400f));
         window._continueRoot = continueRoot.GameObject;
@@ -75,7 +78,9 @@ public static class WinWindowTemplate
 
         var counter = UiNodes.Placed("CoinsCounter", rt, Vector2.Zero, CoinsPanel.Size);
         counter.AnchorMin = counter.AnchorMax = new Vector2(1f, 1f);
-        counter.AnchoredPosition = new Vector2(-60f - (CoinsPanel.Size.X / 2f), TopRowY);
+        // Over the level screen's own counter, so the coins land where the player saw them.
+        var config = GameWindowConfig.Default;
+        counter.AnchoredPosition = new Vector2(-config.SideMargin - (CoinsPanel.Size.X / 2f), config.TopRowY);
         window._coinsPanel = CoinsPanel.Build(counter.GameObject, "win_screen", plusEnabled: false);
         window._coinsFlyTarget = UiNodes.Placed("FlyTarget", counter, new Vector2(-CoinsPanel.Size.X / 2f + 56f, 0f), Vector2.Zero);
 
@@ -116,12 +121,11 @@ public static class WinWindowTemplate
         return node.GameObject;
     }
 
-    private static RewardView Reward(RectTransform parent, Vector2 position)
+    private static RewardView Reward(RectTransform parent)
     {
         var view = RewardView.Template().Instantiate(parent);
         var rt = (RectTransform)view.Transform;
-        rt.SizeDelta = RewardView.Size;
-        rt.AnchoredPosition = position;
+        rt.SizeDelta = new Vector2(RewardView.Size.X + (IconOffset * 2f) - 60f, 140f);
         return view;
     }
 }
