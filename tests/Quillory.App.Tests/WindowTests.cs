@@ -18,8 +18,16 @@ namespace Quillory.App.Tests;
 /// </summary>
 public sealed class WindowTests(ITestOutputHelper output)
 {
+    /// <summary>What the main road must leave in the analytics file, in this order (other events may come between).</summary>
+    private static readonly string[] MainRoadEvents =
+    [
+        "onboarding_tutorial_start", "onboarding_tutorial_end", "game_start", "onboarding_game_1_start",
+        "onboarding_mistakes_step1_action", "game_answer", "game_answer", "game_answer", "onboarding_game_1_end",
+        "ss_value_get", "game_win", "win_screen_show", "win_screen_action",
+    ];
+
     [Fact]
-    public void A_scripted_run_boots_a_fresh_folder_to_its_first_screen_alike_at_both_sizes_and_a_missing_node_fails_on_its_line()
+    public void A_fresh_install_plays_the_tutorial_and_level_1_to_the_win_and_the_menu_alike_at_both_sizes_and_a_missing_node_fails_on_its_line()
     {
         var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
         using var screen = VirtualScreen.Start(required, output);
@@ -29,46 +37,44 @@ public sealed class WindowTests(ITestOutputHelper output)
         var folder = Directory.CreateTempSubdirectory("quillory-window-");
         try
         {
-            // The boot ends 0.35 s after the first screen; two seconds of game time see it through on any machine.
-            var script = Path.Combine(folder.FullName, "first-screen.txt");
-            File.WriteAllText(script, "# boot to the first screen\nwait 2s\nscreenshot first.png\n");
-            var missing = Path.Combine(folder.FullName, "missing.txt");
-            File.WriteAllText(missing, "wait 2s\nscreenshot first.png\ntap \"No such button\"\n");
-            var shots = new Dictionary<int, Png>();
+            var road = Path.Combine(RepositoryRoot.Path, "tests", "Quillory.App.Tests", "Scripts", "main-road.txt");
+            // The small run also ends on a step that cannot be done, so one run checks both.
+            var missing = Path.Combine(folder.FullName, "main-road-then-missing.txt");
+            File.WriteAllText(missing, File.ReadAllText(road) + "tap \"No such button\"\n");
+            var lastLine = File.ReadAllLines(missing).Length;
+            var shots = new Dictionary<(int, string), Png>();
             foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
-                // The small run also ends on a step that cannot be done, so one run checks both.
+                // The first session's auto-play is off, so continue leads to the menu.
+                new VendorSettings(data).Write("remote_config",
+                    JsonNode.Parse("""{"parameters":{"initial_session_autoplay_last_level":"0"}}""")!.AsObject());
                 var (code, log) = RunApp(screen.Display,
-                    ["--script", width == 450 ? missing : script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+                    ["--script", width == 450 ? missing : road, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
-                var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "first.png");
-                Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{log}");
-                shots[width] = Png.Read(shot);
-                Assert.Equal((width, height), (shots[width].Width, shots[width].Height));
+                foreach (var name in new[] { "first", "win", "menu" })
+                {
+                    var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, name + ".png");
+                    Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{log}");
+                    shots[(width, name)] = Png.Read(shot);
+                    Assert.Equal((width, height), (shots[(width, name)].Width, shots[(width, name)].Height));
+                }
+
                 if (width == 450)
                 {
                     Assert.True(code == 1, $"A missing node ended the run with {code}:\n{log}");
-                    Assert.Contains(missing + ":3: tap \"No such button\": no active node shows \"No such button\"", log, StringComparison.Ordinal);
-                    continue;
+                    Assert.Contains(missing + $":{lastLine}: tap \"No such button\": no active node shows \"No such button\"", log, StringComparison.Ordinal);
+                }
+                else
+                {
+                    Assert.True(code == 0, $"The program ended with {code}:\n{log}");
                 }
 
-                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
-                // The boot ran to its end on a fresh folder: the tutorial's flag and the days since install are stored.
-                Assert.Contains("[Performance] trace " + PreInitializeManager.TraceName + ":", log, StringComparison.Ordinal);
-                var stored = StoredKeys(Path.Combine(data, "prefs.db"));
-                Assert.Contains("tutorial_completed_prefs_key", stored);
-                Assert.Contains("days_since_open", stored);
-                // Analytics sent what was held back before it was up, in order.
-                var vendors = Path.Combine(data, VendorKits.FolderName);
-                var firebase = EventNames(Path.Combine(vendors, FirebaseAnalyticsKit.FileName));
-                var remoteStatus = firebase.IndexOf("remote_status");
-                Assert.True(remoteStatus >= 0, "No \"remote_status\" event: " + string.Join(", ", firebase));
-                Assert.True(firebase.IndexOf("device_info") > remoteStatus, "No \"device_info\" after \"remote_status\": " + string.Join(", ", firebase));
-                Assert.Contains("fb_mobile_activate_app", EventNames(Path.Combine(vendors, FacebookKit.FileName)));
+                AssertMainRoadLeft(data, log);
             }
 
-            AssertSameScreen(shots[1125], shots[450]);
+            foreach (var name in new[] { "first", "win", "menu" })
+                AssertSameScreen(shots[(1125, name)], shots[(450, name)], paperCorner: name != "win");
         }
         finally
         {
@@ -155,8 +161,50 @@ public sealed class WindowTests(ITestOutputHelper output)
         return File.ReadAllLines(file).Where(line => line.Length > 0).Select(line => JsonNode.Parse(line)!.AsObject()).ToList();
     }
 
+    private static void AssertMainRoadLeft(string data, string log)
+    {
+        Assert.Contains("[Performance] trace " + PreInitializeManager.TraceName + ":", log, StringComparison.Ordinal);
+        var vendors = Path.Combine(data, VendorKits.FolderName);
+        var events = NamedEvents(Path.Combine(vendors, FirebaseAnalyticsKit.FileName));
+        var names = events.Select(e => e.Name).ToList();
+        // Analytics sent what was held back before it was up, in order.
+        var remoteStatus = names.IndexOf("remote_status");
+        Assert.True(remoteStatus >= 0 && names.IndexOf("device_info") > remoteStatus, "No \"device_info\" after \"remote_status\": " + string.Join(", ", names));
+        Assert.Contains("fb_mobile_activate_app", EventNames(Path.Combine(vendors, FacebookKit.FileName)));
+
+        var found = new List<JsonObject>();
+        var at = 0;
+        foreach (var wanted in MainRoadEvents)
+        {
+            while (at < events.Count && events[at].Name != wanted)
+                at++;
+            Assert.True(at < events.Count, $"No \"{wanted}\" in its place: " + string.Join(", ", names));
+            found.Add(events[at++].Parameters);
+        }
+
+        Assert.DoesNotContain("game_restart", names);
+        var start = found[2];
+        Assert.Equal((1001L, 1L, "Cooking tools/Cleaning kit/Living room/", "usual"),
+            ((long)start["level_id"]!, (long)start["level"]!, (string)start["group_name_list"]!, (string)start["type"]!));
+        var reward = JsonNode.Parse((string)found[9]["source"]!)!.AsObject();
+        Assert.Equal(("win_screen", "coins_win", 10L),
+            ((string)found[9]["placement"]!, (string)reward["product_id"]!, (long)reward["amount"]!));
+        Assert.Equal((1001L, 1L, 0L), ((long)found[10]["level_id"]!, (long)found[10]["level"]!, (long)found[10]["try"]!));
+        Assert.Equal("continue", (string)found[12]["action"]!);
+
+        var stored = StoredNumbers(Path.Combine(data, "prefs.db"));
+        foreach (var key in new[] { "tutorial_completed_prefs_key", "cml", "slc", "player_level_hex_key_en", "loop_index_en", "mistakes_tutorial_shown" })
+            Assert.True(stored.TryGetValue(key, out var one) && one == 1, $"\"{key}\" is not 1.");
+        Assert.Equal(0, stored["lastPldLvl"]);
+        Assert.Equal(260, stored["coins_count"]);
+        Assert.False(stored.ContainsKey("nli"));
+        Assert.True(stored.ContainsKey("days_since_open"));
+        var progress = Path.Combine(data, "LocalContainer", "Saves", "analytics", "level_progress.json");
+        Assert.False(File.Exists(progress) || File.Exists(progress + ".tmp"), "The level's analytics record was left behind.");
+    }
+
     /// <summary>Both windows show the same canvas: sampled over a grid of canvas points, their colours agree.</summary>
-    private static void AssertSameScreen(Png large, Png small)
+    private static void AssertSameScreen(Png large, Png small, bool paperCorner = true)
     {
         (int X, int Y) Pixel(Png png, Vector2 canvasPoint)
         {
@@ -178,22 +226,35 @@ public sealed class WindowTests(ITestOutputHelper output)
         }
         // Edges of text and shapes fall on different pixels at the two scales; the screens themselves must agree.
         Assert.True(differing.Count <= 12, "The two sizes show different screens at:\n" + string.Join("\n", differing));
-        // Paper at the corners, as every screen of the game has.
+        // Paper at the corners, as every screen of the game has; a pop-up dims it.
+        if (!paperCorner)
+            return;
         var (r, g, bl) = large.At(10, 10);
         Assert.True(r > 200 && g > 190 && bl > 160, $"The top corner is ({r}, {g}, {bl}), not paper.");
     }
 
-    private static HashSet<string> StoredKeys(string database)
+    private static Dictionary<string, long> StoredNumbers(string database)
     {
         using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly");
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key FROM prefs";
+        command.CommandText = "SELECT key, num FROM prefs";
         using var reader = command.ExecuteReader();
-        var keys = new HashSet<string>(StringComparer.Ordinal);
+        var values = new Dictionary<string, long>(StringComparer.Ordinal);
         while (reader.Read())
-            keys.Add(reader.GetString(0));
-        return keys;
+            values[reader.GetString(0)] = reader.IsDBNull(1) ? long.MinValue : reader.GetInt64(1);
+        return values;
+    }
+
+    private static List<(string Name, JsonObject Parameters)> NamedEvents(string file)
+    {
+        Assert.True(File.Exists(file), $"{file} was not written.");
+        return File.ReadAllLines(file)
+            .Where(line => line.Length > 0)
+            .Select(line => JsonNode.Parse(line)!.AsObject())
+            .Where(e => e["kind"] == null)
+            .Select(e => ((string)e["name"]!, e["parameters"] as JsonObject ?? []))
+            .ToList();
     }
 
     [Fact]
