@@ -24,15 +24,19 @@ internal static class AppProcess
     }
 
     /// <summary>Runs the program to its end; stdout and stderr come back together.</summary>
-    public static (int Code, string Output) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static (int Code, string Output) Run(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(environment, TimeSpan.FromSeconds(90), args);
+
+    /// <summary>Runs the program to its end within the limit; stdout and stderr come back together.</summary>
+    public static (int Code, string Output) Run(IReadOnlyDictionary<string, string?> environment, TimeSpan limit, params string[] args)
     {
         using var process = Process.Start(StartInfo(environment, args)) ?? throw new InvalidOperationException("The program did not start.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The program did not finish in 90 s.");
+            throw new TimeoutException($"The program did not finish in {limit.TotalSeconds:0} s.");
         }
         process.WaitForExit();
         return (process.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());

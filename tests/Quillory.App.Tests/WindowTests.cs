@@ -49,8 +49,9 @@ public sealed class WindowTests(ITestOutputHelper output)
                 // The first session's auto-play is off, so continue leads to the menu.
                 new VendorSettings(data).Write("remote_config",
                     JsonNode.Parse("""{"parameters":{"initial_session_autoplay_last_level":"0"}}""")!.AsObject());
-                var (code, log) = RunApp(screen.Display,
-                    ["--script", width == 450 ? missing : road, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+                // The whole road is about 40 s of game time, longer at the large size under software drawing.
+                var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
+                    TimeSpan.FromSeconds(240), ["--script", width == 450 ? missing : road, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
                 foreach (var name in new[] { "first", "win", "menu" })
                 {
