@@ -53,7 +53,9 @@ public abstract class AImageView : Behaviour
         _keyInner = key;
         if (loadStartPredicate == null)
         {
-            ShowLoader();
+            // A ready view keeps its picture, so no loader goes up over it.
+            if (!IsReady)
+                ShowLoader();
             LoadTexture(key, null);
             return;
         }

@@ -371,4 +371,45 @@ public sealed class RecyclingGridTests : GameTest
         Assert.Equal("3", view._label.Value);
         Assert.Null(rig.Grid.GetView(500));
     }
+
+    [Fact]
+    public void A_fling_allocates_nothing_per_frame()
+    {
+        var rig = Rig();
+        rig.Grid.Initialize(ListRig.Cards(10_000), null);
+        rig.Ui.Step(45);
+        // Past the two-digit labels and once through a fling, so each cell's text buffers have grown to three digits.
+        rig.ScrollTo(30_000f);
+        rig.Ui.Step(45);
+        rig.Scroll.Velocity = new Vector2(0f, 30_000f);
+        rig.Ui.Step(90);
+        rig.Scroll.Velocity = new Vector2(0f, 30_000f);
+        rig.Ui.Step(20);
+        var row = rig.Swapper.CurrentIndex;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Ui.Step(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(rig.Swapper.CurrentIndex > row + 5);
+        Assert.True(rig.Scroll.Velocity.Y > 1000f);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void The_glare_sweeps_across_then_rests_in_a_looped_cycle_of_six_point_eight_seconds()
+    {
+        var rig = Rig();
+        var glare = UiNodes.Placed("Glare", rig.Ui.Canvas.Transform, new Vector2(50f, 50f), new Vector2(10f, 10f));
+        var sequence = TweenAnimations.DoGlareAnim(glare);
+
+        rig.Ui.Step();
+        Assert.True(glare.AnchoredPosition.X < 0f);
+        rig.Ui.Seconds(1.1f);
+        Assert.Equal(new Vector2(1000f, 0f), glare.AnchoredPosition);
+        Assert.Equal(6.8f, sequence.Duration, 3);
+        rig.Ui.Seconds(5.75f);
+        Assert.True(glare.AnchoredPosition.X < 0f);
+        sequence.Kill();
+    }
 }
