@@ -11,14 +11,27 @@ namespace Quillory.Platform.UI;
 /// </summary>
 internal static class RichTextParser
 {
+    [ThreadStatic]
+    private static Stack<Color?>? t_colors;
+
+    [ThreadStatic]
+    private static Stack<(float? Absolute, float Scale)>? t_sizes;
+
+    [ThreadStatic]
+    private static Stack<float?>? t_monos;
+
     public static void Parse(string text, bool rich, List<int> codepoints, List<TextStyle> styles, List<string> links)
     {
         codepoints.Clear();
         styles.Clear();
         links.Clear();
-        var colors = new Stack<Color?>();
-        var sizes = new Stack<(float? Absolute, float Scale)>();
-        var monos = new Stack<float?>();
+        // Scratch stacks kept per thread, so laying out a plain label (a list cell re-bound while scrolling) allocates nothing.
+        var colors = t_colors ??= new Stack<Color?>();
+        var sizes = t_sizes ??= new Stack<(float? Absolute, float Scale)>();
+        var monos = t_monos ??= new Stack<float?>();
+        colors.Clear();
+        sizes.Clear();
+        monos.Clear();
         var style = new TextStyle(null, null, 1f, false, -1, null);
         var bold = 0;
         var i = 0;
