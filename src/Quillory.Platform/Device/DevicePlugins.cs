@@ -68,6 +68,29 @@ public static class DevicePlugins
         set => _installations = value;
     }
 
+    private static INotificationsPlugin? _notifications;
+    private static DesktopNotificationsPlugin? _engineNotifications;
+
+    /// <summary>
+    /// The installed local notifications, else the desktop stand-in over the current engine's data folder and clock;
+    /// null with no engine.
+    /// </summary>
+    public static INotificationsPlugin? Notifications
+    {
+        get
+        {
+            if (_notifications is not null)
+                return _notifications;
+            var engine = Engine.CurrentOrNull;
+            if (engine is null)
+                return null;
+            if (_engineNotifications is null || _engineNotifications.Folder != engine.Options.DataPath)
+                _engineNotifications = new DesktopNotificationsPlugin(engine.Options.DataPath, engine.Clock);
+            return _engineNotifications;
+        }
+        set => _notifications = value;
+    }
+
     /// <summary>Null means no vibrator service.</summary>
     public static IVibratorPlugin? Vibrator { get; set; } = new RecordingVibrator();
 
@@ -89,6 +112,9 @@ public static class DevicePlugins
         _engineScreen = null;
         Dialogs = new DesktopDialogPlugin();
         Installations = null;
+        _notifications = null;
+        _engineNotifications = null;
+        AppLinks.ResetForTests();
         Vibrator = new RecordingVibrator();
         SdkLevel = DesktopSdkLevel;
         RunOnUiThread = action => action();

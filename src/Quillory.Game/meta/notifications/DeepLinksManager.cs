@@ -1,8 +1,12 @@
+using Quillory.Platform.Device;
+using Quillory.Platform.Diagnostics;
+
 namespace Talvorn.Notifications;
 
 /// <summary>
-/// Hands the links the app is opened with to the handler the start-up installs. Until the notification bridge is
-/// built no link ever arrives, so <see cref="CheckStartApplication"/> delivers nothing.
+/// Receives the links the app is opened with (at launch, or a tap on a notification while it runs) and hands their
+/// type and query to the handler the start-up installs. A link's content only ever reaches that handler: it opens
+/// nothing by itself.
 /// </summary>
 public sealed class DeepLinksManager
 {
@@ -10,16 +14,24 @@ public sealed class DeepLinksManager
 
     private static DeepLinksManager? _instance;
 
+    private DeepLinksManager() => AppLinks.DeepLinkActivated += OnReceiveDynamicLink;
+
     public static DeepLinksManager Instance => _instance ??= new DeepLinksManager();
 
     public OnReceiveDynamicLinkDelegate? OnReceiveDynamicLinkHandle { get; set; }
 
-    /// <summary>Passes the link that launched the app, if any, to the handler at once.</summary>
+    /// <summary>Passes the link that launched the app, if any, to the handler.</summary>
     public void CheckStartApplication()
     {
+        var link = AppLinks.LaunchLink;
+        if (!string.IsNullOrEmpty(link))
+            OnReceiveDynamicLink(link);
     }
 
-    /// <summary>A link arrived (at launch or while running): its type and query go to the handler.</summary>
+    /// <summary>Treats the text as a received link.</summary>
+    public void SimulateLink(string link) => OnReceiveDynamicLink(link);
+
+    /// <summary>A link arrived already split: its type and query go to the handler.</summary>
     public void Receive(string type, Dictionary<string, string> query)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -27,5 +39,30 @@ public sealed class DeepLinksManager
         OnReceiveDynamicLinkHandle?.Invoke(type, query);
     }
 
-    internal static void ResetForTests() => _instance = null;
+    private void OnReceiveDynamicLink(string? link)
+    {
+        if (string.IsNullOrEmpty(link))
+            return;
+        var pieces = link.Split('?');
+        if (pieces.Length < 2)
+            return;
+        EngineLog.Log("Deep link: " + DesktopNotificationsPlugin.Printable(link));
+        var type = pieces[0].Replace(NotificationsManager.Scheme + "://", string.Empty, StringComparison.Ordinal);
+        var query = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var part in pieces[1].Split('&'))
+        {
+            var pair = part.Split('=');
+            // A repeated key keeps its first value: a throw here would stop the start-up.
+            if (pair.Length >= 2)
+                query.TryAdd(pair[0], pair[1]);
+        }
+        Receive(type, query);
+    }
+
+    internal static void ResetForTests()
+    {
+        if (_instance is not null)
+            AppLinks.DeepLinkActivated -= _instance.OnReceiveDynamicLink;
+        _instance = null;
+    }
 }
