@@ -1,3 +1,4 @@
+using Client.Scripts.Game.Systems;
 using Quillory.Platform.Storage;
 using Talvorn.DataManager;
 using Talvorn.Preferences;
@@ -77,6 +78,14 @@ public sealed class User
     public void SetLastPlayedLevelIndex(int index) => LastPlayedLevel.Set(index, true);
 
     public int GetGamesPlayed() => CompletedLevelsCount.GetValue();
+
+    public List<int> CheckAndClaimNewGifts() => GiftSystem.CheckAndClaimGifts(CompletedLevelsCount.GetValue());
+
+    public GiftProgressInfo GetGiftProgress() => GiftSystem.GetGiftProgress(CompletedLevelsCount.GetValue());
+
+    public bool HasAvailableGifts() => GiftSystem.GetAvailableGiftsCount(CompletedLevelsCount.GetValue()) > 0;
+
+    public int GetAvailableGiftsCount() => GiftSystem.GetAvailableGiftsCount(CompletedLevelsCount.GetValue());
 
     public float GetAccuracy()
     {
