@@ -1,7 +1,7 @@
 namespace Talvorn.Ads;
 
 /// <summary>The status of an ad-show attempt; analytics sends the member's name.</summary>
-public enum AdState
+public enum AdState : byte
 {
     unknown = 0,
     success = 1,

@@ -1,3 +1,6 @@
+using Talvorn.Analytics;
+using Talvorn.Preferences;
+using Talvorn.Timing;
 using Talvorn.Tools;
 
 namespace Talvorn.Ads;
@@ -8,6 +11,9 @@ namespace Talvorn.Ads;
 /// </summary>
 public static class AdsManager
 {
+    /// <summary>The stored end of the temporary ad-free period (a local date-time).</summary>
+    public const string NO_ADS_TEMPORARY_DISABLING_KEY = "no_ads_temporary_disabling";
+
     private static IAdsController? _controller;
     private static readonly HashSet<string> PlacementsOff = new(StringComparer.Ordinal);
 
@@ -59,6 +65,10 @@ public static class AdsManager
     /// <summary>False until the facade is initialised, then the default controller's banner-enabled check.</summary>
     public static bool IsBannerEnabled => _controller is AdsDefaultController { IsInited: true } controller && controller.IsBannerEnabled;
 
+    /// <summary>The stored end of the temporary ad-free period lies ahead; needs no controller.</summary>
+    public static bool IsDisableAdsForTime =>
+        PrefsExtensions.GetDate(NO_ADS_TEMPORARY_DISABLING_KEY, new DateTime(0L)) > DeviceClock.LocalNow;
+
     private static IAdsController Controller =>
         _controller ?? throw new InvalidOperationException("No ads controller is installed.");
 
@@ -69,6 +79,7 @@ public static class AdsManager
             old.OnBannerEnableChange -= RaiseBannerEnableChange;
         _controller = controller;
         AdSignals.Source = AdsManagerSignalSource.Instance;
+        AnalyticsSources.IsDisableAdsForTime = () => IsDisableAdsForTime;
         if (controller is AdsDefaultController installed)
             installed.OnBannerEnableChange += RaiseBannerEnableChange;
     }

@@ -1,7 +1,7 @@
 namespace Talvorn.Ads;
 
 /// <summary>How a rewarded-ad request ended; the numbers are the ads facade's own.</summary>
-public enum RewardResult
+public enum RewardResult : byte
 {
     Finished = 0,
     DisabledVideo = 1,

@@ -10,6 +10,8 @@ public static class AppInfo
 
     public static string Version => Engine.Current.Options.Version;
 
+    public static string Identifier => Engine.Current.Options.Identifier;
+
     /// <summary>The frames per second the host aims for; 0 or less lets the host choose.</summary>
     public static int TargetFrameRate
     {

@@ -18,6 +18,9 @@ public sealed class EngineOptions
 
     public string Version { get; init; } = DefaultVersion();
 
+    /// <summary>The application's package identifier, as a store would know it.</summary>
+    public string Identifier { get; init; } = "com.quillory.game";
+
     /// <summary>The name of the scene the engine starts with.</summary>
     public string FirstSceneName { get; init; } = "Boot";
 

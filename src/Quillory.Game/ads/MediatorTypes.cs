@@ -1,0 +1,7 @@
+namespace Talvorn.Ads;
+
+public enum MediatorTypes
+{
+    max = 0,
+    ironsource = 1,
+}

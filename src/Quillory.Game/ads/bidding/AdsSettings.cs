@@ -1,0 +1,65 @@
+using System.Text.Json;
+using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Storage;
+
+namespace Talvorn.Ads;
+
+/// <summary>
+/// Where the ads reach out to. Read from "ads_settings.json" in the data folder, else beside the executable.
+/// The file's contents are never logged.
+/// <code>{ "bidding_url": "https://.../ad/" }</code>
+/// </summary>
+public sealed class AdsSettings
+{
+    public const string FILE_NAME = "ads_settings.json";
+
+    private static AdsSettings? _current;
+
+    public AdsSettings(string? biddingUrl)
+    {
+        BiddingUrl = string.IsNullOrWhiteSpace(biddingUrl) ? null : biddingUrl.Trim();
+    }
+
+    /// <summary>The settings in force: read from the first settings file found, on first use.</summary>
+    public static AdsSettings Current
+    {
+        get => _current ??= Load();
+        internal set => _current = value;
+    }
+
+    /// <summary>The bidding endpoint; null when none is configured.</summary>
+    public string? BiddingUrl { get; }
+
+    internal static void ResetForTests() => _current = null;
+
+    /// <summary>Reads a settings file; a missing or unreadable file gives empty settings.</summary>
+    public static AdsSettings Read(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+                return new AdsSettings(null);
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                return new AdsSettings(null);
+            return new AdsSettings(root.TryGetProperty("bidding_url", out var url) && url.ValueKind == JsonValueKind.String ? url.GetString() : null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            EngineLog.Warning($"[AdsSettings] {Path.GetFileName(path)} is not readable ({e.GetType().Name}); the defaults stand");
+            return new AdsSettings(null);
+        }
+    }
+
+    private static AdsSettings Load()
+    {
+        foreach (var folder in new[] { AppPaths.PersistentDataPath, AppContext.BaseDirectory })
+        {
+            var path = Path.Combine(folder, FILE_NAME);
+            if (File.Exists(path))
+                return Read(path);
+        }
+        return new AdsSettings(null);
+    }
+}
