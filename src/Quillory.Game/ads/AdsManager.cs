@@ -154,6 +154,19 @@ public static class AdsManager
         AdSignals.RaiseFullscreenClosed();
     }
 
+    /// <summary>
+    /// The rewarded-ad request. No ad network is wired to the facade yet, so the answer is <see cref="RewardResult.NotReady"/>
+    /// unless <see cref="RewardedAnswer"/> gives another; it comes at once, on the caller's thread.
+    /// </summary>
+    public static void ShowRewardedOrInter(string placement, Action<RewardResult> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        callback(RewardedAnswer?.Invoke(placement) ?? RewardedAnswerSetting.Read() ?? RewardResult.NotReady);
+    }
+
+    /// <summary>What a rewarded request answers, by placement; null answers not ready.</summary>
+    public static Func<string, RewardResult>? RewardedAnswer { get; set; }
+
     /// <summary>Removes the controller and every handler between tests.</summary>
     internal static void ResetForTests()
     {
@@ -168,6 +181,7 @@ public static class AdsManager
         InterAlwaysLoad = false;
         IsReadyToShowBanner = false;
         PlacementsOff.Clear();
+        RewardedAnswer = null;
         OnBannerEnableChange = null;
         OnInterstitialShown = null;
         OnRewardedShown = null;
