@@ -1,4 +1,5 @@
 using Client.DataManger.AppDataProvider;
+using GameManager = Client.GameManager;
 
 namespace Client.Windows;
 
@@ -15,5 +16,5 @@ public static class LivesLevelContext
     }
 
     /// <summary>The level the currency analytics name: the one being or about to be played.</summary>
-    public static int AnalyticsLevel => AppData.CurrentLevel.GetValue() + 1;
+    public static int AnalyticsLevel => GameManager.CurrentLevel + 1;
 }
