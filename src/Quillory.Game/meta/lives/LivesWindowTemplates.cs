@@ -100,8 +100,8 @@ public static class LivesWindowTemplates
         heart.AnchoredPosition = new Vector2(0f, top - 390f);
         var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, top - 620f), LivesCurrencyPanel.Size);
         window._livesPanel = LivesCurrencyPanel.Build<LivesCurrencyPanel>(lives.GameObject, false);
-        Localized(look.Body(panel, string.Empty, new Vector2(0f, -170f), new Vector2(800f, 180f)), description);
-        window._playBtn = look.Button(panel, string.Empty, new Vector2(0f, -400f));
+        Localized(look.Body(panel, string.Empty, new Vector2(0f, -200f), new Vector2(800f, 160f)), description);
+        window._playBtn = look.Button(panel, string.Empty, new Vector2(0f, -420f));
         Localized(window._playBtn.GetComponentInChildren<Text>(includeInactive: true)!, play);
         window._analyticsCloseBtn = CloseButton(panel, InfoPanelSize);
         return heart;

@@ -10,7 +10,7 @@ namespace Client.Windows;
 /// <summary>The coins shop: the title and the coins counter over one offer card, coins for an ad, and a close button.</summary>
 public static class ShopWindowTemplate
 {
-    public static readonly Vector2 PanelSize = new(940f, 1240f);
+    public static readonly Vector2 PanelSize = new(940f, 1140f);
     public static readonly Vector2 OfferSize = new(700f, 760f);
 
     [WindowTemplate]
@@ -24,7 +24,7 @@ public static class ShopWindowTemplate
         var top = PanelSize.Y / 2f;
         LivesWindowTemplates.Localized(look.Title(panel, string.Empty, new Vector2(0f, top - 120f), 700f), PhrasmKey.shop_title);
         window._coinsPanel = CoinsPanel.Build(UiNodes.Placed("Coins", panel, new Vector2(0f, top - 260f), CoinsPanel.Size).GameObject, "shop", false);
-        window._shopAdItemView = Offer(panel, new Vector2(0f, -120f));
+        window._shopAdItemView = Offer(panel, new Vector2(0f, -90f));
         window._closeButton = LivesWindowTemplates.CloseButton(panel, PanelSize);
 
         // Over everything, taking every tap while an ad is asked for.
