@@ -50,7 +50,7 @@ public sealed class ShopWindowTests : GameTest
 
         var oops = Assert.IsType<OopsWindow>(run.Top);
         Assert.Equal(reason, oops.Reason);
-        run.Tap(oops._retryButton);
+        run.Tap(oops._tryAgainButton);
         Assert.Equal(2, run.Requests.Count);
     }
 
