@@ -16,6 +16,19 @@ public static class WindowOpeners
 {
     private static readonly Dictionary<string, Action<WindowsManager>> Openers = new(StringComparer.Ordinal)
     {
+        // The menu's play button with no life left.
+        [nameof(NotEnoughLivesWindow)] = manager =>
+        {
+            if (GameManager.LivesController is { } lives)
+                lives.TryUse(lives.Count, true);
+            manager.Open<NotEnoughLivesWindow>(null).Initialize(null, null);
+        },
+        // The menu's lives counter: a life on its way, all lives there, unlimited lives.
+        [nameof(RestoreLivesWindow)] = manager => manager.Open<RestoreLivesWindow>(null).Initialize(null, null),
+        [nameof(LivesFullWindow)] = manager => manager.Open<LivesFullWindow>(null).Initialize(null),
+        [nameof(LivesUnlimWindow)] = manager => manager.Open<LivesUnlimWindow>(null).Initialize(null),
+        // The menu's shop button.
+        [nameof(ShopWindow)] = manager => manager.Open<ShopWindow>(null).Initialize("main_screen_shop", null),
         // From the settings, where the language row leads.
         [nameof(LanguagesWindow)] = manager => manager.Open<LanguagesWindow>(w => w.Initialize("settings", true)),
         // The menu as a level's end opens it.

@@ -172,7 +172,7 @@ public static class AdsManager
     public static void ShowRewardedOrInter(string placement, Action<RewardResult> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        callback(RewardedAnswer?.Invoke(placement) ?? RewardResult.NotReady);
+        callback(RewardedAnswer?.Invoke(placement) ?? RewardedAnswerSetting.Read() ?? RewardResult.NotReady);
     }
 
     /// <summary>What a rewarded request answers, by placement; null answers not ready.</summary>

@@ -40,6 +40,8 @@ public sealed class LayeringTests
         ("flow/boot/ClientLifetimeScope.cs", "meta", "the composition root: the app scope registers the progression's services"),
         ("flow/boot/ClientLifetimeScope.cs", "arena", "the composition root: the app scope registers the arena's services"),
         ("flow/boot/GameManager.cs", "meta", "the main scene's manager gives static access to coins and lives"),
+        ("meta/lives/NotEnoughLivesWindow.cs", "ads", "one life is offered for a rewarded ad, asked of the ads facade"),
+        ("meta/shop/ShopWindow.cs", "ads", "the shop's coins are offered for a rewarded ad, asked of the ads facade"),
         ("flow/boot/GameManager.cs", "arena", "the main scene's manager gives static access to the arena facade"),
         ("flow/boot/MenuFirstShow.cs", "meta", "the composition root: the menu's first show"),
         ("flow/windows/RewardedAdAnswer.cs", "ads", "every window offering a rewarded ad answers the ads facade's result one way"),

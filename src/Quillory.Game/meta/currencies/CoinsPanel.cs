@@ -3,6 +3,7 @@ using Client.Tools.Extensions;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
+using Client.Windows;
 using Talvorn.Core.Coins;
 
 namespace Client.UI;
@@ -100,8 +101,12 @@ public sealed class CoinsPanel : CurrencyItemPanel
         _plusObject?.SetActive(_plusObjectEnabled);
     }
 
-    // The coins shop opens from here once it exists; until then a tap only tells the listeners.
-    public override void OnClick() => OnClickEvent?.Invoke();
+    /// <summary>Opens the coins shop with the counter's placement as its source, then tells the listeners.</summary>
+    public override void OnClick()
+    {
+        WindowsOf(this)?.Open<ShopWindow>(null).Initialize(_placement, null);
+        OnClickEvent?.Invoke();
+    }
 
     protected override void OnDestroy() => OnDeactivate();
 }

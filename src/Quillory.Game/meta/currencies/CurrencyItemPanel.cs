@@ -1,6 +1,7 @@
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 using Talvorn.DependencyInjection;
+using Talvorn.Windows;
 
 namespace Client.UI;
 
@@ -36,6 +37,9 @@ public abstract class CurrencyItemPanel : Behaviour, ICurrencyPanel, IAutoInject
     public virtual void OnClick()
     {
     }
+
+    /// <summary>The windows manager of the window the counter sits in; none outside a window.</summary>
+    protected static WindowsManager? WindowsOf(Component panel) => panel.GetComponentInParent<BaseWindow>()?.Manager;
 
     public virtual void OnActivate() => UpdateView();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Tools.Extensions;
+using Client.Windows;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Tweening;
@@ -167,10 +168,8 @@ public class LivesCurrencyPanel : CurrencyItemPanel
         }
     }
 
-    // The lives windows open from here once they exist.
-    public override void OnClick()
-    {
-    }
+    /// <summary>Opens the coins shop, which reports "lives" as its source.</summary>
+    public override void OnClick() => WindowsOf(this)?.Open<ShopWindow>(null).Initialize("lives", null);
 
     public void UpdateUnlimitedTimer(TimeSpan span) => SetText(FixedDigits(span.FormatToLettersString()));
 

@@ -101,7 +101,8 @@ public sealed class MenuWindow : BaseWindowAnimatedMultiple
     {
         if (_livesController.IsTimeToShowNotEnough(1))
         {
-            // The out-of-lives window comes with the lives windows; until then the tap starts nothing.
+            // A restored life tries the play again; the menu keeps taking taps under the window.
+            _windowsManager?.Open<NotEnoughLivesWindow>(null).Initialize(() => OnClickPlayButton().Forget(), null);
             return;
         }
 
@@ -206,14 +207,12 @@ public sealed class MenuWindow : BaseWindowAnimatedMultiple
 
     private void OnPlayClicked() => OnClickPlayButton().Forget();
 
-    // The settings window and the coins shop come with their own screens; until then the buttons do nothing.
+    // The settings window comes with its own screen; until then the button does nothing.
     private void OnSettingsClicked()
     {
     }
 
-    private void OnShopClicked()
-    {
-    }
+    private void OnShopClicked() => _windowsManager?.Open<ShopWindow>(null).Initialize("main_screen_shop", null);
 
     private void StartDeferredRoutine() => RoutineRunner.StartRoutineStatic(Deferred());
 

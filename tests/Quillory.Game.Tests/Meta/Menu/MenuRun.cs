@@ -31,9 +31,9 @@ internal sealed class MenuRun : IDisposable
     private readonly LifetimeScope _scope;
     private string _lastTop = string.Empty;
 
-    public MenuRun(int displayedLevel = 1, int listLength = 30, IEnumerable<long>? packagedLevels = null, Action<MenuRun>? before = null)
+    public MenuRun(int displayedLevel = 1, int listLength = 30, IEnumerable<long>? packagedLevels = null, Action<MenuRun>? before = null, string? remote = null)
     {
-        Flow = new FlowRun();
+        Flow = new FlowRun(remote);
         LevelFiles.WritePackagedList(Flow, "s", LevelFiles.List(Enumerable.Range(1, listLength).Select(i => (long)i)));
         foreach (var id in packagedLevels ?? Enumerable.Range(1, listLength).Select(i => (long)i))
             LevelFiles.WritePackagedLevel(Flow, id, 1);
