@@ -178,6 +178,18 @@ public sealed class ArenaTournamentPlannerTests
         Assert.All(ArenaBotNamesCatalog.GetNames(SystemLanguageTalvorn.Russian), n => Assert.Equal(2, n.Split(' ').Length));
     }
 
+    [Theory]
+    [InlineData(SystemLanguageTalvorn.English)]
+    [InlineData(SystemLanguageTalvorn.Russian)]
+    public void Every_name_letter_is_in_the_shipped_font(SystemLanguageTalvorn language)
+    {
+        var font = Game.FieldFixture.ShippedFont();
+
+        var missing = ArenaBotNamesCatalog.GetNames(language).SelectMany(n => n).Where(c => c != ' ' && !font.HasGlyph(c)).Distinct();
+
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void Zero_stars_keep_every_bot_at_zero_and_the_reward_list_capped()
     {
