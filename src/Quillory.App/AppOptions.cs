@@ -2,11 +2,11 @@ using System.Globalization;
 
 namespace Quillory.App;
 
-/// <summary>The command line: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--fixed-dt [SECONDS]</c>, <c>--window-size WxH</c>, <c>--open-window NAME</c>, <c>--script FILE</c>, <c>--seed N</c>.</summary>
+/// <summary>The command line: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--fixed-dt [SECONDS]</c>, <c>--window-size WxH</c>, <c>--open-window NAME</c>, <c>--script FILE</c>, <c>--seed N</c>, <c>--deeplink URI</c>.</summary>
 public sealed record AppOptions
 {
     public const string Usage =
-        "usage: Quillory [--data-dir DIR] [--screenshot FILE] [--frames N] [--fixed-dt [SECONDS]] [--window-size WxH] [--open-window NAME] [--script FILE] [--seed N]\n" +
+        "usage: Quillory [--data-dir DIR] [--screenshot FILE] [--frames N] [--fixed-dt [SECONDS]] [--window-size WxH] [--open-window NAME] [--script FILE] [--seed N] [--deeplink URI]\n" +
         "  --data-dir DIR      keep progress in DIR (else QUILLORY_DATA_DIR, else the XDG data folder)\n" +
         "  --screenshot FILE   write the last frame as a PNG and exit (after 2 frames unless --frames or --script says)\n" +
         "  --frames N          run N frames, then exit (with --script, the script says when)\n" +
@@ -18,7 +18,8 @@ public sealed record AppOptions
         "                      NotEnoughLivesWindow, RestoreLivesWindow, LivesFullWindow, LivesUnlimWindow, ShopWindow)\n" +
         "  --script FILE       drive the run by a script (tap \"TEXT\", tap-path A/B, tap-at X Y, key NAME, wait N,\n" +
         "                      wait 1.5s, screenshot FILE.png), then exit: 0 when every step was done\n" +
-        "  --seed N            seed every random source, so --fixed-dt runs repeat exactly";
+        "  --seed N            seed every random source, so --fixed-dt runs repeat exactly\n" +
+        "  --deeplink URI      start as if opened by this link (a tap on a delivered notification)";
 
     /// <summary>Where a script's relative screenshot names land, inside the data folder.</summary>
     public const string ScreenshotsFolder = "screenshots";
@@ -47,6 +48,9 @@ public sealed record AppOptions
 
     /// <summary>The seed of every random source of the run; null: unpredictable.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>The link the run starts with, as a tap on a notification opens the game.</summary>
+    public string? DeepLink { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -113,6 +117,13 @@ public sealed record AppOptions
                         return (null, "--seed needs a whole number");
                     options = options with { Seed = seed };
                     i++;
+                    break;
+                case "--deeplink":
+                    if (!TryValue(args, ref i, out var link))
+                        return (null, "--deeplink needs a link");
+                    if (link.Length > Quillory.Platform.Device.AppLinks.MaximumLength)
+                        return (null, $"--deeplink takes at most {Quillory.Platform.Device.AppLinks.MaximumLength} characters");
+                    options = options with { DeepLink = link };
                     break;
                 default:
                     return (null, $"unknown option '{arg}'");

@@ -1,4 +1,5 @@
 using Client;
+using Quillory.Platform.Device;
 using Quillory.Platform.Hosting;
 using Quillory.Platform.Timing;
 using Quillory.Platform.Raylib;
@@ -51,6 +52,8 @@ internal static class Program
         {
             return Fail("Quillory cannot draw any text. " + e.Message);
         }
+        if (options.DeepLink != null)
+            AppLinks.TrySetLaunchLink(options.DeepLink);
         BootScenes.Start();
         if (options.OpenWindow != null)
             WindowOpeners.OpenWhenReady(options.OpenWindow).Forget();

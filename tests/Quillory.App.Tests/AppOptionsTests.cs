@@ -7,7 +7,7 @@ public sealed class AppOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var (options, error) = AppOptions.Parse(["--data-dir", "data", "--screenshot", "shot.png", "--frames", "7", "--fixed-dt", "0.02", "--window-size", "1125x2436", "--open-window", "LanguagesWindow", "--script", "run.txt", "--seed", "-4"]);
+        var (options, error) = AppOptions.Parse(["--data-dir", "data", "--screenshot", "shot.png", "--frames", "7", "--fixed-dt", "0.02", "--window-size", "1125x2436", "--open-window", "LanguagesWindow", "--script", "run.txt", "--seed", "-4", "--deeplink", "trellin://notification?key=k&notification_time=2025-03-05 14:00:00Z"]);
         Assert.Null(error);
         Assert.Equal(Path.GetFullPath("data"), options!.DataDir);
         Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
@@ -17,6 +17,15 @@ public sealed class AppOptionsTests
         Assert.Equal("LanguagesWindow", options.OpenWindow);
         Assert.Equal("run.txt", options.ScriptPath);
         Assert.Equal(-4, options.Seed);
+        Assert.Equal("trellin://notification?key=k&notification_time=2025-03-05 14:00:00Z", options.DeepLink);
+    }
+
+    [Fact]
+    public void A_launch_link_over_the_length_limit_is_refused()
+    {
+        var (options, error) = AppOptions.Parse(["--deeplink", "trellin://notification?key=" + new string('k', 2048)]);
+        Assert.Null(options);
+        Assert.Contains("2048", error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -58,6 +67,7 @@ public sealed class AppOptionsTests
     [InlineData("--seed")]
     [InlineData("--seed", "one")]
     [InlineData("--seed", "1.5")]
+    [InlineData("--deeplink")]
     [InlineData("--fullscreen")]
     public void Mistakes_are_reported_not_guessed(params string[] args)
     {
