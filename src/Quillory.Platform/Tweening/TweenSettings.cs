@@ -80,6 +80,15 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Eases along a keyed curve: progress 0..1 in, eased progress out.</summary>
+    public static T SetEase<T>(this T tween, Maths.AnimationCurve curve)
+        where T : Tweener
+    {
+        ArgumentNullException.ThrowIfNull(curve);
+        tween.SetEaseCurveCore(curve);
+        return tween;
+    }
+
     /// <summary>Called once when the tween leaves the manager, completed or killed.</summary>
     public static T OnKill<T>(this T tween, Action callback)
         where T : Tween

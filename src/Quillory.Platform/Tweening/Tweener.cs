@@ -22,18 +22,28 @@ public abstract class Tweener : Tween
 
     public float Period { get; private set; }
 
+    /// <summary>A keyed curve over progress 0..1 that replaces <see cref="Ease"/> when set.</summary>
+    public Maths.AnimationCurve? EaseCurve { get; private set; }
+
     internal void SetEaseCore(Ease ease, float overshoot, float period)
     {
         ThrowIfNested();
         Ease = ease;
         Overshoot = overshoot;
         Period = period;
+        EaseCurve = null;
+    }
+
+    internal void SetEaseCurveCore(Maths.AnimationCurve curve)
+    {
+        ThrowIfNested();
+        EaseCurve = curve;
     }
 
     private protected sealed override void ApplyTime(float time, float from, bool forward)
     {
         var t = _duration <= 0f ? 1f : time / _duration;
-        Apply(EaseCurves.Evaluate(Ease, t, Overshoot, Period));
+        Apply(EaseCurve is { } curve ? curve.Evaluate(t) : EaseCurves.Evaluate(Ease, t, Overshoot, Period));
     }
 
     /// <summary>Sets the value for an eased progress (0 at the start, 1 at the end, beyond for overshooting eases).</summary>

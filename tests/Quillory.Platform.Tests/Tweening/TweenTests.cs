@@ -31,6 +31,31 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_keyed_curve_replaces_the_ease_until_an_ease_is_set_again()
+    {
+        // Holds at 0 for the first half, then a straight line to the end.
+        var curve = new Quillory.Platform.Maths.AnimationCurve(
+            new Quillory.Platform.Maths.Keyframe(0f, 0f, 0f, 0f),
+            new Quillory.Platform.Maths.Keyframe(0.5f, 0f, 0f, 2f),
+            new Quillory.Platform.Maths.Keyframe(1f, 1f, 2f, 0f));
+        var tween = MoveValue(10f, 1f).SetEase(curve);
+        Step(0.25f);
+        Assert.Equal(0f, _value, 4);
+        Step(0.5f);
+        Assert.Equal(5f, _value, 3);
+
+        Step(0.25f);
+        Assert.Equal(10f, _value);
+
+        var plain = MoveValue(20f, 1f).SetEase(curve).SetEase(Ease.Linear);
+        Assert.Same(curve, tween.EaseCurve);
+        Assert.Null(plain.EaseCurve);
+        _value = 0f;
+        Step(0.25f);
+        Assert.Equal(5f, _value, 3);
+    }
+
+    [Fact]
     public void Delay_holds_the_start_and_the_left_over_time_plays()
     {
         var started = false;

@@ -1,0 +1,11 @@
+namespace Talvorn.Minigames;
+
+public interface IMGReward<out TCurrency>
+{
+    TCurrency Type { get; }
+
+    bool IsGreatReward { get; }
+
+    /// <summary>The amount as shown on the wheel.</summary>
+    string CountToShow();
+}
