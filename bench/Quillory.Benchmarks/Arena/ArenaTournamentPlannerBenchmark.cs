@@ -22,7 +22,7 @@ public class ArenaTournamentPlannerBenchmark
         StartedAt = Monday.AddDays(2).AddHours(10),
         TargetScore = 750,
         GroupPlayersCount = 100,
-        StarsPerTheme = 3,
+        StarsPerTheme = 1,
         Seed = 12345,
         Zone = TimeZoneInfo.Local,
     };

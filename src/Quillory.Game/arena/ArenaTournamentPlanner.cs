@@ -211,7 +211,12 @@ public sealed class ArenaTournamentPlanner
 
     /// <summary>Times spread over the interval, one a slice, likelier in the hours people play.</summary>
     public static List<DateTime> BuildHumanLikeCheckpointTimes(IArenaRandom random, DateTime start, DateTime end, int count,
-        ArenaBotType type, bool isSundayRush)
+        ArenaBotType type, bool isSundayRush) =>
+        BuildWeightedCheckpointTimes(random, start, end, count, t => GetHourWeight(t, type, isSundayRush));
+
+    /// <summary>The same slicing with another hour weight (the Sunday plans bring their own).</summary>
+    internal static List<DateTime> BuildWeightedCheckpointTimes(IArenaRandom random, DateTime start, DateTime end, int count,
+        Func<DateTime, double> weight)
     {
         var times = new List<DateTime>(Math.Max(count, 0));
         if (count <= 0)
@@ -223,21 +228,20 @@ public sealed class ArenaTournamentPlanner
             var sliceEnd = start.Ticks + (long)((Int128)(k + 1) * span / count);
             if (sliceEnd <= sliceStart)
                 sliceEnd = Math.Min(sliceStart + TimeSpan.TicksPerMinute, end.Ticks);
-            times.Add(PickWeightedTime(random, new DateTime(sliceStart, start.Kind), sliceEnd - sliceStart, type, isSundayRush));
+            times.Add(PickWeightedTime(random, new DateTime(sliceStart, start.Kind), sliceEnd - sliceStart, weight));
         }
 
         return times;
     }
 
-    private static DateTime PickWeightedTime(IArenaRandom random, DateTime sliceStart, long length, ArenaBotType type,
-        bool isSundayRush)
+    private static DateTime PickWeightedTime(IArenaRandom random, DateTime sliceStart, long length, Func<DateTime, double> weight)
     {
         if (length <= 0)
             return sliceStart;
         for (var i = 0; i < WeightedTimeTries; i++)
         {
             var t = sliceStart.AddTicks((long)(random.NextDouble() * length));
-            if (GetHourWeight(t, type, isSundayRush) >= random.NextDouble())
+            if (weight(t) >= random.NextDouble())
                 return t;
         }
 
