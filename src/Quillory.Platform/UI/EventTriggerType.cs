@@ -10,4 +10,6 @@ public enum EventTriggerType
     Drag,
     EndDrag,
     Scroll,
+    PointerEnter,
+    PointerExit,
 }

@@ -30,6 +30,9 @@ public sealed class PointerEventData
     /// <summary>The object under the pointer now.</summary>
     public GameObject? PointerCurrentRaycast { get; internal set; }
 
+    /// <summary>The object the pointer is over, as the last enter and exit events left it.</summary>
+    public GameObject? PointerEnter { get; internal set; }
+
     public bool Dragging { get; internal set; }
 
     /// <summary>False once the pointer has moved too far for the press to count as a click.</summary>

@@ -14,6 +14,7 @@ internal sealed class PointerInputModule
     private readonly PointerEventData _data = new();
     private readonly List<Graphic> _hits = [];
     private GameObject? _clickTarget;
+    private GameObject? _hovered;
     private bool _pressed;
     private Vector2 _lastPosition;
 
@@ -23,7 +24,11 @@ internal sealed class PointerInputModule
     {
         var input = _system.Input;
         var position = input.MousePosition;
-        if (input.GetMouseButtonDown(MouseButton.Left))
+        var down = input.GetMouseButtonDown(MouseButton.Left);
+        // Enter and exit come first, so a press or release at a new place finds the pointer already there.
+        if (down || position != _lastPosition || (_pressed && input.GetMouseButtonUp(MouseButton.Left)))
+            Hover(position);
+        if (down)
             Press(position);
         if (_pressed && position != _lastPosition)
             Move(position);
@@ -39,6 +44,59 @@ internal sealed class PointerInputModule
     {
         _system.RaycastAll(position, _hits);
         return _hits.Count > 0 ? _hits[0].GameObject : null;
+    }
+
+    private void Hover(Vector2 position)
+    {
+        var hit = HitObject(position);
+        if (ReferenceEquals(hit, _hovered))
+            return;
+        var old = _hovered;
+        _hovered = hit;
+        var common = CommonAncestor(old, hit);
+        _data.Position = position;
+        for (var t = old?.Transform; t != null && !ReferenceEquals(t, common); t = t.Parent)
+            ExecuteAll<IPointerExitHandler>(t.GameObject, static (h, d) => h.OnPointerExit(d));
+        _data.PointerEnter = hit;
+        for (var t = hit?.Transform; t != null && !ReferenceEquals(t, common); t = t.Parent)
+            ExecuteAll<IPointerEnterHandler>(t.GameObject, static (h, d) => h.OnPointerEnter(d));
+    }
+
+    /// <summary>The nearest transform at or above both objects: moving between children of one object neither leaves nor enters it.</summary>
+    private static Transform? CommonAncestor(GameObject? a, GameObject? b)
+    {
+        if (a == null || b == null)
+            return null;
+        for (var x = a.Transform; x != null; x = x.Parent)
+        {
+            for (var y = b.Transform; y != null; y = y.Parent)
+            {
+                if (ReferenceEquals(x, y))
+                    return x;
+            }
+        }
+        return null;
+    }
+
+    private void ExecuteAll<T>(GameObject go, Action<T, PointerEventData> call)
+        where T : class
+    {
+        if (!go.ActiveInHierarchy)
+            return;
+        for (var i = 0; i < go.ComponentCount; i++)
+        {
+            var c = go.ComponentList[i];
+            if (c is not T handler || c.IsDestroyed || (c is Behaviour b && !b.IsActiveAndEnabled))
+                continue;
+            try
+            {
+                call(handler, _data);
+            }
+            catch (Exception e)
+            {
+                _system.Report(e, typeof(T).Name);
+            }
+        }
     }
 
     private void Press(Vector2 position)
