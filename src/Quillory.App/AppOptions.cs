@@ -16,7 +16,7 @@ public sealed record AppOptions
         "                      GameWindow, TutorialWindow, LoadingWindow, OopsWindow, BonusLevelWindow, RewardWindow,\n" +
         "                      PreGameTutorialWindow.Mistakes, .GeneratorBlock, .CardStackBlock, .KeysAndLocksBlock, .HiddenCardsBlock,\n" +
         "                      NotEnoughLivesWindow, RestoreLivesWindow, LivesFullWindow, LivesUnlimWindow, ShopWindow,\n" +
-        "                      LoseGameWindow, ConfirmLoseGameWindow, FailedGameWindow, QuitGameWindow)\n" +
+        "                      LoseGameWindow, ConfirmLoseGameWindow, FailedGameWindow, QuitGameWindow, FortuneWheelWindow)\n" +
         "  --script FILE       drive the run by a script (tap \"TEXT\", tap-path A/B, tap-at X Y, key NAME, wait N,\n" +
         "                      wait 1.5s, screenshot FILE.png), then exit: 0 when every step was done\n" +
         "  --seed N            seed every random source, so --fixed-dt runs repeat exactly\n" +

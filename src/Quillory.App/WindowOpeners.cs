@@ -1,5 +1,6 @@
 using Client;
 using Client.GameLifecycle;
+using Client.Minigames;
 using Client.Windows;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Timing;
@@ -49,6 +50,8 @@ public static class WindowOpeners
             manager.Open<ConfirmLoseGameWindow>(w => w.Initialize(null, null, ConfirmLoseGameWindow.ReviveFlow.Mistakes, SampleLevel)),
         [nameof(FailedGameWindow)] = manager => manager.Open<FailedGameWindow>(w => w.Initialize(null, null, SampleLevel)),
         [nameof(QuitGameWindow)] = manager => manager.Open<QuitGameWindow>(w => w.Initialize(false, null, null, null, SampleLevel)),
+        // The developer wheel, as the developer panel's button opens it.
+        [nameof(FortuneWheelWindow)] = manager => manager.Open<FortuneWheelWindow>(null),
         ["PreGameTutorialWindow.Mistakes"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.Mistakes),
         ["PreGameTutorialWindow.GeneratorBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.GeneratorBlock),
         ["PreGameTutorialWindow.CardStackBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.CardStackBlock),
