@@ -45,6 +45,7 @@ public sealed class LayeringTests
         ("flow/boot/GameManager.cs", "arena", "the main scene's manager gives static access to the arena facade"),
         ("flow/boot/MenuFirstShow.cs", "meta", "the composition root: the menu's first show"),
         ("flow/windows/RewardedAdAnswer.cs", "ads", "every window offering a rewarded ad answers the ads facade's result one way"),
+        ("meta/settings/ConsentEntry.cs", "ads", "the settings' privacy-choices row asks the consent module for its region and its privacy-options form"),
         ("meta/notifications/LocalNotificationManager.cs", "arena", "the planner is built with the arena facade, whose tournament state times the inactivity reminder"),
     ];
 

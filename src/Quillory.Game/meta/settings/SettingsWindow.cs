@@ -72,7 +72,7 @@ public sealed class SettingsWindow : BaseWindowAnimatedPosAlpha
             AnalyticsManager.SettingsWindowShow(_placement);
 
         _musicButtonSwitcher?.SetState(AudioManager.MusicEnabled);
-        _soundsButtonSwitcher?.SetState(AudioManager.SoundsEnabled);
+        _soundsButtonSwitcher?.SetState(SoundsOn);
         _vibroButtonSwitcher?.SetState(VibrationManager.EnabledSettings);
 
         if (!VibrationManager.IsSupport && _vibroButton != null)
@@ -94,8 +94,13 @@ public sealed class SettingsWindow : BaseWindowAnimatedPosAlpha
 
     private void SendAction(string action) => AnalyticsManager.SettingsWindowAction(_placement, action);
 
+    // Sound counts as on where no audio was set up (a window shown on its own), as it would be at the first start.
+    private static bool SoundsOn => AudioManagerHelper.Instance is null || AudioManager.SoundsEnabled;
+
     private void OnSoundsClicked()
     {
+        if (AudioManagerHelper.Instance is null)
+            return;
         var on = AudioManager.SoundsEnabled;
         SendAction(on ? "sound_off" : "sound_on");
         _soundsButtonSwitcher?.SetState(!on);
