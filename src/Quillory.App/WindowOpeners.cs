@@ -32,6 +32,16 @@ public static class WindowOpeners
         [nameof(ShopWindow)] = manager => manager.Open<ShopWindow>(null).Initialize("main_screen_shop", null),
         // From the settings, where the language row leads.
         [nameof(LanguagesWindow)] = manager => manager.Open<LanguagesWindow>(w => w.Initialize("settings", true)),
+        // The menu's gear, and a level's gear over the level screen.
+        [nameof(SettingsWindow)] = manager => manager.Open<SettingsWindow>(w => w.Initialize("main_screen", true, false)),
+        ["SettingsWindow.Level"] = manager => OverLevel(manager).Forget(),
+        [nameof(AdditionalSettingsWindow)] = manager => manager.Open<AdditionalSettingsWindow>(w => w.Initialize("main_screen", true, false)),
+        [nameof(EraseDataWindow)] = manager => manager.Open<EraseDataWindow>(w => w.Initialize("main_screen", true, false)),
+        [nameof(ConfirmEraseWindow)] = manager => manager.Open<ConfirmEraseWindow>(w => w.Initialize("main_screen", true, false)),
+        // Contact us before the policy was accepted.
+        [nameof(PrivacyPoliceWindow)] = manager => manager.Open<PrivacyPoliceWindow>(null),
+        // A level's end at a listed total, in the star mode.
+        [nameof(RateUsStarsWindow)] = manager => manager.Open<RateUsStarsWindow>(w => w.Initialize(null, 1)),
         // The menu as a level's end opens it.
         [nameof(MenuWindow)] = manager => manager.Open<MenuWindow>(null).Initialize(true, false, false),
         // A level being played: level 1001 on the level screen.
@@ -85,6 +95,14 @@ public static class WindowOpeners
         var manager = EngineObject.FindObjectOfType<WindowsManager>()
             ?? throw new InvalidOperationException("The first screen is up but no windows manager exists.");
         open(manager);
+    }
+
+    // The level screen's gear, once the level screen is up.
+    private static async Task OverLevel(WindowsManager manager)
+    {
+        GameWindowPreview.Open(manager);
+        await Frame.Until(() => manager.TopWindow is GameWindow);
+        manager.Open<SettingsWindow>(w => w.Initialize("level", false, true));
     }
 
     // Before a level that needs the explanation of one mechanic.

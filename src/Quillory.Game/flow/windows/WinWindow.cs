@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Client.RateUs;
+using Client.Scripts.Tools;
 using Client.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;

@@ -205,12 +205,12 @@ public sealed class MenuWindow : BaseWindowAnimatedMultiple
         _playButton2?.OnClick.AddListener(OnPlayClicked);
     }
 
+    /// <summary>Where the menu's gear opens the settings from (the analytics "moved_from").</summary>
+    public const string SettingsPlacement = "main_screen";
+
     private void OnPlayClicked() => OnClickPlayButton().Forget();
 
-    // The settings window comes with its own screen; until then the button does nothing.
-    private void OnSettingsClicked()
-    {
-    }
+    private void OnSettingsClicked() => _windowsManager?.Open<SettingsWindow>(w => w.Initialize(SettingsPlacement, true, false));
 
     private void OnShopClicked() => _windowsManager?.Open<ShopWindow>(null).Initialize("main_screen_shop", null);
 
