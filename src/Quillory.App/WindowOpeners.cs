@@ -1,10 +1,12 @@
 using Client;
+using Client.DailyMissions;
 using Client.GameLifecycle;
 using Client.Minigames;
 using Client.Windows;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Timing;
 using Talvorn.Core.Currencies;
+using Talvorn.DependencyInjection;
 using Talvorn.Windows;
 
 namespace Quillory.App;
@@ -62,6 +64,11 @@ public static class WindowOpeners
         [nameof(QuitGameWindow)] = manager => manager.Open<QuitGameWindow>(w => w.Initialize(false, null, null, null, SampleLevel)),
         // The developer wheel, as the developer panel's button opens it.
         [nameof(FortuneWheelWindow)] = manager => manager.Open<FortuneWheelWindow>(null),
+        // The menu's daily banner.
+        [nameof(DailyMissionWindow)] = manager => manager.Open<DailyMissionWindow>(null)
+            .Initialize(DailyMissionWindow.MainScreen, () => manager.GetWindow<MenuWindow>().UpdateView(false), -1, null, -1),
+        // After the win that completed the day's bonus mission (the day is played through first).
+        ["DailyMissionWindow.WinScreen"] = OpenDailyAfterBonusWin,
         ["PreGameTutorialWindow.Mistakes"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.Mistakes),
         ["PreGameTutorialWindow.GeneratorBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.GeneratorBlock),
         ["PreGameTutorialWindow.CardStackBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.CardStackBlock),
@@ -103,6 +110,25 @@ public static class WindowOpeners
         GameWindowPreview.Open(manager);
         await Frame.Until(() => manager.TopWindow is GameWindow);
         manager.Open<SettingsWindow>(w => w.Initialize("level", false, true));
+    }
+
+    private static void OpenDailyAfterBonusWin(WindowsManager manager)
+    {
+        var daily = InstantiateManager.Instance?.LifetimeScope.Resolve<DailyMissionsManager>()
+            ?? throw new InvalidOperationException("The first screen is up but no daily missions exist.");
+        var tasks = daily.GetAllTasks();
+        while (tasks.Count > 0 && !daily.IsTaskCompleted(tasks.Count - 1))
+            daily.OnLevelCompleted(true);
+        for (var i = 0; i < tasks.Count; i++)
+            daily.ClaimTaskReward(i);
+        var before = -1;
+        if (daily.IsSpecialMissionActive && daily.ActiveMission is { } mission)
+        {
+            daily.AddSpecialMissionProgress(Math.Max(0, mission.Count - 1 - daily.SpecialMissionProgress));
+            before = daily.SpecialMissionProgress;
+            daily.AddSpecialMissionProgress(1);
+        }
+        manager.Open<DailyMissionWindow>(null).Initialize(DailyMissionWindow.WinScreen, null, before, null, -1);
     }
 
     // Before a level that needs the explanation of one mechanic.
