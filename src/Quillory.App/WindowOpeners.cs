@@ -43,6 +43,12 @@ public static class WindowOpeners
         [nameof(BonusLevelWindow)] = manager => manager.Open<BonusLevelWindow>(null).Initialize(null),
         // The stamps reward as the daily missions model gives it by default.
         [nameof(RewardWindow)] = manager => manager.Open<RewardWindow>(null).Initialize(StampsReward, null, null),
+        // The losing and leaving windows over the first screen, as a level two groups in of four hands them out.
+        [nameof(LoseGameWindow)] = manager => manager.Open<LoseGameWindow>(w => w.Initialize(2, 4, static () => { }, static _ => { }, SampleLevel)),
+        [nameof(ConfirmLoseGameWindow)] = manager =>
+            manager.Open<ConfirmLoseGameWindow>(w => w.Initialize(null, null, ConfirmLoseGameWindow.ReviveFlow.Mistakes, SampleLevel)),
+        [nameof(FailedGameWindow)] = manager => manager.Open<FailedGameWindow>(w => w.Initialize(null, null, SampleLevel)),
+        [nameof(QuitGameWindow)] = manager => manager.Open<QuitGameWindow>(w => w.Initialize(false, null, null, null, SampleLevel)),
         ["PreGameTutorialWindow.Mistakes"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.Mistakes),
         ["PreGameTutorialWindow.GeneratorBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.GeneratorBlock),
         ["PreGameTutorialWindow.CardStackBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.CardStackBlock),
@@ -57,6 +63,8 @@ public static class WindowOpeners
         [CurrencyType.Shuffle] = 1,
         [CurrencyType.Magnet] = 1,
     };
+
+    private static readonly Client.GameLifecycle.Data.LevelPopupAnalyticsData SampleLevel = new(1001, 1, 3, "0;0", 0);
 
     public static IEnumerable<string> Names => Openers.Keys;
 

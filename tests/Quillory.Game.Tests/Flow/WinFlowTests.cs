@@ -46,6 +46,33 @@ public sealed class WinFlowTests
         Assert.Equal(look, GameLoopState.ResolveMenuLevelState(difficulty, bonus));
 
     [Fact]
+    public void The_win_waits_for_the_last_group_while_an_earlier_group_animation_ends_during_its_flight()
+    {
+        using var run = new WinFlowRun();
+        run.Enter(Layout(2, 0, ["0.0", "0.1", "0.2", "0.3", "1.0", "1.1", "1.2", "1.3"]), levelIndex: 10);
+        run.Seconds(2f);
+        run.TapRowFrom(4, 3);
+        run.TapRowFrom(0, 3);
+        run.Tap(0, 3);
+        Assert.True(run.RunUntil(() => run.Events("game_answer").Count == 1, 2f));
+        // Group 0 starts its animation; the level's last card flies while that animation ends.
+        run.Seconds(0.3f);
+        run.Tap(0, 7);
+        var winBeforeLastAnswer = false;
+        for (var frame = 0; frame < 180 && run.Events("game_answer").Count < 2; frame++)
+        {
+            run.Run.Frames(1);
+            winBeforeLastAnswer |= run.Loop!.IsWinFlowStarted && run.Events("game_answer").Count < 2;
+        }
+
+        Assert.Equal(2, run.Events("game_answer").Count);
+        Assert.False(winBeforeLastAnswer);
+        Assert.True(run.RunUntil(() => run.WinWindow != null, 10f));
+        var names = run.EventNames();
+        Assert.True(names.LastIndexOf("game_answer") < names.IndexOf("game_win"));
+    }
+
+    [Fact]
     public void A_win_counts_grants_before_the_animation_ends_and_the_window_counts_the_coins_up_on_continue()
     {
         using var run = new WinFlowRun();

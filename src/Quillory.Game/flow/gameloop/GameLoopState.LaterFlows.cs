@@ -2,9 +2,9 @@ using Client.GameLifecycle.Data;
 
 namespace Client.GameLifecycle;
 
-// Losing, leaving, restarting, the boosters, the slot purchase and the win come with their own flows. Until then the
-// callbacks they serve do nothing, so nothing half-built runs: no booster can be used, the home button and the slot
-// purchase are ignored, and the out-of-mistakes, out-of-space and win flows open nothing.
+// The boosters, the slot purchase and the out-of-space flow come with their own flows. Until then the callbacks they
+// serve do nothing, so nothing half-built runs: no booster can be used, the slot purchase is ignored, and the
+// out-of-space flow opens nothing.
 public partial class GameLoopState
 {
     /// <summary>The daily bonus mission's progress before the win; -1 = none.</summary>
@@ -20,22 +20,12 @@ public partial class GameLoopState
 
     public void OnExpandHand(int slotIndex) => _ = slotIndex;
 
-    public void OnClickHomeHandler()
-    {
-    }
-
     public virtual void OnBoosterClickHandler(GameBoostersData.BoosterTypeEnum boosterType) => _ = boosterType;
 
     public bool CanUseBooster(GameBoostersData.BoosterTypeEnum boosterType)
     {
         _ = boosterType;
         return false;
-    }
-
-    public virtual Task ReturnToMenu() => Task.CompletedTask;
-
-    protected virtual void OpenMistakeLoseWindow()
-    {
     }
 
     protected virtual void OpenNoMovesLoseWindow()

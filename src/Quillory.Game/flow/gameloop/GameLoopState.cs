@@ -57,6 +57,7 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
     private bool _mistakesEnabled;
     private bool _isOnboardingShowCallbackSubscribed;
     private bool _isTimerSubscribed;
+    private int _runningGroupAnimations;
 
     public GameLoopState(StateMachine stateMachine)
         : base(stateMachine)
@@ -264,6 +265,7 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
         IsDailyMissionProgressCommittedForAttempt = false;
         _isLoseFlowWindowOpen = false;
         _isWinFlowStarted = false;
+        _runningGroupAnimations = 0;
         _allowedMistakes = _mistakesEnabled ? MaxMistakes : -1;
     }
 
@@ -428,8 +430,10 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
     protected void OnGroupCompleted(int slotIndex, int groupId, bool shouldOpenNoMovesAfterAnimation, Action? onCompleted)
     {
         OnGroupCompletedInternal(slotIndex, groupId);
+        _runningGroupAnimations++;
         void Finished()
         {
+            _runningGroupAnimations = Math.Max(0, _runningGroupAnimations - 1);
             OnGroupCompleteAnimationFinished(shouldOpenNoMovesAfterAnimation);
             onCompleted?.Invoke();
         }
@@ -450,6 +454,10 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
             return;
         if (_field.IsLevelComplete())
         {
+            // The win waits for the group that completed the level: an earlier group's animation may end while the
+            // last card still flies, or while the last group animates.
+            if (_runningGroupAnimations > 0 || _completedGroupIds.Count < _field.GroupCountCurrent)
+                return;
             _isWinFlowStarted = true;
             _ = OnGameEndHandler();
             return;

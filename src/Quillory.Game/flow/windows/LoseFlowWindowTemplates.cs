@@ -1,0 +1,278 @@
+using System.Numerics;
+using Client.Arena;
+using Client.UI;
+using Quillory.Platform.Objects;
+using Quillory.Platform.Rendering;
+using Quillory.Platform.UI;
+using Talvorn.Localizations;
+using Talvorn.Windows;
+
+namespace Client.Windows;
+
+/// <summary>
+/// The out-of-mistakes, confirmation, failed and quit windows: a white panel with the counters above it, a title, a
+/// picture (the three mistake marks and the eraser, or the heart that is at stake), the description and two pills,
+/// with the round cross in the corner. Every size and place of them is here.
+/// </summary>
+public static class LoseFlowWindowTemplates
+{
+    public static readonly Vector2 LosePanelSize = new(940f, 1320f);
+    public static readonly Vector2 ConfirmPanelSize = new(940f, 1240f);
+    public static readonly Vector2 FailedPanelSize = new(940f, 1180f);
+    public static readonly Vector2 QuitPanelSize = new(940f, 1180f);
+
+    /// <summary>Where the two pills sit, from the panel's centre: the main one and the one under it.</summary>
+    public const float MainButtonY = -300f;
+    public const float SecondButtonY = -500f;
+
+    /// <summary>The play-on pill is wider than the others: its label and its price share it.</summary>
+    public const float ContinueWidth = 720f;
+
+    public const float MistakeIconSize = 120f;
+    public const float MistakeIconStep = 180f;
+
+    /// <summary>The mistake marks' row, down from the panel's top.</summary>
+    public const float MistakesRowFromTop = 440f;
+
+    public const float HeartSize = 260f;
+
+    /// <summary>The heart at stake, down from the panel's top.</summary>
+    public const float HeartFromTop = 420f;
+
+    [WindowTemplate]
+    public static Template<LoseGameWindow> Lose() => new(WindowTemplates.PathOf<LoseGameWindow>(), root =>
+    {
+        var window = root.AddComponent<LoseGameWindow>();
+        var look = WindowLook.Default;
+        var panel = PopUpParts.SlidingPanel(root, window, LosePanelSize);
+        // The whole sliding content fades while the player peeks at the level under it.
+        window._longTapCanvasGroup = panel.Parent!.GameObject.AddComponent<CanvasGroup>();
+        window._hiddenAlpha = 0.15f;
+        var top = LosePanelSize.Y / 2f;
+        window._currenciesPanel = Currencies(panel, top);
+        PopUpParts.Localized(look.Title(panel, string.Empty, new Vector2(0f, top - 130f), 760f), PhrasmKey.restart_wnd_top_title_2);
+        window._topTitle = look.Body(panel, string.Empty, new Vector2(0f, top - 240f), new Vector2(800f, 80f));
+        BuildMistakes(window, panel, top - MistakesRowFromTop);
+        PopUpParts.Localized(look.Body(panel, string.Empty, new Vector2(0f, -90f), new Vector2(800f, 160f)), PhrasmKey.lose_offer_desc);
+
+        // Play on: the label on the left, then "Free" or a coin and the price.
+        window._continueBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY));
+        var face = (RectTransform)window._continueBtn.Transform;
+        face.SizeDelta = new Vector2(ContinueWidth, face.SizeDelta.Y);
+        var label = PopUpParts.LabelOf(window._continueBtn);
+        ((RectTransform)label.Transform).AnchoredPosition = new Vector2(-120f, 0f);
+        ((RectTransform)label.Transform).SizeDelta = new Vector2(380f, 150f);
+        PopUpParts.Localized(label, PhrasmKey.lose_offer_cost);
+        var free = UiNodes.Placed("Free", face, new Vector2(205f, 0f), new Vector2(200f, 120f));
+        PopUpParts.Localized(ButtonText(free, look), PhrasmKey.free_title);
+        window._freeContinueView = free.GameObject;
+        var price = UiNodes.Placed("Price", face, new Vector2(205f, 0f), new Vector2(200f, 120f));
+        Glyphs.Coin(price, 70f).AnchoredPosition = new Vector2(-60f, 0f);
+        var cost = UiNodes.Placed("Cost", price, new Vector2(40f, 0f), new Vector2(130f, 120f));
+        window._cost = ButtonText(cost, look);
+        window._priceContinueView = price.GameObject;
+
+        window._giveUpBtn = look.Button(panel, string.Empty, new Vector2(0f, SecondButtonY), look.SecondaryButtonColour);
+        PopUpParts.Localized(PopUpParts.LabelOf(window._giveUpBtn), PhrasmKey.confirm_lose_game_wnd_btn2);
+        window._closeBtn = CloseCross.Create(panel);
+    });
+
+    [WindowTemplate]
+    public static Template<ConfirmLoseGameWindow> Confirm() => new(WindowTemplates.PathOf<ConfirmLoseGameWindow>(), root =>
+    {
+        var window = root.AddComponent<ConfirmLoseGameWindow>();
+        var look = WindowLook.Default;
+        var panel = PopUpParts.SlidingPanel(root, window, ConfirmPanelSize);
+        var top = ConfirmPanelSize.Y / 2f;
+        window._currenciesPanel = Currencies(panel, top);
+        PopUpParts.Localized(look.Title(panel, string.Empty, new Vector2(0f, top - 130f), 760f), PhrasmKey.quit_game_wnd_title);
+        var (lifeAtStake, unlimited) = HeartAtStake(panel, top - HeartFromTop);
+        window._notUnlimObjects.Add(lifeAtStake);
+        window._notUnlimObjects.Add(StakeFrame(panel, top));
+        _ = unlimited;
+        window._arenaMultipluierView = Arena(panel, top - HeartFromTop - 220f, out var arena);
+        window._arenaObjects.Add(arena);
+        window._descriptionText = look.Body(panel, string.Empty, new Vector2(0f, -110f), new Vector2(800f, 160f));
+
+        window._resetMistakesBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY));
+        window._resetMistakesBtnTitle = PopUpParts.LabelOf(window._resetMistakesBtn);
+        window._giveUpBtn = look.Button(panel, string.Empty, new Vector2(0f, SecondButtonY), look.SecondaryButtonColour);
+        PopUpParts.Localized(PopUpParts.LabelOf(window._giveUpBtn), PhrasmKey.confirm_lose_game_wnd_btn2);
+        window._closeBtn = CloseCross.Create(panel);
+    });
+
+    [WindowTemplate]
+    public static Template<FailedGameWindow> Failed() => new(WindowTemplates.PathOf<FailedGameWindow>(), root =>
+    {
+        var window = root.AddComponent<FailedGameWindow>();
+        var look = WindowLook.Default;
+        var panel = PopUpParts.SlidingPanel(root, window, FailedPanelSize);
+        var top = FailedPanelSize.Y / 2f;
+        var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, top + 100f), LivesCurrencyPanel.Size);
+        window._currenciesPanel = LivesCurrencyPanel.Build<LivesCurrencyPanel>(lives.GameObject, false);
+        PopUpParts.Localized(look.Title(panel, string.Empty, new Vector2(0f, top - 130f), 760f), PhrasmKey.failed_game_wnd_title);
+        var (lifeAtStake, unlimited) = HeartAtStake(panel, top - HeartFromTop);
+        window._notunlimObj = lifeAtStake;
+        window._unlimObj = unlimited;
+        _ = Arena(panel, top - HeartFromTop - 220f, out var arena);
+        window._arenaObjects.Add(arena);
+        PopUpParts.Localized(look.Body(panel, string.Empty, new Vector2(0f, -100f), new Vector2(800f, 160f)), PhrasmKey.failed_game_wnd_desc);
+
+        window._restartBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY));
+        PopUpParts.Localized(PopUpParts.LabelOf(window._restartBtn), PhrasmKey.failed_game_wnd_btn1);
+        window._homeBtn = look.Button(panel, string.Empty, new Vector2(0f, SecondButtonY), look.SecondaryButtonColour);
+        PopUpParts.Localized(PopUpParts.LabelOf(window._homeBtn), PhrasmKey.failed_game_wnd_btn2);
+        window._closeBtn = CloseCross.Create(panel);
+    });
+
+    [WindowTemplate]
+    public static Template<QuitGameWindow> Quit() => new(WindowTemplates.PathOf<QuitGameWindow>(), root =>
+    {
+        var window = root.AddComponent<QuitGameWindow>();
+        var look = WindowLook.Default;
+        var panel = PopUpParts.SlidingPanel(root, window, QuitPanelSize);
+        var top = QuitPanelSize.Y / 2f;
+        var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, top + 100f), LivesCurrencyPanel.Size);
+        window._livesPanel = LivesCurrencyPanel.Build<LivesCurrencyPanel>(lives.GameObject, false);
+        PopUpParts.Localized(look.Title(panel, string.Empty, new Vector2(0f, top - 130f), 760f), PhrasmKey.quit_game_wnd_title);
+        var (lifeAtStake, _) = HeartAtStake(panel, top - HeartFromTop);
+        window._notUnlimObjects.Add(lifeAtStake);
+        window._arenaMultipluierView = Arena(panel, top - HeartFromTop - 220f, out var arena);
+        window._arenaObjects.Add(arena);
+        window._descriptionText = look.Body(panel, string.Empty, new Vector2(0f, -100f), new Vector2(800f, 160f));
+
+        // Staying is the way the window leans: the green pill keeps playing, the blue one leaves or restarts.
+        window._continueBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY));
+        PopUpParts.Localized(PopUpParts.LabelOf(window._continueBtn), PhrasmKey.quit_game_wnd_btn1);
+        window._exitLevel = look.Button(panel, string.Empty, new Vector2(0f, SecondButtonY), look.SecondaryButtonColour);
+        window._btnTitle = PopUpParts.LabelOf(window._exitLevel);
+        window._closeBtn = CloseCross.Create(panel);
+    });
+
+    // The three marks in the mistakes' muted colour, the eraser over them and its six stops: above the rightmost
+    // mark, then down onto each mark with a lift between.
+    private static void BuildMistakes(LoseGameWindow window, RectTransform panel, float y)
+    {
+        var row = UiNodes.Placed("Mistakes", panel, new Vector2(0f, y), new Vector2(MistakeIconStep * 3f, 260f));
+        window._mistakeRedColor = Palette.Warning;
+        window._mistakeBrownColor = Palette.MistakeSpare;
+        for (var i = 0; i < LoseGameWindow.MistakeIconsCount; i++)
+        {
+            var mark = UiNodes.Placed("Mark" + i, row, new Vector2((i - 1) * MistakeIconStep, 0f), new Vector2(MistakeIconSize));
+            var image = mark.GameObject.AddComponent<Image>();
+            image.Shape = ImageShape.Circle;
+            image.Color = Palette.MistakeSpare;
+            image.RaycastTarget = false;
+            window._mistakeIcons.Add(image);
+        }
+
+        var lift = MistakeIconSize * 0.75f;
+        ReadOnlySpan<Vector2> stops =
+        [
+            new(MistakeIconStep + 40f, lift + 30f),
+            new(MistakeIconStep, 10f),
+            new(MistakeIconStep / 2f, lift),
+            new(0f, 10f),
+            new(-MistakeIconStep / 2f, lift),
+            new(-MistakeIconStep, 10f),
+        ];
+        for (var i = 0; i < stops.Length; i++)
+            window._mistakeEraserPoints.Add(UiNodes.Placed("EraserStop" + i, row, stops[i], Vector2.Zero));
+
+        // The eraser: a tilted pink block over the marks, hidden until the animation fades it in.
+        var eraser = UiNodes.Placed("Eraser", row, stops[0], new Vector2(130f, 70f));
+        eraser.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.45f);
+        var body = eraser.GameObject.AddComponent<Image>();
+        body.Shape = ImageShape.RoundedRectangle;
+        body.CornerRadius = 16f;
+        body.Color = Palette.Life with { A = 0f };
+        body.RaycastTarget = false;
+        window._mistakeEraser = eraser;
+        window._mistakeEraserImage = body;
+    }
+
+    /// <summary>The heart at stake with "-1" on it (limited lives), and the same heart with the unlimited mark.</summary>
+    private static (GameObject Limited, GameObject Unlimited) HeartAtStake(RectTransform panel, float y)
+    {
+        var limited = Glyphs.Heart(panel, HeartSize);
+        limited.AnchoredPosition = new Vector2(0f, y);
+        var minus = UiNodes.Placed("MinusOne", limited, new Vector2(0f, 10f), new Vector2(200f, 140f)).GameObject.AddComponent<Text>();
+        minus.Value = "-1";
+        minus.FontSize = 110f;
+        minus.Bold = true;
+        minus.Color = Palette.OnColour;
+        minus.RaycastTarget = false;
+
+        var unlimited = Glyphs.Heart(panel, HeartSize);
+        unlimited.AnchoredPosition = new Vector2(0f, y);
+        Glyphs.UnlimitedMark(unlimited, 130f, Palette.OnColour).AnchoredPosition = new Vector2(0f, 14f);
+        unlimited.GameObject.SetActive(false);
+        return (limited.GameObject, unlimited.GameObject);
+    }
+
+    /// <summary>A soft ring behind the heart at stake, shown with it.</summary>
+    private static GameObject StakeFrame(RectTransform panel, float top)
+    {
+        var ring = UiNodes.Placed("StakeRing", panel, new Vector2(0f, top - HeartFromTop), new Vector2(HeartSize + 80f));
+        ring.SetAsFirstSibling();
+        var image = ring.GameObject.AddComponent<Image>();
+        image.Shape = ImageShape.Circle;
+        image.Color = Palette.PaperTop;
+        image.RaycastTarget = false;
+        return ring.GameObject;
+    }
+
+    /// <summary>The arena's multiplier steps on a gold strip; hidden unless a tournament is at stake.</summary>
+    private static ArenaMultipluierView Arena(RectTransform panel, float y, out GameObject root)
+    {
+        var strip = UiNodes.Placed("Arena", panel, new Vector2(0f, y), new Vector2(700f, 110f));
+        var plate = strip.GameObject.AddComponent<Image>();
+        plate.Shape = ImageShape.RoundedRectangle;
+        plate.CornerRadius = 55f;
+        plate.Color = Palette.PaperTop;
+        plate.OutlineWidth = 3f;
+        plate.OutlineColor = Palette.Coin;
+        plate.RaycastTarget = false;
+        var view = strip.GameObject.AddComponent<ArenaMultipluierView>();
+        view._activeColor = Palette.Coin;
+        view._inactiveColor = Palette.CardEdge;
+        ReadOnlySpan<string> steps = ["x1", "x2", "x3", "x5", "x10"];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var step = UiNodes.Placed("Step" + i, strip, new Vector2((i - 2) * 130f, 0f), new Vector2(110f, 76f));
+            var pill = step.GameObject.AddComponent<Image>();
+            pill.Shape = ImageShape.RoundedRectangle;
+            pill.CornerRadius = 38f;
+            pill.Color = Palette.CardEdge;
+            pill.RaycastTarget = false;
+            view._steps.Add(pill);
+            var label = UiNodes.Stretched("Label", step).GameObject.AddComponent<Text>();
+            label.Value = steps[i];
+            label.FontSize = 44f;
+            label.Bold = true;
+            label.Color = Palette.Ink;
+            label.RaycastTarget = false;
+        }
+
+        strip.GameObject.SetActive(false);
+        root = strip.GameObject;
+        return view;
+    }
+
+    private static CurrenciesPanel Currencies(RectTransform panel, float top)
+    {
+        var currencies = CurrenciesPanel.Template("out_of_mistakes", false, false).Instantiate(panel);
+        ((RectTransform)currencies.Transform).AnchoredPosition = new Vector2(0f, top + 100f);
+        return currencies;
+    }
+
+    private static Text ButtonText(RectTransform node, WindowLook look)
+    {
+        var text = node.GameObject.AddComponent<Text>();
+        text.FontSize = look.ButtonLabelSize;
+        text.Bold = true;
+        text.Color = Palette.OnColour;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

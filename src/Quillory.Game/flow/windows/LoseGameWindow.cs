@@ -1,0 +1,427 @@
+using System.Globalization;
+using System.Numerics;
+using Client.DataManger.AppDataProvider;
+using Client.GameLifecycle;
+using Client.GameLifecycle.Data;
+using Client.RemoteConfig;
+using Client.UI;
+using Quillory.Platform.DI;
+using Quillory.Platform.Objects;
+using Quillory.Platform.Rendering;
+using Quillory.Platform.Timing;
+using Quillory.Platform.Tweening;
+using Quillory.Platform.UI;
+using Talvorn.Analytics;
+using Talvorn.Core.Coins;
+using Talvorn.Localizations;
+using Talvorn.RemoteConfig;
+using Talvorn.Windows;
+using Button = Quillory.Platform.UI.Button;
+using RestartReasons = Client.GameConstants.Analytics.RestartReasons;
+
+namespace Client.Windows;
+
+/// <summary>
+/// Out of mistakes: play on (free the first time ever, then for coins) or give up, which leads to the confirmation.
+/// Holding a finger (the mouse here) on the window lets the player peek at the level under it; the three mistake
+/// icons loop a little animation of being erased.
+/// </summary>
+public sealed class LoseGameWindow : BaseWindowAnimatedPosAlpha
+{
+    public const int MistakeIconsCount = 3;
+    public const int MistakeEraserPositionsCount = 6;
+    public const string ShopSource = "out_of_mistakes_play";
+
+    public Button? _giveUpBtn;
+    public Button? _continueBtn;
+    public Button? _closeBtn;
+    public Text? _cost;
+    public Text? _topTitle;
+    public GameObject? _freeContinueView;
+    public GameObject? _priceContinueView;
+    public CurrenciesPanel? _currenciesPanel;
+
+    public float _holdTapDelay = 0.25f;
+    public float _holdFadeDuration = 0.12f;
+    public float _hiddenAlpha = 0.15f;
+    public CanvasGroup? _longTapCanvasGroup;
+
+    public float _mistakeIconColorDuration = 0.18f;
+    public float _mistakePauseBeforeErase = 0.2f;
+    public float _mistakeEraserFadeDuration = 0.16f;
+    public float _mistakeEraserMoveDuration = 0.22f;
+    public float _mistakeLoopDelay = 0.45f;
+    public float _mistakeIconsBounceScale = 1.16f;
+    public float _mistakePauseBeforeBounceAfterRed = 0.08f;
+    public float _mistakePauseBeforeBounceAfterErase = 0.1f;
+    public float _mistakeIconsBounceExpandDuration = 0.16f;
+    public float _mistakeIconsBouncePauseDuration = 0.1f;
+    public float _mistakeIconsBounceShrinkDuration = 0.14f;
+    public List<Image?> _mistakeIcons = [];
+    public RectTransform? _mistakeEraser;
+    public Graphic? _mistakeEraserImage;
+    public List<RectTransform?> _mistakeEraserPoints = [];
+    // The game's warning red for a mistake made and the muted mark at rest.
+    public Color _mistakeRedColor = Palette.Warning;
+    public Color _mistakeBrownColor = Palette.MistakeSpare;
+
+    private bool _isPointerHeld;
+    private bool _isLongHoldActive;
+    private float _pointerDownTime;
+    private Tween? _holdFadeTween;
+    private Sequence? _mistakeAnimationSequence;
+    private bool _continueBtnInteractable;
+    private bool _giveUpBtnInteractable;
+    private bool _closeBtnInteractable;
+    private bool _buttonsInteractableCached;
+    private Vector3[]? _mistakeIconInitialScales;
+    private Action? _onContinue;
+    private Action<string>? _onGiveUp;
+    private bool _isFreeContinue;
+    private LevelPopupAnalyticsData _analyticsData;
+
+    public CoinCurrencyManager CoinCurrencyManager { get; private set; } = null!;
+
+    public bool IsFreeContinue => _isFreeContinue;
+
+    public bool IsLongHoldActive => _isLongHoldActive;
+
+    /// <summary>True while the mistake icons loop their animation.</summary>
+    public bool IsMistakeAnimationRunning => _mistakeAnimationSequence is { IsActive: true };
+
+    /// <summary>The revive's price of the moment (the remote one, 100 by default).</summary>
+    public static int RevivePrice => RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.revive_gems);
+
+    [Inject]
+    public void Construct(CoinCurrencyManager coinCurrencyManager) => CoinCurrencyManager = coinCurrencyManager;
+
+    /// <summary>The running game loop, the tutorial's included; none outside a level.</summary>
+    public static GameLoopState? GetGameLoopState() => Game.GameStateMachine?.ActiveState as GameLoopState;
+
+    public void Initialize(int completedGroupsCount, int totalGroupsCount, Action onContinue, Action<string> onGiveUp,
+        LevelPopupAnalyticsData analyticsData)
+    {
+        _isFreeContinue = !AppData.FreeMistakesContinueUsed;
+        if (_cost != null)
+            _cost.Value = RevivePrice.ToString(CultureInfo.InvariantCulture);
+        _freeContinueView?.SetActive(_isFreeContinue);
+        _priceContinueView?.SetActive(!_isFreeContinue);
+        _onContinue = onContinue;
+        _onGiveUp = onGiveUp;
+        _analyticsData = analyticsData;
+        if (_topTitle != null)
+        {
+            _topTitle.Value = string.Format(CultureInfo.InvariantCulture, PhrasmKey.restart_wnd_top_title_1.Translate(),
+                completedGroupsCount, totalGroupsCount);
+        }
+
+        ResetHoldState();
+        ResetMistakeIcons();
+    }
+
+    public override void InitializeWindow(WindowsManager manager)
+    {
+        base.InitializeWindow(manager);
+        _giveUpBtn?.OnClick.AddListener(OnGiveUpClick);
+        _continueBtn?.OnClick.AddListener(OnContinueClick);
+        _closeBtn?.OnClick.AddListener(OnCloseClick);
+    }
+
+    public override void OnStartShow()
+    {
+        base.OnStartShow();
+        GetGameLoopState()?.SetPendingRestartReason(RestartReasons.OutOfMistakesStep1, true);
+        AnalyticsManager.OutOfMistakesStep1PopupShow(_analyticsData.LevelId, _analyticsData.Level, _analyticsData.MistakesMade,
+            _analyticsData.RestartCount);
+        ResetMistakeIcons();
+        _currenciesPanel?.OnActivate();
+    }
+
+    public override void OnShowed()
+    {
+        base.OnShowed();
+        StartMistakeAnimation();
+    }
+
+    public override void OnHided()
+    {
+        ResetHoldState();
+        StopMistakeAnimation(true);
+        base.OnHided();
+        _currenciesPanel?.OnDeactivate();
+    }
+
+    public override void OnCloseButtonClicked() => OnCloseClick();
+
+    /// <summary>A template may bind it to the pointer going down on the window.</summary>
+    public void OnPointerPressed()
+    {
+        _isPointerHeld = true;
+        _pointerDownTime = Time.UnscaledTime;
+    }
+
+    /// <summary>A template may bind it to the pointer coming up.</summary>
+    public void OnPointerReleased()
+    {
+        _isPointerHeld = false;
+        _pointerDownTime = 0f;
+        if (_isLongHoldActive)
+            EndLongHold();
+    }
+
+    protected override void Update()
+    {
+        if (!IsShowing)
+            return;
+        // The desktop has no touches: the primary mouse button stands in for the first finger.
+        if (Input.GetMouseButtonDown(MouseButton.Left))
+            OnPointerPressed();
+        else if (Input.GetMouseButton(MouseButton.Left))
+            TryStartLongHold();
+        else if (Input.GetMouseButtonUp(MouseButton.Left))
+            OnPointerReleased();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ResetHoldState();
+        StopMistakeAnimation(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        StopMistakeAnimation(false);
+        KillHoldFade();
+        base.OnDestroy();
+    }
+
+    private void OnCloseClick() => GiveUp("close");
+
+    private void OnGiveUpClick() => GiveUp("give_up");
+
+    private void GiveUp(string action)
+    {
+        SendAction(action);
+        IsShadowWaitNewWindow = true;
+        var onContinue = _onContinue;
+        var onGiveUp = _onGiveUp;
+        var analytics = _analyticsData;
+        _windowsManager?.Open<ConfirmLoseGameWindow>(w =>
+            w.Initialize(onContinue, onGiveUp, ConfirmLoseGameWindow.ReviveFlow.Mistakes, analytics));
+        Close();
+    }
+
+    private void OnContinueClick()
+    {
+        SendAction("play");
+        if (_isFreeContinue)
+        {
+            AppData.FreeMistakesContinueUsed = true;
+            _onContinue?.Invoke();
+            Close();
+            return;
+        }
+
+        var price = RevivePrice;
+        if (CoinCurrencyManager.Get() < price)
+        {
+            _windowsManager?.Open<ShopWindow>(null).Initialize(ShopSource, null);
+            return;
+        }
+
+        CoinCurrencyManager.Add(-price, true);
+        AnalyticsManager.SsValueConvert(
+            _analyticsData.Level,
+            "out_of_mistakes",
+            new DefaultSink(ResourceType: "coins", ProductId: "coins", Amount: price, Currency: "unit"),
+            new DefaultSource(ResourceType: "mistakes", ProductId: "cancel_mistakes", Amount: 3, Currency: "unit"));
+        _onContinue?.Invoke();
+        Close();
+    }
+
+    private void SendAction(string action) =>
+        AnalyticsManager.OutOfMistakesStep1PopupAction(action, _analyticsData.LevelId, _analyticsData.Level,
+            _analyticsData.MistakesMade, _analyticsData.RestartCount);
+
+    private void TryStartLongHold()
+    {
+        if (_isPointerHeld && !_isLongHoldActive && Time.UnscaledTime - _pointerDownTime >= _holdTapDelay)
+            StartLongHold();
+    }
+
+    private void StartLongHold()
+    {
+        _isLongHoldActive = true;
+        if (_continueBtn != null && _giveUpBtn != null && _closeBtn != null)
+        {
+            _continueBtnInteractable = _continueBtn.Interactable;
+            _giveUpBtnInteractable = _giveUpBtn.Interactable;
+            _closeBtnInteractable = _closeBtn.Interactable;
+            _buttonsInteractableCached = true;
+            _continueBtn.Interactable = false;
+            _giveUpBtn.Interactable = false;
+            _closeBtn.Interactable = false;
+        }
+
+        FadeContent(_hiddenAlpha);
+    }
+
+    private void EndLongHold()
+    {
+        _isLongHoldActive = false;
+        RestoreButtons();
+        FadeContent(1f);
+    }
+
+    private void FadeContent(float alpha)
+    {
+        KillHoldFade();
+        if (_longTapCanvasGroup == null)
+            return;
+        _holdFadeTween = _longTapCanvasGroup.TweenFade(alpha, _holdFadeDuration).SetUpdate(true).SetLink(GameObject);
+    }
+
+    private void RestoreButtons()
+    {
+        if (!_buttonsInteractableCached)
+            return;
+        _buttonsInteractableCached = false;
+        if (_continueBtn != null)
+            _continueBtn.Interactable = _continueBtnInteractable;
+        if (_giveUpBtn != null)
+            _giveUpBtn.Interactable = _giveUpBtnInteractable;
+        if (_closeBtn != null)
+            _closeBtn.Interactable = _closeBtnInteractable;
+    }
+
+    private void ResetHoldState()
+    {
+        _isPointerHeld = false;
+        _isLongHoldActive = false;
+        _pointerDownTime = 0f;
+        KillHoldFade();
+        if (_longTapCanvasGroup != null)
+            _longTapCanvasGroup.Alpha = 1f;
+        RestoreButtons();
+    }
+
+    private void KillHoldFade()
+    {
+        if (_holdFadeTween is { IsActive: true })
+            _holdFadeTween.Kill();
+        _holdFadeTween = null;
+    }
+
+    /// <summary>Only a window with exactly its three icons, the eraser and its six stops animates.</summary>
+    private bool CanAnimateMistakes()
+    {
+        if (_mistakeIcons.Count != MistakeIconsCount || _mistakeEraserPoints.Count != MistakeEraserPositionsCount)
+            return false;
+        if (_mistakeEraser == null || _mistakeEraserImage == null)
+            return false;
+        foreach (var icon in _mistakeIcons)
+        {
+            if (icon == null)
+                return false;
+        }
+
+        foreach (var point in _mistakeEraserPoints)
+        {
+            if (point == null)
+                return false;
+        }
+
+        _mistakeIconInitialScales ??= _mistakeIcons.Select(i => i!.Transform.LocalScale).ToArray();
+        return true;
+    }
+
+    private void ResetMistakeIcons()
+    {
+        if (!CanAnimateMistakes())
+            return;
+        _mistakeEraser!.AnchoredPosition = _mistakeEraserPoints[0]!.AnchoredPosition;
+        _mistakeEraserImage!.Color = _mistakeEraserImage.Color with { A = 0f };
+        for (var i = 0; i < MistakeIconsCount; i++)
+        {
+            _mistakeIcons[i]!.Transform.LocalScale = _mistakeIconInitialScales![i];
+            _mistakeIcons[i]!.Color = _mistakeBrownColor;
+        }
+    }
+
+    private void StopMistakeAnimation(bool reset)
+    {
+        if (_mistakeAnimationSequence is { IsActive: true })
+            _mistakeAnimationSequence.Kill();
+        _mistakeAnimationSequence = null;
+        if (reset)
+            ResetMistakeIcons();
+    }
+
+    private void StartMistakeAnimation()
+    {
+        StopMistakeAnimation(true);
+        if (!CanAnimateMistakes())
+            return;
+        var icons = _mistakeIcons;
+        var eraser = _mistakeEraser!;
+        var eraserImage = _mistakeEraserImage!;
+        var sequence = Tweens.Sequence();
+        var t = 0f;
+        for (var i = 0; i < MistakeIconsCount; i++)
+        {
+            sequence.Insert(t, icons[i]!.TweenColor(_mistakeRedColor, _mistakeIconColorDuration).SetEase(Ease.OutQuad));
+            t += _mistakeIconColorDuration;
+        }
+
+        t = InsertBounce(sequence, t, _mistakePauseBeforeBounceAfterRed);
+        t += _mistakePauseBeforeErase;
+        sequence.Insert(t, eraserImage.TweenFade(1f, _mistakeEraserFadeDuration).SetEase(Ease.OutSine));
+        t += _mistakeEraserFadeDuration;
+        for (var point = 1; point < MistakeEraserPositionsCount; point++)
+        {
+            sequence.Insert(t, eraser.TweenAnchorPos(_mistakeEraserPoints[point]!.AnchoredPosition, _mistakeEraserMoveDuration).SetEase(Ease.InOutSine));
+            t += _mistakeEraserMoveDuration;
+            if (point % 2 == 1)
+            {
+                // Points 1, 3 and 5 rub out icons 2, 1 and 0.
+                var icon = icons[MistakeIconsCount - 1 - (point / 2)]!;
+                var back = _mistakeEraserMoveDuration * 0.75f;
+                sequence.Insert(t, icon.TweenColor(_mistakeBrownColor, back).SetEase(Ease.OutQuad));
+                t += back;
+            }
+        }
+
+        t += _mistakePauseBeforeErase / 2f;
+        sequence.Insert(t, eraserImage.TweenFade(0f, _mistakeEraserFadeDuration).SetEase(Ease.InSine));
+        t += _mistakeEraserFadeDuration;
+        t = InsertBounce(sequence, t, _mistakePauseBeforeBounceAfterErase);
+        sequence.InsertCallback(t, ResetMistakeIcons);
+        t += _mistakeLoopDelay;
+        sequence.InsertCallback(t, static () => { });
+        _mistakeAnimationSequence = sequence.SetLoops(-1, LoopType.Restart).SetUpdate(true).SetLink(GameObject);
+    }
+
+    /// <summary>
+    /// All icons grow together, then shrink back. A pause placed before a step starts with it, so it only lengthens
+    /// the step when it is the longer of the two.
+    /// </summary>
+    private float InsertBounce(Sequence sequence, float t, float pauseBefore)
+    {
+        for (var i = 0; i < MistakeIconsCount; i++)
+        {
+            var rt = _mistakeIcons[i]!.Transform;
+            sequence.Insert(t, rt.TweenScale(_mistakeIconInitialScales![i] * _mistakeIconsBounceScale, _mistakeIconsBounceExpandDuration)
+                .SetEase(Ease.OutQuad));
+        }
+
+        t += MathF.Max(pauseBefore, _mistakeIconsBounceExpandDuration);
+        for (var i = 0; i < MistakeIconsCount; i++)
+        {
+            var rt = _mistakeIcons[i]!.Transform;
+            sequence.Insert(t, rt.TweenScale(_mistakeIconInitialScales![i], _mistakeIconsBounceShrinkDuration).SetEase(Ease.InOutQuad));
+        }
+
+        return t + MathF.Max(_mistakeIconsBouncePauseDuration, _mistakeIconsBounceShrinkDuration);
+    }
+}
