@@ -90,6 +90,9 @@ public class GameLoopTapBenchmark
             builder.RegisterSingleton<LivesCurrencyManager>();
             builder.RegisterSingleton<LivesDataModel>();
             builder.RegisterSingleton<LivesController>();
+            builder.RegisterInstance(new Client.FileManager.ScriptablePaths());
+            builder.Register<ArenaDataModel>();
+            builder.Register<ArenaTournamentPlanner>();
             builder.RegisterSingleton<ArenaManager>();
         }, "App");
         _scope.Resolve<AppData>();

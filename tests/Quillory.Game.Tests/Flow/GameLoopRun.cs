@@ -65,6 +65,9 @@ internal sealed class GameLoopRun : IDisposable
             builder.RegisterSingleton<LivesCurrencyManager>();
             builder.RegisterSingleton<LivesDataModel>();
             builder.RegisterSingleton<LivesController>();
+            builder.RegisterInstance(new Client.FileManager.ScriptablePaths());
+            builder.Register<ArenaDataModel>();
+            builder.Register<ArenaTournamentPlanner>();
             builder.RegisterSingleton<ArenaManager>();
         }, "App");
         // The app data was started above; its packaged-file index stays what it was.

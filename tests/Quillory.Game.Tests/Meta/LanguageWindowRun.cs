@@ -2,6 +2,7 @@ using System.Numerics;
 using Client.Arena;
 using Client.DailyMissions;
 using Client.DataManger.AppDataProvider;
+using Client.FileManager;
 using Client.Windows;
 using Quillory.Game.Tests.Flow;
 using Quillory.Game.Tests.UI;
@@ -58,7 +59,7 @@ internal sealed class LanguageWindowRun : IDisposable
             var coins = new CoinCurrencyManager();
             builder.RegisterInstance(_lives);
             builder.RegisterInstance(coins);
-            builder.RegisterInstance(new ArenaManager());
+            builder.RegisterInstance(new ArenaManager(new ArenaDataModel(new ScriptablePaths()), new ArenaTournamentPlanner(), coins, _lives));
             builder.RegisterInstance(new DailyMissionsManager(coins, _lives));
         }, "App");
         _lives.Initialize();

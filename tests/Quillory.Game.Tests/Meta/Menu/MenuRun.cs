@@ -73,6 +73,9 @@ internal sealed class MenuRun : IDisposable
             builder.RegisterInstance(Arena).As<IArenaMenuFlow>();
             builder.RegisterInstance(Daily);
             // The level machine makes its game loop at once, which takes the arena facade itself.
+            builder.RegisterInstance(new Client.FileManager.ScriptablePaths());
+            builder.Register<ArenaDataModel>();
+            builder.Register<ArenaTournamentPlanner>();
             builder.Register<ArenaManager>();
         }, "App");
         Flow.RunUntil(() => AppData.LevelsDataProvider?.LevelsList != null);
