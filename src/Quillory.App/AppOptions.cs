@@ -15,7 +15,8 @@ public sealed record AppOptions
         "  --open-window NAME  open one window over the first screen as a player reaches it (LanguagesWindow, MenuWindow,\n" +
         "                      GameWindow, TutorialWindow, LoadingWindow, OopsWindow, BonusLevelWindow, RewardWindow,\n" +
         "                      PreGameTutorialWindow.Mistakes, .GeneratorBlock, .CardStackBlock, .KeysAndLocksBlock, .HiddenCardsBlock,\n" +
-        "                      NotEnoughLivesWindow, RestoreLivesWindow, LivesFullWindow, LivesUnlimWindow, ShopWindow)\n" +
+        "                      NotEnoughLivesWindow, RestoreLivesWindow, LivesFullWindow, LivesUnlimWindow, ShopWindow,\n" +
+        "                      FortuneWheelWindow)\n" +
         "  --script FILE       drive the run by a script (tap \"TEXT\", tap-path A/B, tap-at X Y, key NAME, wait N,\n" +
         "                      wait 1.5s, screenshot FILE.png), then exit: 0 when every step was done\n" +
         "  --seed N            seed every random source, so --fixed-dt runs repeat exactly\n" +

@@ -1,5 +1,6 @@
 using Client;
 using Client.GameLifecycle;
+using Client.Minigames;
 using Client.Windows;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Timing;
@@ -43,6 +44,8 @@ public static class WindowOpeners
         [nameof(BonusLevelWindow)] = manager => manager.Open<BonusLevelWindow>(null).Initialize(null),
         // The stamps reward as the daily missions model gives it by default.
         [nameof(RewardWindow)] = manager => manager.Open<RewardWindow>(null).Initialize(StampsReward, null, null),
+        // The developer wheel, as the developer panel's button opens it.
+        [nameof(FortuneWheelWindow)] = manager => manager.Open<FortuneWheelWindow>(null),
         ["PreGameTutorialWindow.Mistakes"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.Mistakes),
         ["PreGameTutorialWindow.GeneratorBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.GeneratorBlock),
         ["PreGameTutorialWindow.CardStackBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.CardStackBlock),

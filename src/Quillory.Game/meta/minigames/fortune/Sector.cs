@@ -33,8 +33,8 @@ public class Sector : Behaviour
 
     public Image? Background { get; set; }
 
-    /// <summary>The gradient's object; shown only when no custom background is used.</summary>
-    public GameObject? GradientBackground { get; set; }
+    /// <summary>The radial gradient over the background; shown only when no custom background is used.</summary>
+    public SectorGradient? GradientBackground { get; set; }
 
     public Image? Icon { get; set; }
 
@@ -68,7 +68,12 @@ public class Sector : Behaviour
         }
 
         Gradient = (scheme.InnerColor, scheme.OuterColor);
-        GradientBackground?.SetActive(scheme.CustomColorGOIndex < 0);
+        if (GradientBackground is not null)
+        {
+            GradientBackground.SetColors(scheme.InnerColor, scheme.OuterColor);
+            GradientBackground.FillAmount = angle / 360f;
+            GradientBackground.GameObject.SetActive(scheme.CustomColorGOIndex < 0);
+        }
 
         if (_currentCustomColorGo >= 0 && _currentCustomColorGo < CustomBgs.Length)
             CustomBgs[_currentCustomColorGo].SetActive(false);
