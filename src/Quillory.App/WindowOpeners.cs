@@ -1,9 +1,11 @@
 using Client;
+using Client.DailyMissions;
 using Client.GameLifecycle;
 using Client.Windows;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Timing;
 using Talvorn.Core.Currencies;
+using Talvorn.DependencyInjection;
 using Talvorn.Windows;
 
 namespace Quillory.App;
@@ -43,6 +45,11 @@ public static class WindowOpeners
         [nameof(BonusLevelWindow)] = manager => manager.Open<BonusLevelWindow>(null).Initialize(null),
         // The stamps reward as the daily missions model gives it by default.
         [nameof(RewardWindow)] = manager => manager.Open<RewardWindow>(null).Initialize(StampsReward, null, null),
+        // The menu's daily banner.
+        [nameof(DailyMissionWindow)] = manager => manager.Open<DailyMissionWindow>(null)
+            .Initialize(DailyMissionWindow.MainScreen, () => manager.GetWindow<MenuWindow>().UpdateView(false), -1, null, -1),
+        // After the win that completed the day's bonus mission (the day is played through first).
+        ["DailyMissionWindow.WinScreen"] = OpenDailyAfterBonusWin,
         ["PreGameTutorialWindow.Mistakes"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.Mistakes),
         ["PreGameTutorialWindow.GeneratorBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.GeneratorBlock),
         ["PreGameTutorialWindow.CardStackBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.CardStackBlock),
@@ -74,6 +81,25 @@ public static class WindowOpeners
         var manager = EngineObject.FindObjectOfType<WindowsManager>()
             ?? throw new InvalidOperationException("The first screen is up but no windows manager exists.");
         open(manager);
+    }
+
+    private static void OpenDailyAfterBonusWin(WindowsManager manager)
+    {
+        var daily = InstantiateManager.Instance?.LifetimeScope.Resolve<DailyMissionsManager>()
+            ?? throw new InvalidOperationException("The first screen is up but no daily missions exist.");
+        var tasks = daily.GetAllTasks();
+        while (tasks.Count > 0 && !daily.IsTaskCompleted(tasks.Count - 1))
+            daily.OnLevelCompleted(true);
+        for (var i = 0; i < tasks.Count; i++)
+            daily.ClaimTaskReward(i);
+        var before = -1;
+        if (daily.IsSpecialMissionActive && daily.ActiveMission is { } mission)
+        {
+            daily.AddSpecialMissionProgress(Math.Max(0, mission.Count - 1 - daily.SpecialMissionProgress));
+            before = daily.SpecialMissionProgress;
+            daily.AddSpecialMissionProgress(1);
+        }
+        manager.Open<DailyMissionWindow>(null).Initialize(DailyMissionWindow.WinScreen, null, before, null, -1);
     }
 
     // Before a level that needs the explanation of one mechanic.

@@ -32,6 +32,7 @@ public sealed class MenuWindow : BaseWindowAnimatedMultiple
     public Button? _playButton2;
     public CurrenciesPanel? _livesPanel;
     public MenuLevelProgress? _menuLevelProgress;
+    public BannerQuestView? _bannerQuestView;
 
     /// <summary>The arena's button; absent until the arena has one, and every use is skipped then.</summary>
     public IArenaMenuButton? _arenaButtonView;
@@ -94,6 +95,7 @@ public sealed class MenuWindow : BaseWindowAnimatedMultiple
             _playButLevelTitle.Value = PhrasmKey.main_menu_btn_title1.Translate();
         _menuLevelProgress?.Initialize(showPreviousProgressState);
         _arenaButtonView?.RefreshView();
+        _bannerQuestView?.UpdateView();
     }
 
     /// <summary>Starts the next level, or says why it cannot.</summary>
