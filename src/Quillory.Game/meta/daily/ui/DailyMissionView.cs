@@ -91,6 +91,10 @@ public sealed class DailyMissionView : Behaviour, IAutoInjectable
         return string.Join(" ", parts);
     }
 
+    /// <summary>The countdown line: its caption and the time left; nothing once no time is left.</summary>
+    public static string TimerText(TimeSpan left) =>
+        left <= TimeSpan.Zero ? string.Empty : PhrasmKey.daily_bonus_task_title_3.Translate() + " " + BuildTimeString(left);
+
     /// <summary>The description of a mission: its count, and for a letter mission the letter in capitals.</summary>
     public string BuildMissionDescription(SpecialMissionDay? mission)
     {
@@ -337,8 +341,7 @@ public sealed class DailyMissionView : Behaviour, IAutoInjectable
             _timer.Value = string.Empty;
             return;
         }
-        var left = model.GetSpecialMissionLeftTime();
-        _timer.Value = left <= TimeSpan.Zero ? string.Empty : PhrasmKey.daily_bonus_task_title_3.Translate() + " " + BuildTimeString(left);
+        _timer.Value = TimerText(model.GetSpecialMissionLeftTime());
     }
 
     private void StartTimer()

@@ -186,6 +186,8 @@ public sealed class DailyTaskView : Behaviour, IAutoInjectable
         }
         if (_blickRectTransform != null && _endPosBlick != null)
             sequence.Insert(last, _blickRectTransform.TweenAnchorPos(_endPosBlick.AnchoredPosition, 0.3f));
+        // The row ends as a claimable one: the on-its-way block under the claim goes.
+        sequence.InsertCallback(last + 0.3f, UpdateState);
         return sequence;
     }
 
