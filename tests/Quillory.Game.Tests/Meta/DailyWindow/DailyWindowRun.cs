@@ -23,9 +23,10 @@ internal sealed class DailyWindowRun : IDisposable
     /// <summary>Two missions, so a reroll always draws the other one.</summary>
     public static readonly string TwoMissions = DailyRun.Pool((2, 3, ""), (0, 5, ""));
 
-    public DailyWindowRun(string? missions = null, int rerolls = 3, string? more = null, Action<MenuRun>? before = null)
+    /// <param name="days">Whole days after the install before daily missions are on (the remote gate).</param>
+    public DailyWindowRun(string? missions = null, int rerolls = 3, string? more = null, Action<MenuRun>? before = null, string days = "0")
     {
-        var remote = "{\"quest_days_enabled\":\"0\"," + DailyRun.Remote("quest_missions", missions ?? WinThree) +
+        var remote = "{\"quest_days_enabled\":\"" + days + "\"," + DailyRun.Remote("quest_missions", missions ?? WinThree) +
             ",\"quest_reroll_count\":\"" + rerolls + "\"" + (more is null ? string.Empty : "," + more) + "}";
         Menu = new MenuRun(remote: remote, before: before);
         Manager.SetWindowsConfig(new WindowsConfig(
