@@ -185,6 +185,25 @@ public sealed class BonusCardTests : GameTest
         Assert.False(run.Card.IsTimerRunning);
     }
 
+    [Fact]
+    public void A_steady_window_with_its_countdown_running_allocates_nothing()
+    {
+        using var run = new DailyWindowRun();
+        run.StartMission();
+        var window = run.Open();
+        run.UntilTakesInput(window);
+        run.Seconds(2f);
+        Assert.True(run.Card.IsTimerRunning);
+
+        // Five seconds of frames, five countdown steps, all within one shown minute.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Menu.Flow.Harness.StepFrames(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.StartsWith("Ends in 3h 59m", run.Card._timer!.Value);
+    }
+
     public static TheoryData<TimeSpan, string> Countdowns => new()
     {
         { new TimeSpan(3, 20, 15), "Ends in 3h 20m" },
