@@ -170,6 +170,8 @@ public sealed class BonusCardTests : GameTest
         var window = run.Open();
         run.UntilTakesInput(window);
         Assert.Equal("Collect 10 words starting with H", run.Card._missionDesc!.Value);
+        Assert.Equal("10_h_words", run.Param("daily_quest_progress_popup_show", "bonus_task"));
+        Assert.Equal("goal_3", run.Param("daily_quest_progress_popup_show", "progress"));
         Assert.Equal("0/10", run.Card._progressView!.Counter);
         Assert.Equal("3", run.Card._counterRerolls!.Value);
         var text = run.Card._timer!.Value;
