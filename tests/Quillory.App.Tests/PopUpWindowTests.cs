@@ -20,7 +20,7 @@ public sealed class PopUpWindowTests(ITestOutputHelper output)
         (nameof(OopsWindow), OopsWindowTemplate.PanelSize, OopsWindowTemplate.ButtonY, 100),
         (nameof(BonusLevelWindow), BonusLevelWindowTemplate.PanelSize, BonusLevelWindowTemplate.ButtonY, 100),
         // The claim button comes in last, after the gift has opened.
-        (nameof(RewardWindow), RewardWindowTemplate.PanelSize, RewardWindowTemplate.ButtonY, 220),
+        (nameof(RewardWindow), RewardWindowTemplate.PanelSize, RewardWindowTemplate.ButtonY, 260),
         .. WindowOpeners.Names.Where(n => n.StartsWith(nameof(PreGameTutorialWindow) + ".", StringComparison.Ordinal))
             .Select(n => (n, PreGameTutorialWindowTemplate.PanelSize, PreGameTutorialWindowTemplate.ButtonY, 100)),
     ];

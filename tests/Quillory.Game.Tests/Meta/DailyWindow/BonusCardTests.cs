@@ -170,6 +170,8 @@ public sealed class BonusCardTests : GameTest
         var window = run.Open();
         run.UntilTakesInput(window);
         Assert.Equal("Collect 10 words starting with H", run.Card._missionDesc!.Value);
+        Assert.Equal("10_h_words", run.Param("daily_quest_progress_popup_show", "bonus_task"));
+        Assert.Equal("goal_3", run.Param("daily_quest_progress_popup_show", "progress"));
         Assert.Equal("0/10", run.Card._progressView!.Counter);
         Assert.Equal("3", run.Card._counterRerolls!.Value);
         var text = run.Card._timer!.Value;
@@ -183,6 +185,25 @@ public sealed class BonusCardTests : GameTest
         run.Tap(window._continueButton);
         run.Seconds(1f);
         Assert.False(run.Card.IsTimerRunning);
+    }
+
+    [Fact]
+    public void A_steady_window_with_its_countdown_running_allocates_nothing()
+    {
+        using var run = new DailyWindowRun();
+        run.StartMission();
+        var window = run.Open();
+        run.UntilTakesInput(window);
+        run.Seconds(2f);
+        Assert.True(run.Card.IsTimerRunning);
+
+        // Five seconds of frames, five countdown steps, all within one shown minute.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Menu.Flow.Harness.StepFrames(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.StartsWith("Ends in 3h 59m", run.Card._timer!.Value);
     }
 
     public static TheoryData<TimeSpan, string> Countdowns => new()

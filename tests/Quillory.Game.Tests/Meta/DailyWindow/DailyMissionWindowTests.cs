@@ -25,6 +25,8 @@ public sealed class DailyMissionWindowTests : GameTest
         Assert.NotNull(window);
         Assert.Equal("Close", window._btnTitle!.Value);
         Assert.Equal(DailyMissionWindow.MainScreen, run.Param("daily_quest_progress_popup_show", "placement"));
+        Assert.Equal("not_completed", run.Param("daily_quest_progress_popup_show", "progress"));
+        Assert.Equal("locked", run.Param("daily_quest_progress_popup_show", "bonus_task"));
         // Deaf while the blocks slide in.
         Assert.False(window.TakesInput);
         run.UntilTakesInput(window);
@@ -78,6 +80,7 @@ public sealed class DailyMissionWindowTests : GameTest
         var window = (DailyMissionWindow)run.Manager.TopWindow!;
         Assert.Equal("Continue", window._btnTitle!.Value);
         Assert.Equal(DailyMissionWindow.WinScreen, window.Placement);
+        Assert.Equal("goal_2", run.Param("daily_quest_progress_popup_show", "progress"));
         var done = run.Row(1);
         Assert.True(done._inProgressState!.ActiveSelf);
         Assert.True(done._claimState!.ActiveSelf);

@@ -5,7 +5,9 @@ using Client.Meta;
 using Client.Windows;
 using Quillory.Game.Tests.Meta.DailyMissions;
 using Quillory.Game.Tests.Statics;
+using Quillory.Platform.DI;
 using Quillory.Platform.Tweening;
+using Talvorn.DependencyInjection;
 
 namespace Quillory.Game.Tests.Meta.DailyWindow;
 
@@ -138,6 +140,23 @@ public sealed class DailyWindowPartsTests : GameTest
         Assert.Equal(1, run.Continues);
     }
 
+    [Fact]
+    public void A_scope_with_the_daily_missions_gives_the_game_loop_its_daily_seam_and_one_without_leaves_it_empty()
+    {
+        using var run = new DailyWindowRun();
+        var app = InstantiateManager.Instance!.LifetimeScope;
+        var without = new LoopProbe();
+        without.Initalize();
+        Assert.Null(without.Loop.DailyMissions);
+
+        using var scope = app.CreateChild(builder => builder.RegisterSingleton<DailyWinProgress>(), "WithDaily");
+        InstantiateManager.SetLifetimeScope(scope);
+        var with = new LoopProbe();
+        with.Initalize();
+        Assert.IsType<DailyWinProgress>(with.Loop.DailyMissions);
+        InstantiateManager.SetLifetimeScope(app);
+    }
+
     public static TheoryData<SpecialMissionType, string, int> Collected => new()
     {
         { SpecialMissionType.Themes, "", 2 },
@@ -162,5 +181,10 @@ public sealed class DailyWindowPartsTests : GameTest
 
         Assert.Equal(progress, seam.SpecialMissionProgress);
         Assert.Equal(0, seam.MissionRewardClaimed);
+    }
+
+    private sealed class LoopProbe : StateMachine
+    {
+        public GameLoopState Loop => (GameLoopState)States[typeof(GameLoopState)];
     }
 }

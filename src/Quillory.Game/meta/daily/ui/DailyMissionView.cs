@@ -62,6 +62,7 @@ public sealed class DailyMissionView : Behaviour, IAutoInjectable
 
     private Routine? _timerRoutine;
     private int _fromCount = -1;
+    private long _shownParts = -2;
 
     /// <summary>The state shown: "locked", "in progress", "completed" or "expired".</summary>
     public string State =>
@@ -185,6 +186,7 @@ public sealed class DailyMissionView : Behaviour, IAutoInjectable
         _progressView?.SetProgress(count, mission?.Count ?? 0);
         if (_timer != null)
             _timer.Value = string.Empty;
+        _shownParts = -2;
     }
 
     /// <summary>The bar fills from the earlier count and the card turns complete.</summary>
@@ -338,10 +340,29 @@ public sealed class DailyMissionView : Behaviour, IAutoInjectable
             return;
         if (!model.HasSpecialMissionStarted || model.MissionCompletedSuccess)
         {
+            _shownParts = -2;
             _timer.Value = string.Empty;
             return;
         }
-        _timer.Value = TimerText(model.GetSpecialMissionLeftTime());
+        // Rebuilt only when what it shows changes (the minutes, mostly), so a running countdown makes no garbage.
+        var left = model.GetSpecialMissionLeftTime();
+        var shown = ShownParts(left);
+        if (shown == _shownParts && _timer.Value.Length > 0)
+            return;
+        _shownParts = shown;
+        _timer.Value = TimerText(left);
+    }
+
+    // The units the countdown writes, as one number, following the rule of BuildTimeString.
+    private static long ShownParts(TimeSpan left)
+    {
+        if (left <= TimeSpan.Zero)
+            return -1;
+        var parts = (left.Days >= 1 ? 1 : 0) + (left.Hours >= 1 ? 1 : 0);
+        var minutes = parts < 2 && left.Minutes >= 1;
+        var seconds = parts + (minutes ? 1 : 0) < 2;
+        var key = ((((long)left.Days * 24) + left.Hours) * 60) + (minutes ? left.Minutes : 0);
+        return (((key * 60) + (seconds ? left.Seconds : 0)) * 2) + (seconds ? 1 : 0);
     }
 
     private void StartTimer()

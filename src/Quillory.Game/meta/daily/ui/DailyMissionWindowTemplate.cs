@@ -47,7 +47,7 @@ public static class DailyMissionWindowTemplate
         window._rerollBtn = reroll;
 
         // Over the rows, under the info button.
-        var tooltipAt = new Vector2((look.ItemWidth / 2f) - 70f - (look.TooltipSize.X / 2f) + 90f,
+        var tooltipAt = new Vector2((look.ItemWidth / 2f) - 70f - (look.TooltipSize.X / 2f) + 70f,
             look.StampsY + (look.StampsHeight / 2f) - 62f - 42f - 30f - (look.TooltipSize.Y / 2f));
         window._stampsRewardTooltip = DailyViewsTemplates.Tooltip(panel, tooltipAt, info, look);
 

@@ -16,7 +16,7 @@ namespace Client.DailyMissions;
 /// </summary>
 public static class DailyViewsTemplates
 {
-    public const float RightSlotX = 360f;
+    public const float RightSlotX = 350f;
     public const float RewardX = 190f;
 
     /// <summary>One task row filling its parent's width.</summary>
@@ -52,27 +52,27 @@ public static class DailyViewsTemplates
         row._inProgressState = inProgress.GameObject;
         row._taskText.Add(Label(inProgress, "Title", title, titleSize, 58f, Palette.Ink, true, TextAnchor.MiddleLeft));
         // Where the claim pill will be, muted until the task is reached.
-        var waiting = UiNodes.Placed("Claim later", inProgress, new Vector2(RightSlotX, 0f), new Vector2(190f, 100f)).GameObject.AddComponent<Image>();
+        var waiting = UiNodes.Placed("Claim later", inProgress, new Vector2(RightSlotX, 0f), new Vector2(180f, 96f)).GameObject.AddComponent<Image>();
         waiting.Shape = ImageShape.Circle;
         waiting.Color = look.Muted with { A = 0.45f };
         waiting.RaycastTarget = false;
-        PopUpParts.Localized(Label(waiting.RectTransform, "Label", Vector2.Zero, new Vector2(190f, 100f), 44f, Palette.OnColour, true), PhrasmKey.daily_claim_btn);
+        PopUpParts.Localized(Label(waiting.RectTransform, "Label", Vector2.Zero, new Vector2(180f, 96f), 44f, Palette.OnColour, true), PhrasmKey.daily_claim_btn);
 
         var claim = UiNodes.Stretched("Claimable", root);
         row._claimState = claim.GameObject;
         row._claimStateCanvasGroup = claim.GameObject.AddComponent<CanvasGroup>();
         row._taskText.Add(Label(claim, "Title", title, titleSize, 58f, Palette.Ink, true, TextAnchor.MiddleLeft));
-        var pillNode = UiNodes.Placed("Claim", claim, new Vector2(RightSlotX, 0f), new Vector2(190f, 100f));
+        var pillNode = UiNodes.Placed("Claim", claim, new Vector2(RightSlotX, 0f), new Vector2(180f, 96f));
         row._claimButtonCanvasGroup = pillNode.GameObject.AddComponent<CanvasGroup>();
         var pill = pillNode.GameObject.AddComponent<Image>();
         pill.Shape = ImageShape.Circle;
         pill.Color = Palette.Primary;
         row._claimButton = pillNode.GameObject.AddComponent<Button>();
         row._claimButton.Transition = Transition.Scale;
-        PopUpParts.Localized(Label(pillNode, "Label", Vector2.Zero, new Vector2(190f, 100f), 44f, Palette.OnColour, true), PhrasmKey.daily_claim_btn);
+        PopUpParts.Localized(Label(pillNode, "Label", Vector2.Zero, new Vector2(180f, 96f), 44f, Palette.OnColour, true), PhrasmKey.daily_claim_btn);
         var noBg = UiNodes.Stretched("Sparkle", claim);
         row._claimStateNoBgCanvasGroup = noBg.GameObject.AddComponent<CanvasGroup>();
-        var stars = UiNodes.Placed("Stars", noBg, new Vector2(RightSlotX, 0f), new Vector2(190f, 100f));
+        var stars = UiNodes.Placed("Stars", noBg, new Vector2(RightSlotX, 0f), new Vector2(180f, 96f));
         row._starsRectTransform = stars;
         Star(stars, new Vector2(-92f, 44f), 34f);
         Star(stars, new Vector2(98f, -40f), 28f);
@@ -120,15 +120,15 @@ public static class DailyViewsTemplates
         card._inProgressCanvasGroup = running.GameObject.AddComponent<CanvasGroup>();
         card._flower = DailyGlyphs.Flower(running, 150f, look.Petals);
         card._flower.AnchoredPosition = iconAt;
-        var titles = UiNodes.Placed("Description", running, new Vector2(20f, 40f), new Vector2(560f, 79f));
+        var titles = UiNodes.Placed("Description", running, new Vector2(0f, 40f), new Vector2(520f, 79f));
         titles.GameObject.AddComponent<RectMask2D>();
         card._titlePos = UiNodes.Placed("Description place", titles, Vector2.Zero, Vector2.Zero);
-        card._missionDesc = Label(titles, "Mission", Vector2.Zero, new Vector2(560f, 79f), 46f, Palette.Ink, true, TextAnchor.MiddleLeft);
+        card._missionDesc = Label(titles, "Mission", Vector2.Zero, new Vector2(520f, 79f), 46f, Palette.Ink, true, TextAnchor.MiddleLeft);
         card._missionDesc.AutoSize = true;
         card._missionDesc.MinSize = 30f;
         card._missionDesc.MaxSize = 46f;
         card._titleMain = card._missionDesc.RectTransform;
-        card._titleMissionForAnimation = Label(titles, "Next mission", new Vector2(0f, -DailyMissionView.RerollSlide), new Vector2(560f, 79f), 46f, Palette.Ink, true, TextAnchor.MiddleLeft);
+        card._titleMissionForAnimation = Label(titles, "Next mission", new Vector2(0f, -DailyMissionView.RerollSlide), new Vector2(520f, 79f), 46f, Palette.Ink, true, TextAnchor.MiddleLeft);
         card._titleMissionForAnimation.AutoSize = true;
         card._titleMissionForAnimation.MinSize = 30f;
         card._titleMissionForAnimation.MaxSize = 46f;
@@ -233,8 +233,7 @@ public static class DailyViewsTemplates
         tooltip._tooltipPanel = holder;
         tooltip._tooltipCanvasGroup = holder.GameObject.AddComponent<CanvasGroup>();
         tooltip._tooltipCanvasGroup.BlocksRaycasts = false;
-        var face = Card(holder, look.TooltipSize, look, look.Face);
-        face.GetComponent<Image>()!.CornerRadius = 40f;
+        Card(holder, look.TooltipSize, look, look.Face, 40f);
         // The bubble's point, up towards the info button.
         var point = UiNodes.Placed("Point", holder, new Vector2(look.TooltipSize.X / 2f - 90f, look.TooltipSize.Y / 2f), new Vector2(40f));
         point.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
@@ -265,8 +264,7 @@ public static class DailyViewsTemplates
         root.AnchorMin = root.AnchorMax = anchor;
         root.AnchoredPosition = position;
         var banner = root.GameObject.AddComponent<BannerQuestView>();
-        var face = Card(root, look.BannerSize, look, look.Face);
-        face.GetComponent<Image>()!.CornerRadius = Palette.WindowRadius;
+        var face = Card(root, look.BannerSize, look, look.Face, Palette.WindowRadius);
         face.GetComponent<Image>()!.RaycastTarget = true;
         DailyGlyphs.Flower(root, 112f, look.Petals).AnchoredPosition = new Vector2(0f, 26f);
         PopUpParts.Localized(Label(root, "Caption", new Vector2(0f, -66f), new Vector2(180f, 52f), 40f, Palette.Ink, true), PhrasmKey.daily_menu_btn_title);
@@ -285,20 +283,21 @@ public static class DailyViewsTemplates
     }
 
     /// <summary>A card: the soft drop shadow, then the face with its edge, which is returned.</summary>
-    public static RectTransform Card(RectTransform parent, Vector2 size, DailyLook look, Color face)
+    public static RectTransform Card(RectTransform parent, Vector2 size, DailyLook look, Color face, float? radius = null)
     {
         ArgumentNullException.ThrowIfNull(look);
+        var corner = radius ?? look.CardRadius;
         var shadow = UiNodes.Placed("Shadow", parent, new Vector2(0f, -6f), size + new Vector2(8f));
         var shadowImage = shadow.GameObject.AddComponent<Image>();
         shadowImage.Shape = ImageShape.RoundedRectangle;
-        shadowImage.CornerRadius = look.CardRadius + 4f;
+        shadowImage.CornerRadius = corner + 4f;
         shadowImage.EdgeSoftness = 10f;
         shadowImage.Color = look.Shadow;
         shadowImage.RaycastTarget = false;
         var node = UiNodes.Placed("Face", parent, Vector2.Zero, size);
         var image = node.GameObject.AddComponent<Image>();
         image.Shape = ImageShape.RoundedRectangle;
-        image.CornerRadius = look.CardRadius;
+        image.CornerRadius = corner;
         image.Color = face;
         image.OutlineWidth = 2f;
         image.OutlineColor = look.Edge;
