@@ -91,6 +91,27 @@ public sealed class BoosterAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_of_the_shuffle_circle_allocates_nothing()
+    {
+        var grid = Grid(3, 3);
+        for (var x = 0; x < 3; x++)
+        {
+            for (var y = 0; y < 3; y++)
+                Put(grid, x, y, CellType.Simple, Blocked(x, y), Free(x + 3, y));
+        }
+        _f.Field.Initialize(grid, null, false);
+        _f.Step(2);
+        _f.Field.ShuffleWithAnimation(grid, null);
+        _f.Step(36);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _f.Step(20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_magnet_of_one_card_lifts_it_straight_above_the_arc_centre()
     {
         var (grid, cards) = Row(3);

@@ -299,18 +299,27 @@ public sealed partial class FieldView
         return null;
     }
 
-    // Two turns of a circle in 41 straight moves, starting at the view's own angle.
-    private Sequence Circle(CardView view, Vector2 centre, float radius, float startDegrees)
+    // Two turns of a circle in 41 straight moves of 0.015 s, starting at the view's own angle: the first from the heap
+    // onto the circle, each next one 18° further. One tween walks the moves, so a frame costs one step a card.
+    private ValueTween<float> Circle(CardView view, Vector2 centre, float radius, float startDegrees)
     {
         var rt = view.RTrance;
-        var circle = Tweens.Sequence().SetLink(this);
-        for (var i = 0; i < ShuffleCircleMoves; i++)
+        var heap = Vector2.Zero;
+        Vector2 Point(int i)
         {
             var a = (startDegrees + (18f * i)) * (MathF.PI / 180f);
-            var point = centre + (radius * new Vector2(MathF.Cos(a), MathF.Sin(a)));
-            circle.Append(rt.TweenAnchorPos(point, ShuffleCircleMoveDuration).SetEase(Ease.Linear));
+            return centre + (radius * new Vector2(MathF.Cos(a), MathF.Sin(a)));
         }
-        return circle;
+        void Walk(float moves)
+        {
+            var i = Math.Min((int)moves, ShuffleCircleMoves - 1);
+            var from = i == 0 ? heap : Point(i - 1);
+            rt.AnchoredPosition = Vector2.Lerp(from, Point(i), Math.Clamp(moves - i, 0f, 1f));
+        }
+        return Tweens.To(() => 0f, Walk, ShuffleCircleMoves, ShuffleCircleMoveDuration * ShuffleCircleMoves)
+            .OnStart(() => heap = rt.AnchoredPosition)
+            .SetEase(Ease.Linear)
+            .SetLink(this);
     }
 
     // Two full turns about the facing axis, starting with the circle's last move. Kept out of the circle's sequence,
