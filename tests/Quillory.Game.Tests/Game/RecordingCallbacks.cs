@@ -16,5 +16,8 @@ internal sealed class RecordingCallbacks : IGameCallbacks
 
     public void OnTryMoveCard(Position cellPosition) => Calls.Add("move " + cellPosition.X + "," + cellPosition.Y);
 
-    public bool CanUseBooster(GameBoostersData.BoosterTypeEnum boosterType) => true;
+    /// <summary>What the boosters' can-use question answers.</summary>
+    public bool CanUse { get; set; } = true;
+
+    public bool CanUseBooster(GameBoostersData.BoosterTypeEnum boosterType) => CanUse;
 }

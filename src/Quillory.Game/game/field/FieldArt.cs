@@ -14,6 +14,7 @@ namespace Core.Game;
 internal static class FieldArt
 {
     private const int Icon = 96;
+    private const float LockEdge = 5f;
 
     /// <summary>The card face: white, its edge inside the rim; sliced at the card radius.</summary>
     public static Sprite CardFace(string name, Color face, Color edge, float edgeWidth)
@@ -65,15 +66,20 @@ internal static class FieldArt
         return painter.ToSprite(name);
     }
 
-    /// <summary>A padlock: the shackle over a rounded body with a keyhole. White shapes are tinted by the image.</summary>
-    public static Sprite Lock(string name, Color body, Color keyhole)
+    /// <summary>
+    /// A lock's plate over its cells: a light wash of the lock's hue inside a firm edge of it, sliced so a two-cell lock
+    /// keeps its corners. The padlock itself is drawn over it by the block view.
+    /// </summary>
+    public static Sprite LockTile(string name, Color hue)
     {
-        var shackleCentre = new Vector2(48f, 40f);
-        return new SpritePainter(Icon, Icon)
-            .Fill(p => Shackle(p, shackleCentre, 18f, 9f), body)
-            .Fill(p => Box(p, new Vector2(48f, 62f), new Vector2(30f, 24f), 9f), body)
-            .Fill(p => MathF.Min(Circle(p, new Vector2(48f, 57f), 7f), Box(p, new Vector2(48f, 68f), new Vector2(3f, 9f), 2f)), keyhole)
-            .ToSprite(name);
+        var r = Palette.CellRadius;
+        var side = (int)((2 * r) + 8);
+        var c = new Vector2(side / 2f);
+        var half = new Vector2(side / 2f);
+        return new SpritePainter(side, side)
+            .Fill(p => Box(p, c, half, r), hue)
+            .Fill(p => Box(p, c, half - new Vector2(LockEdge), r - LockEdge), Color.Lerp(Palette.CardFace, hue, 0.28f).WithAlpha(0.5f))
+            .ToSprite(name, new Vector4(r));
     }
 
     /// <summary>A key: a round bow, the shaft and two teeth, in white for tinting.</summary>
@@ -95,15 +101,6 @@ internal static class FieldArt
             .Fill(p => Box(p, c, new Vector2(Icon / 2f - 2f), 16f), Palette.Cover)
             .Fill(p => MathF.Min(Circle(p, new Vector2(28f, 48f), 6f), MathF.Min(Circle(p, c, 6f), Circle(p, new Vector2(68f, 48f), 6f))), Palette.CoverDots)
             .ToSprite(name, new Vector4(18f));
-    }
-
-    // The shackle: a half ring over its centre, carried on straight down as its two legs.
-    private static float Shackle(Vector2 p, Vector2 centre, float radius, float thickness)
-    {
-        if (p.Y <= centre.Y)
-            return Ring(p, centre, radius, thickness);
-        // The legs end inside the body, which hides where they stop.
-        return MathF.Max(MathF.Abs(MathF.Abs(p.X - centre.X) - radius) - (thickness / 2f), p.Y - (centre.Y + 24f));
     }
 
     private static float Clockwise(ReadOnlySpan<Vector2> t) =>

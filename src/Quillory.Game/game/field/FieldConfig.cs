@@ -129,17 +129,17 @@ public sealed class FieldConfig
             on[i] = FieldArt.GeneratorCap("generator-on-" + sides[i], sides[i], Palette.GeneratorLit, Palette.OnColour);
             off[i] = FieldArt.GeneratorCap("generator-off-" + sides[i], sides[i], Palette.GeneratorUnlit, Palette.CardFace);
         }
-        // One lock per key number in its hue; the key icon is white and takes the hue from its image's colour.
+        // One lock plate per key number in its hue; the key icon is white and takes the hue from its image's colour.
         var locks = new Sprite?[4];
         for (var i = 0; i < 4; i++)
-            locks[i] = FieldArt.Lock("lock-" + i, Palette.LockHues[i], Palette.CardFace);
+            locks[i] = FieldArt.LockTile("lock-" + i, Palette.LockHues[i]);
         var face = FieldArt.CardFace("card-face", Palette.CardFace, Palette.CardEdge, 2f);
         return new FieldConfig(
             on,
             off,
-            FieldArt.Lock("lock", Palette.SecondaryInk, Palette.CardFace),
+            FieldArt.LockTile("lock", Palette.SecondaryInk),
             locks,
-            FieldArt.Lock("lock-blocked", Palette.LockBlocked, Palette.CardFace),
+            FieldArt.LockTile("lock-blocked", Palette.LockBlocked),
             FieldArt.Cover("hidden-cover"),
             [.. Palette.LockHues],
             FieldArt.Key("key"))

@@ -126,6 +126,12 @@ public sealed partial class FieldView : Behaviour
         plate.RaycastTarget = false;
         view._cellsContainer = UiNodes.Placed("Cells", rt, Vector2.Zero, Vector2.Zero);
         view._shuffleCenterPoint = UiNodes.Placed("ShuffleCenter", rt, Vector2.Zero, Vector2.Zero);
+        // Block views stand among the cell views, each right above its cell; keys fly over everything.
+        var blocks = rt.GameObject.AddComponent<BlocksManager>();
+        blocks._blocksContainer = view._cellsContainer;
+        blocks._keysContainer = UiNodes.Placed("Keys", rt, Vector2.Zero, Vector2.Zero);
+        blocks.Views = views;
+        view._blocksManager = blocks;
         return view;
     }
 
@@ -189,7 +195,13 @@ public sealed partial class FieldView : Behaviour
 
         SetupContainerSize();
         CenterFieldView();
-        // Locks and hidden areas join here with the block manager.
+        if (_blocksManager is not null && IsAlive(_blocksManager))
+        {
+            _blocksManager._cellWidth = _cellWidth;
+            _blocksManager._cellHeight = _cellHeight;
+            _blocksManager._spacing = _spacing;
+            _blocksManager.Initialize(_fieldCopy, _width, _height, this);
+        }
         if (playStartAnimation && _startEntries.Count > 0)
             PlayStartAnimationFlip(_startEntries);
     }
@@ -270,7 +282,8 @@ public sealed partial class FieldView : Behaviour
     {
         KillActiveTweens();
         ClearField();
-        // The block manager's clean-up joins here with the block views.
+        if (_blocksManager is not null && IsAlive(_blocksManager))
+            _blocksManager.Cleanup();
     }
 
     /// <summary>Takes one card view off the field and back to the pool.</summary>

@@ -6,7 +6,7 @@ namespace Core.Game;
 
 /// <summary>
 /// The scene's pools of play-screen views; every card and cell view on screen comes from here and goes back here.
-/// The last provider made is <see cref="Instance"/>. Block and key views join with the block views.
+/// The last provider made is <see cref="Instance"/>.
 /// </summary>
 public sealed class ViewsProvider : Behaviour
 {
@@ -14,12 +14,18 @@ public sealed class ViewsProvider : Behaviour
 
     private ViewObjectPool<CardView>? _cardViewPool;
     private ViewObjectPool<CellView>? _cellViewPool;
+    private ViewObjectPool<BlockView>? _blockViewPool;
+    private ViewObjectPool<KeyView>? _keyViewPool;
 
     public static ViewsProvider? Instance => IsAlive(s_instance) ? s_instance : null;
 
     public ViewObjectPool<CardView> CardViews => _cardViewPool ?? throw new InvalidOperationException("The provider was made without pools.");
 
     public ViewObjectPool<CellView> CellViews => _cellViewPool ?? throw new InvalidOperationException("The provider was made without pools.");
+
+    public ViewObjectPool<BlockView> BlockViews => _blockViewPool ?? throw new InvalidOperationException("The provider was made without pools.");
+
+    public ViewObjectPool<KeyView> KeyViews => _keyViewPool ?? throw new InvalidOperationException("The provider was made without pools.");
 
     /// <summary>Makes the provider with its pools under an inactive holder, drawn with <paramref name="config"/>.</summary>
     public static ViewsProvider Create(FieldConfig? config = null, Transform? parent = null)
@@ -35,6 +41,8 @@ public sealed class ViewsProvider : Behaviour
         var provider = root.AddComponent<ViewsProvider>();
         provider._cardViewPool = new ViewObjectPool<CardView>(CardView.Template(config), holder);
         provider._cellViewPool = new ViewObjectPool<CellView>(CellView.Template(config), holder);
+        provider._blockViewPool = new ViewObjectPool<BlockView>(BlockView.Template(config), holder);
+        provider._keyViewPool = new ViewObjectPool<KeyView>(KeyView.Template(config), holder);
         return provider;
     }
 
@@ -62,6 +70,24 @@ public sealed class ViewsProvider : Behaviour
     public CellView GetCellView(Transform parent) => CellViews.Get(parent);
 
     public void ReturnCellView(CellView view) => CellViews.Return(view);
+
+    public BlockView GetBlockView(Transform parent) => BlockViews.Get(parent);
+
+    public void ReturnBlockView(BlockView view) => BlockViews.Return(view);
+
+    public KeyView GetKeyView(Transform parent)
+    {
+        var view = KeyViews.Get(parent);
+        view.GameObject.SetActive(true);
+        return view;
+    }
+
+    public void ReturnKeyView(KeyView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        view.GameObject.SetActive(false);
+        KeyViews.Return(view);
+    }
 
     internal static void ResetForTests() => s_instance = null;
 

@@ -12,6 +12,8 @@ using Talvorn.Analytics;
 using Talvorn.Audio;
 using Talvorn.Blocking;
 using Talvorn.DependencyInjection;
+using Talvorn.Logging;
+using Talvorn.Preferences;
 using Talvorn.Windows;
 
 namespace Client.Windows;
@@ -27,6 +29,10 @@ public class GameWindow : BaseWindowAnimatedAlpha
     public const float SpacingWithHiddenSlots = 42.0f;
     public const int PaidFifthSlotIndex = 4;
     public const float UndoBlockDuration = 0.5f;
+    public const float ShuffleBlockDuration = 1.8f;
+
+    /// <summary>The card's slot flight after the magnet releases it (the hand's own flight).</summary>
+    public const float MagnetLandingDuration = 0.3f;
     public const float WinWaveDuration = 1.55f;
     public const float WinBlockExtra = 0.21f;
     public const float RejectShakeDuration = 0.33f;
@@ -46,6 +52,7 @@ public class GameWindow : BaseWindowAnimatedAlpha
     public CanvasGroup? _firstMistakesLosePromptCanvasGroup;
     public float _firstMistakesLosePromptFadeDuration = 0.3f;
     public float _firstMistakesLosePromptVisibleDuration = 2.5f;
+    public BoosterView[] _boosterViews = [];
     public FieldView? _fieldView;
     public HandView? _handView;
     public Transform? _hiddenSlots;
@@ -68,6 +75,10 @@ public class GameWindow : BaseWindowAnimatedAlpha
     private Sequence? _firstMistakesLosePromptSequence;
     private Sequence? _winAnimationSequence;
     private bool _hiddenRowVisible;
+    private readonly Queue<Action<Action>> _boosterPromptsQueue = new();
+    private bool _isShowingBoosterPromptsQueue;
+    private Action? _showNextBoosterPrompt;
+    private Action<GameBoostersData.BoosterTypeEnum>? _onBoosterClick;
 
     private Action<Position>? _onCardClick;
     private Action<int>? _onBuySlot;
@@ -84,6 +95,12 @@ public class GameWindow : BaseWindowAnimatedAlpha
 
     /// <summary>Whether the hidden row shows (its object exists and was set active).</summary>
     public bool IsHiddenRowVisible => _hiddenRowVisible;
+
+    /// <summary>Unlock prompts waiting to be shown.</summary>
+    public int QueuedBoosterPrompts => _boosterPromptsQueue.Count;
+
+    /// <summary>Whether an unlock prompt is showing.</summary>
+    public bool IsShowingBoosterPromptsQueue => _isShowingBoosterPromptsQueue;
 
     // The creation hook: the template has placed every part by now.
     protected override void Awake()
@@ -144,7 +161,6 @@ public class GameWindow : BaseWindowAnimatedAlpha
         ArgumentNullException.ThrowIfNull(callbacks);
         ArgumentNullException.ThrowIfNull(field);
         _ = progress;
-        _ = boostersData;
         _ = doAnimations;
         _ = levelId;
         _gameCallbacks = callbacks;
@@ -174,6 +190,15 @@ public class GameWindow : BaseWindowAnimatedAlpha
                 _gameLivesView.SetLives(remainingMistakes);
         }
 
+        _onBoosterClick ??= OnBoosterClick;
+        foreach (var booster in _boosterViews)
+        {
+            if (booster == null)
+                continue;
+            var type = booster.BoosterType;
+            booster.Init(boostersData, _onBoosterClick, () => _gameCallbacks?.CanUseBooster(type) ?? false);
+        }
+
         if (_levelNumberText != null)
             _levelNumberText.Value = string.Format(CultureInfo.InvariantCulture, "Lvl {0}", GameConstants.CurrentLevelSource() + 1);
         if (_levelNameText != null)
@@ -186,6 +211,7 @@ public class GameWindow : BaseWindowAnimatedAlpha
             _boostersCanvasGroup.Alpha = 1f;
         if (_handCanvasGroup != null)
             _handCanvasGroup.Alpha = 1f;
+        EnqueueBoosterUnlockPrompts(boostersData);
     }
 
     /// <summary>Shows the home button unless the first-session auto-play runs, and lets the window take input or not.</summary>
@@ -304,16 +330,74 @@ public class GameWindow : BaseWindowAnimatedAlpha
                 completion?.Invoke();
             else
                 CardReachedHand(view, slotIndex, completion);
+            RefreshBoostersState();
         });
     }
 
-    /// <summary>The block views join later; until then the completion runs at once.</summary>
+    /// <summary>
+    /// The magnet's flight: the cards leave the field together and each goes on into the slot the model put it in;
+    /// the completion runs once the last one has landed. Taps wait until then.
+    /// </summary>
+    public void MoveCardsToHandDirect(IReadOnlyDictionary<int, List<Card>>? cardsBySlot, Action? completion)
+    {
+        if (_fieldView == null || cardsBySlot is null || cardsBySlot.Count == 0)
+        {
+            completion?.Invoke();
+            return;
+        }
+        var cards = new List<Card>();
+        foreach (var (_, slotCards) in cardsBySlot)
+            cards.AddRange(slotCards);
+        if (cards.Count == 0)
+        {
+            completion?.Invoke();
+            return;
+        }
+        // The whole flight: the release of the last card, then its landing in the slot. Lifted when the last lands.
+        var flight = FieldView.MagnetReleaseAt + (FieldView.MagnetDelayBetweenCards * (cards.Count - 1))
+            + (FieldView.MagnetFlyToHandDuration * 0.5f) + MagnetLandingDuration;
+        Blocker<UiSystem>.AddBlocker(GameConstants.Game.MagnetBlocker, flight, true);
+        _fieldView.MoveCardToHandDirect2(cards, views =>
+        {
+            if (views.Count == 0)
+            {
+                DDebug.LogWarning("MoveCardToHandDirect: No card views returned");
+                MagnetLanded(completion);
+                return;
+            }
+            var landed = 0;
+            var total = views.Count;
+            void OneLanded()
+            {
+                if (++landed == total)
+                    MagnetLanded(completion);
+            }
+            foreach (var view in views)
+            {
+                var card = view.GetCardInfo();
+                if (card is not null && FindSlot(cardsBySlot, card) is { } slot)
+                {
+                    CardReachedHand(view, slot, OneLanded);
+                }
+                else
+                {
+                    DDebug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Target slot not found for card {0}_{1}", card?.GroupId, card?.Id));
+                    OneLanded();
+                }
+            }
+        });
+    }
+
+    /// <summary>The model opened a block: the field view plays its opening (a key's flight, or the cover going).</summary>
     public void RemoveBlock(Card? card, CardItem keyItem, Block block, Action? completion)
     {
-        _ = card;
-        _ = keyItem;
-        _ = block;
-        completion?.Invoke();
+        ArgumentNullException.ThrowIfNull(block);
+        if (_fieldView == null)
+        {
+            completion?.Invoke();
+            return;
+        }
+        _fieldView.RemoveBlock(card, keyItem, block, completion);
     }
 
     public void UpdateCardBlockedStatus(Card card) => _fieldView?.UnblockCard(card);
@@ -359,6 +443,46 @@ public class GameWindow : BaseWindowAnimatedAlpha
         _handView?.Initialize(field.Hand, _levelText);
         HandRebuilt();
         SetHiddenSlotsActive(HasCardsInHiddenSlots(field));
+        RefreshBoostersState();
+    }
+
+    /// <summary>The model shuffled: the field deals its cards anew; taps wait 1.8 s.</summary>
+    public void OnShuffle(Field field)
+    {
+        ArgumentNullException.ThrowIfNull(field);
+        _fieldInfo = field;
+        if (_fieldView == null)
+            return;
+        Blocker<UiSystem>.AddBlocker(GameConstants.Game.ShuffleBlocker, ShuffleBlockDuration, true);
+        _fieldView.ShuffleWithAnimation(field.Cells, RefreshBoostersState);
+    }
+
+    /// <summary>Every booster button re-reads its owned count.</summary>
+    public void RefreshBoostersView()
+    {
+        foreach (var booster in _boosterViews)
+        {
+            if (booster != null)
+                booster.UpdateAmount();
+        }
+    }
+
+    /// <summary>Every booster button re-checks whether it can be used now.</summary>
+    public void RefreshBoostersState()
+    {
+        foreach (var booster in _boosterViews)
+        {
+            if (booster != null)
+                booster.CheckIntaractable();
+        }
+    }
+
+    /// <summary>Shows the queued unlock prompts one after another, unless one is showing already.</summary>
+    public void StartBoosterUnlockPromptsQueue()
+    {
+        if (_isShowingBoosterPromptsQueue || _boosterPromptsQueue.Count == 0)
+            return;
+        ShowNextBoosterPrompt();
     }
 
     public void ExpandHand(int slotIndex) => _handView?.UnblockSlot(slotIndex);
@@ -453,6 +577,118 @@ public class GameWindow : BaseWindowAnimatedAlpha
         if (_hiddenSlots == null)
             return;
         SetHiddenSlotsActive(_pendingHiddenCompleteAnimations > 0 || (_fieldInfo is not null && HasCardsInHiddenSlots(_fieldInfo)));
+    }
+
+    private void MagnetLanded(Action? completion)
+    {
+        Blocker<UiSystem>.RemoveBlocker(GameConstants.Game.MagnetBlocker);
+        completion?.Invoke();
+        RefreshBoostersState();
+    }
+
+    private static int? FindSlot(IReadOnlyDictionary<int, List<Card>> cardsBySlot, Card card)
+    {
+        foreach (var (slot, cards) in cardsBySlot)
+        {
+            foreach (var held in cards)
+            {
+                if (held.GroupId == card.GroupId && held.Id == card.Id)
+                    return slot;
+            }
+        }
+        return null;
+    }
+
+    // Refilled at every binding; each flag is stored as its prompt is queued, so a restart queues it no more.
+    private void EnqueueBoosterUnlockPrompts(GameBoostersData? boostersData)
+    {
+        _boosterPromptsQueue.Clear();
+        _isShowingBoosterPromptsQueue = false;
+        if (boostersData is not null && _boosterViews.Length > 0)
+        {
+            var displayed = GameConstants.CurrentLevelSource() + 1;
+            foreach (var booster in _boosterViews)
+            {
+                if (booster == null)
+                    continue;
+                var type = booster.BoosterType;
+                if (displayed != boostersData.GetBoosterUnlockLevel(type) || PromptFlagKey(type) is not { } key || PrefsExtensions.GetBool(key, false))
+                    continue;
+                PrefsExtensions.SetBool(key, true);
+                var view = booster;
+                _boosterPromptsQueue.Enqueue(next => view.ShowPrompt(() =>
+                {
+                    SendPromptAction(type);
+                    next();
+                }));
+            }
+        }
+        EnqueueFifthSlotUnlockPrompt();
+    }
+
+    private void EnqueueFifthSlotUnlockPrompt()
+    {
+        if (_handView == null || PrefsExtensions.GetBool(GameConstants.PrefsKeys.FifthSlotPromptShownPrefsKey, false))
+            return;
+        if (_handView.GetMainSlotView(PaidFifthSlotIndex) is not { IsBlocked: true } slot)
+            return;
+        PrefsExtensions.SetBool(GameConstants.PrefsKeys.FifthSlotPromptShownPrefsKey, true);
+        _boosterPromptsQueue.Enqueue(next =>
+        {
+            void Done()
+            {
+                AnalyticsManager.OnboardingSpaceAction();
+                next();
+            }
+            // A slot without its bubble would never call back, and the prompts after it would be lost.
+            if (slot._prompt == null)
+                Done();
+            else
+                slot.ShowPrompt(Done);
+        });
+    }
+
+    private void ShowNextBoosterPrompt()
+    {
+        if (_boosterPromptsQueue.Count == 0)
+        {
+            _isShowingBoosterPromptsQueue = false;
+            return;
+        }
+        _isShowingBoosterPromptsQueue = true;
+        var step = _boosterPromptsQueue.Dequeue();
+        step(_showNextBoosterPrompt ??= ShowNextBoosterPrompt);
+    }
+
+    private static string? PromptFlagKey(GameBoostersData.BoosterTypeEnum type) => type switch
+    {
+        GameBoostersData.BoosterTypeEnum.Undo => GameConstants.PrefsKeys.UndoBoosterPromptShownPrefsKey,
+        GameBoostersData.BoosterTypeEnum.Shuffle => GameConstants.PrefsKeys.ShuffleBoosterPromptShownPrefsKey,
+        GameBoostersData.BoosterTypeEnum.Magnet => GameConstants.PrefsKeys.MagnetBoosterPromptShownPrefsKey,
+        _ => null,
+    };
+
+    private static void SendPromptAction(GameBoostersData.BoosterTypeEnum type)
+    {
+        switch (type)
+        {
+            case GameBoostersData.BoosterTypeEnum.Undo:
+                AnalyticsManager.OnboardingUndoAction();
+                break;
+            case GameBoostersData.BoosterTypeEnum.Shuffle:
+                AnalyticsManager.OnboardingShuffleAction();
+                break;
+            case GameBoostersData.BoosterTypeEnum.Magnet:
+                AnalyticsManager.OnboardingMagnetAction();
+                break;
+        }
+    }
+
+    private void OnBoosterClick(GameBoostersData.BoosterTypeEnum type)
+    {
+        if (Blocker<UiSystem>.IsBlocked || _gameCallbacks is null)
+            return;
+        _gameCallbacks.OnBoosterClickHandler(type);
     }
 
     private void CardReachedHand(CardView view, int slotIndex, Action? completion)

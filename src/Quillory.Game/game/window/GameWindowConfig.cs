@@ -83,8 +83,36 @@ public sealed class GameWindowConfig
     public string MistakesPromptText { get; init; } = "Three wrong taps end the level";
     public string SlotPromptText { get; init; } = "Buy a fifth slot here";
 
-    // Room for the booster bar at the bottom of the safe area.
+    // The booster bar at the bottom of the safe area: Undo, Shuffle, Magnet from the left.
     public float BoosterBarHeight { get; init; } = 240f;
+    public float BoosterStep { get; init; } = 250f;
+    public Vector2 BoosterSize { get; init; } = new(184f, 184f);
+    public float BoosterRadius { get; init; } = 48f;
+    public float BoosterEdgeWidth { get; init; } = 3f;
+    public Color BoosterFace { get; init; } = Palette.CardFace;
+    public Color BoosterEdge { get; init; } = Palette.CardEdge;
+    public float BoosterGlyphSize { get; init; } = 104f;
+    public Color BoosterGlyph { get; init; } = Palette.Secondary;
+    public Color MagnetGlyph { get; init; } = Palette.Warning;
+    public Color MagnetTips { get; init; } = Palette.CardEdge;
+    public float BoosterBadgeSize { get; init; } = 64f;
+    public float BoosterBadgeTextSize { get; init; } = 36f;
+    public Color BoosterBadge { get; init; } = Palette.Secondary;
+    public Vector2 BoosterPriceSize { get; init; } = new(132f, 54f);
+    public float BoosterPriceTextSize { get; init; } = 32f;
+    public float BoosterPriceCoinSize { get; init; } = 34f;
+    public Color BoosterPriceFace { get; init; } = Palette.CardFace;
+    public Color BoosterPriceEdge { get; init; } = Palette.Coin;
+    public Color BoosterPriceInactiveFace { get; init; } = Palette.PaperBottom;
+    public Color BoosterPriceInactiveEdge { get; init; } = Palette.CardEdge;
+    public Color BoosterMask { get; init; } = Palette.PaperTop.WithAlpha(0.6f);
+    public Color BoosterLockedFace { get; init; } = Palette.PaperBottom;
+    public float BoosterLockSize { get; init; } = 72f;
+    public Color BoosterLock { get; init; } = Palette.SecondaryInk;
+    public float BoosterLevelTextSize { get; init; } = 34f;
+    public string UndoPromptText { get; init; } = "Undo takes back your last move";
+    public string ShufflePromptText { get; init; } = "Shuffle deals the open cards anew";
+    public string MagnetPromptText { get; init; } = "Magnet pulls matching cards to the hand";
 
     // The tutorial's prompt line and pointing hand.
     public float TutorialPromptY { get; init; } = -380f;

@@ -13,9 +13,9 @@ namespace Client.Windows;
 /// <summary>
 /// The level screen's template, drawn from <see cref="GameWindowConfig"/>: paper, a top bar (home, level number and
 /// name, coins, score, mistakes marks), the field's band, the hand's slot row with its hidden row, and room for the
-/// booster bar. The settings button joins once the settings window exists.
+/// booster bar with its three buttons. The settings button joins once the settings window exists.
 /// </summary>
-public static class GameWindowTemplate
+public static partial class GameWindowTemplate
 {
     [WindowTemplate]
     public static Template<GameWindow> Create() => new(WindowTemplates.PathOf<GameWindow>(), root => Build<GameWindow>(root, GameWindowConfig.Default));
@@ -45,6 +45,7 @@ public static class GameWindowTemplate
         BuildHand(window, screen, config);
         var boosters = Anchored("BoosterBar", screen, new Vector2(0.5f, 0f), new Vector2(0f, config.BoosterBarHeight / 2f), new Vector2(1125f, config.BoosterBarHeight));
         window._boostersCanvasGroup = boosters.GameObject.AddComponent<CanvasGroup>();
+        BuildBoosters(window, boosters, config);
         BuildTopBar(window, screen, config);
         return (window, screen);
     }
