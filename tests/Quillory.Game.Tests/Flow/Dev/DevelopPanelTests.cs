@@ -52,6 +52,20 @@ public sealed class DevelopPanelTests : GameTest
         Assert.False(_panel._mainCanvas.Enabled);
     }
 
+    [Fact]
+    public void A_steady_frame_of_the_open_panel_with_a_field_typing_allocates_nothing()
+    {
+        DevelopController.KeyEnabled = true;
+        _panel.Show(true);
+        Tap(_panel._inputFieldMoves!);
+        _run.Flow.Harness.StepFrames(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _run.Flow.Harness.StepFrames(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData("0")]
     [InlineData("-3")]

@@ -54,6 +54,12 @@ public sealed class NotificationToastViewTests : GameTest
         Assert.Equal(["trellin://notification?key=notification_2"], links);
         Assert.Equal([403, 401, 400], view.Cards.Select(c => c.Toast.Id));
 
+        // Shown and untouched, the toasts cost nothing per frame.
+        _run.Harness.StepFrames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _run.Harness.StepFrames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
         _plugin.ClearAllNotifications();
         _run.Harness.StepFrames(1);
         Assert.Empty(view.Cards);
