@@ -57,6 +57,7 @@ public sealed class LayeringTests
         ("flow/windows/LoseFlowWindowTemplates.cs", "arena", "the losing windows' templates draw the arena multiplier's steps"),
         ("flow/windows/RewardedAdAnswer.cs", "ads", "every window offering a rewarded ad answers the ads facade's result one way"),
         ("flow/dev/DevelopController.cs", "meta", "the developer panel changes coins and lives through the managers the container gives it, and opens the developer wheel"),
+        ("flow/dev/DevelopController.cs", "arena", "the developer panel changes the arena's multiplier and the player's score through the arena manager the container gives it"),
         ("meta/notifications/LocalNotificationManager.cs", "arena", "the planner is built with the arena facade, whose tournament state times the inactivity reminder"),
     ];
 
