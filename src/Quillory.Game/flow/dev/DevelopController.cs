@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.Arena;
 using Client.DataManger.AppDataProvider;
 using Client.GameLifecycle;
 using Client.Minigames;
@@ -75,18 +76,10 @@ public sealed class DevelopController : Behaviour
 
     public CoinCurrencyManager Coins { get; private set; } = null!;
 
-    /// <summary>The arena's multiplier up and reset, and the player's arena score; the arena fills them, nothing does yet.</summary>
-    public Action? IncreaseArenaMultiplier { get; set; }
-
-    public Action? ResetArenaMultiplier { get; set; }
-
-    public Action<int>? SetArenaUserStars { get; set; }
+    public ArenaManager ArenaManager { get; private set; } = null!;
 
     /// <summary>Opens the advertising debug panel; the ads fill it, nothing does yet.</summary>
     public Action? OpenAdsDevPanel { get; set; }
-
-    /// <summary>A loss by mistakes of the running loop; the game loop fills it, nothing does yet.</summary>
-    public Action<GameLoopState>? LoseByMistakes { get; set; }
 
     /// <summary>Shows the owned boosters on an open level screen; the level screen fills it, nothing does yet.</summary>
     public Action<GameWindow>? RefreshBoostersView { get; set; }
@@ -97,12 +90,14 @@ public sealed class DevelopController : Behaviour
     public Task LastLoad { get; private set; } = Task.CompletedTask;
 
     [Inject]
-    public void Construct(AppData appData, GameManager gameManager, LivesController livesController, CoinCurrencyManager coins, WindowsManager windowsManager)
+    public void Construct(AppData appData, GameManager gameManager, LivesController livesController, CoinCurrencyManager coins,
+        ArenaManager arenaManager, WindowsManager windowsManager)
     {
         _appData = appData;
         _gameManager = gameManager;
         LivesController = livesController;
         Coins = coins;
+        ArenaManager = arenaManager;
         _windowsManager = windowsManager;
     }
 
@@ -141,7 +136,7 @@ public sealed class DevelopController : Behaviour
     {
         if (TryGetGameLoopState() is not { } loop)
             return;
-        LoseByMistakes?.Invoke(loop);
+        loop.DebugForceLoseByMistakes();
         Show(false);
     }
 
@@ -207,8 +202,8 @@ public sealed class DevelopController : Behaviour
         Listen(_minusLive, () => LivesController.TryUse(1, true));
         Listen(_addUnlim, () => LivesController.ActivateUnlimited(1));
         Listen(_minusUnlim, () => LivesController.DisableUnlimited());
-        Listen(_addMovesButton, () => IncreaseArenaMultiplier?.Invoke());
-        Listen(_removeMovesButton, () => ResetArenaMultiplier?.Invoke());
+        Listen(_addMovesButton, () => ArenaManager.IncreaseMultiplier());
+        Listen(_removeMovesButton, () => ArenaManager.ResetMultiplier());
         Listen(_setMovesCountButton, SetMovesCount);
         Listen(_fortuneWheelButton, OpenFortuneWheel);
         // Only one field types at a time.
@@ -234,7 +229,7 @@ public sealed class DevelopController : Behaviour
     {
         var text = _inputFieldMoves?.Value ?? string.Empty;
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stars))
-            SetArenaUserStars?.Invoke(stars);
+            ArenaManager.SetUserStars(stars);
     }
 
     private void OpenFortuneWheel()

@@ -3,6 +3,7 @@ using Client.UI;
 using Quillory.Platform.Device;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
+using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;
 
 namespace Talvorn.Notifications;
@@ -27,9 +28,15 @@ public sealed class NotificationToastView : Behaviour
 
     private const float BadgeSize = 132f;
 
+    /// <summary>A new toast fades in and drops this far into place.</summary>
+    public const float ArrivalDrop = 40f;
+
+    public const float ArrivalSeconds = 0.25f;
+
     private static NotificationToastView? _instance;
 
     private readonly List<(DesktopNotification Toast, Button Card)> _cards = [];
+    private readonly HashSet<DesktopNotification> _onScreen = [];
     private DesktopNotificationsPlugin? _plugin;
     private RectTransform? _stack;
     private bool _dirty = true;
@@ -84,13 +91,37 @@ public sealed class NotificationToastView : Behaviour
     {
         _dirty = false;
         foreach (var (_, card) in _cards)
+        {
+            Tweens.Kill(card.Transform);
+            Tweens.Kill(card.GetComponent<CanvasGroup>()!);
             Destroy(card.GameObject);
+        }
         _cards.Clear();
         if (_plugin is null || _stack is null)
             return;
         var toasts = _plugin.Toasts;
         for (var i = toasts.Count - 1; i >= 0 && _cards.Count < MaxShown; i--)
-            _cards.Add((toasts[i], Card(toasts[i], _cards.Count)));
+        {
+            var card = Card(toasts[i], _cards.Count);
+            if (!_onScreen.Contains(toasts[i]))
+                Arrive(card);
+            _cards.Add((toasts[i], card));
+        }
+        _onScreen.Clear();
+        foreach (var (toast, _) in _cards)
+            _onScreen.Add(toast);
+    }
+
+    // Only a toast coming into view moves: those on screen before keep still when the stack changes.
+    private static void Arrive(Button card)
+    {
+        var rt = (RectTransform)card.Transform;
+        var group = card.GetComponent<CanvasGroup>()!;
+        var y = rt.AnchoredPosition.Y;
+        group.Alpha = 0f;
+        rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y + ArrivalDrop);
+        group.TweenFade(1f, ArrivalSeconds).SetEase(Ease.OutCubic);
+        rt.TweenAnchorPosY(y, ArrivalSeconds).SetEase(Ease.OutCubic);
     }
 
     private Button Card(DesktopNotification toast, int row)
@@ -99,6 +130,7 @@ public sealed class NotificationToastView : Behaviour
         card.AnchorMin = card.AnchorMax = new Vector2(0.5f, 1f);
         card.Pivot = new Vector2(0.5f, 1f);
         card.AnchoredPosition = new Vector2(0f, -(TopMargin + (row * (CardSize.Y + Gap))));
+        card.GameObject.AddComponent<CanvasGroup>();
 
         var shadow = UiNodes.Placed("Shadow", card, new Vector2(0f, -6f), CardSize + new Vector2(8f)).GameObject.AddComponent<Image>();
         shadow.Shape = ImageShape.RoundedRectangle;

@@ -1,5 +1,7 @@
 using Client;
+using Client.Arena;
 using Client.DataManger.AppDataProvider;
+using Client.FileManager;
 using Client.Develop;
 using Client.Minigames;
 using Client.Windows;
@@ -19,6 +21,7 @@ public sealed class DevelopPanelTests : GameTest
 {
     private readonly MenuRun _run;
     private readonly DevelopController _panel;
+    private readonly ArenaManager _arena;
 
     public DevelopPanelTests()
     {
@@ -29,7 +32,8 @@ public sealed class DevelopPanelTests : GameTest
         // The scene's manager only for its progress record; it never starts here.
         var managerHost = new GameObject("GameManager");
         managerHost.SetActive(false);
-        _panel.Construct(_run.Data, managerHost.AddComponent<GameManager>(), _run.Lives, _run.Coins, _run.Manager);
+        _arena = new ArenaManager(new ArenaDataModel(new ScriptablePaths()), new ArenaTournamentPlanner(), _run.Coins, _run.Lives);
+        _panel.Construct(_run.Data, managerHost.AddComponent<GameManager>(), _run.Lives, _run.Coins, _arena, _run.Manager);
         _run.Frames(2);
     }
 
@@ -50,6 +54,20 @@ public sealed class DevelopPanelTests : GameTest
         Assert.True(_panel._mainCanvas.Enabled);
         PressF12();
         Assert.False(_panel._mainCanvas.Enabled);
+    }
+
+    [Fact]
+    public void A_steady_frame_of_the_open_panel_with_a_field_typing_allocates_nothing()
+    {
+        DevelopController.KeyEnabled = true;
+        _panel.Show(true);
+        Tap(_panel._inputFieldMoves!);
+        _run.Flow.Harness.StepFrames(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _run.Flow.Harness.StepFrames(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]
@@ -157,15 +175,31 @@ public sealed class DevelopPanelTests : GameTest
     [Fact]
     public void Forcing_a_win_or_a_loss_without_a_level_does_nothing()
     {
-        var lost = 0;
-        _panel.LoseByMistakes = _ => lost++;
         _panel.Show(true);
         Tap(_panel._winLevelButton);
         Tap(_panel._loseLevelButton);
 
         Assert.True(_panel.IsPanelOpened);
-        Assert.Equal(0, lost);
         Assert.Empty(_run.Machine.Starts);
+    }
+
+    [Fact]
+    public void The_arena_buttons_set_the_players_score_and_move_the_multiplier_up_and_back()
+    {
+        // A player far enough on for the tournament.
+        GameManager.CurrentLevel = 40;
+        _panel.Show(true);
+        Tap(_panel._inputFieldMoves!);
+        UiSystem.Current.Input.AddTypedText("37");
+        _run.Frames(1);
+        Tap(_panel._setMovesCountButton);
+        Assert.Equal(37, _arena.CurrentStars);
+
+        Tap(_panel._addMovesButton);
+        Tap(_panel._addMovesButton);
+        Assert.Equal(2, _arena.GetCurrentMultiplierIndex());
+        Tap(_panel._removeMovesButton);
+        Assert.Equal(0, _arena.GetCurrentMultiplierIndex());
     }
 
     [Fact]

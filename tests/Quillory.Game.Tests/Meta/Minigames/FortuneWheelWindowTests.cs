@@ -91,6 +91,18 @@ public sealed class FortuneWheelWindowTests : GameTest
         Assert.Null(window.ShownReward);
     }
 
+    [Fact]
+    public void A_steady_frame_of_the_ready_wheel_allocates_nothing()
+    {
+        Open();
+        _ui.Seconds(0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ui.Seconds(0.5f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(0.125f)]
     [InlineData(0.5f)]

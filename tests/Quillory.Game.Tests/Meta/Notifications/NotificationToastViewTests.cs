@@ -53,6 +53,15 @@ public sealed class NotificationToastViewTests : GameTest
 
         Assert.Equal(["trellin://notification?key=notification_2"], links);
         Assert.Equal([403, 401, 400], view.Cards.Select(c => c.Toast.Id));
+        // Only the toast that comes into view fades in; those shown before stay as they were.
+        Assert.Equal(1f, view.Cards[0].Card.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.True(view.Cards[2].Card.GetComponent<CanvasGroup>()!.Alpha < 1f);
+
+        // Shown and untouched, the toasts cost nothing per frame.
+        _run.Harness.StepFrames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _run.Harness.StepFrames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         _plugin.ClearAllNotifications();
         _run.Harness.StepFrames(1);
