@@ -7,6 +7,7 @@ public sealed class NullRenderer : IRenderer
 {
     private readonly List<DrawCommand> _commands = new(1024);
     private readonly List<Rect> _clips = new(8);
+    private readonly List<RecordedMesh> _meshes = [];
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
 
@@ -18,6 +19,12 @@ public sealed class NullRenderer : IRenderer
 
     public Color ClearColor { get; private set; }
 
+    /// <summary>When true, every mesh of the last frame is kept whole (vertices and indices copied), for tests that read them.</summary>
+    public bool KeepMeshes { get; set; }
+
+    /// <summary>The meshes of the last frame, in draw order, while <see cref="KeepMeshes"/> is set.</summary>
+    public IReadOnlyList<RecordedMesh> Meshes => _meshes;
+
     /// <summary>When false, calls are counted as frames but not kept (for allocation-free benchmarks).</summary>
     public bool Record { get; set; } = true;
 
@@ -25,6 +32,7 @@ public sealed class NullRenderer : IRenderer
     {
         _commands.Clear();
         _clips.Clear();
+        _meshes.Clear();
         Width = width;
         Height = height;
         ClearColor = clear;
@@ -42,6 +50,8 @@ public sealed class NullRenderer : IRenderer
             max = Vector2.Max(max, v.Position);
         }
         _commands.Add(new DrawCommand(DrawCommandKind.Mesh, Rect.FromMinMax(min, max), vertices[0].Color, CurrentClip, texture, 0, null, source, vertices.Length));
+        if (KeepMeshes)
+            _meshes.Add(new RecordedMesh(vertices.ToArray(), indices.ToArray(), source));
     }
 
     public void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, Color color, object? source) =>

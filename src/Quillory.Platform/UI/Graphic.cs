@@ -14,6 +14,7 @@ public abstract class Graphic : Behaviour
     private readonly MeshBuilder _mesh = new();
     private bool _meshDirty = true;
     private Rect _meshRect;
+    private Color _meshColor;
 
     public Color Color { get; set; } = Color.White;
 
@@ -55,21 +56,41 @@ public abstract class Graphic : Behaviour
     /// <summary>Fills the mesh in the graphic's own space; a white rectangle by default.</summary>
     protected virtual void OnPopulateMesh(MeshBuilder mesh, Rect rect) => mesh.AddRect(rect, Color.White, new Vector4(0f, 0f, 1f, 1f));
 
+    /// <summary>
+    /// Called after <see cref="OnPopulateMesh"/> with the mesh just built: a subclass may read and rewrite its
+    /// vertices and triangles (recolour, append, or clear and replace them) without building the base mesh itself.
+    /// </summary>
+    protected virtual void OnModifyMesh(MeshBuilder mesh, Rect rect)
+    {
+    }
+
+    /// <summary>
+    /// When true, <see cref="Color"/> is multiplied into the vertex colours before <see cref="OnModifyMesh"/> (and
+    /// not again at draw time), so a modifier can blend away from the graphic's own colour; a colour change then
+    /// rebuilds the mesh.
+    /// </summary>
+    protected virtual bool ColorInMesh => false;
+
     /// <param name="visible">The part of the window that can show (the screen, or the masks' clip): meshes wholly outside are skipped.</param>
     internal virtual void Draw(IRenderer renderer, in Matrix4x4 toScreen, float alpha, UiSystem system, Rect visible)
     {
         var rect = RectTransform.Rect;
-        if (_meshDirty || rect != _meshRect)
+        var colorInMesh = ColorInMesh;
+        if (_meshDirty || rect != _meshRect || (colorInMesh && Color != _meshColor))
         {
             _mesh.Clear();
             OnPopulateMesh(_mesh, rect);
+            if (colorInMesh)
+                _mesh.MultiplyColors(Color);
+            OnModifyMesh(_mesh, rect);
             _meshRect = rect;
+            _meshColor = Color;
             _meshDirty = false;
         }
         var count = _mesh.VertexCount;
         if (count == 0)
             return;
-        var tint = Color * Tint;
+        var tint = colorInMesh ? Tint : Color * Tint;
         tint = tint with { A = tint.A * alpha };
         if (tint.A <= 0f)
             return;

@@ -26,6 +26,20 @@ public sealed class MeshBuilder
         IndexCount = 0;
     }
 
+    /// <summary>Rewrites one vertex already added.</summary>
+    public void SetVertex(int index, UIVertex vertex)
+    {
+        if ((uint)index >= (uint)VertexCount)
+            throw new ArgumentOutOfRangeException(nameof(index), index, "Only a vertex that was added can be rewritten.");
+        _vertices[index] = vertex;
+    }
+
+    internal void MultiplyColors(Color color)
+    {
+        for (var i = 0; i < VertexCount; i++)
+            _vertices[i] = _vertices[i] with { Color = _vertices[i].Color * color };
+    }
+
     public int AddVertex(Vector2 position, Color color, Vector2 uv = default)
     {
         if (VertexCount == _vertices.Length)

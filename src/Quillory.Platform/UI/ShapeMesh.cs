@@ -16,7 +16,9 @@ internal static class ShapeMesh
         var b = mesh.AddVertex(new Vector2(rect.X, rect.YMax), top, new Vector2(uv.X, uv.Y));
         var c = mesh.AddVertex(new Vector2(rect.XMax, rect.YMax), top, new Vector2(uv.Z, uv.Y));
         var d = mesh.AddVertex(new Vector2(rect.XMax, rect.Y), bottom, new Vector2(uv.Z, uv.W));
-        mesh.AddQuad(a, b, c, d);
+        // (a, b, c) and (c, d, a): the two triangles a mesh modifier expects of a plain quad.
+        mesh.AddTriangle(a, b, c);
+        mesh.AddTriangle(c, d, a);
     }
 
     public static void RectOutline(MeshBuilder mesh, Rect rect, float width, Color color)
