@@ -42,6 +42,7 @@ public sealed partial class ArenaManager : IArenaMenuFlow, IInitializable, IDisp
     private static readonly int[] s_multipliers = [1, 2, 3, 5, 10];
     private static readonly Action<Action> s_call = static handler => handler();
     private static readonly Action<Exception> s_report = Report;
+    private static readonly Action<Task> s_observe = static task => _ = task.Exception;
 
     private readonly ArenaDataModel _dataModel;
     private readonly ArenaTournamentPlanner _planner;
@@ -237,7 +238,13 @@ public sealed partial class ArenaManager : IArenaMenuFlow, IInitializable, IDisp
         if (tournament is null || ArenaTournamentRuntime.HasBotParticipants(tournament))
             return Task.CompletedTask;
         if (!_isTournamentStarting)
+        {
             _startTournamentTask = StartTournamentAsyncInternal(BuildPlannerInput(tournament));
+            // The failure was reported where it happened; callers that start the job without waiting never look.
+            _startTournamentTask.ContinueWith(s_observe, CancellationToken.None,
+                TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }
+
         return _startTournamentTask;
     }
 
