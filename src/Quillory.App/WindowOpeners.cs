@@ -112,7 +112,8 @@ public static class WindowOpeners
     private static async Task OverLevel(WindowsManager manager)
     {
         GameWindowPreview.Open(manager);
-        await Frame.Until(() => manager.TopWindow is GameWindow);
+        // The first start's tutorial screen is a game window too; wait for the preview's own.
+        await Frame.Until(() => manager.TopWindow?.GetType() == typeof(GameWindow));
         manager.Open<SettingsWindow>(w => w.Initialize("level", false, true));
     }
 

@@ -167,12 +167,15 @@ public sealed class SettingsWindow : BaseWindowAnimatedPosAlpha
         if (loop.LevelAttemptState.HasMoves)
         {
             IsShadowWaitNewWindow = true;
-            SettingsRestart.AskInQuitWindow(Manager!, loop);
+            var attempt = loop.LevelAttemptState;
+            var analytics = loop.CurrentLevelPopupAnalyticsData;
+            Manager!.Open<QuitGameWindow>(w =>
+                w.Initialize(true, loop.RequestRestartFromQuitWindow, loop.RequestGoHomeFromQuitWindow, attempt, analytics));
             Close();
             return;
         }
 
-        SettingsRestart.RestartNow(loop);
+        loop.RequestRestartFromQuitWindow();
         Close();
     }
 

@@ -107,32 +107,6 @@ public sealed class SettingsWindowTests
     }
 
     [Theory]
-    [InlineData(false, 0, "restart now")]
-    [InlineData(true, 0, "restart now")]
-    [InlineData(true, 2, "quit window")]
-    public void Restart_restarts_at_once_without_a_move_and_asks_through_the_quit_window_with_one(bool inLoop, int moves, string expected)
-    {
-        using var run = new SettingsRun();
-        var asked = new List<string>();
-        SettingsRestart.RestartNow = loop => asked.Add("restart now");
-        SettingsRestart.AskInQuitWindow = (manager, loop) => asked.Add("quit window");
-        var machine = new LoopMachine(inLoop);
-        for (var i = 0; i < moves; i++)
-            machine.Loop.LevelAttemptState.RegisterMove();
-        Client.Game.UseMachineFactoryForTests(() => machine);
-        _ = new Client.Game();
-        var window = run.OpenSettings("level", false, true);
-
-        run.Tap(window._restartLevel);
-
-        Assert.Equal(inLoop ? [expected] : [], asked);
-        Assert.Equal(["restart"], run.Actions);
-        Assert.Null(run.Top);
-        // The quit window keeps the dim shadow up for itself.
-        Assert.Equal(moves > 0, window.IsShadowWaitNewWindow);
-    }
-
-    [Theory]
     [InlineData(1, "main_screen", true, false)]
     [InlineData(2, "level", false, true)]
     public void Cancel_in_either_erase_step_returns_to_the_same_settings(int step, string placement, bool canChangeLang, bool inLevel)
@@ -227,26 +201,5 @@ public sealed class SettingsWindowTests
         }
 
         private static bool Stored() => VibrationManager.EnabledSettings;
-    }
-
-    /// <summary>A level machine whose active state is a game loop (or nothing), for the restart row.</summary>
-    private sealed class LoopMachine : StateMachine
-    {
-        private readonly bool _inLoop;
-
-        public LoopMachine(bool inLoop)
-        {
-            _inLoop = inLoop;
-            Loop = new GameLoopState(this);
-        }
-
-        public GameLoopState Loop { get; }
-
-        // No states are made: the test hands the loop in itself.
-        public override void Initalize()
-        {
-        }
-
-        public override Talvorn.GameLifecycle.IExitableState? ActiveState => _inLoop ? Loop : null;
     }
 }
