@@ -103,6 +103,23 @@ public sealed class GameLoopBoostersTests : IDisposable
         Assert.Contains("win", _run.Journal);
     }
 
+    [Fact]
+    public void A_shuffle_that_leaves_no_move_opens_the_out_of_space_flow()
+    {
+        // Both slots hold a group of their own; the two cards left belong to a third group no slot can take.
+        var loop = _run.Enter(GameLoopRun.Layout(2, 0, ["0.0", "1.0", "2.0", "2.1"]));
+        _run.Tap(0, 0);
+        _run.Seconds(0.7f);
+        _run.Tap(0, 1);
+        _run.Seconds(0.7f);
+        _run.Journal.Clear();
+
+        loop.OnBoosterClickHandler(BoosterType.Shuffle);
+
+        Assert.Equal(["out of space after group"], _run.Journal);
+        Assert.Single(_run.Events("ss_value_spend"));
+    }
+
     [Theory]
     [InlineData(150, true)]
     [InlineData(149, false)]
