@@ -530,13 +530,8 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
         WindowsManager.Open<PreGameTutorialWindow>(w => w.Initialize(type, _showNextPreGameTutorialOrBoosters));
     }
 
-    /// <summary>
-    /// Hands over to the game window's booster unlock prompts after the last explanation; the window has no prompt
-    /// queue yet, so nothing follows for now.
-    /// </summary>
-    protected virtual void StartBoosterUnlockPrompts()
-    {
-    }
+    /// <summary>Hands over to the game window's booster unlock prompts after the last explanation.</summary>
+    protected virtual void StartBoosterUnlockPrompts() => _gameWindow?.StartBoosterUnlockPromptsQueue();
 
     protected void OnGameWindowShowedForOnboarding()
     {

@@ -67,7 +67,7 @@ internal static class FieldArt
     }
 
     /// <summary>
-    /// A lock's plate over its cells: a light wash of the lock's hue inside a firm edge of it, sliced so a two-cell lock
+    /// A lock's plate over its cells: a see-through wash of the lock's hue inside a firm edge of it, sliced so a two-cell lock
     /// keeps its corners. The padlock itself is drawn over it by the block view.
     /// </summary>
     public static Sprite LockTile(string name, Color hue)
@@ -78,7 +78,8 @@ internal static class FieldArt
         var half = new Vector2(side / 2f);
         return new SpritePainter(side, side)
             .Fill(p => Box(p, c, half, r), hue)
-            .Fill(p => Box(p, c, half - new Vector2(LockEdge), r - LockEdge), Color.Lerp(Palette.CardFace, hue, 0.28f).WithAlpha(0.5f))
+            .Cut(p => Box(p, c, half - new Vector2(LockEdge), r - LockEdge))
+            .Fill(p => Box(p, c, half - new Vector2(LockEdge), r - LockEdge), Color.Lerp(Palette.CardFace, hue, 0.3f).WithAlpha(0.55f))
             .ToSprite(name, new Vector4(r));
     }
 
