@@ -7,7 +7,7 @@ using Quillory.Platform.UI;
 
 namespace Client;
 
-/// <summary>One confetti piece: pops up at a centre, flies out spinning, shrinks and fades, then puts itself back and hides.</summary>
+/// <summary>One confetti flake: pops up at a centre, flies out spinning, shrinks and fades, then puts itself back and hides.</summary>
 public sealed class ConfettiElement : Behaviour
 {
     public RectTransform? _rTrance;
@@ -28,10 +28,10 @@ public sealed class ConfettiElement : Behaviour
 
     protected override void OnDestroy() => _animationSequence?.Kill();
 
-    /// <summary>Plays the flight out of <paramref name="centerPosition"/>; <paramref name="onComplete"/> runs after the piece is back and hidden.</summary>
+    /// <summary>Plays the flight out of <paramref name="centerPosition"/>; <paramref name="onComplete"/> runs after the flake is back and hidden.</summary>
     public void PlayConfettiAnimation(Vector2 centerPosition, Action? onComplete)
     {
-        var rt = _rTrance ?? throw new InvalidOperationException("The confetti piece has no rectangle.");
+        var rt = _rTrance ?? throw new InvalidOperationException("The confetti flake has no rectangle.");
         _animationSequence?.Kill();
         GameObject.SetActive(true);
         ResetToCenter(centerPosition);
