@@ -111,6 +111,12 @@ public sealed class DevelopController : Behaviour
         if (_mainCanvas != null)
             _mainCanvas.Enabled = show;
         _isPanelOpened = show;
+        // A hidden panel takes no typing.
+        if (!show)
+        {
+            _inputFieldLevel?.Blur();
+            _inputFieldMoves?.Blur();
+        }
     }
 
     /// <summary>The open button's handler: the panel cannot be opened from it.</summary>

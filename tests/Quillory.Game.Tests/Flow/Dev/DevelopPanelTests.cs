@@ -86,6 +86,12 @@ public sealed class DevelopPanelTests : GameTest
 
         _panel._inputFieldLevel.SetText(text);
         Assert.Equal(12, _panel.neededPriorId);
+
+        // Hidden, the panel takes no typing.
+        _panel.Show(false);
+        UiSystem.Current.Input.AddTypedText("3");
+        _run.Frames(1);
+        Assert.Equal(text, _panel._inputFieldLevel.Value);
     }
 
     [Fact]

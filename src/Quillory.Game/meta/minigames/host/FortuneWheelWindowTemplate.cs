@@ -28,6 +28,10 @@ public static class FortuneWheelWindowTemplate
 
     public const float RimWidth = 24f;
 
+    public const float EdgeWidth = 3f;
+
+    public static readonly Color EdgeColour = Palette.OnColour.WithAlpha(0.6f);
+
     public const float RewardY = -420f;
 
     public const float ButtonY = -650f;
@@ -164,10 +168,14 @@ public static class FortuneWheelWindowTemplate
         return sector;
     }
 
-    /// <summary>A marker on the rim, turned with the wheel to a sector's edge.</summary>
+    /// <summary>A marker on the rim, turned with the wheel to a sector's edge, with a thin line along that edge.</summary>
     internal static Transform BuildMarker(Transform parent)
     {
         var node = UiNodes.Stretched("Marker", parent);
+        // Two sectors of one scheme can meet; the line still shows where one ends.
+        var edge = UiNodes.Placed("Edge", node, new Vector2(0f, WheelRadius / 2f), new Vector2(EdgeWidth, WheelRadius)).GameObject.AddComponent<Image>();
+        edge.Color = EdgeColour;
+        edge.RaycastTarget = false;
         Disc(node, "Dot", 22f, Palette.CardFace).RectTransform.AnchoredPosition = new Vector2(0f, WheelRadius + (RimWidth / 2f));
         return node;
     }
