@@ -16,7 +16,7 @@ namespace Client.Windows;
 /// </summary>
 public static class LoseFlowWindowTemplates
 {
-    public static readonly Vector2 LosePanelSize = new(940f, 1320f);
+    public static readonly Vector2 LosePanelSize = new(940f, 1240f);
     public static readonly Vector2 ConfirmPanelSize = new(940f, 1300f);
     public static readonly Vector2 FailedPanelSize = new(940f, 1240f);
     public static readonly Vector2 QuitPanelSize = new(940f, 1240f);
@@ -38,7 +38,7 @@ public static class LoseFlowWindowTemplates
     public const float MistakeIconStep = 180f;
 
     /// <summary>The mistake marks' row, down from the panel's top.</summary>
-    public const float MistakesRowFromTop = 440f;
+    public const float MistakesRowFromTop = 460f;
 
     public const float HeartSize = 260f;
 
@@ -59,7 +59,7 @@ public static class LoseFlowWindowTemplates
         PopUpParts.Localized(Title(look, panel, top), PhrasmKey.restart_wnd_top_title_2);
         window._topTitle = look.Body(panel, string.Empty, new Vector2(0f, top - 240f), new Vector2(800f, 80f));
         BuildMistakes(window, panel, top - MistakesRowFromTop);
-        PopUpParts.Localized(look.Body(panel, string.Empty, new Vector2(0f, -90f), new Vector2(800f, 160f)), PhrasmKey.lose_offer_desc);
+        PopUpParts.Localized(look.Body(panel, string.Empty, new Vector2(0f, -50f), new Vector2(800f, 160f)), PhrasmKey.lose_offer_desc);
 
         // Play on: the label on the left, then "Free" or a coin and the price.
         window._continueBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY(LosePanelSize)));
