@@ -42,6 +42,9 @@ public static class LoseFlowWindowTemplates
 
     public const float HeartSize = 260f;
 
+    /// <summary>The arena's strip sits this far under the heart's centre, over the description.</summary>
+    public const float ArenaBelowHeart = 190f;
+
     /// <summary>The heart at stake, down from the panel's top.</summary>
     public const float HeartFromTop = 420f;
 
@@ -96,7 +99,7 @@ public static class LoseFlowWindowTemplates
         window._notUnlimObjects.Add(lifeAtStake);
         window._notUnlimObjects.Add(StakeFrame(panel, top));
         _ = unlimited;
-        window._arenaMultipluierView = Arena(panel, top - HeartFromTop - 220f, out var arena);
+        window._arenaMultipluierView = Arena(panel, top - HeartFromTop - ArenaBelowHeart, out var arena);
         window._arenaObjects.Add(arena);
         window._descriptionText = look.Body(panel, string.Empty, new Vector2(0f, -110f), new Vector2(800f, 160f));
 
@@ -120,7 +123,8 @@ public static class LoseFlowWindowTemplates
         var (lifeAtStake, unlimited) = HeartAtStake(panel, top - HeartFromTop);
         window._notunlimObj = lifeAtStake;
         window._unlimObj = unlimited;
-        _ = Arena(panel, top - HeartFromTop - 220f, out var arena);
+        // The failed window knows its strip only as an arena decoration; it highlights the step it found at opening.
+        _ = Arena(panel, top - HeartFromTop - ArenaBelowHeart, out var arena);
         window._arenaObjects.Add(arena);
         PopUpParts.Localized(look.Body(panel, string.Empty, new Vector2(0f, -100f), new Vector2(800f, 160f)), PhrasmKey.failed_game_wnd_desc);
 
@@ -143,7 +147,7 @@ public static class LoseFlowWindowTemplates
         PopUpParts.Localized(Title(look, panel, top), PhrasmKey.quit_game_wnd_title);
         var (lifeAtStake, _) = HeartAtStake(panel, top - HeartFromTop);
         window._notUnlimObjects.Add(lifeAtStake);
-        window._arenaMultipluierView = Arena(panel, top - HeartFromTop - 220f, out var arena);
+        window._arenaMultipluierView = Arena(panel, top - HeartFromTop - ArenaBelowHeart, out var arena);
         window._arenaObjects.Add(arena);
         window._descriptionText = look.Body(panel, string.Empty, new Vector2(0f, -100f), new Vector2(800f, 160f));
 
