@@ -48,7 +48,7 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "quit.png");
                 Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{log}");
                 quitShots[width] = Png.Read(shot);
-                AssertPopUp(quitShots[width], LoseFlowWindowTemplates.QuitPanelSize, Palette.Primary, Palette.Secondary);
+                AssertPopUp(quitShots[width], LoseFlowWindowTemplates.QuitPanelSize, widePill: false);
                 AssertQuitAndReturnLeft(data);
             }
 
@@ -70,7 +70,7 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
                             "--window-size", $"{width}x{height}", "--open-window", name]);
                     Assert.True(code == 0, $"{name} at {width}: the program ended with {code}:\n{log}");
                     shots[width] = Png.Read(shot);
-                    AssertPopUp(shots[width], panel, Palette.Primary, Palette.Secondary);
+                    AssertPopUp(shots[width], panel, widePill: name == nameof(LoseGameWindow));
                 }
 
                 WindowTests.AssertSameScreen(shots[1125], shots[450], paperCorner: false);
@@ -106,7 +106,7 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
     }
 
     // The white face left of centre, the green pill above the blue one, and the level dimmed at the corner.
-    private static void AssertPopUp(Png png, Vector2 panel, Platform.Rendering.Color main, Platform.Rendering.Color second)
+    private static void AssertPopUp(Png png, Vector2 panel, bool widePill)
     {
         var fit = CanvasScaler.Compute(new Vector2(png.Width, png.Height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
         (int X, int Y) Pixel(Vector2 fromCentre)
@@ -117,10 +117,10 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
 
         // Near the pills' left ends, clear of their labels; the play-on pill is the wider one.
         var edge = (-Talvorn.Windows.WindowLook.Default.ButtonSize.X / 2f) + 30f;
-        var mainEdge = panel == LoseFlowWindowTemplates.LosePanelSize ? (-LoseFlowWindowTemplates.ContinueWidth / 2f) + 30f : edge;
+        var mainEdge = widePill ? (-LoseFlowWindowTemplates.ContinueWidth / 2f) + 30f : edge;
         AssertColour(png, Pixel(new Vector2((-panel.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "face");
-        AssertColour(png, Pixel(new Vector2(mainEdge, LoseFlowWindowTemplates.MainButtonY(panel))), main, 20, "main pill");
-        AssertColour(png, Pixel(new Vector2(edge, LoseFlowWindowTemplates.SecondButtonY(panel))), second, 20, "second pill");
+        AssertColour(png, Pixel(new Vector2(mainEdge, LoseFlowWindowTemplates.MainButtonY(panel))), Palette.Primary, 20, "main pill");
+        AssertColour(png, Pixel(new Vector2(edge, LoseFlowWindowTemplates.SecondButtonY(panel))), Palette.Secondary, 20, "second pill");
     }
 
     private static void AssertColour(Png png, (int X, int Y) at, Platform.Rendering.Color expected, int tolerance, string what)

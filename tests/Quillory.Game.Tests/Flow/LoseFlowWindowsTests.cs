@@ -142,6 +142,13 @@ public sealed class LoseFlowWindowsTests
         Assert.True(sawRed);
         Assert.True(sawEraser);
         Assert.True(lose.IsMistakeAnimationRunning);
+        Assert.Equal(3.805f, lose.MistakeAnimationPassSeconds, 3);
+
+        // A steady frame of the pass allocates nothing.
+        run.Frames(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Frames(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private static bool Near(Quillory.Platform.Rendering.Color a, Quillory.Platform.Rendering.Color b) =>

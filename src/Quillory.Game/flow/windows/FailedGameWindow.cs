@@ -53,7 +53,11 @@ public sealed class FailedGameWindow : BaseWindowAnimatedPosAlpha
         _currentArenaMultiplierIndex = ArenaManager.GetCurrentMultiplierIndex();
         var arenaShown = ArenaManager.State == ArenaState.Active && _currentArenaMultiplierIndex > 0;
         foreach (var o in _arenaObjects)
+        {
             o.SetActive(arenaShown);
+            if (arenaShown)
+                o.GetComponent<ArenaMultipluierView>()?.UpdateView(_currentArenaMultiplierIndex);
+        }
         _unlimObj?.SetActive(_unlimLogic);
         _notunlimObj?.SetActive(!_unlimLogic);
     }

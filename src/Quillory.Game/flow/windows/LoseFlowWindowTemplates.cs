@@ -16,7 +16,7 @@ namespace Client.Windows;
 /// </summary>
 public static class LoseFlowWindowTemplates
 {
-    public static readonly Vector2 LosePanelSize = new(940f, 1320f);
+    public static readonly Vector2 LosePanelSize = new(940f, 1240f);
     public static readonly Vector2 ConfirmPanelSize = new(940f, 1300f);
     public static readonly Vector2 FailedPanelSize = new(940f, 1240f);
     public static readonly Vector2 QuitPanelSize = new(940f, 1240f);
@@ -38,9 +38,12 @@ public static class LoseFlowWindowTemplates
     public const float MistakeIconStep = 180f;
 
     /// <summary>The mistake marks' row, down from the panel's top.</summary>
-    public const float MistakesRowFromTop = 440f;
+    public const float MistakesRowFromTop = 460f;
 
     public const float HeartSize = 260f;
+
+    /// <summary>The arena's strip sits this far under the heart's centre, over the description.</summary>
+    public const float ArenaBelowHeart = 190f;
 
     /// <summary>The heart at stake, down from the panel's top.</summary>
     public const float HeartFromTop = 420f;
@@ -59,7 +62,7 @@ public static class LoseFlowWindowTemplates
         PopUpParts.Localized(Title(look, panel, top), PhrasmKey.restart_wnd_top_title_2);
         window._topTitle = look.Body(panel, string.Empty, new Vector2(0f, top - 240f), new Vector2(800f, 80f));
         BuildMistakes(window, panel, top - MistakesRowFromTop);
-        PopUpParts.Localized(look.Body(panel, string.Empty, new Vector2(0f, -90f), new Vector2(800f, 160f)), PhrasmKey.lose_offer_desc);
+        PopUpParts.Localized(look.Body(panel, string.Empty, new Vector2(0f, -50f), new Vector2(800f, 160f)), PhrasmKey.lose_offer_desc);
 
         // Play on: the label on the left, then "Free" or a coin and the price.
         window._continueBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY(LosePanelSize)));
@@ -96,7 +99,7 @@ public static class LoseFlowWindowTemplates
         window._notUnlimObjects.Add(lifeAtStake);
         window._notUnlimObjects.Add(StakeFrame(panel, top));
         _ = unlimited;
-        window._arenaMultipluierView = Arena(panel, top - HeartFromTop - 220f, out var arena);
+        window._arenaMultipluierView = Arena(panel, top - HeartFromTop - ArenaBelowHeart, out var arena);
         window._arenaObjects.Add(arena);
         window._descriptionText = look.Body(panel, string.Empty, new Vector2(0f, -110f), new Vector2(800f, 160f));
 
@@ -120,7 +123,8 @@ public static class LoseFlowWindowTemplates
         var (lifeAtStake, unlimited) = HeartAtStake(panel, top - HeartFromTop);
         window._notunlimObj = lifeAtStake;
         window._unlimObj = unlimited;
-        _ = Arena(panel, top - HeartFromTop - 220f, out var arena);
+        // The failed window knows its strip only as an arena decoration; it highlights the step it found at opening.
+        _ = Arena(panel, top - HeartFromTop - ArenaBelowHeart, out var arena);
         window._arenaObjects.Add(arena);
         PopUpParts.Localized(look.Body(panel, string.Empty, new Vector2(0f, -100f), new Vector2(800f, 160f)), PhrasmKey.failed_game_wnd_desc);
 
@@ -143,7 +147,7 @@ public static class LoseFlowWindowTemplates
         PopUpParts.Localized(Title(look, panel, top), PhrasmKey.quit_game_wnd_title);
         var (lifeAtStake, _) = HeartAtStake(panel, top - HeartFromTop);
         window._notUnlimObjects.Add(lifeAtStake);
-        window._arenaMultipluierView = Arena(panel, top - HeartFromTop - 220f, out var arena);
+        window._arenaMultipluierView = Arena(panel, top - HeartFromTop - ArenaBelowHeart, out var arena);
         window._arenaObjects.Add(arena);
         window._descriptionText = look.Body(panel, string.Empty, new Vector2(0f, -100f), new Vector2(800f, 160f));
 

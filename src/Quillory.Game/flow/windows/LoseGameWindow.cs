@@ -89,6 +89,9 @@ public sealed class LoseGameWindow : BaseWindowAnimatedPosAlpha
     /// <summary>True while the mistake icons loop their animation.</summary>
     public bool IsMistakeAnimationRunning => _mistakeAnimationSequence is { IsActive: true };
 
+    /// <summary>The length of one pass of the mistake animation; 0 while it does not run.</summary>
+    public float MistakeAnimationPassSeconds => _mistakeAnimationSequence is { IsActive: true } pass ? pass.Duration : 0f;
+
     /// <summary>The revive's price of the moment (the remote one, 100 by default).</summary>
     public static int RevivePrice => RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.revive_gems);
 
