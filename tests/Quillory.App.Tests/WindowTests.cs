@@ -452,7 +452,16 @@ public sealed class WindowTests(ITestOutputHelper output)
         {
             var data = Path.Combine(folder.FullName, "data");
             var environment = new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
-            using var app = Process.Start(AppProcess.StartInfo(environment, ["--data-dir", data, "--fixed-dt"]))!;
+            var start = AppProcess.StartInfo(environment, ["--data-dir", data, "--fixed-dt"]);
+            // A test run started in the background inherits an ignored SIGINT, and a program started with
+            // SIGINT ignored keeps ignoring it, as Unix programs do; the game is started with the default here.
+            if (signal == 2 && File.Exists("/usr/bin/env"))
+            {
+                start.ArgumentList.Insert(0, start.FileName);
+                start.ArgumentList.Insert(0, "--default-signal=INT");
+                start.FileName = "/usr/bin/env";
+            }
+            using var app = Process.Start(start)!;
             var errors = app.StandardError.ReadToEndAsync();
             var log = new System.Text.StringBuilder();
             try
