@@ -36,7 +36,7 @@ public sealed class BlockViewsTests : IDisposable
     public void A_block_gets_one_view_anchored_at_its_first_cell_and_sized_over_its_cells(
         BlockType type, int y, int otherY, int otherX, float width, float height, float px, float py)
     {
-        // Two pieces sharing an id (the second cell of a pair) make one view.
+        // Two block records sharing an id (the second cell of a pair) make one view.
         var cells = otherY < 0 ? new[] { (2, y) } : new[] { (2, y), (otherX, otherY) };
         _f.Field.Initialize(Locked(type, 7, cells), null, false);
 
