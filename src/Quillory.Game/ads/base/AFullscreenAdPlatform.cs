@@ -1,3 +1,4 @@
+using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Timing;
 using Talvorn.Ads.Base.Services;
 using Talvorn.Dispatch;
@@ -175,6 +176,7 @@ public abstract class AFullscreenAdPlatform : IFullscreenAdPlatform, IDisposable
     protected void InterstitialShowFailedHandler(string? error)
     {
         State?.MarkShowFailed(AdType.Interstitial);
+        EngineLog.Warning($"[{Name}] The interstitial failed to show: {error}");
         Events.RaiseInterstitialShowFailed();
         Events.RaiseInterstitialClosed(null);
     }
@@ -215,6 +217,7 @@ public abstract class AFullscreenAdPlatform : IFullscreenAdPlatform, IDisposable
     protected void RewardedVideoShowFailedHandler(string? error)
     {
         State?.MarkShowFailed(AdType.Rewarded);
+        EngineLog.Warning($"[{Name}] The rewarded ad failed to show: {error}");
         Events.RaiseRewardedShowFailed();
         Events.RaiseRewardedClosed(null);
     }

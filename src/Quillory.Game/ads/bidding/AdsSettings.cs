@@ -7,7 +7,7 @@ namespace Talvorn.Ads;
 /// <summary>
 /// Where the ads reach out to. Read from "ads_settings.json" in the data folder, else beside the executable.
 /// The file's contents are never logged.
-/// <code>{ "bidding_url": "https://.../ad/" }</code>
+/// <code>{ "bidding_url": "https://.../ad/", "applovin_sdk_key": "..." }</code>
 /// </summary>
 public sealed class AdsSettings
 {
@@ -15,9 +15,10 @@ public sealed class AdsSettings
 
     private static AdsSettings? _current;
 
-    public AdsSettings(string? biddingUrl)
+    public AdsSettings(string? biddingUrl, string? applovinSdkKey = null)
     {
         BiddingUrl = string.IsNullOrWhiteSpace(biddingUrl) ? null : biddingUrl.Trim();
+        ApplovinSdkKey = string.IsNullOrWhiteSpace(applovinSdkKey) ? null : applovinSdkKey.Trim();
     }
 
     /// <summary>The settings in force: read from the first settings file found, on first use.</summary>
@@ -29,6 +30,9 @@ public sealed class AdsSettings
 
     /// <summary>The bidding endpoint; null when none is configured.</summary>
     public string? BiddingUrl { get; }
+
+    /// <summary>The mediation kit's SDK key; null when none is configured.</summary>
+    public string? ApplovinSdkKey { get; }
 
     internal static void ResetForTests() => _current = null;
 
@@ -43,7 +47,7 @@ public sealed class AdsSettings
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return new AdsSettings(null);
-            return new AdsSettings(root.TryGetProperty("bidding_url", out var url) && url.ValueKind == JsonValueKind.String ? url.GetString() : null);
+            return new AdsSettings(Text(root, "bidding_url"), Text(root, "applovin_sdk_key"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -62,4 +66,7 @@ public sealed class AdsSettings
         }
         return new AdsSettings(null);
     }
+
+    private static string? Text(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 }

@@ -1,0 +1,3 @@
+namespace Quillory.Platform.Vendors.Ads;
+
+public sealed record GoogleReward(string Type, double Amount);

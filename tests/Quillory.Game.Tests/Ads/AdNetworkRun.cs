@@ -1,0 +1,105 @@
+using System.Text.Json.Nodes;
+using Quillory.Game.Tests.Services;
+using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Vendors.Ads;
+using Talvorn.Ads;
+
+namespace Quillory.Game.Tests.Ads;
+
+/// <summary>
+/// The game's services on a fake clock with the simulated ad network configured by the test, the packaged keys
+/// replaced by simulated unit ids, and a controller that is inited with every kind enabled.
+/// </summary>
+internal sealed class AdNetworkRun : IDisposable
+{
+    public const string Banner = "sim-banner";
+    public const string Inter = "sim-inter";
+    public const string Rewarded = "sim-rewarded";
+
+    public AdNetworkRun(string network = """{"default":{"fill":1,"latency_ms":500,"revenue":0.001}}""", string remote = """{"parameters":{}}""")
+    {
+        Run = new ServicesRun();
+        Run.Settings(AdNetworkSettings.Section, network);
+        Run.Settings("remote_config", remote);
+        Run.StartFirebase();
+        Run.StartRemoteConfig();
+        Run.RunUntilFetchEnded();
+        ApplovinKeys.Loader = () => new ApplovinKeys { AndroidConfig = new ApplovinKeys.Config { Banner = BannerId, Inter = Inter, Rewarded = Rewarded } };
+        AdmobStaticKeys.Loader = () => StaticKeys;
+    }
+
+    public ServicesRun Run { get; }
+
+    public StubAdsController Controller { get; } = new() { IsInited = true, IsInterEnabled = true, IsRewardEnabled = true, IsBannerEnabled = true };
+
+    public string BannerId { get; set; } = Banner;
+
+    public AdmobStaticKeys? StaticKeys { get; set; } = new() { InterHighAndroid = "tier-high", InterMidAndroid = "tier-mid", InterLowAndroid = "tier-low" };
+
+    public MediationKit Mediation => AdKits.Mediation;
+
+    public GoogleAdsKit Google => AdKits.Google;
+
+    public SimulatedAdNetwork Network => AdKits.Network;
+
+    public void Settings(string section, string json) => Run.Settings(section, json);
+
+    public T Start<T>(T platform)
+        where T : Talvorn.Ads.Base.AFullscreenAdPlatform
+    {
+        platform.SetController(Controller);
+        platform.Initialize();
+        Frames(2);
+        return platform;
+    }
+
+    public void Frames(int count) => Run.Harness.StepFrames(count);
+
+    /// <summary>
+    /// Moves the clock on by the seconds in up to 200 steps of a frame each, so work a frame starts (a load posted to
+    /// the main thread) meets its timers within the span; then two frames deliver what the last timers posted.
+    /// </summary>
+    public void Advance(double seconds)
+    {
+        var steps = (int)Math.Clamp(Math.Ceiling(seconds / 0.05), 1, 200);
+        var step = (float)(seconds / steps);
+        for (var i = 0; i < steps; i++)
+            Run.Harness.StepFrame(step);
+        Run.Harness.StepFrame(0f);
+        Run.Harness.StepFrame(0f);
+    }
+
+    /// <summary>Steps of 50 ms until the condition holds; the seconds from the start.</summary>
+    public double SecondsUntil(DateTimeOffset start, Func<bool> condition, int limitSteps = 2000)
+    {
+        for (var step = 0; step < limitSteps; step++)
+        {
+            if (condition())
+                return (Run.Clock.GetUtcNow() - start).TotalSeconds;
+            Run.Harness.StepFrame(0.05f);
+        }
+        throw new TimeoutException("The condition did not hold in time.");
+    }
+
+    /// <summary>Steps until the condition holds, with real waits for worker-thread callbacks.</summary>
+    public void Until(Func<bool> condition, double limitSeconds = 120)
+    {
+        var steps = (int)(limitSeconds * 10);
+        for (var i = 0; i < steps && !condition(); i++)
+        {
+            Run.Clock.Advance(TimeSpan.FromSeconds(0.1));
+            Run.Harness.DeliverBackgroundWork(TimeSpan.FromMilliseconds(5));
+        }
+        Assert.True(condition(), "The condition did not hold in time.");
+    }
+
+    public IEnumerable<string> Warnings => Run.Harness.Log.Where(e => e.Type == LogType.Warning).Select(e => e.Message);
+
+    public static JsonObject Json(string text) => JsonNode.Parse(text)!.AsObject();
+
+    public void Dispose()
+    {
+        AdKits.Uninstall();
+        Run.Dispose();
+    }
+}
