@@ -74,6 +74,10 @@ public static class WindowOpeners
         ["PreGameTutorialWindow.CardStackBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.CardStackBlock),
         ["PreGameTutorialWindow.KeysAndLocksBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.KeysAndLocksBlock),
         ["PreGameTutorialWindow.HiddenCardsBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.HiddenCardsBlock),
+        // The simulated ad network's placeholders over the first screen: counting down, ready to close, the banner.
+        ["SimulatedInterstitial"] = _ => Talvorn.Ads.SimulatedAdPreview.ShowInterstitial(Talvorn.Ads.SimulatedAdPreview.InterstitialUnit),
+        ["SimulatedInterstitial.Closable"] = _ => Talvorn.Ads.SimulatedAdPreview.ShowInterstitial(Talvorn.Ads.SimulatedAdPreview.ClosableUnit),
+        ["SimulatedBanner"] = _ => Talvorn.Ads.SimulatedAdPreview.ShowBanner(),
     };
 
     private static readonly Dictionary<CurrencyType, int> StampsReward = new()

@@ -18,9 +18,15 @@ public sealed class SimulatedAdOverlay : Behaviour
 {
     public const int SORTING_ORDER = 29000;
 
-    private static readonly Color DimColour = Palette.Dim.WithAlpha(0.85f);
-    private static readonly Vector2 CardSize = new(900f, 1100f);
-    private static readonly Vector2 PillSize = new(420f, 150f);
+    public const float DimAlpha = 0.85f;
+
+    /// <summary>The close pill's centre below the card's centre.</summary>
+    public const float PillY = -380f;
+
+    public static readonly Vector2 CardSize = new(900f, 1100f);
+    public static readonly Vector2 PillSize = new(420f, 150f);
+
+    private static readonly Color DimColour = Palette.Dim.WithAlpha(DimAlpha);
 
     private static SimulatedAdOverlay? _instance;
 
@@ -117,7 +123,7 @@ public sealed class SimulatedAdOverlay : Behaviour
         Label(card, "Network", ad.Network, new Vector2(0f, 250f), new Vector2(800f, 90f), 52f, false, Palette.SecondaryInk);
         Label(card, "Unit", ad.UnitId, new Vector2(0f, 160f), new Vector2(800f, 70f), 40f, false, Palette.SecondaryInk);
         _countdown = Label(card, "Countdown", string.Empty, new Vector2(0f, -60f), new Vector2(400f, 260f), 200f, true, Palette.Secondary);
-        var pill = UiNodes.Placed("Close", card, new Vector2(0f, -380f), PillSize);
+        var pill = UiNodes.Placed("Close", card, new Vector2(0f, PillY), PillSize);
         var pillFace = pill.GameObject.AddComponent<Image>();
         pillFace.Shape = ImageShape.Circle;
         pillFace.Color = Palette.Primary;

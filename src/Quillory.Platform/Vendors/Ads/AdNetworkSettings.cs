@@ -8,7 +8,7 @@ namespace Quillory.Platform.Vendors.Ads;
 ///  "default": {"fill": 1, "latency_ms": 500, "revenue": 0.001},
 ///  "units": {"unit-id": {"fill": 0.5, "network": "Net", "fail_code": 3, "fail_message": "...",
 ///            "mode": "normal" | "never_opens" | "fails_after_accept", "callback_thread": "main" | "worker",
-///            "auto_close_s": 4}}}</code>
+///            "auto_close_s": 4, "countdown_s": 5}}}</code>
 /// </summary>
 public sealed class AdNetworkSettings
 {

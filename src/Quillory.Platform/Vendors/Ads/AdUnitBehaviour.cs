@@ -12,7 +12,8 @@ public sealed record AdUnitBehaviour(
     string FailMessage,
     SimulatedAdMode Mode,
     bool CallbackOnWorker,
-    double? AutoCloseSeconds)
+    double? AutoCloseSeconds,
+    double? CountdownSeconds = null)
 {
     /// <summary>Every unit fills after 0.5 s and pays 0.001 USD an impression.</summary>
     public static readonly AdUnitBehaviour Default = new(1, 500, 0.001, "SimulatedNetwork", 204, "No fill", SimulatedAdMode.Normal, false, null);
@@ -37,6 +38,7 @@ public sealed record AdUnitBehaviour(
                 _ => SimulatedAdMode.Normal,
             },
             Text("callback_thread") == "worker",
-            Number("auto_close_s") is > 0 and var close ? close : d.AutoCloseSeconds);
+            Number("auto_close_s") is > 0 and var close ? close : d.AutoCloseSeconds,
+            Number("countdown_s") is >= 0 and var countdown ? countdown : null);
     }
 }

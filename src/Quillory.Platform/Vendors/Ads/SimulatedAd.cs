@@ -32,7 +32,7 @@ public sealed class SimulatedAd
     public DateTimeOffset? OpenedAt { get; internal set; }
 
     /// <summary>Seconds the placeholder counts down before its close pill shows (and a rewarded ad grants its reward).</summary>
-    public double CountdownSeconds => Format == SimulatedAdFormat.Rewarded ? 15 : 5;
+    public double CountdownSeconds => Behaviour.CountdownSeconds ?? (Format == SimulatedAdFormat.Rewarded ? 15 : 5);
 
     /// <summary>The countdown is over: the close pill is offered.</summary>
     public bool CanClose { get; internal set; }
