@@ -2,11 +2,11 @@ using System.Globalization;
 
 namespace Quillory.App;
 
-/// <summary>The command line: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--fixed-dt [SECONDS]</c>, <c>--window-size WxH</c>, <c>--open-window NAME</c>, <c>--script FILE</c>, <c>--seed N</c>, <c>--deeplink URI</c>.</summary>
+/// <summary>The command line: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--fixed-dt [SECONDS]</c>, <c>--window-size WxH</c>, <c>--open-window NAME</c>, <c>--script FILE</c>, <c>--seed N</c>, <c>--deeplink URI</c>, <c>--dev</c>.</summary>
 public sealed record AppOptions
 {
     public const string Usage =
-        "usage: Quillory [--data-dir DIR] [--screenshot FILE] [--frames N] [--fixed-dt [SECONDS]] [--window-size WxH] [--open-window NAME] [--script FILE] [--seed N] [--deeplink URI]\n" +
+        "usage: Quillory [--data-dir DIR] [--screenshot FILE] [--frames N] [--fixed-dt [SECONDS]] [--window-size WxH] [--open-window NAME] [--script FILE] [--seed N] [--deeplink URI] [--dev]\n" +
         "  --data-dir DIR      keep progress in DIR (else QUILLORY_DATA_DIR, else the XDG data folder)\n" +
         "  --screenshot FILE   write the last frame as a PNG and exit (after 2 frames unless --frames or --script says)\n" +
         "  --frames N          run N frames, then exit (with --script, the script says when)\n" +
@@ -20,7 +20,8 @@ public sealed record AppOptions
         "  --script FILE       drive the run by a script (tap \"TEXT\", tap-path A/B, tap-at X Y, key NAME, wait N,\n" +
         "                      wait 1.5s, screenshot FILE.png), then exit: 0 when every step was done\n" +
         "  --seed N            seed every random source, so --fixed-dt runs repeat exactly\n" +
-        "  --deeplink URI      start as if opened by this link (a tap on a delivered notification)";
+        "  --deeplink URI      start as if opened by this link (a tap on a delivered notification)\n" +
+        "  --dev               a developer run: F12 shows and hides the developer panel";
 
     /// <summary>Where a script's relative screenshot names land, inside the data folder.</summary>
     public const string ScreenshotsFolder = "screenshots";
@@ -53,6 +54,9 @@ public sealed record AppOptions
     /// <summary>The link the run starts with, as a tap on a notification opens the game.</summary>
     public string? DeepLink { get; init; }
 
+    /// <summary>A developer run: F12 shows and hides the developer panel.</summary>
+    public bool Dev { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the command line; a mistake comes back as the error text, with no options.</summary>
@@ -67,6 +71,9 @@ public sealed record AppOptions
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--dev":
+                    options = options with { Dev = true };
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out var dir))

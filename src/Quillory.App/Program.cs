@@ -54,6 +54,7 @@ internal static class Program
         }
         if (options.DeepLink != null)
             AppLinks.TrySetLaunchLink(options.DeepLink);
+        Client.Develop.DevelopController.KeyEnabled = options.Dev;
         BootScenes.Start();
         if (options.OpenWindow != null)
             WindowOpeners.OpenWhenReady(options.OpenWindow).Forget();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Text;
 using Quillory.Platform.Audio;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Hosting;
@@ -165,6 +166,12 @@ public sealed class RaylibHost
             input.AddScroll(wheel);
         foreach (var (key, raylib) in Keys)
             input.SetKey(key, IsKeyDown(raylib));
+        Span<char> typed = stackalloc char[2];
+        for (var codepoint = GetCharPressed(); codepoint != 0; codepoint = GetCharPressed())
+        {
+            if (Rune.TryCreate(codepoint, out var rune) && rune.TryEncodeToUtf16(typed, out var written))
+                input.AddTypedText(typed[..written]);
+        }
     }
 
     /// <returns>Null when written, else why not.</returns>

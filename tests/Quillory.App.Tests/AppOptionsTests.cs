@@ -7,7 +7,7 @@ public sealed class AppOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var (options, error) = AppOptions.Parse(["--data-dir", "data", "--screenshot", "shot.png", "--frames", "7", "--fixed-dt", "0.02", "--window-size", "1125x2436", "--open-window", "LanguagesWindow", "--script", "run.txt", "--seed", "-4", "--deeplink", "trellin://notification?key=k&notification_time=2025-03-05 14:00:00Z"]);
+        var (options, error) = AppOptions.Parse(["--data-dir", "data", "--screenshot", "shot.png", "--frames", "7", "--fixed-dt", "0.02", "--window-size", "1125x2436", "--open-window", "LanguagesWindow", "--script", "run.txt", "--seed", "-4", "--deeplink", "trellin://notification?key=k&notification_time=2025-03-05 14:00:00Z", "--dev"]);
         Assert.Null(error);
         Assert.Equal(Path.GetFullPath("data"), options!.DataDir);
         Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
@@ -18,6 +18,8 @@ public sealed class AppOptionsTests
         Assert.Equal("run.txt", options.ScriptPath);
         Assert.Equal(-4, options.Seed);
         Assert.Equal("trellin://notification?key=k&notification_time=2025-03-05 14:00:00Z", options.DeepLink);
+        Assert.True(options.Dev);
+        Assert.False(AppOptions.Parse([]).Options!.Dev);
     }
 
     [Fact]

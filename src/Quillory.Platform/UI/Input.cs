@@ -12,6 +12,9 @@ public static class Input
     /// <summary>Touches are not reported on the desktop; the mouse stands in for the first finger.</summary>
     public static int TouchCount => 0;
 
+    /// <summary>The characters typed this frame.</summary>
+    public static ReadOnlySpan<char> TypedText => UiSystem.Current.Input.TypedText;
+
     public static bool GetKey(Key key) => UiSystem.Current.Input.GetKey(key);
 
     public static bool GetKeyDown(Key key) => UiSystem.Current.Input.GetKeyDown(key);

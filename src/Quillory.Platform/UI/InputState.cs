@@ -23,6 +23,11 @@ public sealed class InputState
     private Vector2 _pointerBefore;
     private Vector2 _scrollPending;
     private Vector2 _scrollNow;
+    // Characters typed since the last frame, and those of this frame; a frame takes at most what the buffer holds.
+    private readonly char[] _typedPending = new char[64];
+    private readonly char[] _typedNow = new char[64];
+    private int _typedPendingCount;
+    private int _typedNowCount;
     private int _frame = -1;
     private readonly Func<int>? _frameSource;
 
@@ -55,6 +60,16 @@ public sealed class InputState
         {
             Roll();
             return _scrollNow;
+        }
+    }
+
+    /// <summary>The characters typed this frame, in order (the keyboard layout's, not key names).</summary>
+    public ReadOnlySpan<char> TypedText
+    {
+        get
+        {
+            Roll();
+            return _typedNow.AsSpan(0, _typedNowCount);
         }
     }
 
@@ -109,6 +124,16 @@ public sealed class InputState
 
     public void AddScroll(Vector2 notches) => _scrollPending += notches;
 
+    /// <summary>Characters the keyboard typed; they show in <see cref="TypedText"/> at the next frame. Control characters are dropped.</summary>
+    public void AddTypedText(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+        {
+            if (_typedPendingCount < _typedPending.Length && !char.IsControl(c))
+                _typedPending[_typedPendingCount++] = c;
+        }
+    }
+
     /// <summary>A tap at a window point: the pointer goes there, down at the next frame and up at the one after.</summary>
     public void Tap(Vector2 windowPoint)
     {
@@ -153,6 +178,9 @@ public sealed class InputState
         _pointerNow = _pointer;
         _scrollNow = _scrollPending;
         _scrollPending = Vector2.Zero;
+        Array.Copy(_typedPending, _typedNow, _typedPendingCount);
+        _typedNowCount = _typedPendingCount;
+        _typedPendingCount = 0;
     }
 
     private bool LastQueued(int button)

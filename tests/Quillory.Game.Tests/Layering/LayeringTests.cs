@@ -43,6 +43,7 @@ public sealed class LayeringTests
         ("flow/boot/GameManager.cs", "meta", "the main scene's manager gives static access to coins and lives"),
         ("meta/lives/NotEnoughLivesWindow.cs", "ads", "one life is offered for a rewarded ad, asked of the ads facade"),
         ("meta/shop/ShopWindow.cs", "ads", "the shop's coins are offered for a rewarded ad, asked of the ads facade"),
+        ("meta/daily/ui/DailyMissionWindow.cs", "ads", "a bonus-mission reroll past the free ones is paid with a rewarded ad, asked of the ads facade"),
         ("flow/boot/GameManager.cs", "arena", "the main scene's manager gives static access to the arena facade"),
         ("flow/boot/MenuFirstShow.cs", "meta", "the composition root: the menu's first show"),
         ("flow/windows/LoseGameWindow.cs", "meta", "the out-of-mistakes window charges its revive in coins, shows the counters and opens the shop when coins are short"),
@@ -57,6 +58,8 @@ public sealed class LayeringTests
         ("flow/windows/LoseFlowWindowTemplates.cs", "meta", "the losing windows' templates place the coins and lives counters"),
         ("flow/windows/LoseFlowWindowTemplates.cs", "arena", "the losing windows' templates draw the arena multiplier's steps"),
         ("flow/windows/RewardedAdAnswer.cs", "ads", "every window offering a rewarded ad answers the ads facade's result one way"),
+        ("meta/settings/ConsentEntry.cs", "ads", "the settings' privacy-choices row asks the consent module for its region and its privacy-options form"),
+        ("flow/dev/DevelopController.cs", "meta", "the developer panel changes coins and lives through the managers the container gives it, and opens the developer wheel"),
         ("meta/notifications/LocalNotificationManager.cs", "arena", "the planner is built with the arena facade, whose tournament state times the inactivity reminder"),
     ];
 

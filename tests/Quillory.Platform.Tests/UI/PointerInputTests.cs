@@ -177,6 +177,25 @@ public sealed class PointerInputTests : IDisposable
         Assert.Equal([true, false, false, false], seen);
     }
 
+    [Fact]
+    public void Typed_text_shows_in_the_next_frame_only_without_control_characters()
+    {
+        var seen = new List<string>();
+        var watcher = new GameObject("typist").AddComponent<TypedWatcher>();
+        watcher.Seen = seen;
+        _ui.Ui.Input.AddTypedText("-1");
+        _ui.Ui.Input.AddTypedText("2\b\n");
+        _ui.Step(2);
+        Assert.Equal(["-12", ""], seen);
+    }
+
+    private sealed class TypedWatcher : Behaviour
+    {
+        public List<string> Seen { get; set; } = [];
+
+        protected override void Update() => Seen.Add(new string(Input.TypedText));
+    }
+
     private sealed class KeyWatcher : Behaviour
     {
         public List<bool> Seen { get; set; } = [];

@@ -1,3 +1,4 @@
+using Client.Develop;
 using Client.FileManager;
 using Client.UI;
 using Quillory.Platform.Objects;
@@ -10,7 +11,7 @@ namespace Client;
 
 /// <summary>
 /// The two scenes of the app as registered builders: "Boot" (first) with the boot object, its splash and the
-/// app-scope template, and "Main" (loaded on top) with the game manager and the main scene's scope.
+/// app-scope template, and "Main" (loaded on top) with the game manager, the developer panel and the main scene's scope.
 /// </summary>
 public static class BootScenes
 {
@@ -48,9 +49,12 @@ public static class BootScenes
     private static void BuildMain()
     {
         var gameManager = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+        var developPanel = DevelopPanelTemplate.Create().Instantiate();
         var scopeHost = new GameObject(nameof(MainSceneLifetimeScope));
         scopeHost.SetActive(false);
-        scopeHost.AddComponent<MainSceneLifetimeScope>()._gameManager = gameManager;
+        var scope = scopeHost.AddComponent<MainSceneLifetimeScope>();
+        scope._gameManager = gameManager;
+        scope._developController = developPanel;
         scopeHost.SetActive(true);
     }
 }

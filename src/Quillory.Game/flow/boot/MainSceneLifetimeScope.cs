@@ -1,4 +1,5 @@
 using Client;
+using Client.Develop;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
 
@@ -13,6 +14,8 @@ public sealed class MainSceneLifetimeScope : Behaviour
     // Set on the scene object.
     public GameManager? _gameManager;
 
+    public DevelopController? _developController;
+
     public LifetimeScope? Container { get; private set; }
 
     protected override void Awake()
@@ -20,8 +23,12 @@ public sealed class MainSceneLifetimeScope : Behaviour
         var app = FindObjectOfType<ClientLifetimeScope>()?.Container
             ?? throw new InvalidOperationException("The main scene loaded before the app scope was built.");
         var gameManager = _gameManager ?? throw new InvalidOperationException("The main scene's scope has no game manager.");
-        // The developer panel joins here once it exists.
-        Container = app.CreateChild(builder => builder.RegisterInstance(gameManager), nameof(MainSceneLifetimeScope));
+        Container = app.CreateChild(builder =>
+        {
+            builder.RegisterInstance(gameManager);
+            if (_developController != null)
+                builder.RegisterInstance(_developController);
+        }, nameof(MainSceneLifetimeScope));
     }
 
     protected override void OnDestroy()

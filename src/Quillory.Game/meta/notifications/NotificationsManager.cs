@@ -27,6 +27,8 @@ public sealed class NotificationsManager
     {
         _plugin = DevicePlugins.Notifications;
         _plugin?.Initialize();
+        // On a desktop the game draws the toasts itself.
+        NotificationToastView.Ensure();
     }
 
     public static NotificationsManager Instance => _instance ??= new NotificationsManager();
