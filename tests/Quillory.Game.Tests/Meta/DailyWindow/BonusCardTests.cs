@@ -64,6 +64,19 @@ public sealed class BonusCardTests : GameTest
     }
 
     [Fact]
+    public void A_letter_mission_the_win_has_just_completed_still_names_its_letter_as_its_bar_fills()
+    {
+        using var run = new DailyWindowRun(missions: DailyRun.Pool((4, 3, "en-h")));
+        run.StartMission();
+        run.Daily.AddSpecialMissionProgress(2);
+        run.Daily.AddSpecialMissionProgress(1);
+        Assert.Equal(' ', run.Daily.GetTargetLetter());
+
+        run.Open(DailyMissionWindow.WinScreen, countForAnimation: 2);
+        Assert.Equal("Collect 3 words starting with H", run.Card._missionDesc!.Value);
+    }
+
+    [Fact]
     public void The_last_free_reroll_shows_the_ad_caption_and_the_next_tap_pays_with_an_ad_keeping_the_stored_count_at_0()
     {
         using var run = new DailyWindowRun(missions: DailyWindowRun.TwoMissions, rerolls: 1);

@@ -104,8 +104,11 @@ public sealed class DailyMissionView : Behaviour, IAutoInjectable
         var format = ("daily_mission_title_" + ((int)mission.MissionType).ToString(CultureInfo.InvariantCulture)).Translate();
         if (mission.MissionType == SpecialMissionType.WordsLetters)
         {
-            var letter = char.ToUpperInvariant(_dailyMissionsManager?.GetTargetLetter() ?? ' ');
-            return string.Format(CultureInfo.InvariantCulture, format, mission.Count, letter);
+            var letter = _dailyMissionsManager?.GetTargetLetter() ?? ' ';
+            // The model names the letter only while the mission runs; a completed one still shows its own.
+            if (letter == ' ')
+                letter = OwnLetter(mission);
+            return string.Format(CultureInfo.InvariantCulture, format, mission.Count, char.ToUpperInvariant(letter));
         }
         return string.Format(CultureInfo.InvariantCulture, format, mission.Count);
     }
@@ -310,6 +313,19 @@ public sealed class DailyMissionView : Behaviour, IAutoInjectable
     }
 
     protected override void OnDestroy() => StopTimer();
+
+    // The letter of the mission's pair for the current language ("en-h" gives 'h'), or a blank.
+    private static char OwnLetter(SpecialMissionDay mission)
+    {
+        var language = LocalizationManager.GetLanguageKey(LocalizationManager.CurrentLanguage);
+        foreach (var part in mission.Target.Split(','))
+        {
+            var pieces = part.Split('-');
+            if (pieces.Length >= 2 && pieces[1].Length > 0 && string.Equals(pieces[0], language, StringComparison.Ordinal))
+                return pieces[1][0];
+        }
+        return ' ';
+    }
 
     private static string Unit(PhrasmKey key, int value) => string.Format(CultureInfo.InvariantCulture, key.Translate(), value);
 

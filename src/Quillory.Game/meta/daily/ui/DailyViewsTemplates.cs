@@ -120,15 +120,15 @@ public static class DailyViewsTemplates
         card._inProgressCanvasGroup = running.GameObject.AddComponent<CanvasGroup>();
         card._flower = DailyGlyphs.Flower(running, 150f, look.Petals);
         card._flower.AnchoredPosition = iconAt;
-        var titles = UiNodes.Placed("Description", running, new Vector2(0f, 40f), new Vector2(520f, 79f));
+        var titles = UiNodes.Placed("Description", running, new Vector2(50f, 40f), new Vector2(640f, 79f));
         titles.GameObject.AddComponent<RectMask2D>();
         card._titlePos = UiNodes.Placed("Description place", titles, Vector2.Zero, Vector2.Zero);
-        card._missionDesc = Label(titles, "Mission", Vector2.Zero, new Vector2(520f, 79f), 46f, Palette.Ink, true, TextAnchor.MiddleLeft);
+        card._missionDesc = Label(titles, "Mission", Vector2.Zero, new Vector2(640f, 79f), 46f, Palette.Ink, true, TextAnchor.MiddleLeft);
         card._missionDesc.AutoSize = true;
         card._missionDesc.MinSize = 30f;
         card._missionDesc.MaxSize = 46f;
         card._titleMain = card._missionDesc.RectTransform;
-        card._titleMissionForAnimation = Label(titles, "Next mission", new Vector2(0f, -DailyMissionView.RerollSlide), new Vector2(520f, 79f), 46f, Palette.Ink, true, TextAnchor.MiddleLeft);
+        card._titleMissionForAnimation = Label(titles, "Next mission", new Vector2(0f, -DailyMissionView.RerollSlide), new Vector2(640f, 79f), 46f, Palette.Ink, true, TextAnchor.MiddleLeft);
         card._titleMissionForAnimation.AutoSize = true;
         card._titleMissionForAnimation.MinSize = 30f;
         card._titleMissionForAnimation.MaxSize = 46f;
@@ -143,15 +143,15 @@ public static class DailyViewsTemplates
         card._progressCanvasGroup = card._progressView.GameObject.AddComponent<CanvasGroup>();
         card._timer = Label(running, "Countdown", new Vector2(21f, -125f), new Vector2(558f, 60f), 40f, Palette.SecondaryInk, false, TextAnchor.MiddleLeft);
 
-        var rerollNode = UiNodes.Placed("Reroll", running, new Vector2(size.X / 2f - 110f, 40f), new Vector2(160f, 110f));
+        var rerollNode = UiNodes.Placed("Reroll", running, new Vector2(size.X / 2f - 100f, -125f), new Vector2(150f, 90f));
         card._rerollCanvasGroup = rerollNode.GameObject.AddComponent<CanvasGroup>();
         var rerollFace = rerollNode.GameObject.AddComponent<Image>();
         rerollFace.Shape = ImageShape.Circle;
         rerollFace.Color = Palette.Secondary;
         var reroll = rerollNode.GameObject.AddComponent<Button>();
         reroll.Transition = Transition.Scale;
-        BoosterGlyphs.Undo(rerollNode, 62f, Palette.OnColour).AnchoredPosition = new Vector2(-34f, 0f);
-        card._counterRerolls = Label(rerollNode, "Rerolls", new Vector2(30f, 0f), new Vector2(90f, 70f), 44f, Palette.OnColour, true);
+        BoosterGlyphs.Undo(rerollNode, 54f, Palette.OnColour).AnchoredPosition = new Vector2(-32f, 0f);
+        card._counterRerolls = Label(rerollNode, "Rerolls", new Vector2(28f, 0f), new Vector2(84f, 64f), 40f, Palette.OnColour, true);
 
         var complete = UiNodes.Stretched("Complete", root);
         card._completeState = complete.GameObject;
