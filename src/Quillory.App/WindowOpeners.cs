@@ -1,10 +1,12 @@
 using Client;
+using Client.DailyMissions;
 using Client.GameLifecycle;
 using Client.Minigames;
 using Client.Windows;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Timing;
 using Talvorn.Core.Currencies;
+using Talvorn.DependencyInjection;
 using Talvorn.Windows;
 
 namespace Quillory.App;
@@ -32,6 +34,16 @@ public static class WindowOpeners
         [nameof(ShopWindow)] = manager => manager.Open<ShopWindow>(null).Initialize("main_screen_shop", null),
         // From the settings, where the language row leads.
         [nameof(LanguagesWindow)] = manager => manager.Open<LanguagesWindow>(w => w.Initialize("settings", true)),
+        // The menu's gear, and a level's gear over the level screen.
+        [nameof(SettingsWindow)] = manager => manager.Open<SettingsWindow>(w => w.Initialize("main_screen", true, false)),
+        ["SettingsWindow.Level"] = manager => OverLevel(manager).Forget(),
+        [nameof(AdditionalSettingsWindow)] = manager => manager.Open<AdditionalSettingsWindow>(w => w.Initialize("main_screen", true, false)),
+        [nameof(EraseDataWindow)] = manager => manager.Open<EraseDataWindow>(w => w.Initialize("main_screen", true, false)),
+        [nameof(ConfirmEraseWindow)] = manager => manager.Open<ConfirmEraseWindow>(w => w.Initialize("main_screen", true, false)),
+        // Contact us before the policy was accepted.
+        [nameof(PrivacyPoliceWindow)] = manager => manager.Open<PrivacyPoliceWindow>(null),
+        // A level's end at a listed total, in the star mode.
+        [nameof(RateUsStarsWindow)] = manager => manager.Open<RateUsStarsWindow>(w => w.Initialize(null, 1)),
         // The menu as a level's end opens it.
         [nameof(MenuWindow)] = manager => manager.Open<MenuWindow>(null).Initialize(true, false, false),
         // A level being played: level 1001 on the level screen.
@@ -52,6 +64,11 @@ public static class WindowOpeners
         [nameof(QuitGameWindow)] = manager => manager.Open<QuitGameWindow>(w => w.Initialize(false, null, null, null, SampleLevel)),
         // The developer wheel, as the developer panel's button opens it.
         [nameof(FortuneWheelWindow)] = manager => manager.Open<FortuneWheelWindow>(null),
+        // The menu's daily banner.
+        [nameof(DailyMissionWindow)] = manager => manager.Open<DailyMissionWindow>(null)
+            .Initialize(DailyMissionWindow.MainScreen, () => manager.GetWindow<MenuWindow>().UpdateView(false), -1, null, -1),
+        // After the win that completed the day's bonus mission (the day is played through first).
+        ["DailyMissionWindow.WinScreen"] = OpenDailyAfterBonusWin,
         ["PreGameTutorialWindow.Mistakes"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.Mistakes),
         ["PreGameTutorialWindow.GeneratorBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.GeneratorBlock),
         ["PreGameTutorialWindow.CardStackBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.CardStackBlock),
@@ -85,6 +102,33 @@ public static class WindowOpeners
         var manager = EngineObject.FindObjectOfType<WindowsManager>()
             ?? throw new InvalidOperationException("The first screen is up but no windows manager exists.");
         open(manager);
+    }
+
+    // The level screen's gear, once the level screen is up.
+    private static async Task OverLevel(WindowsManager manager)
+    {
+        GameWindowPreview.Open(manager);
+        await Frame.Until(() => manager.TopWindow is GameWindow);
+        manager.Open<SettingsWindow>(w => w.Initialize("level", false, true));
+    }
+
+    private static void OpenDailyAfterBonusWin(WindowsManager manager)
+    {
+        var daily = InstantiateManager.Instance?.LifetimeScope.Resolve<DailyMissionsManager>()
+            ?? throw new InvalidOperationException("The first screen is up but no daily missions exist.");
+        var tasks = daily.GetAllTasks();
+        while (tasks.Count > 0 && !daily.IsTaskCompleted(tasks.Count - 1))
+            daily.OnLevelCompleted(true);
+        for (var i = 0; i < tasks.Count; i++)
+            daily.ClaimTaskReward(i);
+        var before = -1;
+        if (daily.IsSpecialMissionActive && daily.ActiveMission is { } mission)
+        {
+            daily.AddSpecialMissionProgress(Math.Max(0, mission.Count - 1 - daily.SpecialMissionProgress));
+            before = daily.SpecialMissionProgress;
+            daily.AddSpecialMissionProgress(1);
+        }
+        manager.Open<DailyMissionWindow>(null).Initialize(DailyMissionWindow.WinScreen, null, before, null, -1);
     }
 
     // Before a level that needs the explanation of one mechanic.

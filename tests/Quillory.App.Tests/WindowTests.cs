@@ -134,7 +134,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     }
 
     // A settings store whose tutorial flag is set, as after the tutorial level.
-    private static void MarkTutorialDone(string data)
+    internal static void MarkTutorialDone(string data)
     {
         Directory.CreateDirectory(data);
         using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")}");
@@ -205,7 +205,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     }
 
     /// <summary>Both windows show the same canvas: sampled over a grid of canvas points, their colours agree.</summary>
-    private static void AssertSameScreen(Png large, Png small, bool paperCorner = true)
+    internal static void AssertSameScreen(Png large, Png small, bool paperCorner = true)
     {
         (int X, int Y) Pixel(Png png, Vector2 canvasPoint)
         {
@@ -234,7 +234,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.True(r > 200 && g > 190 && bl > 160, $"The top corner is ({r}, {g}, {bl}), not paper.");
     }
 
-    private static Dictionary<string, long> StoredNumbers(string database)
+    internal static Dictionary<string, long> StoredNumbers(string database)
     {
         using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly");
         connection.Open();
@@ -247,7 +247,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         return values;
     }
 
-    private static List<(string Name, JsonObject Parameters)> NamedEvents(string file)
+    internal static List<(string Name, JsonObject Parameters)> NamedEvents(string file)
     {
         Assert.True(File.Exists(file), $"{file} was not written.");
         return File.ReadAllLines(file)

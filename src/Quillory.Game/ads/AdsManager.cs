@@ -1,13 +1,18 @@
+using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Rendering;
 using Talvorn.Analytics;
+using Talvorn.Crashlytics;
 using Talvorn.Preferences;
+using Talvorn.RemoteConfig;
 using Talvorn.Timing;
 using Talvorn.Tools;
 
 namespace Talvorn.Ads;
 
 /// <summary>
-/// The static entry for ads, reduced to the state queries and events the framework reads.
-/// The advertising subsystem replaces it with the full facade; every event is raised on the main thread.
+/// The one static entry to ads: it holds the installed controller, forwards to it and re-raises its twenty events,
+/// each subscriber told in turn so that one that throws is reported and the others still hear the event.
+/// Main thread only.
 /// </summary>
 public static class AdsManager
 {
@@ -15,196 +20,364 @@ public static class AdsManager
     public const string NO_ADS_TEMPORARY_DISABLING_KEY = "no_ads_temporary_disabling";
 
     private static IAdsController? _controller;
-    private static readonly HashSet<string> PlacementsOff = new(StringComparer.Ordinal);
 
-    public static event Action<AdInfo?>? OnInterstitialShown;
+    // One shared re-raiser per controller event, made on first use.
+    private static Action? _reInited;
+    private static Action<bool>? _reBannerEnableChange;
+    private static Action<AdInfo?>? _reBannerImpressionTracked;
+    private static Action<AdInfo?, string?>? _reInterstitialImpressionTracked;
+    private static Action<AdInfo?, string?>? _reRewardedImpressionTracked;
+    private static Action<AdInfo?>? _reBannerLoaded;
+    private static Action<AdInfo?>? _reInterstitialLoaded;
+    private static Action<AdInfo?>? _reRewardedLoaded;
+    private static Action? _reBeforeInterstitialShow;
+    private static Action? _reBeforeRewardShow;
+    private static Action? _reRewardedReward;
+    private static Action? _reAfterInterstitialShow;
+    private static Action? _reAfterRewardShow;
+    private static Action<AdInfo?>? _reBannerShown;
+    private static Action<AdInfo?>? _reInterstitialShown;
+    private static Action<AdInfo?>? _reRewardedShown;
+    private static Action<AdInfo?>? _reInterstitialExpired;
+    private static Action<AdInfo?>? _reRewardedExpired;
+    private static Action<AdInfo?>? _reInterstitialClosed;
+    private static Action<AdInfo?>? _reRewardedClosed;
 
-    public static event Action<AdInfo?>? OnRewardedShown;
+    public static event Action? OnInited;
 
-    /// <summary>The default controller's banner switch, forwarded; subscribers re-read <see cref="GetBannerHeight"/>.</summary>
+    /// <summary>The banner was switched on or off; subscribers re-read <see cref="GetBannerHeight"/>.</summary>
     public static event Action<bool>? OnBannerEnableChange;
+
+    public static event Action<AdInfo?>? OnBannerImpressionTracked;
 
     public static event Action<AdInfo?, string?>? OnInterstitialImpressionTracked;
 
     public static event Action<AdInfo?, string?>? OnRewardedImpressionTracked;
 
+    public static event Action<AdInfo?>? OnBannerLoaded;
+
+    public static event Action<AdInfo?>? OnInterstitialLoaded;
+
+    public static event Action<AdInfo?>? OnRewardedLoaded;
+
+    public static event Action? OnBeforeInterstitialShow;
+
+    public static event Action? OnBeforeRewardShow;
+
+    public static event Action? OnRewardedReward;
+
+    public static event Action? OnAfterInterstitialShow;
+
+    public static event Action? OnAfterRewardShow;
+
+    public static event Action<AdInfo?>? OnBannerShown;
+
+    public static event Action<AdInfo?>? OnInterstitialShown;
+
+    public static event Action<AdInfo?>? OnRewardedShown;
+
+    public static event Action<AdInfo?>? OnInterstitialExpired;
+
+    public static event Action<AdInfo?>? OnRewardedExpired;
+
+    /// <summary>The record is absent when the close follows a failed show.</summary>
     public static event Action<AdInfo?>? OnInterstitialClosed;
 
+    /// <summary>The record is absent when the close follows a failed show.</summary>
     public static event Action<AdInfo?>? OnRewardedClosed;
 
-    /// <summary>No interstitial is allowed while this answers false; null allows them.</summary>
-    public static Func<bool>? CustomStartInterCheckGetter { get; private set; }
+    /// <summary>A test's rewarded answer by placement, used while no ad source serves the controller; null: none.</summary>
+    public static Func<string, RewardResult>? RewardedAnswer { get; set; }
 
-    /// <summary>The minimum seconds between interstitials.</summary>
-    public static int DefaultInterstitialDelay { get; private set; }
-
-    /// <summary>The interstitial delay after a rewarded video was the last full-screen ad; 0: not used.</summary>
-    public static int AfterRewardInterDelay { get; private set; }
-
-    /// <summary>Closing a rewarded video restarts the interstitial timer.</summary>
-    public static bool RewardResetInterDelay { get; private set; }
-
-    /// <summary>Per kind, whether a rewarded-or-interstitial show may use it; null: every kind.</summary>
-    public static Func<Dictionary<AdType, bool>>? CustomRewardOrInterCondition { get; private set; }
-
-    public static bool InterAlwaysLoad { get; private set; }
-
-    /// <summary>Start-up has got far enough for the banner.</summary>
-    public static bool IsReadyToShowBanner { get; private set; }
-
-    /// <summary>True when a controller is installed and reports itself initialised.</summary>
     public static bool IsInited => _controller is { IsInited: true };
 
-    /// <summary>Ask only after <see cref="IsInited"/> answered true.</summary>
-    public static bool IsHideApplicationByAds => Controller.IsHideApplicationByAds;
-
-    public static bool IsInterPlaying => Controller.IsInterPlaying;
-
-    public static bool IsRewardPlaying => Controller.IsRewardPlaying;
-
-    /// <summary>False until the facade is initialised, then the default controller's banner-enabled check.</summary>
-    public static bool IsBannerEnabled => _controller is AdsDefaultController { IsInited: true } controller && controller.IsBannerEnabled;
+    public static bool IsBannerEnabled => IsInited && _controller!.IsBannerEnabled;
 
     /// <summary>The stored end of the temporary ad-free period lies ahead; needs no controller.</summary>
     public static bool IsDisableAdsForTime =>
         PrefsExtensions.GetDate(NO_ADS_TEMPORARY_DISABLING_KEY, new DateTime(0L)) > DeviceClock.LocalNow;
 
+    public static bool IsAdsRequested => Controller.IsAdsRequested;
+
+    public static bool IsInterEnabled => Controller.IsInterEnabled;
+
+    public static bool IsRewardEnabled => Controller.IsRewardEnabled;
+
+    public static bool IsInterPlaying => Controller.IsInterPlaying;
+
+    public static bool IsRewardPlaying => Controller.IsRewardPlaying;
+
+    /// <summary>Ask only after <see cref="IsInited"/> answered true.</summary>
+    public static bool IsHideApplicationByAds => Controller.IsHideApplicationByAds;
+
+    public static string? CurrentInterstitialPlacement => Controller.CurrentInterstitialPlacement;
+
+    public static string? CurrentRewardedPlacement => Controller.CurrentRewardedPlacement;
+
+    // Read-backs of the settings the default controller keeps; the defaults without one.
+    public static Func<bool>? CustomStartInterCheckGetter => Default?.CustomStartInterCheckGetter;
+
+    public static int DefaultInterstitialDelay => Default?.DefaultInterstitialDelay ?? 0;
+
+    public static int AfterRewardInterDelay => Default?.AfterRewardInterDelay ?? 0;
+
+    public static bool RewardResetInterDelay => Default?.RewardResetInterDelay ?? false;
+
+    public static Func<Dictionary<AdType, bool>>? CustomRewardOrInterCondition => Default?.CustomRewardOrInterCondition;
+
+    public static bool InterAlwaysLoad => _controller is { IsInterLoadAlways: true };
+
+    public static bool IsReadyToShowBanner => Default is { IsReadyToShowBanner: true };
+
+    private static AdsDefaultController? Default => _controller as AdsDefaultController;
+
     private static IAdsController Controller =>
         _controller ?? throw new InvalidOperationException("No ads controller is installed.");
 
-    public static void SetController(IAdsController controller)
+    /// <summary>Installs the controller (null: a default one) and re-raises its events from now on.</summary>
+    public static void SetController(IAdsController? controller)
     {
-        ArgumentNullException.ThrowIfNull(controller);
-        if (_controller is AdsDefaultController old)
-            old.OnBannerEnableChange -= RaiseBannerEnableChange;
+        controller ??= new AdsDefaultController();
+        if (_controller is { } old && !ReferenceEquals(old, controller))
+            Unsubscribe(old);
         _controller = controller;
+        Subscribe(controller);
         AdSignals.Source = AdsManagerSignalSource.Instance;
-        AnalyticsSources.IsDisableAdsForTime = () => IsDisableAdsForTime;
-        if (controller is AdsDefaultController installed)
-            installed.OnBannerEnableChange += RaiseBannerEnableChange;
+        AnalyticsSources.IsDisableAdsForTime = static () => IsDisableAdsForTime;
     }
 
     /// <summary>The installed controller when it is a T (a subclass counts), else null.</summary>
     public static T? GetController<T>()
         where T : class => _controller as T;
 
+    /// <summary>Installs the advertising keys into remote configuration, then starts the controller.</summary>
+    public static void Initialize()
+    {
+        var controller = Controller;
+        RemoteConfigManager<AdsRemoteKey>.Initialize(AdsRemoteInfo.Defaults);
+        controller.Initialize();
+    }
+
+    public static void ActivateAds() => _controller?.ActivateAds();
+
+    public static void SetConsentState(bool isGranted) => _controller?.SetConsentState(isGranted);
+
     /// <summary>Hands the windows' banner permission (true: the banner may show) to the controller; nothing without one.</summary>
-    public static void SetWindowsHidden(bool allowed) => (_controller as AdsDefaultController)?.SetWindowsHidden(allowed);
+    public static void SetWindowsHidden(bool allowed) => _controller?.SetWindowsHidden(allowed);
 
-    /// <summary>The banner's height in the units of a canvas this high; 0 without the default controller.</summary>
-    public static float GetBannerHeight(float canvasHeight) =>
-        _controller is AdsDefaultController controller ? controller.GetBannerHeight(canvasHeight) : 0f;
+    public static void SetDisableAdsForTime(DateTime endLocalTime) => _controller?.SetDisableAdsForTime(endLocalTime);
 
-    private static void RaiseBannerEnableChange(bool enabled) => OnBannerEnableChange?.Invoke(enabled);
+    /// <summary>The banner's height in the units of a canvas this high; 0 without a controller.</summary>
+    public static float GetBannerHeight(float canvasHeight) => _controller?.GetBannerHeight(canvasHeight) ?? 0f;
+
+    public static void SetCheckGoogleConsent(Func<Action<bool>, bool> check) => Controller.SetCheckGoogleConsent(check);
+
+    public static bool IsRewardedReady() => Controller.IsRewardedReady();
+
+    public static void ShowRewarded(string placement, Action<RewardResult> callback) => Controller.ShowRewarded(placement, callback);
+
+    /// <summary>
+    /// The rewarded request, or an interstitial in its place. Without a controller (a misuse start-up rules out) it
+    /// answers the scripted answer, else not ready, at once.
+    /// </summary>
+    public static void ShowRewardedOrInter(string placement, Action<RewardResult> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (_controller is { } controller)
+            controller.ShowRewardedOrInter(placement, callback);
+        else
+            callback(ScriptedRewardedAnswer(placement));
+    }
+
+    public static void SetCustomRewardOrInterCondition(Func<Dictionary<AdType, bool>> condition) =>
+        Controller.SetCustomRewardOrInterCondition(condition);
+
+    public static void SetRewardResetInterDelay(bool isReset) => Controller.SetRewardResetInterDelay(isReset);
+
+    public static void SetDefaultInterstitialDelay(int seconds) => Controller.SetDefaultInterstitialDelay(seconds);
+
+    public static void SetExpireInterstitialTime(int seconds) => Controller.SetExpireInterstitialTime(seconds);
+
+    public static void SetExpireRewardTime(int seconds) => Controller.SetExpireRewardTime(seconds);
+
+    public static void SetStaticInterstitialEnabled(bool isEnabled, Dictionary<string, int>? placementDelays) =>
+        Controller.SetStaticInterstitialEnabled(isEnabled, placementDelays);
+
+    public static void SetCustomStartInterCheckGetter(Func<bool> getter) => Controller.SetCustomStartInterCheckGetter(getter);
+
+    public static void SetCustomInterDelayOnStart(int seconds) => Controller.SetCustomInterDelayOnStart(seconds);
+
+    public static void SetCustomInterstitialDelays(string placement, int seconds) => Controller.SetCustomInterstitialDelays(placement, seconds);
+
+    /// <summary>Switches an interstitial placement on or off for the run.</summary>
+    public static void SetCustomInterstitialPlaceActive(string placement, bool isActive) =>
+        Controller.SetCustomInterstitialPlaceActive(placement, isActive);
+
+    public static void SetBeforeInterPopupShower(Func<IAdsInterstitialPopup?> shower) => Controller.SetBeforeInterPopupShower(shower);
+
+    public static bool IsInterstitialReady(string placement) => Controller.IsInterstitialReady(placement);
+
+    public static bool IsPlacementInterstitialActive(string placement) => Controller.IsPlacementInterstitialActive(placement);
+
+    /// <summary>The same question as <see cref="IsPlacementInterstitialActive"/>.</summary>
+    public static bool IsInterstitialPlaceActive(string placement) => IsPlacementInterstitialActive(placement);
+
+    public static int GetPlacementDelay(string placement) => Controller.GetPlacementDelay(placement);
+
+    public static bool ShowInterstitial(string placement, Action<bool>? callback, bool withPopup) =>
+        Controller.ShowInterstitial(placement, callback, withPopup);
+
+    /// <summary>
+    /// The interstitial at a placement, the pop-up flag first; the close callback hears whether it showed. Without a
+    /// controller (a misuse start-up rules out) it hears false at once.
+    /// </summary>
+    public static void ShowInterstitial(string placement, bool withPrePopup, Action<bool>? onClose)
+    {
+        if (_controller is { } controller)
+            controller.ShowInterstitial(placement, onClose, withPrePopup);
+        else
+            onClose?.Invoke(false);
+    }
+
+    public static bool ShowStaticInterstitial(string placement, Action<bool>? callback, bool withPopup) =>
+        Controller.ShowStaticInterstitial(placement, callback, withPopup);
 
     public static void SetBannerActive(bool active) => Controller.SetBannerActive(active);
 
-    // Pacing settings, kept for the full facade, which applies them to its shows.
-    public static void SetCustomStartInterCheckGetter(Func<bool> getter) =>
-        CustomStartInterCheckGetter = getter ?? throw new ArgumentNullException(nameof(getter));
+    public static void SetReadyToShowBanner(bool ready) => Controller.SetReadyToShowBanner(ready);
 
-    public static void SetDefaultInterstitialDelay(int seconds) => DefaultInterstitialDelay = seconds;
+    public static void SetCustomEnableBanner(Func<bool> condition) => Controller.SetCustomEnableBanner(condition);
 
-    public static void SetAfterRewardInterDelay(int seconds) => AfterRewardInterDelay = seconds;
+    public static void SetBannerBackground(Color color) => Controller.SetBannerBackground(color);
 
-    public static void SetRewardResetInterDelay(bool reset) => RewardResetInterDelay = reset;
+    public static void SetAfterRewardInterDelay(int seconds) => Controller.SetAfterRewardInterDelay(seconds);
 
-    public static void SetCustomRewardOrInterCondition(Func<Dictionary<AdType, bool>> condition) =>
-        CustomRewardOrInterCondition = condition ?? throw new ArgumentNullException(nameof(condition));
+    public static void SetInterAlwaysLoad(bool always) => Controller.SetInterLoadAlways(always);
 
-    public static void SetInterAlwaysLoad(bool always) => InterAlwaysLoad = always;
+    /// <summary>The scripted rewarded answer: the test's, else the vendor settings', else not ready.</summary>
+    internal static RewardResult ScriptedRewardedAnswer(string placement) =>
+        RewardedAnswer?.Invoke(placement) ?? RewardedAnswerSetting.Read() ?? RewardResult.NotReady;
 
-    public static void SetReadyToShowBanner(bool ready) => IsReadyToShowBanner = ready;
-
-    /// <summary>Switches an interstitial placement on or off for the run.</summary>
-    public static void SetCustomInterstitialPlaceActive(string placement, bool active)
+    private static void Subscribe(IAdsController controller)
     {
-        ArgumentNullException.ThrowIfNull(placement);
-        if (active)
-            PlacementsOff.Remove(placement);
-        else
-            PlacementsOff.Add(placement);
+        controller.OnInited += _reInited ??= static () => Raise(OnInited, static h => h(), nameof(OnInited));
+        controller.OnBannerEnableChange += _reBannerEnableChange ??= static enabled => Raise(OnBannerEnableChange, h => h(enabled), nameof(OnBannerEnableChange));
+        controller.OnBannerImpressionTracked += _reBannerImpressionTracked ??= static info => Raise(OnBannerImpressionTracked, h => h(info), nameof(OnBannerImpressionTracked));
+        controller.OnInterstitialImpressionTracked += _reInterstitialImpressionTracked ??= RaiseInterstitialImpressionTracked;
+        controller.OnRewardedImpressionTracked += _reRewardedImpressionTracked ??= RaiseRewardedImpressionTracked;
+        controller.OnBannerLoaded += _reBannerLoaded ??= static info => Raise(OnBannerLoaded, h => h(info), nameof(OnBannerLoaded));
+        controller.OnInterstitialLoaded += _reInterstitialLoaded ??= static info => Raise(OnInterstitialLoaded, h => h(info), nameof(OnInterstitialLoaded));
+        controller.OnRewardedLoaded += _reRewardedLoaded ??= static info => Raise(OnRewardedLoaded, h => h(info), nameof(OnRewardedLoaded));
+        controller.OnBeforeInterstitialShow += _reBeforeInterstitialShow ??= static () => Raise(OnBeforeInterstitialShow, static h => h(), nameof(OnBeforeInterstitialShow));
+        controller.OnBeforeRewardShow += _reBeforeRewardShow ??= static () => Raise(OnBeforeRewardShow, static h => h(), nameof(OnBeforeRewardShow));
+        controller.OnRewardedReward += _reRewardedReward ??= static () => Raise(OnRewardedReward, static h => h(), nameof(OnRewardedReward));
+        controller.OnAfterInterstitialShow += _reAfterInterstitialShow ??= static () => Raise(OnAfterInterstitialShow, static h => h(), nameof(OnAfterInterstitialShow));
+        controller.OnAfterRewardShow += _reAfterRewardShow ??= static () => Raise(OnAfterRewardShow, static h => h(), nameof(OnAfterRewardShow));
+        controller.OnBannerShown += _reBannerShown ??= static info => Raise(OnBannerShown, h => h(info), nameof(OnBannerShown));
+        controller.OnInterstitialShown += _reInterstitialShown ??= RaiseInterstitialShown;
+        controller.OnRewardedShown += _reRewardedShown ??= RaiseRewardedShown;
+        controller.OnInterstitialExpired += _reInterstitialExpired ??= static info => Raise(OnInterstitialExpired, h => h(info), nameof(OnInterstitialExpired));
+        controller.OnRewardedExpired += _reRewardedExpired ??= static info => Raise(OnRewardedExpired, h => h(info), nameof(OnRewardedExpired));
+        controller.OnInterstitialClosed += _reInterstitialClosed ??= RaiseInterstitialClosed;
+        controller.OnRewardedClosed += _reRewardedClosed ??= RaiseRewardedClosed;
     }
 
-    public static bool IsInterstitialPlaceActive(string placement) => !PlacementsOff.Contains(placement);
+    // The game installs one controller for the run; tests install several, and an old one must not reach the events.
+    private static void Unsubscribe(IAdsController controller)
+    {
+        controller.OnInited -= _reInited;
+        controller.OnBannerEnableChange -= _reBannerEnableChange;
+        controller.OnBannerImpressionTracked -= _reBannerImpressionTracked;
+        controller.OnInterstitialImpressionTracked -= _reInterstitialImpressionTracked;
+        controller.OnRewardedImpressionTracked -= _reRewardedImpressionTracked;
+        controller.OnBannerLoaded -= _reBannerLoaded;
+        controller.OnInterstitialLoaded -= _reInterstitialLoaded;
+        controller.OnRewardedLoaded -= _reRewardedLoaded;
+        controller.OnBeforeInterstitialShow -= _reBeforeInterstitialShow;
+        controller.OnBeforeRewardShow -= _reBeforeRewardShow;
+        controller.OnRewardedReward -= _reRewardedReward;
+        controller.OnAfterInterstitialShow -= _reAfterInterstitialShow;
+        controller.OnAfterRewardShow -= _reAfterRewardShow;
+        controller.OnBannerShown -= _reBannerShown;
+        controller.OnInterstitialShown -= _reInterstitialShown;
+        controller.OnRewardedShown -= _reRewardedShown;
+        controller.OnInterstitialExpired -= _reInterstitialExpired;
+        controller.OnRewardedExpired -= _reRewardedExpired;
+        controller.OnInterstitialClosed -= _reInterstitialClosed;
+        controller.OnRewardedClosed -= _reRewardedClosed;
+    }
+
+    // A throwing subscriber (a sound handler, say) must not keep the cross-promotion manager from its count.
+    private static void Raise<T>(T? handlers, Action<T> call, string eventName)
+        where T : Delegate =>
+        Listeners.RaiseEach(handlers, call, e =>
+        {
+            EngineLog.Exception(e, "AdsManager." + eventName);
+            CrashlyticsManager.LogException(e);
+        });
 
     // Each full-screen event is told to the framework too, which cannot reach up to these.
     internal static void RaiseInterstitialShown(AdInfo? info)
     {
-        OnInterstitialShown?.Invoke(info);
+        Raise(OnInterstitialShown, h => h(info), nameof(OnInterstitialShown));
         AdSignals.RaiseFullscreenShown();
     }
 
     internal static void RaiseRewardedShown(AdInfo? info)
     {
-        OnRewardedShown?.Invoke(info);
+        Raise(OnRewardedShown, h => h(info), nameof(OnRewardedShown));
         AdSignals.RaiseFullscreenShown();
     }
 
     internal static void RaiseInterstitialImpressionTracked(AdInfo? info, string? placement)
     {
-        OnInterstitialImpressionTracked?.Invoke(info, placement);
+        Raise(OnInterstitialImpressionTracked, h => h(info, placement), nameof(OnInterstitialImpressionTracked));
         AdSignals.RaiseFullscreenImpression();
     }
 
     internal static void RaiseRewardedImpressionTracked(AdInfo? info, string? placement)
     {
-        OnRewardedImpressionTracked?.Invoke(info, placement);
+        Raise(OnRewardedImpressionTracked, h => h(info, placement), nameof(OnRewardedImpressionTracked));
         AdSignals.RaiseFullscreenImpression();
     }
 
     internal static void RaiseInterstitialClosed(AdInfo? info)
     {
-        OnInterstitialClosed?.Invoke(info);
+        Raise(OnInterstitialClosed, h => h(info), nameof(OnInterstitialClosed));
         AdSignals.RaiseFullscreenClosed();
     }
 
     internal static void RaiseRewardedClosed(AdInfo? info)
     {
-        OnRewardedClosed?.Invoke(info);
+        Raise(OnRewardedClosed, h => h(info), nameof(OnRewardedClosed));
         AdSignals.RaiseFullscreenClosed();
     }
 
-    /// <summary>
-    /// The rewarded-ad request. No ad network is wired to the facade yet, so the answer is <see cref="RewardResult.NotReady"/>
-    /// unless <see cref="RewardedAnswer"/> gives another; it comes at once, on the caller's thread.
-    /// </summary>
-    public static void ShowRewardedOrInter(string placement, Action<RewardResult> callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        callback(RewardedAnswer?.Invoke(placement) ?? RewardedAnswerSetting.Read() ?? RewardResult.NotReady);
-    }
-
-    /// <summary>What a rewarded request answers, by placement; null answers not ready.</summary>
-    public static Func<string, RewardResult>? RewardedAnswer { get; set; }
-
-    /// <summary>The interstitial at a placement; none is shown yet, so the close callback runs at once with false.</summary>
-    public static void ShowInterstitial(string placement, bool withPrePopup, Action<bool>? onClose)
-    {
-        _ = (placement, withPrePopup);
-        onClose?.Invoke(false);
-    }
-
-    /// <summary>Removes the controller and every handler between tests.</summary>
+    /// <summary>Removes the controller and every subscriber between tests.</summary>
     internal static void ResetForTests()
     {
-        if (_controller is AdsDefaultController old)
-            old.OnBannerEnableChange -= RaiseBannerEnableChange;
+        if (_controller is { } old)
+            Unsubscribe(old);
         _controller = null;
-        CustomStartInterCheckGetter = null;
-        DefaultInterstitialDelay = 0;
-        AfterRewardInterDelay = 0;
-        RewardResetInterDelay = false;
-        CustomRewardOrInterCondition = null;
-        InterAlwaysLoad = false;
-        IsReadyToShowBanner = false;
-        PlacementsOff.Clear();
         RewardedAnswer = null;
+        OnInited = null;
         OnBannerEnableChange = null;
-        OnInterstitialShown = null;
-        OnRewardedShown = null;
+        OnBannerImpressionTracked = null;
         OnInterstitialImpressionTracked = null;
         OnRewardedImpressionTracked = null;
+        OnBannerLoaded = null;
+        OnInterstitialLoaded = null;
+        OnRewardedLoaded = null;
+        OnBeforeInterstitialShow = null;
+        OnBeforeRewardShow = null;
+        OnRewardedReward = null;
+        OnAfterInterstitialShow = null;
+        OnAfterRewardShow = null;
+        OnBannerShown = null;
+        OnInterstitialShown = null;
+        OnRewardedShown = null;
+        OnInterstitialExpired = null;
+        OnRewardedExpired = null;
         OnInterstitialClosed = null;
         OnRewardedClosed = null;
     }

@@ -82,6 +82,9 @@ public sealed class DesktopNotificationsPlugin : INotificationsPlugin
         object? activity, string title, string message, long delaySeconds, int id, string? group, string activityClass,
         bool silent, object? largeIcon, bool autoCancel, long repeatSeconds, long endRepeatSeconds, string uri, object? extras)
     {
+        // After an erase nothing new is scheduled: a device's reminders would outlive the app, this file the erase.
+        if (Storage.DataFolderSeal.Blocks(FilePath))
+            return;
         var now = LocalNow();
         _file.Scheduled.RemoveAll(e => e.Id == id);
         _file.Scheduled.Add(new DesktopNotification
@@ -149,6 +152,8 @@ public sealed class DesktopNotificationsPlugin : INotificationsPlugin
         if (!_dirty)
             return;
         _dirty = false;
+        if (Storage.DataFolderSeal.Blocks(FilePath))
+            return;
         Directory.CreateDirectory(_folder);
         var temporary = FilePath + ".tmp";
         File.WriteAllText(temporary, JsonSerializer.Serialize(_file, Json));

@@ -91,6 +91,12 @@ public static class DevicePlugins
         set => _notifications = value;
     }
 
+    /// <summary>The installed address opener, or null until the game installs the desktop one with its store page.</summary>
+    public static IUrlOpener? UrlOpener { get; set; }
+
+    /// <summary>The platform's in-app review.</summary>
+    public static IReviewPlugin Review { get; set; } = new DesktopReviewPlugin();
+
     /// <summary>Null means no vibrator service.</summary>
     public static IVibratorPlugin? Vibrator { get; set; } = new RecordingVibrator();
 
@@ -116,6 +122,8 @@ public static class DevicePlugins
         _engineNotifications = null;
         AppLinks.ResetForTests();
         Vibrator = new RecordingVibrator();
+        UrlOpener = null;
+        Review = new DesktopReviewPlugin();
         SdkLevel = DesktopSdkLevel;
         RunOnUiThread = action => action();
     }

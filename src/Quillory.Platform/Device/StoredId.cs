@@ -16,6 +16,9 @@ internal static class StoredId
                 return stored;
         }
         var id = make();
+        // After an erase the id lives for the rest of the run only.
+        if (Storage.DataFolderSeal.Blocks(path))
+            return id;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temporary = path + ".tmp";
         File.WriteAllText(temporary, id);

@@ -9,7 +9,7 @@ internal sealed class LogSink : IDisposable
 {
     private readonly object _gate = new();
     private readonly bool _console;
-    private readonly RotatingLogFile? _file;
+    private RotatingLogFile? _file;
 
     public LogSink(bool console, RotatingLogFile? file)
     {
@@ -115,6 +115,24 @@ internal sealed class LogSink : IDisposable
         catch (IOException)
         {
             // As for a write: the lines are dropped, the game goes on.
+        }
+    }
+
+    /// <summary>Writes out and closes the log file; later lines go to the console and the listeners only.</summary>
+    public void DetachFile()
+    {
+        lock (_gate)
+        {
+            var file = _file;
+            _file = null;
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // As for a write: the last lines are lost with the disk.
+            }
         }
     }
 

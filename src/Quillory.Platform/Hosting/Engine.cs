@@ -248,6 +248,26 @@ public sealed class Engine : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>True once <see cref="SealDataFolder"/> ran.</summary>
+    public bool IsDataFolderSealed { get; private set; }
+
+    /// <summary>
+    /// After an erase: every stored setting is deleted and the store closed, the log file closed, and from then on the
+    /// settings store, the log and every writer that asks <see cref="Storage.DataFolderSeal"/> leave the data folder
+    /// alone for the rest of the run, whatever a pause, quit or timer hook still tries to save.
+    /// </summary>
+    public void SealDataFolder()
+    {
+        if (IsDataFolderSealed)
+        {
+            return;
+        }
+
+        IsDataFolderSealed = true;
+        Prefs.Seal();
+        LogSink.DetachFile();
+    }
+
     /// <summary>Logs an exception with its stack and hands it to <see cref="UnhandledException"/>.</summary>
     public void ReportException(Exception exception, string source)
     {

@@ -23,6 +23,7 @@ internal sealed class PrefsStore : IDisposable
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private bool _clearAll;
     private bool _failing;
+    private bool _sealed;
     private DateTimeOffset _nextRetry;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
@@ -89,6 +90,11 @@ internal sealed class PrefsStore : IDisposable
     {
         lock (_gate)
         {
+            if (_sealed)
+            {
+                return;
+            }
+
             _values[key] = value;
             _dirty.Add(key);
         }
@@ -98,6 +104,11 @@ internal sealed class PrefsStore : IDisposable
     {
         lock (_gate)
         {
+            if (_sealed)
+            {
+                return;
+            }
+
             if (_values.Remove(key))
             {
                 _dirty.Add(key);
@@ -109,6 +120,11 @@ internal sealed class PrefsStore : IDisposable
     {
         lock (_gate)
         {
+            if (_sealed)
+            {
+                return;
+            }
+
             _values.Clear();
             _dirty.Clear();
             _clearAll = true;
@@ -123,7 +139,7 @@ internal sealed class PrefsStore : IDisposable
     {
         lock (_gate)
         {
-            if (_dirty.Count == 0 && !_clearAll)
+            if (_sealed || (_dirty.Count == 0 && !_clearAll))
             {
                 return;
             }
@@ -180,6 +196,40 @@ internal sealed class PrefsStore : IDisposable
                 // The changes stay pending, so the next flush writes them once the disk takes them.
                 CannotSave(ex);
             }
+        }
+    }
+
+    /// <summary>True once <see cref="Seal"/> ran: the store is empty and takes no more writes.</summary>
+    internal bool IsSealed
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _sealed;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Deletes every setting, writes that out and closes the database; from then on every write is dropped and
+    /// every read answers its default, so nothing a later hook stores reaches the disk.
+    /// </summary>
+    public void Seal()
+    {
+        lock (_gate)
+        {
+            if (_sealed)
+            {
+                return;
+            }
+
+            _values.Clear();
+            _dirty.Clear();
+            _clearAll = true;
+            Flush(force: true);
+            CloseConnection();
+            _sealed = true;
         }
     }
 

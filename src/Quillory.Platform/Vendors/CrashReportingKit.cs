@@ -142,6 +142,8 @@ public sealed class CrashReportingKit
                 ["logs"] = new JsonArray(_logs.Select(l => (JsonNode)JsonValue.Create(l)).ToArray()),
             };
         }
+        if (Storage.DataFolderSeal.Blocks(_folder))
+            return;
         try
         {
             Directory.CreateDirectory(_folder);

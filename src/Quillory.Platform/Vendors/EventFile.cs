@@ -25,6 +25,8 @@ public sealed class EventFile
     /// <summary>Writes {"name":..., "parameters":{...}, "time":...}; extra members follow.</summary>
     public void Append(string name, JsonObject? parameters, JsonObject? extra = null)
     {
+        if (Storage.DataFolderSeal.Blocks(FilePath))
+            return;
         var line = new JsonObject
         {
             ["name"] = name,

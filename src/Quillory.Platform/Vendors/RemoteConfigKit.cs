@@ -197,6 +197,8 @@ public sealed class RemoteConfigKit
 
     private static void WriteValues(string path, Dictionary<string, string> values)
     {
+        if (Storage.DataFolderSeal.Blocks(path))
+            return;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temporary = path + ".tmp";
         File.WriteAllText(temporary, JsonSerializer.Serialize(values));

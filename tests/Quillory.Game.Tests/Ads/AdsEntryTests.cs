@@ -21,7 +21,104 @@ public sealed class AdsEntryTests : IDisposable
         Assert.Equal(0f, AdsManager.GetBannerHeight(1920f));
         Assert.Null(AdsManager.GetController<AdsDefaultController>());
         AdsManager.SetWindowsHidden(true);
+        AdsManager.ActivateAds();
+        AdsManager.SetConsentState(true);
+        AdsManager.SetDisableAdsForTime(_engine.Clock.GetLocalNow().DateTime.AddHours(1));
         Assert.False(AdsManager.IsDisableAdsForTime);
+        Assert.Throws<InvalidOperationException>(() => AdsManager.IsRewardedReady());
+        // The windows' callers still get their answer at once.
+        var answers = new List<string>();
+        AdsManager.ShowInterstitial("level_end", false, shown => answers.Add("inter " + shown));
+        AdsManager.ShowRewardedOrInter("shop", result => answers.Add("reward " + result));
+        Assert.Equal(["inter False", "reward NotReady"], answers);
+    }
+
+    [Fact]
+    public void Every_controller_event_is_re_raised_with_its_arguments_and_a_throwing_subscriber_spares_the_others()
+    {
+        var controller = new StubAdsController();
+        AdsManager.SetController(controller);
+        var heard = new List<string>();
+        void Hear(string name, object? a = null, object? b = null) => heard.Add(string.Join(" ", new[] { name, a?.ToString(), b?.ToString() }.Where(p => p != null)));
+        AdsManager.OnInited += () => throw new InvalidOperationException("a broken listener");
+        AdsManager.OnInited += () => Hear("OnInited");
+        AdsManager.OnBannerEnableChange += enabled => Hear("OnBannerEnableChange", enabled);
+        AdsManager.OnBannerImpressionTracked += info => Hear("OnBannerImpressionTracked", info!.Placement);
+        AdsManager.OnInterstitialImpressionTracked += (info, placement) => throw new InvalidOperationException("a broken sound handler");
+        AdsManager.OnInterstitialImpressionTracked += (info, placement) => Hear("OnInterstitialImpressionTracked", info!.Placement, placement);
+        AdsManager.OnRewardedImpressionTracked += (info, placement) => Hear("OnRewardedImpressionTracked", info!.Placement, placement);
+        AdsManager.OnBannerLoaded += info => Hear("OnBannerLoaded", info!.Placement);
+        AdsManager.OnInterstitialLoaded += info => Hear("OnInterstitialLoaded", info!.Placement);
+        AdsManager.OnRewardedLoaded += info => Hear("OnRewardedLoaded", info!.Placement);
+        AdsManager.OnBeforeInterstitialShow += () => Hear("OnBeforeInterstitialShow");
+        AdsManager.OnBeforeRewardShow += () => Hear("OnBeforeRewardShow");
+        AdsManager.OnRewardedReward += () => Hear("OnRewardedReward");
+        AdsManager.OnAfterInterstitialShow += () => Hear("OnAfterInterstitialShow");
+        AdsManager.OnAfterRewardShow += () => Hear("OnAfterRewardShow");
+        AdsManager.OnBannerShown += info => Hear("OnBannerShown", info!.Placement);
+        AdsManager.OnInterstitialShown += info => Hear("OnInterstitialShown", info!.Placement);
+        AdsManager.OnRewardedShown += info => Hear("OnRewardedShown", info!.Placement);
+        AdsManager.OnInterstitialExpired += info => Hear("OnInterstitialExpired", info!.Placement);
+        AdsManager.OnRewardedExpired += info => Hear("OnRewardedExpired", info!.Placement);
+        AdsManager.OnInterstitialClosed += info => Hear("OnInterstitialClosed", info!.Placement);
+        AdsManager.OnRewardedClosed += info => Hear("OnRewardedClosed", info!.Placement);
+
+        controller.RaiseAll(name => new AdInfo { Placement = "r_" + name });
+
+        Assert.Equal(
+            [
+                "OnInited", "OnBannerEnableChange True", "OnBannerImpressionTracked r_OnBannerImpressionTracked",
+                "OnInterstitialImpressionTracked r_OnInterstitialImpressionTracked p_inter",
+                "OnRewardedImpressionTracked r_OnRewardedImpressionTracked p_reward",
+                "OnBannerLoaded r_OnBannerLoaded", "OnInterstitialLoaded r_OnInterstitialLoaded", "OnRewardedLoaded r_OnRewardedLoaded",
+                "OnBeforeInterstitialShow", "OnBeforeRewardShow", "OnRewardedReward", "OnAfterInterstitialShow", "OnAfterRewardShow",
+                "OnBannerShown r_OnBannerShown", "OnInterstitialShown r_OnInterstitialShown", "OnRewardedShown r_OnRewardedShown",
+                "OnInterstitialExpired r_OnInterstitialExpired", "OnRewardedExpired r_OnRewardedExpired",
+                "OnInterstitialClosed r_OnInterstitialClosed", "OnRewardedClosed r_OnRewardedClosed",
+            ],
+            heard);
+        Assert.Equal(2, _engine.Harness.Log.Count(e => e.Type == Quillory.Platform.Diagnostics.LogType.Exception));
+
+        // A replaced controller no longer reaches the events.
+        AdsManager.SetController(new StubAdsController());
+        heard.Clear();
+        controller.RaiseAll(name => new AdInfo());
+        Assert.Empty(heard);
+    }
+
+    [Fact]
+    public void No_controller_given_installs_the_default_one()
+    {
+        AdsManager.SetController(null);
+
+        Assert.IsType<AdsDefaultController>(AdsManager.GetController<IAdsController>());
+        AdsManager.SetDefaultInterstitialDelay(30);
+        Assert.Equal(30, AdsManager.DefaultInterstitialDelay);
+    }
+
+    [Theory]
+    [InlineData(nameof(IAdsController.ShowRewarded))]
+    [InlineData(nameof(IAdsController.SetCustomInterstitialPlaceActive))]
+    [InlineData(nameof(IAdsController.SetInterLoadAlways))]
+    [InlineData(nameof(IAdsController.SetBannerBackground))]
+    [InlineData(nameof(IAdsController.SetDisableAdsForTime))]
+    public void Calls_reach_the_installed_controller(string operation)
+    {
+        var controller = new StubAdsController();
+        AdsManager.SetController(controller);
+        Action call = operation switch
+        {
+            nameof(IAdsController.ShowRewarded) => () => AdsManager.ShowRewarded("shop", _ => { }),
+            nameof(IAdsController.SetCustomInterstitialPlaceActive) => () => AdsManager.SetCustomInterstitialPlaceActive("x", false),
+            nameof(IAdsController.SetInterLoadAlways) => () => AdsManager.SetInterAlwaysLoad(true),
+            nameof(IAdsController.SetBannerBackground) => () => AdsManager.SetBannerBackground(new Quillory.Platform.Rendering.Color(1f, 0f, 0f)),
+            _ => () => AdsManager.SetDisableAdsForTime(DateTime.MaxValue),
+        };
+
+        call();
+
+        Assert.Equal([operation], controller.Calls);
+        Assert.Equal(12.5f, AdsManager.GetBannerHeight(100f));
     }
 
     [Fact]
@@ -106,18 +203,5 @@ public sealed class AdsEntryTests : IDisposable
             AdsStoredData.InterstitialFirstRevenue, AdsStoredData.InterstitialAverageRevenue));
     }
 
-    private sealed class OtherController : IAdsController
-    {
-        public bool IsInited => true;
-
-        public bool IsHideApplicationByAds => false;
-
-        public bool IsInterPlaying => false;
-
-        public bool IsRewardPlaying => false;
-
-        public void SetBannerActive(bool active)
-        {
-        }
-    }
+    private sealed class OtherController : StubAdsController;
 }

@@ -115,8 +115,8 @@ public sealed class PopUpsTests
 
         Assert.Equal(shown, window._rewardViews.Where(v => v.GameObject.ActiveSelf).Select(Describe));
         Assert.Contains("bonus_tasks_gift_popup_show", run.EventNames);
-        // The window takes no tap until the gift is open and the button has come in.
-        run.Seconds(1.3f);
+        // The window takes no tap until the gift is open (its chest takes 0.6 s) and the button has come in.
+        run.Seconds(1.8f);
         Assert.False(window.GetComponent<Quillory.Platform.UI.GraphicRaycaster>()!.Enabled);
         run.Seconds(0.9f);
         Assert.True(window.GetComponent<Quillory.Platform.UI.GraphicRaycaster>()!.Enabled);

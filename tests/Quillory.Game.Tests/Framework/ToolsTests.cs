@@ -141,19 +141,13 @@ public sealed class ToolsTests : FrameworkTest
         Assert.True(handedOut.Inited);
     }
 
-    private sealed class Ads : IAdsController
+    private sealed class Ads : Quillory.Game.Tests.Ads.StubAdsController
     {
+        public Ads() => IsInited = true;
+
         public List<bool> Banner { get; } = [];
 
-        public bool IsInited => true;
-
-        public bool IsHideApplicationByAds => false;
-
-        public bool IsInterPlaying => false;
-
-        public bool IsRewardPlaying => false;
-
-        public void SetBannerActive(bool active) => Banner.Add(active);
+        public override void SetBannerActive(bool active) => Banner.Add(active);
     }
 
     private static readonly Template<OnceOnScene> SceneRoot = new("OnceOnScene", root =>

@@ -1,3 +1,4 @@
+using Quillory.Platform.Storage;
 using System.Text;
 
 namespace Talvorn.DataManager.Provider;
@@ -235,6 +236,9 @@ public sealed partial class FileProvider :
 
     private static void WriteDurable(string path, ReadOnlySpan<byte> bytes)
     {
+        // After an erase the data folder takes no more saves; the caller sees an ordinary failed write.
+        if (DataFolderSeal.Blocks(path))
+            throw new IOException("The data folder was erased and takes no more writes: " + path);
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
@@ -250,6 +254,8 @@ public sealed partial class FileProvider :
 
     private static async Task<bool> TryReplaceAtomicallyAsync(string path, byte[] bytes)
     {
+        if (DataFolderSeal.Blocks(path))
+            return false;
         var part = path + PART_SUFFIX;
         try
         {

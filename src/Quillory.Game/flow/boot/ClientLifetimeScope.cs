@@ -42,6 +42,8 @@ public sealed class ClientLifetimeScope : GameLifetimeScope
         base.Configure(builder);
         builder.RegisterSingleton<AppData>();
         builder.RegisterSingleton<DailyMissionsManager>();
+        // What the game loop tells the daily missions at the end of each attempt.
+        builder.RegisterSingleton<DailyWinProgress>();
         builder.RegisterSingleton<LocalNotificationManager>();
         builder.Register<ArenaDataModel>();
         builder.Register<ArenaTournamentPlanner>();

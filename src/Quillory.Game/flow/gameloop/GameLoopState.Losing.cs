@@ -13,6 +13,8 @@ namespace Client.GameLifecycle;
 // level in place and leaving to the menu.
 public partial class GameLoopState
 {
+    private bool _isReturningToMenu;
+
     /// <summary>Mistakes given back by a revive: the remote count, never more than a fresh attempt has.</summary>
     public static int GetMistakesRestoreCountAfterRevive() =>
         Math.Clamp(RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.mistakes_count), 0, MaxMistakes);
@@ -113,9 +115,15 @@ public partial class GameLoopState
         ScheduleOnboardingFlow();
     }
 
-    /// <summary>Ends the attempt and leaves for the menu one frame later; the loop's exit runs on the way.</summary>
+    /// <summary>
+    /// Ends the attempt and leaves for the menu one frame later; the loop's exit runs on the way. A second request
+    /// while leaving (a quick second tap on home) does nothing, so the level is reported and left once.
+    /// </summary>
     public virtual async Task ReturnToMenu()
     {
+        if (_isReturningToMenu)
+            return;
+        _isReturningToMenu = true;
         CommitDailyMissionProgress(false);
         SendGameQuitAnalytics();
         PersistAnalyticsLevelProgress();

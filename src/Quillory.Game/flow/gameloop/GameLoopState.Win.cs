@@ -1,3 +1,4 @@
+using Client.Arena;
 using Client.DataManger.AppDataProvider;
 using AppDataStore = Client.DataManger.AppDataProvider.AppData;
 using Com.Talvorn.Quillory;
@@ -155,21 +156,23 @@ public partial class GameLoopState
         return rewards;
     }
 
-    /// <summary>
-    /// The arena's part of the record. The arena has no tournament yet, so only the themes are known and no star is
-    /// earned.
-    /// </summary>
+    /// <summary>The arena's part of the record, read before the win is registered: the before and the preview.</summary>
     protected void FillArenaLevelRewards(LevelRewards? rewards)
     {
         if (rewards is null || ArenaManager is null)
             return;
-        rewards.ArenaThemesCount = GetArenaThemesCount();
-        rewards.ArenaMultiplierIndexBefore = 0;
-        rewards.ArenaScoreBefore = 0;
-        rewards.ArenaScoreAfter = 0;
-        rewards.ArenaPlaceBefore = 0;
-        rewards.ArenaPlaceAfter = 0;
-        rewards.ArenaStars = 0;
+        var themes = GetArenaThemesCount();
+        var index = ArenaManager.GetCurrentMultiplierIndex();
+        var multiplier = ArenaManager.GetCurrentMultiplier();
+        var starsPerTheme = Math.Max(0, RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.arena_win_stars));
+        rewards.ArenaMultiplierIndexBefore = index;
+        rewards.ArenaThemesCount = themes;
+        rewards.ArenaScoreBefore = ArenaManager.CurrentStars;
+        var place = ArenaManager.GetCurrentPlace();
+        rewards.ArenaPlaceBefore = place;
+        rewards.ArenaPlaceAfter = place;
+        rewards.ArenaScoreAfter = rewards.ArenaScoreBefore;
+        rewards.ArenaStars = ArenaManager.HasActiveTournament ? ArenaStarsRewardMath.CalculateReward(themes, multiplier, starsPerTheme) : 0;
     }
 
     protected int GetArenaThemesCount() => _levelText?.Groups.Count ?? 0;
@@ -183,13 +186,15 @@ public partial class GameLoopState
         data.IsArenaRewardApplied = true;
     }
 
-    /// <summary>The arena keeps no score yet: the record's after equals its before.</summary>
+    /// <summary>Registers the win with the arena, reads the after, and lets a due tournament start.</summary>
     protected virtual void ApplyArenaReward(LevelRewards? rewards)
     {
         if (rewards is null || ArenaManager is null)
             return;
-        rewards.ArenaScoreAfter = rewards.ArenaScoreBefore;
-        rewards.ArenaPlaceAfter = rewards.ArenaPlaceBefore;
+        ArenaManager.RegisterVictory(rewards.ArenaThemesCount);
+        rewards.ArenaScoreAfter = ArenaManager.CurrentStars;
+        rewards.ArenaPlaceAfter = ArenaManager.GetCurrentPlace();
+        ArenaManager.TryStartTournamentInBackground();
     }
 
     protected virtual void ShowWinWindow()

@@ -266,6 +266,7 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
         _isLoseFlowWindowOpen = false;
         _isWinFlowStarted = false;
         _runningGroupAnimations = 0;
+        _isReturningToMenu = false;
         _allowedMistakes = _mistakesEnabled ? MaxMistakes : -1;
     }
 

@@ -35,7 +35,15 @@ public class StateMachine : AGameplayStateMachine<ProgressInfo, StartArgs>
     /// <summary>The running state exits and the machine idles.</summary>
     public override void Leave() => Enter<DisposeState>();
 
-    protected virtual GameLoopState GetGameLoopState() => InstantiateManager.NewAndInject(() => new GameLoopState(this));
+    protected virtual GameLoopState GetGameLoopState() => WithDailyMissions(InstantiateManager.NewAndInject(() => new GameLoopState(this)));
+
+    // The daily missions sit above the level flow; a scope that has them registers them as the loop's seam.
+    private static GameLoopState WithDailyMissions(GameLoopState loop)
+    {
+        if (loop.DailyMissions == null && InstantiateManager.Instance?.LifetimeScope is { } scope && scope.TryResolve<IDailyWinProgress>(out var daily))
+            loop.DailyMissions = daily;
+        return loop;
+    }
 
     protected virtual TutorialGameLoopState GetTutorialGameLoopState() => InstantiateManager.NewAndInject(() => new TutorialGameLoopState(this));
 

@@ -17,13 +17,19 @@ namespace Client.Windows;
 public static class LoseFlowWindowTemplates
 {
     public static readonly Vector2 LosePanelSize = new(940f, 1320f);
-    public static readonly Vector2 ConfirmPanelSize = new(940f, 1240f);
-    public static readonly Vector2 FailedPanelSize = new(940f, 1180f);
-    public static readonly Vector2 QuitPanelSize = new(940f, 1180f);
+    public static readonly Vector2 ConfirmPanelSize = new(940f, 1300f);
+    public static readonly Vector2 FailedPanelSize = new(940f, 1240f);
+    public static readonly Vector2 QuitPanelSize = new(940f, 1240f);
 
-    /// <summary>Where the two pills sit, from the panel's centre: the main one and the one under it.</summary>
-    public const float MainButtonY = -300f;
-    public const float SecondButtonY = -500f;
+    /// <summary>The title leaves the corner to the close cross.</summary>
+    public const float TitleWidth = 680f;
+
+    public const float TitleSize = 72f;
+
+    /// <summary>Where the lower pill sits from the panel's centre; the main pill sits above it.</summary>
+    public static float SecondButtonY(Vector2 panel) => (-panel.Y / 2f) + 140f;
+
+    public static float MainButtonY(Vector2 panel) => SecondButtonY(panel) + 200f;
 
     /// <summary>The play-on pill is wider than the others: its label and its price share it.</summary>
     public const float ContinueWidth = 720f;
@@ -50,13 +56,13 @@ public static class LoseFlowWindowTemplates
         window._hiddenAlpha = 0.15f;
         var top = LosePanelSize.Y / 2f;
         window._currenciesPanel = Currencies(panel, top);
-        PopUpParts.Localized(look.Title(panel, string.Empty, new Vector2(0f, top - 130f), 760f), PhrasmKey.restart_wnd_top_title_2);
+        PopUpParts.Localized(Title(look, panel, top), PhrasmKey.restart_wnd_top_title_2);
         window._topTitle = look.Body(panel, string.Empty, new Vector2(0f, top - 240f), new Vector2(800f, 80f));
         BuildMistakes(window, panel, top - MistakesRowFromTop);
         PopUpParts.Localized(look.Body(panel, string.Empty, new Vector2(0f, -90f), new Vector2(800f, 160f)), PhrasmKey.lose_offer_desc);
 
         // Play on: the label on the left, then "Free" or a coin and the price.
-        window._continueBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY));
+        window._continueBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY(LosePanelSize)));
         var face = (RectTransform)window._continueBtn.Transform;
         face.SizeDelta = new Vector2(ContinueWidth, face.SizeDelta.Y);
         var label = PopUpParts.LabelOf(window._continueBtn);
@@ -72,7 +78,7 @@ public static class LoseFlowWindowTemplates
         window._cost = ButtonText(cost, look);
         window._priceContinueView = price.GameObject;
 
-        window._giveUpBtn = look.Button(panel, string.Empty, new Vector2(0f, SecondButtonY), look.SecondaryButtonColour);
+        window._giveUpBtn = look.Button(panel, string.Empty, new Vector2(0f, SecondButtonY(LosePanelSize)), look.SecondaryButtonColour);
         PopUpParts.Localized(PopUpParts.LabelOf(window._giveUpBtn), PhrasmKey.confirm_lose_game_wnd_btn2);
         window._closeBtn = CloseCross.Create(panel);
     });
@@ -85,7 +91,7 @@ public static class LoseFlowWindowTemplates
         var panel = PopUpParts.SlidingPanel(root, window, ConfirmPanelSize);
         var top = ConfirmPanelSize.Y / 2f;
         window._currenciesPanel = Currencies(panel, top);
-        PopUpParts.Localized(look.Title(panel, string.Empty, new Vector2(0f, top - 130f), 760f), PhrasmKey.quit_game_wnd_title);
+        PopUpParts.Localized(Title(look, panel, top), PhrasmKey.quit_game_wnd_title);
         var (lifeAtStake, unlimited) = HeartAtStake(panel, top - HeartFromTop);
         window._notUnlimObjects.Add(lifeAtStake);
         window._notUnlimObjects.Add(StakeFrame(panel, top));
@@ -94,9 +100,9 @@ public static class LoseFlowWindowTemplates
         window._arenaObjects.Add(arena);
         window._descriptionText = look.Body(panel, string.Empty, new Vector2(0f, -110f), new Vector2(800f, 160f));
 
-        window._resetMistakesBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY));
+        window._resetMistakesBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY(ConfirmPanelSize)));
         window._resetMistakesBtnTitle = PopUpParts.LabelOf(window._resetMistakesBtn);
-        window._giveUpBtn = look.Button(panel, string.Empty, new Vector2(0f, SecondButtonY), look.SecondaryButtonColour);
+        window._giveUpBtn = look.Button(panel, string.Empty, new Vector2(0f, SecondButtonY(ConfirmPanelSize)), look.SecondaryButtonColour);
         PopUpParts.Localized(PopUpParts.LabelOf(window._giveUpBtn), PhrasmKey.confirm_lose_game_wnd_btn2);
         window._closeBtn = CloseCross.Create(panel);
     });
@@ -110,7 +116,7 @@ public static class LoseFlowWindowTemplates
         var top = FailedPanelSize.Y / 2f;
         var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, top + 100f), LivesCurrencyPanel.Size);
         window._currenciesPanel = LivesCurrencyPanel.Build<LivesCurrencyPanel>(lives.GameObject, false);
-        PopUpParts.Localized(look.Title(panel, string.Empty, new Vector2(0f, top - 130f), 760f), PhrasmKey.failed_game_wnd_title);
+        PopUpParts.Localized(Title(look, panel, top), PhrasmKey.failed_game_wnd_title);
         var (lifeAtStake, unlimited) = HeartAtStake(panel, top - HeartFromTop);
         window._notunlimObj = lifeAtStake;
         window._unlimObj = unlimited;
@@ -118,9 +124,9 @@ public static class LoseFlowWindowTemplates
         window._arenaObjects.Add(arena);
         PopUpParts.Localized(look.Body(panel, string.Empty, new Vector2(0f, -100f), new Vector2(800f, 160f)), PhrasmKey.failed_game_wnd_desc);
 
-        window._restartBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY));
+        window._restartBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY(FailedPanelSize)));
         PopUpParts.Localized(PopUpParts.LabelOf(window._restartBtn), PhrasmKey.failed_game_wnd_btn1);
-        window._homeBtn = look.Button(panel, string.Empty, new Vector2(0f, SecondButtonY), look.SecondaryButtonColour);
+        window._homeBtn = look.Button(panel, string.Empty, new Vector2(0f, SecondButtonY(FailedPanelSize)), look.SecondaryButtonColour);
         PopUpParts.Localized(PopUpParts.LabelOf(window._homeBtn), PhrasmKey.failed_game_wnd_btn2);
         window._closeBtn = CloseCross.Create(panel);
     });
@@ -134,7 +140,7 @@ public static class LoseFlowWindowTemplates
         var top = QuitPanelSize.Y / 2f;
         var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, top + 100f), LivesCurrencyPanel.Size);
         window._livesPanel = LivesCurrencyPanel.Build<LivesCurrencyPanel>(lives.GameObject, false);
-        PopUpParts.Localized(look.Title(panel, string.Empty, new Vector2(0f, top - 130f), 760f), PhrasmKey.quit_game_wnd_title);
+        PopUpParts.Localized(Title(look, panel, top), PhrasmKey.quit_game_wnd_title);
         var (lifeAtStake, _) = HeartAtStake(panel, top - HeartFromTop);
         window._notUnlimObjects.Add(lifeAtStake);
         window._arenaMultipluierView = Arena(panel, top - HeartFromTop - 220f, out var arena);
@@ -142,9 +148,9 @@ public static class LoseFlowWindowTemplates
         window._descriptionText = look.Body(panel, string.Empty, new Vector2(0f, -100f), new Vector2(800f, 160f));
 
         // Staying is the way the window leans: the green pill keeps playing, the blue one leaves or restarts.
-        window._continueBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY));
+        window._continueBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY(QuitPanelSize)));
         PopUpParts.Localized(PopUpParts.LabelOf(window._continueBtn), PhrasmKey.quit_game_wnd_btn1);
-        window._exitLevel = look.Button(panel, string.Empty, new Vector2(0f, SecondButtonY), look.SecondaryButtonColour);
+        window._exitLevel = look.Button(panel, string.Empty, new Vector2(0f, SecondButtonY(QuitPanelSize)), look.SecondaryButtonColour);
         window._btnTitle = PopUpParts.LabelOf(window._exitLevel);
         window._closeBtn = CloseCross.Create(panel);
     });
@@ -264,6 +270,13 @@ public static class LoseFlowWindowTemplates
         var currencies = CurrenciesPanel.Template("out_of_mistakes", false, false).Instantiate(panel);
         ((RectTransform)currencies.Transform).AnchoredPosition = new Vector2(0f, top + 100f);
         return currencies;
+    }
+
+    private static Text Title(WindowLook look, RectTransform panel, float top)
+    {
+        var title = look.Title(panel, string.Empty, new Vector2(-20f, top - 130f), TitleWidth);
+        title.FontSize = TitleSize;
+        return title;
     }
 
     private static Text ButtonText(RectTransform node, WindowLook look)

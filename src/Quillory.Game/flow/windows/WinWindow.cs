@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Client.RateUs;
+using Client.DailyMissions;
+using Client.DataManger.AppDataProvider;
+using Client.Scripts.Tools;
 using Client.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
@@ -12,6 +14,7 @@ using Talvorn.Audio;
 using Talvorn.Core.Coins;
 using Talvorn.Core.Currencies;
 using Talvorn.Core.Lives;
+using Talvorn.DependencyInjection;
 using Talvorn.Haptics;
 using Talvorn.Localizations;
 using Talvorn.RemoteConfig;
@@ -218,8 +221,23 @@ public sealed class WinWindow : BaseWindowAnimatedAlpha
     public static Vector3 EvaluateQuadraticBezier(Vector3 start, Vector3 control, Vector3 end, float t) =>
         WinCoinFlight.EvaluateQuadraticBezier(start, control, end, t);
 
-    // The daily missions window is not built yet, so the intro ends with the window taking input again.
-    private void OnIntroEnded() => SetInputGlobal(true);
+    // The daily missions' window follows when a reward waits or the win moved the bonus mission; its close gives
+    // this window its taps back.
+    private void OnIntroEnded()
+    {
+        if (AppData.IsDailyEnabled && _windowsManager is { } windows && DailyMissions is { } daily &&
+            (daily.HasNonClaimedReward || _dailySpecialMissionProgressBefore != -1))
+        {
+            windows.Open<DailyMissionWindow>(null).Initialize(DailyMissionWindow.WinScreen, () => SetInputGlobal(true),
+                _dailySpecialMissionProgressBefore, null, _dailyCompletedTaskAnimationId);
+            return;
+        }
+        SetInputGlobal(true);
+    }
+
+    // Looked up rather than injected: a scope without the daily missions has no daily step.
+    private static DailyMissionsManager? DailyMissions =>
+        InstantiateManager.Instance?.LifetimeScope is { } scope && scope.TryResolve<DailyMissionsManager>(out var daily) ? daily : null;
 
     private void OnContinueClicked()
     {

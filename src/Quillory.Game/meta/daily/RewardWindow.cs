@@ -40,10 +40,10 @@ public sealed class RewardWindow : BaseWindowAnimatedAlpha
 
     public RewardsRow? _rewardsLayoutGroup;
 
-    /// <summary>
-    /// The gift box's opening; the box comes with the daily missions window, and until then the window waits the
-    /// shortest opening time instead.
-    /// </summary>
+    /// <summary>The gift box, whose opening the rewards wait for.</summary>
+    public GiftAnimation? _box;
+
+    /// <summary>Another opening in place of the box's; without either the window waits the shortest opening time.</summary>
     public Func<Tween>? _boxOpenAnimation;
 
     public RectTransform? _rewards;
@@ -145,7 +145,7 @@ public sealed class RewardWindow : BaseWindowAnimatedAlpha
 
     private Sequence Reveal()
     {
-        var opening = _boxOpenAnimation?.Invoke();
+        var opening = _boxOpenAnimation?.Invoke() ?? _box?.OpenAnimation();
         var g = MathF.Max(0.1f, opening?.Duration ?? 0f);
         var sequence = Tweens.Sequence().SetLink(GameObject);
         if (_fireworkRectTransform != null && _fireworkCanvasGroup != null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.DailyMissions;
 using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
@@ -9,7 +10,7 @@ namespace Client.Windows;
 
 /// <summary>
 /// The stamps reward pop-up: a firework behind a white panel, two titles, the row of three reward widgets, the green
-/// claim pill. The gift box's place is an empty group until the daily missions window brings the box.
+/// claim pill, and the gift box that opens first.
 /// </summary>
 public static class RewardWindowTemplate
 {
@@ -36,6 +37,7 @@ public static class RewardWindowTemplate
         window._title2CanvasGroup = Group(panel, "Title 2", new Vector2(0f, 360f), new Vector2(860f, 100f));
         PopUpParts.Localized(look.Body(window._title2CanvasGroup.Transform, string.Empty, Vector2.Zero, new Vector2(860f, 100f)), PhrasmKey.daily_reward_title_2);
         window._boxCanvasGroup = Group(panel, "Box", new Vector2(0f, 140f), new Vector2(320f));
+        window._box = GiftChest.Build(window._boxCanvasGroup.Transform, 300f, DailyLook.Default);
 
         window._startPos = UiNodes.Placed("Start", panel, new Vector2(0f, 140f), Vector2.Zero);
         window._middlePos = UiNodes.Placed("Middle", panel, new Vector2(0f, -80f), Vector2.Zero);

@@ -32,6 +32,7 @@ public sealed class MenuWindow : BaseWindowAnimatedMultiple
     public Button? _playButton2;
     public CurrenciesPanel? _livesPanel;
     public MenuLevelProgress? _menuLevelProgress;
+    public BannerQuestView? _bannerQuestView;
 
     /// <summary>The arena's button; absent until the arena has one, and every use is skipped then.</summary>
     public IArenaMenuButton? _arenaButtonView;
@@ -94,6 +95,7 @@ public sealed class MenuWindow : BaseWindowAnimatedMultiple
             _playButLevelTitle.Value = PhrasmKey.main_menu_btn_title1.Translate();
         _menuLevelProgress?.Initialize(showPreviousProgressState);
         _arenaButtonView?.RefreshView();
+        _bannerQuestView?.UpdateView();
     }
 
     /// <summary>Starts the next level, or says why it cannot.</summary>
@@ -205,12 +207,12 @@ public sealed class MenuWindow : BaseWindowAnimatedMultiple
         _playButton2?.OnClick.AddListener(OnPlayClicked);
     }
 
+    /// <summary>Where the menu's gear opens the settings from (the analytics "moved_from").</summary>
+    public const string SettingsPlacement = "main_screen";
+
     private void OnPlayClicked() => OnClickPlayButton().Forget();
 
-    // The settings window comes with its own screen; until then the button does nothing.
-    private void OnSettingsClicked()
-    {
-    }
+    private void OnSettingsClicked() => _windowsManager?.Open<SettingsWindow>(w => w.Initialize(SettingsPlacement, true, false));
 
     private void OnShopClicked() => _windowsManager?.Open<ShopWindow>(null).Initialize("main_screen_shop", null);
 

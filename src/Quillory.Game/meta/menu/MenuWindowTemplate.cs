@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.DailyMissions;
 using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
@@ -65,6 +66,11 @@ public static class MenuWindowTemplate
         hit.Color = Color.Clear;
         window._playButton2 = front.GameObject.AddComponent<Button>();
         window._playButton2.Transition = Transition.None;
+
+        // The daily missions' banner under the settings button.
+        var bannerAt = new Vector2(look.TopBarMargin + (DailyLook.Default.BannerSize.X / 2f),
+            -look.TopBarMargin - look.TopBarHeight - 40f - (DailyLook.Default.BannerSize.Y / 2f));
+        window._bannerQuestView = DailyViewsTemplates.Banner(content, new Vector2(0f, 1f), bannerAt, DailyLook.Default);
 
         var play = WindowLook.Default.Button(content, string.Empty, Vector2.Zero);
         var playRt = (RectTransform)play.Transform;

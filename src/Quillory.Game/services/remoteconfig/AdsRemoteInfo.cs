@@ -1,3 +1,5 @@
+using Quillory.Platform.Storage;
+using Quillory.Platform.Vendors;
 using Talvorn.RemoteConfig;
 
 namespace Talvorn.Ads;
@@ -8,6 +10,31 @@ public static class AdsRemoteInfo
     public const string MediatorsRulesDefault = "{\"ironSource\":\"ironsource\",\"Applovin\":\"max\",\"default\":\"max\"}";
 
     public static readonly Dictionary<AdsRemoteKey, RemoteConfigValue> Defaults = CreateDefaults();
+
+    /// <summary>
+    /// After a fetch, keeps the remote A/B test name and group as local copies and as the analytics user properties
+    /// "ab_test_name" and "ab_group_name", when both are set and either is new.
+    /// </summary>
+    public static void CheckAb(bool isFetched)
+    {
+        if (!isFetched)
+            return;
+        var name = RemoteConfigManager<AdsRemoteKey>.GetString(AdsRemoteKey.ab_test_name);
+        var group = RemoteConfigManager<AdsRemoteKey>.GetString(AdsRemoteKey.ab_test_group);
+        if (string.IsNullOrEmpty(name) || string.IsNullOrEmpty(group))
+            return;
+        if (IsStored(AdsRemoteKey.ab_test_name, name) && IsStored(AdsRemoteKey.ab_test_group, group))
+            return;
+        RemoteConfigManager<AdsRemoteKey>.SetLocalString(AdsRemoteKey.ab_test_name, name);
+        RemoteConfigManager<AdsRemoteKey>.SetLocalString(AdsRemoteKey.ab_test_group, group);
+        VendorKits.Analytics.SetUserProperty("ab_test_name", name);
+        VendorKits.Analytics.SetUserProperty("ab_group_name", group);
+        Prefs.Save();
+    }
+
+    private static bool IsStored(AdsRemoteKey key, string value) =>
+        RemoteConfigManager<AdsRemoteKey>.HasLocalKey(key)
+        && string.Equals(RemoteConfigManager<AdsRemoteKey>.GetLocalString(key), value, StringComparison.Ordinal);
 
     /// <summary>Back to the state of a fresh process (tests).</summary>
     internal static void ResetForTests()

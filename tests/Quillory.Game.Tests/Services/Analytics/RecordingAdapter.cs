@@ -50,7 +50,8 @@ internal sealed class RecordingAdapter : IAnalyticsPlatform
     {
     }
 
-    public void FogetMe()
-    {
-    }
+    /// <summary>How many times the service was asked to forget the user.</summary>
+    public int ForgetCalls { get; private set; }
+
+    public void FogetMe() => ForgetCalls++;
 }

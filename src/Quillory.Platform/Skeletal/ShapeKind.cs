@@ -1,0 +1,8 @@
+namespace Quillory.Platform.Skeletal;
+
+public enum ShapeKind
+{
+    RoundedRectangle,
+    Circle,
+    Polygon,
+}

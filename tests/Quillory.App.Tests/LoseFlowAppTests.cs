@@ -1,0 +1,134 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Client.UI;
+using Client.Windows;
+using Quillory.Platform.UI;
+using Quillory.Platform.Vendors;
+using Xunit.Abstractions;
+
+namespace Quillory.App.Tests;
+
+/// <summary>
+/// Leaving a level through the quit window and playing it again, by script, and the other losing windows from the
+/// command line: each at the reference size and in the small window, compared side by side.
+/// </summary>
+public sealed class LoseFlowAppTests(ITestOutputHelper output)
+{
+    /// <summary>What the quit-and-return script must leave in the analytics file, in this order.</summary>
+    private static readonly string[] QuitAndReturnEvents =
+    [
+        "level_exit_popup_show", "level_exit_popup_action", "ss_value_spend", "game_quit", "game_restart",
+    ];
+
+    [Fact]
+    public void Leaving_level_1_after_one_card_costs_a_life_and_playing_again_is_a_restart_and_the_losing_windows_draw_alike_at_both_sizes()
+    {
+        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
+        using var screen = VirtualScreen.Start(required, output);
+        if (screen == null)
+            return;
+
+        var folder = Directory.CreateTempSubdirectory("quillory-quit-");
+        try
+        {
+            var script = Path.Combine(RepositoryRoot.Path, "tests", "Quillory.App.Tests", "Scripts", "quit-and-return.txt");
+            var environment = new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+            var quitShots = new Dictionary<int, Png>();
+            foreach (var (width, height) in Sizes)
+            {
+                var data = Path.Combine(folder.FullName, $"data-{width}");
+                WindowTests.MarkTutorialDone(data);
+                // The first session's auto-play is off, so the level screen has its home button.
+                new VendorSettings(data).Write("remote_config",
+                    JsonNode.Parse("""{"parameters":{"initial_session_autoplay_last_level":"0"}}""")!.AsObject());
+                var (code, log) = AppProcess.Run(environment, TimeSpan.FromSeconds(180),
+                    ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+                output.WriteLine(log);
+                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
+                var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "quit.png");
+                Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{log}");
+                quitShots[width] = Png.Read(shot);
+                AssertPopUp(quitShots[width], LoseFlowWindowTemplates.QuitPanelSize, Palette.Primary, Palette.Secondary);
+                AssertQuitAndReturnLeft(data);
+            }
+
+            WindowTests.AssertSameScreen(quitShots[1125], quitShots[450], paperCorner: false);
+
+            foreach (var (name, panel) in new[]
+            {
+                (nameof(LoseGameWindow), LoseFlowWindowTemplates.LosePanelSize),
+                (nameof(ConfirmLoseGameWindow), LoseFlowWindowTemplates.ConfirmPanelSize),
+                (nameof(FailedGameWindow), LoseFlowWindowTemplates.FailedPanelSize),
+            })
+            {
+                var shots = new Dictionary<int, Png>();
+                foreach (var (width, height) in Sizes)
+                {
+                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
+                    var (code, log) = AppProcess.Run(environment,
+                        ["--screenshot", shot, "--frames", "100", "--fixed-dt", "--seed", "1", "--data-dir", Path.Combine(folder.FullName, $"data-{name}-{width}"),
+                            "--window-size", $"{width}x{height}", "--open-window", name]);
+                    Assert.True(code == 0, $"{name} at {width}: the program ended with {code}:\n{log}");
+                    shots[width] = Png.Read(shot);
+                    AssertPopUp(shots[width], panel, Palette.Primary, Palette.Secondary);
+                }
+
+                WindowTests.AssertSameScreen(shots[1125], shots[450], paperCorner: false);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static readonly (int Width, int Height)[] Sizes = [(1125, 2436), (450, 975)];
+
+    private static void AssertQuitAndReturnLeft(string data)
+    {
+        var events = WindowTests.NamedEvents(Path.Combine(data, VendorKits.FolderName, FirebaseAnalyticsKit.FileName));
+        var names = events.Select(e => e.Name).ToList();
+        var found = new List<JsonObject>();
+        var at = 0;
+        foreach (var wanted in QuitAndReturnEvents)
+        {
+            while (at < events.Count && events[at].Name != wanted)
+                at++;
+            Assert.True(at < events.Count, $"No \"{wanted}\" in its place: " + string.Join(", ", names));
+            found.Add(events[at++].Parameters);
+        }
+
+        Assert.Equal("exit", (string)found[1]["action"]!);
+        Assert.Equal("lives_exit", (string)JsonNode.Parse((string)found[2]["sink"]!)!["product_id"]!);
+        Assert.Equal(("game_exit", 1L), ((string)found[4]["reason"]!, (long)found[4]["try"]!));
+        var stored = WindowTests.StoredNumbers(Path.Combine(data, "prefs.db"));
+        Assert.Equal(4, stored["lcc"]);
+    }
+
+    // The white face left of centre, the green pill above the blue one, and the level dimmed at the corner.
+    private static void AssertPopUp(Png png, Vector2 panel, Platform.Rendering.Color main, Platform.Rendering.Color second)
+    {
+        var fit = CanvasScaler.Compute(new Vector2(png.Width, png.Height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
+        (int X, int Y) Pixel(Vector2 fromCentre)
+        {
+            var p = fit.Viewport.Min + (((CanvasScaler.DefaultReferenceResolution / 2f) + fromCentre) * fit.ScaleFactor);
+            return ((int)p.X, png.Height - 1 - (int)p.Y);
+        }
+
+        // Near the pills' left ends, clear of their labels; the play-on pill is the wider one.
+        var edge = (-Talvorn.Windows.WindowLook.Default.ButtonSize.X / 2f) + 30f;
+        var mainEdge = panel == LoseFlowWindowTemplates.LosePanelSize ? (-LoseFlowWindowTemplates.ContinueWidth / 2f) + 30f : edge;
+        AssertColour(png, Pixel(new Vector2((-panel.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "face");
+        AssertColour(png, Pixel(new Vector2(mainEdge, LoseFlowWindowTemplates.MainButtonY(panel))), main, 20, "main pill");
+        AssertColour(png, Pixel(new Vector2(edge, LoseFlowWindowTemplates.SecondButtonY(panel))), second, 20, "second pill");
+    }
+
+    private static void AssertColour(Png png, (int X, int Y) at, Platform.Rendering.Color expected, int tolerance, string what)
+    {
+        var (r, g, b) = png.At(at.X, at.Y);
+        var want = (Platform.Rendering.Color.ToByte(expected.R), Platform.Rendering.Color.ToByte(expected.G), Platform.Rendering.Color.ToByte(expected.B));
+        Assert.True(
+            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
+            $"{what}: pixel {at} of {png.Width} x {png.Height} is ({r}, {g}, {b}), expected about {want}.");
+    }
+}
