@@ -17,13 +17,15 @@ public sealed class ArenaDevPanelTests
         var arena = GameManager.ArenaManager!;
         AppData.CurrentLevel.Set(25, true);
 
-        panel.SetArenaUserStars!(30); // starts this week's tournament first
-        panel.IncreaseArenaMultiplier!();
-        panel.IncreaseArenaMultiplier!();
+        // The booted panel's arena buttons act on the app's own arena manager.
+        Assert.Same(arena, panel.ArenaManager);
+        panel.ArenaManager.SetUserStars(30); // starts this week's tournament first
+        panel.ArenaManager.IncreaseMultiplier();
+        panel.ArenaManager.IncreaseMultiplier();
 
         Assert.Equal(30, arena.CurrentStars);
         Assert.Equal(2, arena.GetCurrentMultiplierIndex());
-        panel.ResetArenaMultiplier!();
+        panel.ArenaManager.ResetMultiplier();
         Assert.Equal(0, arena.GetCurrentMultiplierIndex());
     }
 }

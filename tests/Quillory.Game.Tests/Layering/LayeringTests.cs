@@ -41,7 +41,6 @@ public sealed class LayeringTests
         ("flow/boot/PreInitializeManager.cs", "ads", "the composition root: the boot installs the ads controller and its pacing"),
         ("flow/boot/ClientLifetimeScope.cs", "meta", "the composition root: the app scope registers the progression's services"),
         ("flow/boot/ClientLifetimeScope.cs", "arena", "the composition root: the app scope registers the arena's services"),
-        ("flow/boot/MainSceneLifetimeScope.cs", "arena", "the composition root: the main scene's scope gives the developer panel the arena's controls"),
         ("flow/boot/GameManager.cs", "meta", "the main scene's manager gives static access to coins and lives"),
         ("meta/lives/NotEnoughLivesWindow.cs", "ads", "one life is offered for a rewarded ad, asked of the ads facade"),
         ("meta/shop/ShopWindow.cs", "ads", "the shop's coins are offered for a rewarded ad, asked of the ads facade"),

@@ -1,5 +1,4 @@
 using Client;
-using Client.Arena;
 using Client.Develop;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
@@ -30,16 +29,6 @@ public sealed class MainSceneLifetimeScope : Behaviour
             if (_developController != null)
                 builder.RegisterInstance(_developController);
         }, nameof(MainSceneLifetimeScope));
-        if (_developController != null)
-            FillArenaControls(_developController, app.Resolve<ArenaManager>());
-    }
-
-    // The panel's arena buttons reach the app's arena manager.
-    private static void FillArenaControls(DevelopController panel, ArenaManager arena)
-    {
-        panel.IncreaseArenaMultiplier = arena.IncreaseMultiplier;
-        panel.ResetArenaMultiplier = arena.ResetMultiplier;
-        panel.SetArenaUserStars = stars => arena.SetUserStars(stars);
     }
 
     protected override void OnDestroy()
