@@ -16,7 +16,10 @@ public sealed record AppOptions
         "                      GameWindow, TutorialWindow, LoadingWindow, OopsWindow, BonusLevelWindow, RewardWindow,\n" +
         "                      PreGameTutorialWindow.Mistakes, .GeneratorBlock, .CardStackBlock, .KeysAndLocksBlock, .HiddenCardsBlock,\n" +
         "                      NotEnoughLivesWindow, RestoreLivesWindow, LivesFullWindow, LivesUnlimWindow, ShopWindow,\n" +
-        "                      LoseGameWindow, ConfirmLoseGameWindow, FailedGameWindow, QuitGameWindow, FortuneWheelWindow)\n" +
+        "                      LoseGameWindow, ConfirmLoseGameWindow, FailedGameWindow, QuitGameWindow,\n" +
+        "                      SettingsWindow, SettingsWindow.Level, AdditionalSettingsWindow, EraseDataWindow, ConfirmEraseWindow,\n" +
+        "                      PrivacyPoliceWindow, RateUsStarsWindow, DailyMissionWindow, DailyMissionWindow.WinScreen,\n" +
+        "                      SimulatedInterstitial, SimulatedInterstitial.Closable, SimulatedBanner, FortuneWheelWindow)\n" +
         "  --script FILE       drive the run by a script (tap \"TEXT\", tap-path A/B, tap-at X Y, key NAME, wait N,\n" +
         "                      wait 1.5s, screenshot FILE.png), then exit: 0 when every step was done\n" +
         "  --seed N            seed every random source, so --fixed-dt runs repeat exactly\n" +
