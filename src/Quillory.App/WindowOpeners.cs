@@ -114,7 +114,7 @@ public static class WindowOpeners
         GameWindowPreview.Open(manager);
         // The first start's tutorial screen is a game window too; wait for the preview's own.
         await Frame.Until(() => manager.TopWindow?.GetType() == typeof(GameWindow));
-        manager.Open<SettingsWindow>(w => w.Initialize("level", false, true));
+        SettingsWindow.OpenInLevel(manager);
     }
 
     private static void OpenDailyAfterBonusWin(WindowsManager manager)

@@ -12,6 +12,10 @@ internal static class MenuFirstShow
         menu.Initialize(true, false, false);
     }
 
-    /// <summary>Hands the level flow the menu it opens after a level.</summary>
-    public static void InstallGameMenu() => MenuWindow.InstallAsGameMenu();
+    /// <summary>Hands the level flow the menu it opens after a level, and the level screen its settings.</summary>
+    public static void InstallGameMenu()
+    {
+        MenuWindow.InstallAsGameMenu();
+        SettingsWindow.InstallInLevel();
+    }
 }

@@ -83,6 +83,7 @@ public class GameWindow : BaseWindowAnimatedAlpha
     private Action<Position>? _onCardClick;
     private Action<int>? _onBuySlot;
     private Action? _onSettings;
+    private static Action<WindowsManager>? _settingsOpener;
     private Action? _onHome;
 
     /// <summary>The bound game loop; none while no level is bound.</summary>
@@ -749,8 +750,17 @@ public class GameWindow : BaseWindowAnimatedAlpha
         if (Blocker<UiSystem>.IsBlocked)
             return;
         AudioManager.Play(AudioKeys.SoundClip.click_on_btn);
-        // The settings window opens here (placement "level", no language change, the in-level variant) once it exists.
+        if (_windowsManager is not null)
+            _settingsOpener?.Invoke(_windowsManager);
     }
+
+    /// <summary>
+    /// How the level screen opens the settings (placement "level", no language change, the in-level variant). The
+    /// settings sit above the game folder, so they fill this seam when the app starts.
+    /// </summary>
+    public static void SetSettingsOpener(Action<WindowsManager>? opener) => _settingsOpener = opener;
+
+    internal static void ResetForTests() => _settingsOpener = null;
 
     private void OnHomeClick()
     {

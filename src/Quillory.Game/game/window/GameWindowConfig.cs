@@ -20,6 +20,8 @@ public sealed class GameWindowConfig
     public float ScoreRowY { get; init; } = -270f;
     public float SideMargin { get; init; } = 40f;
     public float RoundButtonSize { get; init; } = 120f;
+    /// <summary>Between the home and settings buttons.</summary>
+    public float TopButtonGap { get; init; } = 20f;
     public float RoundButtonGlyphSize { get; init; } = 64f;
     public Color RoundButtonFace { get; init; } = Palette.CardFace;
     public Color RoundButtonEdge { get; init; } = Palette.CardEdge;

@@ -66,6 +66,9 @@ public static partial class GameWindowTemplate
         var home = Anchored("Home", screen, new Vector2(0f, 1f), new Vector2(config.SideMargin + (config.RoundButtonSize / 2f), config.TopRowY), new Vector2(config.RoundButtonSize));
         window._homeButton = RoundButton(home, config);
         Glyphs.Home(home, config.RoundButtonGlyphSize, config.GlyphColour);
+        var gear = Anchored("Settings", screen, new Vector2(0f, 1f), new Vector2(config.SideMargin + (config.RoundButtonSize * 1.5f) + config.TopButtonGap, config.TopRowY), new Vector2(config.RoundButtonSize));
+        window._settingsButton = RoundButton(gear, config);
+        Glyphs.Gear(gear, config.RoundButtonGlyphSize, config.GlyphColour);
 
         window._levelNumberText = Label(screen, "LevelNumber", top, new Vector2(0f, config.TopRowY), new Vector2(520f, config.LevelNumberSize * 1.5f),
             config.LevelNumberSize, config.LevelNumberColour, bold: true);

@@ -63,6 +63,16 @@ public sealed class SettingsWindow : BaseWindowAnimatedPosAlpha
         _additionalSettingsButton?.AddListener(OnAdditionalSettingsClicked);
     }
 
+    /// <summary>The level screen's settings: no language change, the in-level variant.</summary>
+    public static void OpenInLevel(WindowsManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        manager.Open<SettingsWindow>(w => w.Initialize("level", false, true));
+    }
+
+    /// <summary>Gives the level screen's settings button its window.</summary>
+    public static void InstallInLevel() => GameWindow.SetSettingsOpener(OpenInLevel);
+
     public void Initialize(string placement, bool isCanChangeLang, bool isGamePanel)
     {
         _placement = placement ?? string.Empty;

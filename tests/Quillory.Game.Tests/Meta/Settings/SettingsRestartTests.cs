@@ -11,12 +11,13 @@ namespace Quillory.Game.Tests.Meta.Settings;
 /// <summary>The settings' restart row over a running level, with the real loop and the quit window.</summary>
 public sealed class SettingsRestartTests
 {
-    private static Com.Talvorn.Quillory.LevelData ThreeGroups() => Layout(1, 0, ["0.0", "1.0", "2.0", "L0:0.1"]);
+    // Two hand slots, so the first move leaves a move (one slot would leave the level out of space).
+    private static Com.Talvorn.Quillory.LevelData ThreeGroups() => Layout(2, 0, ["0.0", "1.0", "2.0", "L0:0.1"]);
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Restart_restarts_at_once_without_a_move_and_asks_through_the_quit_windows_restart_variant_with_one(bool moved)
+    public void The_level_screens_gear_opens_the_in_level_settings_whose_restart_is_at_once_without_a_move_and_asks_with_one(bool moved)
     {
         using var run = new GameLoopRun();
         // The level machine the settings look at is the loop run's own.
@@ -28,8 +29,13 @@ public sealed class SettingsRestartTests
         if (moved)
             run.Tap(0, 0);
         Assert.Equal(moved, loop.LevelAttemptState.HasMoves);
-        var settings = run.Manager.Open<SettingsWindow>(w => w.Initialize("level", false, true));
+        SettingsWindow.InstallInLevel();
+        run.Seconds(1.5f);
+        UiSystem.Current.Input.Tap((RectTransform)run.Window!._settingsButton!.Transform);
         run.Seconds(0.5f);
+        var settings = Assert.IsType<SettingsWindow>(run.Manager.TopWindow);
+        Assert.True(settings._restartLevel!.GameObject.ActiveSelf);
+        Assert.Equal("level", Assert.Single(run.Events("settings_open"))["moved_from"]);
 
         UiSystem.Current.Input.Tap((RectTransform)settings._restartLevel!.Button!.Transform);
         run.Seconds(0.6f);
