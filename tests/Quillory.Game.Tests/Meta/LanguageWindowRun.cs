@@ -110,8 +110,10 @@ internal sealed class LanguageWindowRun : IDisposable
         for (var i = 0; i < frames; i++)
         {
             _flow.Harness.StepFrame(0.05f);
-            // File reads of the level list finish on the thread pool; give them a moment.
-            SpinWait.SpinUntil(() => _flow.Harness.Engine.MainContext.PendingCount > 0, TimeSpan.FromMilliseconds(1));
+            // File reads of the level list finish on the thread pool: while one runs, a frame gives it a longer moment,
+            // so a busy machine does not make the list come in later in game time.
+            var loading = AppData.LevelsDataProvider?.IsLevelsListLoading == true;
+            SpinWait.SpinUntil(() => _flow.Harness.Engine.MainContext.PendingCount > 0, TimeSpan.FromMilliseconds(loading ? 25 : 1));
             Note();
         }
     }

@@ -45,6 +45,7 @@ public sealed class LevelsDataProvider : IInitializable, IDisposable
     // Loads may overlap (start-up, a fetch, a language change): only a load started after the stored one may replace it.
     private int _listLoadsStarted;
     private int _storedListLoad;
+    private int _listLoadsRunning;
     private GameManager? _gameManager;
 
     public LevelsDataProvider(ScriptablePaths paths)
@@ -111,7 +112,17 @@ public sealed class LevelsDataProvider : IInitializable, IDisposable
         _ = timeoutSeconds;
         var load = ++_listLoadsStarted;
         var group = CurrentLevelsListGroup;
-        var local = await LoadLocalLevelList(group);
+        _listLoadsRunning++;
+        LevelsList? local;
+        try
+        {
+            local = await LoadLocalLevelList(group);
+        }
+        finally
+        {
+            _listLoadsRunning--;
+        }
+
         var list = ApplyRemoteLevelOrder(local, group);
         if (load < _storedListLoad)
             return;
@@ -125,6 +136,9 @@ public sealed class LevelsDataProvider : IInitializable, IDisposable
         LevelsList = list;
         OnLevelsListUpdated?.Invoke();
     }
+
+    /// <summary>Whether a list load is still reading its files (headless runs wait for it between frames).</summary>
+    internal bool IsLevelsListLoading => _listLoadsRunning > 0;
 
     public long GetLevelId(int index)
     {
