@@ -91,6 +91,46 @@ public static class DevicePlugins
         set => _notifications = value;
     }
 
+    private static ITalvornIdPlugin? _talvornId;
+    private static DesktopTalvornIdPlugin? _engineTalvornId;
+
+    /// <summary>The installed id plugin, else the desktop one over the current engine's data folder; null with no engine.</summary>
+    public static ITalvornIdPlugin? TalvornId
+    {
+        get
+        {
+            if (_talvornId is not null)
+                return _talvornId;
+            var engine = Engine.CurrentOrNull;
+            if (engine is null)
+                return null;
+            if (_engineTalvornId is null || _engineTalvornId.Folder != engine.Options.DataPath)
+                _engineTalvornId = new DesktopTalvornIdPlugin(engine.Options.DataPath);
+            return _engineTalvornId;
+        }
+        set => _talvornId = value;
+    }
+
+    private static IInstalledAppsPlugin? _installedApps;
+    private static DesktopInstalledAppsPlugin? _engineInstalledApps;
+
+    /// <summary>The installed apps checker, else the desktop one over the current engine's settings; null with no engine.</summary>
+    public static IInstalledAppsPlugin? InstalledApps
+    {
+        get
+        {
+            if (_installedApps is not null)
+                return _installedApps;
+            var engine = Engine.CurrentOrNull;
+            if (engine is null)
+                return null;
+            if (_engineInstalledApps is null || _engineInstalledApps.Folder != engine.Options.DataPath)
+                _engineInstalledApps = new DesktopInstalledAppsPlugin(engine.Options.DataPath);
+            return _engineInstalledApps;
+        }
+        set => _installedApps = value;
+    }
+
     /// <summary>The installed address opener, or null until the game installs the desktop one with its store page.</summary>
     public static IUrlOpener? UrlOpener { get; set; }
 
@@ -120,6 +160,10 @@ public static class DevicePlugins
         Installations = null;
         _notifications = null;
         _engineNotifications = null;
+        _talvornId = null;
+        _engineTalvornId = null;
+        _installedApps = null;
+        _engineInstalledApps = null;
         AppLinks.ResetForTests();
         Vibrator = new RecordingVibrator();
         UrlOpener = null;

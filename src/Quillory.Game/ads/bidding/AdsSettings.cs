@@ -7,7 +7,10 @@ namespace Talvorn.Ads;
 /// <summary>
 /// Where the ads reach out to. Read from "ads_settings.json" in the data folder, else beside the executable.
 /// The file's contents are never logged.
-/// <code>{ "bidding_url": "https://.../ad/", "applovin_sdk_key": "..." }</code>
+/// <code>
+/// { "bidding_url": "https://.../ad/", "applovin_sdk_key": "...",
+///   "crosspromo_api": "https://.../api/v1", "crosspromo_content_hosts": ["https://.../"], "crosspromo_passphrase": "..." }
+/// </code>
 /// </summary>
 public sealed class AdsSettings
 {
@@ -34,6 +37,15 @@ public sealed class AdsSettings
     /// <summary>The mediation kit's SDK key; null when none is configured.</summary>
     public string? ApplovinSdkKey { get; }
 
+    /// <summary>The cross-promotion API base (its path ends in "/api/v1"); null when none is configured.</summary>
+    public string? CrossPromoApi { get; init; }
+
+    /// <summary>The cross-promotion content hosts shipped with the build, until the server names its own.</summary>
+    public IReadOnlyList<string> CrossPromoContentHosts { get; init; } = [];
+
+    /// <summary>The passphrase of the cross-promotion server's encrypted replies; null when none is configured.</summary>
+    public string? CrossPromoPassphrase { get; init; }
+
     internal static void ResetForTests() => _current = null;
 
     /// <summary>Reads a settings file; a missing or unreadable file gives empty settings.</summary>
@@ -47,7 +59,12 @@ public sealed class AdsSettings
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return new AdsSettings(null);
-            return new AdsSettings(Text(root, "bidding_url"), Text(root, "applovin_sdk_key"));
+            return new AdsSettings(Text(root, "bidding_url"), Text(root, "applovin_sdk_key"))
+            {
+                CrossPromoApi = Blank(Text(root, "crosspromo_api")),
+                CrossPromoContentHosts = Texts(root, "crosspromo_content_hosts"),
+                CrossPromoPassphrase = string.IsNullOrEmpty(Text(root, "crosspromo_passphrase")) ? null : Text(root, "crosspromo_passphrase"),
+            };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -65,6 +82,21 @@ public sealed class AdsSettings
                 return Read(path);
         }
         return new AdsSettings(null);
+    }
+
+    private static string? Blank(string? text) => string.IsNullOrWhiteSpace(text) ? null : text.Trim();
+
+    private static List<string> Texts(JsonElement root, string name)
+    {
+        var texts = new List<string>();
+        if (!root.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.Array)
+            return texts;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(item.GetString()))
+                texts.Add(item.GetString()!.Trim());
+        }
+        return texts;
     }
 
     private static string? Text(JsonElement root, string name) =>
