@@ -120,6 +120,10 @@ public sealed class Sequence : Tween
         // Forward, a step not reached yet keeps its hands off; backward, a started step returns to its start.
         if (local < 0f && (forward || !tween.HasStarted))
             return;
+        // Forward, a step that has already played its end leaves the values alone, so a later callback or
+        // setter keeps what it set.
+        if (forward && tween.IsComplete && local >= tween.TotalDuration)
+            return;
         tween.GoTo(Math.Max(0f, local));
     }
 

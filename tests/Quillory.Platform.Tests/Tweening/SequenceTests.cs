@@ -48,6 +48,24 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void A_finished_step_leaves_alone_what_a_later_callback_set()
+    {
+        var sequence = _tweens.Sequence()
+            .Append(X(1f, 0.2f))
+            .AppendCallback(() => _x = 5f)
+            .AppendInterval(0.5f);
+
+        Step(0.1f, 5);
+
+        Assert.Equal(5f, _x);
+        Assert.True(sequence.IsActive);
+        // Rewound by a restart loop, the step plays again.
+        sequence.Restart();
+        Step(0.1f);
+        Assert.Equal(0.5f, _x, 0.001f);
+    }
+
+    [Fact]
     public void A_join_runs_with_the_interval_or_callback_placed_last()
     {
         _tweens.Sequence().Append(X(1f, 1f)).AppendInterval(1f).Join(Y(1f, 0.5f)).AppendCallback(() => _log.Add("cb")).Join(X(3f, 1f));

@@ -48,6 +48,8 @@ public sealed class ClientLifetimeScope : GameLifetimeScope
         builder.Register<ArenaDataModel>();
         builder.Register<ArenaTournamentPlanner>();
         builder.RegisterSingleton<ArenaManager>();
+        // The level screen's arena win views.
+        builder.RegisterSingleton<ArenaWinViewsFactory>();
         builder.RegisterInstance(_windowsConfig ?? throw new InvalidOperationException("The app scope's template sets no windows config."));
         builder.RegisterInstance(_scriptablePaths ?? throw new InvalidOperationException("The app scope's template sets no paths configuration."));
         builder.RegisterInstance(_embeddedPath ?? throw new InvalidOperationException("The app scope's template sets no packaged-file index."));

@@ -23,7 +23,7 @@ namespace Client.Windows;
 /// forwards every model event to one operation here, and hears the player's taps back through
 /// <see cref="IGameCallbacks"/>. The window holds the input locks for the length of its own animations.
 /// </summary>
-public class GameWindow : BaseWindowAnimatedAlpha
+public partial class GameWindow : BaseWindowAnimatedAlpha
 {
     public const float SpacingWithoutHiddenSlots = 108.0f;
     public const float SpacingWithHiddenSlots = 42.0f;
@@ -109,6 +109,7 @@ public class GameWindow : BaseWindowAnimatedAlpha
         base.Awake();
         if (InstantiateManager.Instance is not null)
             InstantiateManager.Inject(this);
+        AddArenaViews();
         if (_firstMistakesLosePromptCanvasGroup != null)
         {
             _firstMistakesLosePromptCanvasGroup.Alpha = 0f;
@@ -208,10 +209,7 @@ public class GameWindow : BaseWindowAnimatedAlpha
             _levelScoreText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", field.GroupCountCurrent, field.GroupCountTotal);
 
         SetHiddenSlotsActive(false);
-        if (_boostersCanvasGroup != null)
-            _boostersCanvasGroup.Alpha = 1f;
-        if (_handCanvasGroup != null)
-            _handCanvasGroup.Alpha = 1f;
+        ResetArenaWinState();
         EnqueueBoosterUnlockPrompts(boostersData);
     }
 
@@ -295,20 +293,19 @@ public class GameWindow : BaseWindowAnimatedAlpha
     }
 
     /// <summary>
-    /// The win animation: the field's running animations end, the wave sound plays, then a pause; input is locked
+    /// The win animation: the field's running animations end, the wave sound plays, then the arena part or a pause; input is locked
     /// for the whole and 0.21 s more. Returns its length, which the caller waits before the win window.
     /// </summary>
     public virtual float ShowWinAnimation(IArenaWinRewards? rewards)
     {
-        _ = rewards;
         var wait = _fieldView != null ? _fieldView.GetMaxActiveTweenDuration() : 0f;
         KillSequence(ref _winAnimationSequence);
         var sequence = Tweens.Sequence().SetLink(GameObject);
         if (wait > 0f)
             sequence.AppendInterval(wait);
         sequence.AppendCallback(() => AudioManager.Play(AudioKeys.SoundClip.win_wave));
-        // The arena part joins here with the arena's win views.
-        sequence.AppendInterval(WinWaveDuration);
+        if (!AppendArenaWinPart(sequence, rewards))
+            sequence.AppendInterval(WinWaveDuration);
         _winAnimationSequence = sequence;
         var duration = sequence.Duration;
         Blocker<UiSystem>.AddBlocker(GameConstants.Game.WinAnimBlocker, duration + WinBlockExtra, true);
