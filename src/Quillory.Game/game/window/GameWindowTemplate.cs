@@ -47,6 +47,7 @@ public static partial class GameWindowTemplate
         window._boostersCanvasGroup = boosters.GameObject.AddComponent<CanvasGroup>();
         BuildBoosters(window, boosters, config);
         BuildTopBar(window, screen, config);
+        BuildFirstOutOfSpacePrompt(window, screen, config);
         return (window, screen);
     }
 
