@@ -86,7 +86,7 @@ public sealed class GameWindowConfig
     public string SlotPromptText { get; init; } = "Buy a fifth slot here";
 
     // The first out-of-space prompt: a wider bubble just over the hand, its text in the player's language.
-    public Vector2 OutOfSpacePromptSize { get; init; } = new(820f, 130f);
+    public Vector2 OutOfSpacePromptSize { get; init; } = new(940f, 120f);
     public float OutOfSpacePromptTextSize { get; init; } = 40f;
     public float OutOfSpacePromptGap { get; init; } = 24f;
 
