@@ -16,7 +16,7 @@ public sealed record AppOptions
         "                      GameWindow, TutorialWindow, LoadingWindow, OopsWindow, BonusLevelWindow, RewardWindow,\n" +
         "                      PreGameTutorialWindow.Mistakes, .GeneratorBlock, .CardStackBlock, .KeysAndLocksBlock, .HiddenCardsBlock,\n" +
         "                      NotEnoughLivesWindow, RestoreLivesWindow, LivesFullWindow, LivesUnlimWindow, ShopWindow,\n" +
-        "                      LoseGameWindow, ConfirmLoseGameWindow, FailedGameWindow, QuitGameWindow,\n" +
+        "                      LoseGameWindow, AddSpaceWindow, AddSpaceWindow.Paid, ConfirmLoseGameWindow, FailedGameWindow, QuitGameWindow,\n" +
         "                      SettingsWindow, SettingsWindow.Level, AdditionalSettingsWindow, EraseDataWindow, ConfirmEraseWindow,\n" +
         "                      PrivacyPoliceWindow, RateUsStarsWindow, DailyMissionWindow, DailyMissionWindow.WinScreen,\n" +
         "                      SimulatedInterstitial, SimulatedInterstitial.Closable, SimulatedBanner, FortuneWheelWindow)\n" +

@@ -58,6 +58,13 @@ public static class WindowOpeners
         [nameof(RewardWindow)] = manager => manager.Open<RewardWindow>(null).Initialize(StampsReward, null, null),
         // The losing and leaving windows over the first screen, as a level two groups in of four hands them out.
         [nameof(LoseGameWindow)] = manager => manager.Open<LoseGameWindow>(w => w.Initialize(2, 4, static () => { }, static _ => { }, SampleLevel)),
+        // The add-space offer in its first, free face, and in its paid face once the free one is used.
+        [nameof(AddSpaceWindow)] = manager => manager.Open<AddSpaceWindow>(w => w.Initialize(2, 4, static () => { }, static _ => { }, SampleLevel)),
+        ["AddSpaceWindow.Paid"] = manager =>
+        {
+            Client.DataManger.AppDataProvider.AppData.FreeAddSpaceContinueUsed = true;
+            manager.Open<AddSpaceWindow>(w => w.Initialize(2, 4, static () => { }, static _ => { }, SampleLevel));
+        },
         [nameof(ConfirmLoseGameWindow)] = manager =>
             manager.Open<ConfirmLoseGameWindow>(w => w.Initialize(null, null, ConfirmLoseGameWindow.ReviveFlow.Mistakes, SampleLevel)),
         [nameof(FailedGameWindow)] = manager => manager.Open<FailedGameWindow>(w => w.Initialize(null, null, SampleLevel)),

@@ -9,8 +9,9 @@ using Xunit.Abstractions;
 namespace Quillory.App.Tests;
 
 /// <summary>
-/// Leaving a level through the quit window and playing it again, by script, and the other losing windows from the
-/// command line: each at the reference size and in the small window, compared side by side.
+/// Leaving a level through the quit window and playing it again, by script, and the other losing windows (the
+/// add-space offer in its free and paid faces among them) from the command line: each at the reference size and in
+/// the small window, compared side by side.
 /// </summary>
 public sealed class LoseFlowAppTests(ITestOutputHelper output)
 {
@@ -57,6 +58,8 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
             foreach (var (name, panel) in new[]
             {
                 (nameof(LoseGameWindow), LoseFlowWindowTemplates.LosePanelSize),
+                (nameof(AddSpaceWindow), LoseFlowWindowTemplates.AddSpacePanelSize),
+                ("AddSpaceWindow.Paid", LoseFlowWindowTemplates.AddSpacePanelSize),
                 (nameof(ConfirmLoseGameWindow), LoseFlowWindowTemplates.ConfirmPanelSize),
                 (nameof(FailedGameWindow), LoseFlowWindowTemplates.FailedPanelSize),
             })
@@ -70,7 +73,8 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
                             "--window-size", $"{width}x{height}", "--open-window", name]);
                     Assert.True(code == 0, $"{name} at {width}: the program ended with {code}:\n{log}");
                     shots[width] = Png.Read(shot);
-                    AssertPopUp(shots[width], panel, widePill: name == nameof(LoseGameWindow));
+                    AssertPopUp(shots[width], panel, widePill: name != nameof(ConfirmLoseGameWindow) && name != nameof(FailedGameWindow),
+                        priceCoin: name == "AddSpaceWindow.Paid" ? true : name == nameof(AddSpaceWindow) ? false : null);
                 }
 
                 WindowTests.AssertSameScreen(shots[1125], shots[450], paperCorner: false);
@@ -105,8 +109,9 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
         Assert.Equal(4, stored["lcc"]);
     }
 
-    // The white face left of centre, the green pill above the blue one, and the level dimmed at the corner.
-    private static void AssertPopUp(Png png, Vector2 panel, bool widePill)
+    // The white face left of centre, the green pill above the blue one, and the level dimmed at the corner; where asked,
+    // whether the play-on pill shows the coin of its price.
+    private static void AssertPopUp(Png png, Vector2 panel, bool widePill, bool? priceCoin = null)
     {
         var fit = CanvasScaler.Compute(new Vector2(png.Width, png.Height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
         (int X, int Y) Pixel(Vector2 fromCentre)
@@ -121,6 +126,18 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
         AssertColour(png, Pixel(new Vector2((-panel.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "face");
         AssertColour(png, Pixel(new Vector2(mainEdge, LoseFlowWindowTemplates.MainButtonY(panel))), Palette.Primary, 20, "main pill");
         AssertColour(png, Pixel(new Vector2(edge, LoseFlowWindowTemplates.SecondButtonY(panel))), Palette.Secondary, 20, "second pill");
+        if (priceCoin is not { } coin)
+            return;
+        var coinAt = Pixel(new Vector2(LoseFlowWindowTemplates.PriceCoinX, LoseFlowWindowTemplates.MainButtonY(panel)));
+        if (coin)
+        {
+            AssertColour(png, coinAt, Palette.Coin, 30, "price coin");
+            return;
+        }
+
+        var (r, g, b) = png.At(coinAt.X, coinAt.Y);
+        Assert.False(Math.Abs(r - Platform.Rendering.Color.ToByte(Palette.Coin.R)) <= 30 && Math.Abs(b - Platform.Rendering.Color.ToByte(Palette.Coin.B)) <= 30,
+            $"The free face shows a coin at {coinAt}: ({r}, {g}, {b}).");
     }
 
     private static void AssertColour(Png png, (int X, int Y) at, Platform.Rendering.Color expected, int tolerance, string what)

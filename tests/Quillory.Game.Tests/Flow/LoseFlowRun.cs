@@ -11,7 +11,7 @@ namespace Quillory.Game.Tests.Flow;
 
 /// <summary>
 /// The game loop run with the real losing and leaving flows: the level machine of the level flow's entry (so the
-/// windows find the running loop), the lose, confirmation, failed and quit windows with the out-of-lives window, the
+/// windows find the running loop), the lose, add-space, confirmation, failed and quit windows with the out-of-lives window, the
 /// shop and the oops window, a scripted rewarded-ad answerer noting each request, and a loop noting each arena defeat.
 /// </summary>
 internal sealed class LoseFlowRun : IDisposable
@@ -21,7 +21,7 @@ internal sealed class LoseFlowRun : IDisposable
         Run = new GameLoopRun(remote, dataPath, levelsCompleted);
         Run.Manager.SetWindowsConfig(new WindowsConfig([
             GameWindowTemplate.Create(), PreGameTutorialWindowTemplate.Create(),
-            LoseFlowWindowTemplates.Lose(), LoseFlowWindowTemplates.Confirm(), LoseFlowWindowTemplates.Failed(), LoseFlowWindowTemplates.Quit(),
+            LoseFlowWindowTemplates.Lose(), LoseFlowWindowTemplates.AddSpace(), LoseFlowWindowTemplates.Confirm(), LoseFlowWindowTemplates.Failed(), LoseFlowWindowTemplates.Quit(),
             OopsWindowTemplate.Create(), LivesWindowTemplates.NotEnoughLives(), ShopWindowTemplate.Create()]));
         LevelFlow.UseMachineFactoryForTests(() => new DefeatMachine(Defeats));
         LevelFlow.EnsureInitialized();

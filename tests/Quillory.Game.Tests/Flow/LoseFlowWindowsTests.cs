@@ -9,7 +9,7 @@ using ReviveFlow = Client.Windows.ConfirmLoseGameWindow.ReviveFlow;
 
 namespace Quillory.Game.Tests.Flow;
 
-/// <summary>The out-of-mistakes, confirmation, failed and quit windows over a level on the real game loop.</summary>
+/// <summary>The out-of-mistakes, add-space, confirmation, failed and quit windows over a level on the real game loop.</summary>
 public sealed class LoseFlowWindowsTests
 {
     [Theory]
@@ -357,7 +357,8 @@ public sealed class LoseFlowWindowsTests
     public void A_restart_with_no_life_left_asks_for_one_and_closing_that_opens_a_fresh_restart_window_with_the_same_data()
     {
         using var run = new LoseFlowRun();
-        var loop = run.Enter(LoseFlowRun.MistakesLevel());
+        // Two slots, so the first card leaves room and no out-of-space flow joins in.
+        var loop = run.Enter(GameLoopRun.Layout(2, 0, ["0.0", "1.0", "1.1", "1.2", "2.0"]));
         run.Tap(0, 0);
         run.Seconds(1f);
         run.Run.Lives.TryUse(run.Run.Lives.Count, true);
@@ -384,6 +385,9 @@ public sealed class LoseFlowWindowsTests
         { "lose", "play", "out_of_mistakes_step1_popup_show", "out_of_mistakes_step1_popup_action", "out_of_mistakes_1" },
         { "lose", "give_up", "out_of_mistakes_step1_popup_show", "out_of_mistakes_step1_popup_action", "out_of_mistakes_1" },
         { "lose", "close", "out_of_mistakes_step1_popup_show", "out_of_mistakes_step1_popup_action", "out_of_mistakes_1" },
+        { "add-space", "play", "out_of_space_step1_popup_show", "out_of_space_step1_popup_action", "out_of_space_1" },
+        { "add-space", "give_up", "out_of_space_step1_popup_show", "out_of_space_step1_popup_action", "out_of_space_1" },
+        { "add-space", "close", "out_of_space_step1_popup_show", "out_of_space_step1_popup_action", "out_of_space_1" },
         { "confirm", "reset", "out_of_mistakes_step2_popup_show", "out_of_mistakes_step2_popup_action", "out_of_mistakes_2" },
         { "confirm", "give_up", "out_of_mistakes_step2_popup_show", "out_of_mistakes_step2_popup_action", "out_of_mistakes_2" },
         { "confirm", "close", "out_of_mistakes_step2_popup_show", "out_of_mistakes_step2_popup_action", "out_of_mistakes_2" },
@@ -414,6 +418,7 @@ public sealed class LoseFlowWindowsTests
         BaseWindow opened = window switch
         {
             "lose" => run.Manager.Open<LoseGameWindow>(w => w.Initialize(1, 4, () => { }, _ => { }, data)),
+            "add-space" => run.Manager.Open<AddSpaceWindow>(w => w.Initialize(1, 4, () => { }, _ => { }, data)),
             "confirm" => run.Manager.Open<ConfirmLoseGameWindow>(w => w.Initialize(null, null, ReviveFlow.Mistakes, data)),
             "confirm-slots" => run.Manager.Open<ConfirmLoseGameWindow>(w => w.Initialize(null, null, ReviveFlow.AdditionalSlots, data)),
             "failed" => run.Manager.Open<FailedGameWindow>(w => w.Initialize(null, null, data)),
@@ -440,6 +445,9 @@ public sealed class LoseFlowWindowsTests
         (LoseGameWindow w, "play") => w._continueBtn,
         (LoseGameWindow w, "give_up") => w._giveUpBtn,
         (LoseGameWindow w, _) => w._closeBtn,
+        (AddSpaceWindow w, "play") => w._continueBtn,
+        (AddSpaceWindow w, "give_up") => w._giveUpBtn,
+        (AddSpaceWindow w, _) => w._closeBtn,
         (ConfirmLoseGameWindow w, "give_up") => w._giveUpBtn,
         (ConfirmLoseGameWindow w, "close") => w._closeBtn,
         (ConfirmLoseGameWindow w, _) => w._resetMistakesBtn,

@@ -48,6 +48,7 @@ public sealed class LayeringTests
         ("flow/boot/GameManager.cs", "arena", "the main scene's manager gives static access to the arena facade"),
         ("flow/boot/MenuFirstShow.cs", "meta", "the composition root: the menu's first show"),
         ("flow/windows/LoseGameWindow.cs", "meta", "the out-of-mistakes window charges its revive in coins, shows the counters and opens the shop when coins are short"),
+        ("flow/windows/AddSpaceWindow.cs", "meta", "the out-of-space offer charges its extra slot in coins, shows the counters and opens the shop when coins are short"),
         ("flow/windows/ConfirmLoseGameWindow.cs", "meta", "giving up spends a life and the window shows the counters"),
         ("flow/windows/ConfirmLoseGameWindow.cs", "arena", "the window shows the arena multiplier at stake"),
         ("flow/windows/ConfirmLoseGameWindow.cs", "ads", "the revive is offered for a rewarded ad, asked of the ads facade"),

@@ -81,9 +81,6 @@ public sealed class DevelopController : Behaviour
     /// <summary>Opens the advertising debug panel; the ads fill it, nothing does yet.</summary>
     public Action? OpenAdsDevPanel { get; set; }
 
-    /// <summary>Shows the owned boosters on an open level screen; the level screen fills it, nothing does yet.</summary>
-    public Action<GameWindow>? RefreshBoostersView { get; set; }
-
     public bool IsPanelOpened => _isPanelOpened;
 
     /// <summary>The last level load started by the panel, for tests to wait on.</summary>
@@ -167,7 +164,7 @@ public sealed class DevelopController : Behaviour
     public void RefreshGameplayBoostersView()
     {
         if (_windowsManager.IsOpened<GameWindow>())
-            RefreshBoostersView?.Invoke(_windowsManager.GetWindow<GameWindow>());
+            _windowsManager.GetWindow<GameWindow>().RefreshBoostersView();
     }
 
     public void TestCrash() =>

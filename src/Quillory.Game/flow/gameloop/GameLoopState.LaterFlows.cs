@@ -2,8 +2,7 @@ using Client.GameLifecycle.Data;
 
 namespace Client.GameLifecycle;
 
-// The out-of-space flow comes with its own issue. Until then the callbacks it serves do nothing, so nothing
-// half-built runs: the out-of-space flow opens nothing.
+// The attempt's daily and completed-group state the win and leaving flows share.
 public partial class GameLoopState
 {
     /// <summary>The daily bonus mission's progress before the win; -1 = none.</summary>
@@ -16,13 +15,4 @@ public partial class GameLoopState
 
     /// <summary>The ids of the groups completed in this attempt.</summary>
     public IReadOnlyCollection<int> CompletedGroupIds => _completedGroupIds;
-
-    protected virtual void OpenNoMovesLoseWindow()
-    {
-    }
-
-    /// <summary>The out-of-space flow after a flight that left no move.</summary>
-    protected virtual void PreLose()
-    {
-    }
 }

@@ -10,13 +10,14 @@ using Talvorn.Windows;
 namespace Client.Windows;
 
 /// <summary>
-/// The out-of-mistakes, confirmation, failed and quit windows: a white panel with the counters above it, a title, a
-/// picture (the three mistake marks and the eraser, or the heart that is at stake), the description and two pills,
-/// with the round cross in the corner. Every size and place of them is here.
+/// The out-of-mistakes, out-of-space, confirmation, failed and quit windows: a white panel with the counters above it,
+/// a title, a picture (the three mistake marks and the eraser, the full hand with its extra slot, or the heart that is
+/// at stake), the description and two pills, with the round cross in the corner. Every size and place of them is here.
 /// </summary>
 public static class LoseFlowWindowTemplates
 {
     public static readonly Vector2 LosePanelSize = new(940f, 1240f);
+    public static readonly Vector2 AddSpacePanelSize = new(940f, 1240f);
     public static readonly Vector2 ConfirmPanelSize = new(940f, 1300f);
     public static readonly Vector2 FailedPanelSize = new(940f, 1240f);
     public static readonly Vector2 QuitPanelSize = new(940f, 1240f);
@@ -34,6 +35,9 @@ public static class LoseFlowWindowTemplates
     /// <summary>The play-on pill is wider than the others: its label and its price share it.</summary>
     public const float ContinueWidth = 720f;
 
+    /// <summary>The price's coin on the play-on pill, from the pill's centre.</summary>
+    public const float PriceCoinX = 145f;
+
     public const float MistakeIconSize = 120f;
     public const float MistakeIconStep = 180f;
 
@@ -41,6 +45,12 @@ public static class LoseFlowWindowTemplates
     public const float MistakesRowFromTop = 460f;
 
     public const float HeartSize = 260f;
+
+    /// <summary>The hand's row in the out-of-space picture, down from the panel's top.</summary>
+    public const float HandRowFromTop = 455f;
+
+    public static readonly Vector2 PictureSlotSize = new(140f, 180f);
+    public const float PictureSlotStep = 165f;
 
     /// <summary>The arena's strip sits this far under the heart's centre, over the description.</summary>
     public const float ArenaBelowHeart = 190f;
@@ -66,23 +76,39 @@ public static class LoseFlowWindowTemplates
 
         // Play on: the label on the left, then "Free" or a coin and the price.
         window._continueBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY(LosePanelSize)));
-        var face = (RectTransform)window._continueBtn.Transform;
-        face.SizeDelta = new Vector2(ContinueWidth, face.SizeDelta.Y);
-        var label = PopUpParts.LabelOf(window._continueBtn);
-        ((RectTransform)label.Transform).AnchoredPosition = new Vector2(-120f, 0f);
-        ((RectTransform)label.Transform).SizeDelta = new Vector2(380f, 150f);
-        PopUpParts.Localized(label, PhrasmKey.lose_offer_cost);
-        var free = UiNodes.Placed("Free", face, new Vector2(205f, 0f), new Vector2(200f, 120f));
-        PopUpParts.Localized(ButtonText(free, look), PhrasmKey.free_title);
-        window._freeContinueView = free.GameObject;
-        var price = UiNodes.Placed("Price", face, new Vector2(205f, 0f), new Vector2(200f, 120f));
-        Glyphs.Coin(price, 70f).AnchoredPosition = new Vector2(-60f, 0f);
-        var cost = UiNodes.Placed("Cost", price, new Vector2(40f, 0f), new Vector2(130f, 120f));
-        window._cost = ButtonText(cost, look);
-        window._priceContinueView = price.GameObject;
+        var (free, price, cost) = ContinueFaces(window._continueBtn, look, PhrasmKey.lose_offer_cost);
+        window._freeContinueView = free;
+        window._priceContinueView = price;
+        window._cost = cost;
 
         window._giveUpBtn = look.Button(panel, string.Empty, new Vector2(0f, SecondButtonY(LosePanelSize)), look.SecondaryButtonColour);
         PopUpParts.Localized(PopUpParts.LabelOf(window._giveUpBtn), PhrasmKey.confirm_lose_game_wnd_btn2);
+        window._closeBtn = CloseCross.Create(panel);
+    });
+
+    [WindowTemplate]
+    public static Template<AddSpaceWindow> AddSpace() => new(WindowTemplates.PathOf<AddSpaceWindow>(), root =>
+    {
+        var window = root.AddComponent<AddSpaceWindow>();
+        var look = WindowLook.Default;
+        var panel = PopUpParts.SlidingPanel(root, window, AddSpacePanelSize);
+        window._longTapCanvasGroup = panel.Parent!.GameObject.AddComponent<CanvasGroup>();
+        window._hiddenAlpha = 0.15f;
+        var top = AddSpacePanelSize.Y / 2f;
+        window._currenciesPanel = Currencies(panel, top, "out_of_space");
+        PopUpParts.Localized(Title(look, panel, top), PhrasmKey.add_space_wnd_title);
+        window._topTitle = look.Body(panel, string.Empty, new Vector2(0f, top - 240f), new Vector2(800f, 80f));
+        BuildFullHand(panel, top - HandRowFromTop);
+        PopUpParts.Localized(look.Body(panel, string.Empty, new Vector2(0f, -50f), new Vector2(800f, 160f)), PhrasmKey.add_space_wnd_desc);
+
+        window._continueBtn = look.Button(panel, string.Empty, new Vector2(0f, MainButtonY(AddSpacePanelSize)));
+        var (free, price, cost) = ContinueFaces(window._continueBtn, look, PhrasmKey.add_space_wnd_btn1);
+        window._freeContinueView = free;
+        window._priceContinueView = price;
+        window._cost = cost;
+
+        window._giveUpBtn = look.Button(panel, string.Empty, new Vector2(0f, SecondButtonY(AddSpacePanelSize)), look.SecondaryButtonColour);
+        PopUpParts.Localized(PopUpParts.LabelOf(window._giveUpBtn), PhrasmKey.add_space_wnd_btn2);
         window._closeBtn = CloseCross.Create(panel);
     });
 
@@ -269,9 +295,63 @@ public static class LoseFlowWindowTemplates
         return view;
     }
 
-    private static CurrenciesPanel Currencies(RectTransform panel, float top)
+    /// <summary>The play-on pill widened: the label on the left, then "Free" or a coin and the price.</summary>
+    private static (GameObject Free, GameObject Price, Text Cost) ContinueFaces(Button button, WindowLook look, PhrasmKey labelKey)
     {
-        var currencies = CurrenciesPanel.Template("out_of_mistakes", false, false).Instantiate(panel);
+        var face = (RectTransform)button.Transform;
+        face.SizeDelta = new Vector2(ContinueWidth, face.SizeDelta.Y);
+        var label = PopUpParts.LabelOf(button);
+        ((RectTransform)label.Transform).AnchoredPosition = new Vector2(-120f, 0f);
+        ((RectTransform)label.Transform).SizeDelta = new Vector2(380f, 150f);
+        PopUpParts.Localized(label, labelKey);
+        var free = UiNodes.Placed("Free", face, new Vector2(205f, 0f), new Vector2(200f, 120f));
+        PopUpParts.Localized(ButtonText(free, look), PhrasmKey.free_title);
+        var price = UiNodes.Placed("Price", face, new Vector2(205f, 0f), new Vector2(200f, 120f));
+        Glyphs.Coin(price, 70f).AnchoredPosition = new Vector2(PriceCoinX - 205f, 0f);
+        var cost = UiNodes.Placed("Cost", price, new Vector2(40f, 0f), new Vector2(130f, 120f));
+        return (free.GameObject, price.GameObject, ButtonText(cost, look));
+    }
+
+    // Four slots of the hand, each holding its little stack of cards, and after them the extra slot with its plus.
+    private static void BuildFullHand(RectTransform panel, float y)
+    {
+        const int full = 4;
+        var row = UiNodes.Placed("Hand", panel, new Vector2(0f, y), new Vector2(PictureSlotStep * (full + 1), PictureSlotSize.Y));
+        for (var i = 0; i <= full; i++)
+        {
+            var x = (i - (full / 2f)) * PictureSlotStep;
+            var slot = UiNodes.Placed("Slot" + i, row, new Vector2(x, 0f), PictureSlotSize);
+            var plate = slot.GameObject.AddComponent<Image>();
+            plate.Shape = ImageShape.RoundedRectangle;
+            plate.CornerRadius = 26f;
+            plate.RaycastTarget = false;
+            if (i == full)
+            {
+                plate.Color = Palette.CardFace;
+                plate.OutlineWidth = 3f;
+                plate.OutlineColor = Palette.Primary;
+                Glyphs.PlusBadge(slot, 80f);
+                continue;
+            }
+
+            plate.Color = Palette.SlotPlate;
+            for (var c = 0; c < 3; c++)
+            {
+                var card = UiNodes.Placed("Card" + c, slot, new Vector2(0f, 30f - (c * 28f)), new Vector2(112f, 76f));
+                var image = card.GameObject.AddComponent<Image>();
+                image.Shape = ImageShape.RoundedRectangle;
+                image.CornerRadius = 16f;
+                image.Color = Palette.CardFace;
+                image.OutlineWidth = 2f;
+                image.OutlineColor = Palette.GroupColours[i % Palette.GroupColours.Length];
+                image.RaycastTarget = false;
+            }
+        }
+    }
+
+    private static CurrenciesPanel Currencies(RectTransform panel, float top, string placement = "out_of_mistakes")
+    {
+        var currencies = CurrenciesPanel.Template(placement, false, false).Instantiate(panel);
         ((RectTransform)currencies.Transform).AnchoredPosition = new Vector2(0f, top + 100f);
         return currencies;
     }

@@ -85,6 +85,11 @@ public sealed class GameWindowConfig
     public string MistakesPromptText { get; init; } = "Three wrong taps end the level";
     public string SlotPromptText { get; init; } = "Buy a fifth slot here";
 
+    // The first out-of-space prompt: a wider bubble just over the hand, its text in the player's language.
+    public Vector2 OutOfSpacePromptSize { get; init; } = new(940f, 120f);
+    public float OutOfSpacePromptTextSize { get; init; } = 40f;
+    public float OutOfSpacePromptGap { get; init; } = 24f;
+
     // The booster bar at the bottom of the safe area: Undo, Shuffle, Magnet from the left.
     public float BoosterBarHeight { get; init; } = 240f;
     public float BoosterStep { get; init; } = 250f;

@@ -48,6 +48,7 @@ public static partial class GameWindowTemplate
         BuildBoosters(window, boosters, config);
         BuildTopBar(window, screen, config);
         window._arenaViewsArea = screen;
+        BuildFirstOutOfSpacePrompt(window, screen, config);
         return (window, screen);
     }
 

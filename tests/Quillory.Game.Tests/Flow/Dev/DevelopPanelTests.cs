@@ -2,10 +2,12 @@ using Client;
 using Client.Arena;
 using Client.DataManger.AppDataProvider;
 using Client.FileManager;
+using Client.GameLifecycle;
 using Client.Develop;
 using Client.Minigames;
 using Client.Windows;
 using Com.Talvorn.Quillory;
+using Quillory.Game.Tests.Game;
 using Quillory.Game.Tests.Meta.Menu;
 using Quillory.Game.Tests.Statics;
 using Quillory.Platform.Diagnostics;
@@ -123,16 +125,34 @@ public sealed class DevelopPanelTests : GameTest
     public void Boosters_go_up_by_ten_each_and_clear_to_zero_without_a_level()
     {
         var before = (AppData.UndoBoostersCount, AppData.ShuffleBoostersCount, AppData.MagnetBoostersCount);
-        var refreshed = 0;
-        _panel.RefreshBoostersView = _ => refreshed++;
         _panel.Show(true);
 
+        // No level screen is open, so there is nothing to refresh.
         Tap(_panel._addBoostersButton);
         Assert.Equal((before.Item1 + 10, before.Item2 + 10, before.Item3 + 10), (AppData.UndoBoostersCount, AppData.ShuffleBoostersCount, AppData.MagnetBoostersCount));
         Tap(_panel._clearBoostersButton);
         Assert.Equal((0, 0, 0), (AppData.UndoBoostersCount, AppData.ShuffleBoostersCount, AppData.MagnetBoostersCount));
-        // No level screen is open, so there is nothing to refresh.
-        Assert.Equal(0, refreshed);
+    }
+
+    [Fact]
+    public void Boosters_ten_more_and_cleared_show_at_once_on_an_open_level_screen()
+    {
+        _run.Manager.SetWindowsConfig(new WindowsConfig([MenuWindowTemplate.Create(), GameWindowTemplate.Create()]));
+        GameBoostersData.UseStock(new AppBoosterStock(_ => false, _ => false));
+        AppData.UndoBoostersCount = 3;
+        AppData.ShuffleBoostersCount = 1;
+        AppData.MagnetBoostersCount = 1;
+        var window = _run.Manager.Open<GameWindow>(w =>
+            w.SetLevel(new RecordingCallbacks(), null, GameScreenFixture.Row(2), null, new GameBoostersData(), false, 1001, 3));
+        _run.Frames(2);
+        int[] Shown() => window._boosterViews.Select(b => b.Amount).ToArray();
+        Assert.Equal([3, 1, 1], Shown());
+        _panel.Show(true);
+
+        Tap(_panel._addBoostersButton);
+        Assert.Equal([13, 11, 11], Shown());
+        Tap(_panel._clearBoostersButton);
+        Assert.Equal([0, 0, 0], Shown());
     }
 
     public static TheoryData<string, int> Counters => new()
