@@ -1,4 +1,5 @@
 using Client;
+using Client.Arena;
 using Client.DailyMissions;
 using Client.GameLifecycle;
 using Client.Minigames;
@@ -74,6 +75,8 @@ public static class WindowOpeners
         ["PreGameTutorialWindow.CardStackBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.CardStackBlock),
         ["PreGameTutorialWindow.KeysAndLocksBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.KeysAndLocksBlock),
         ["PreGameTutorialWindow.HiddenCardsBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.HiddenCardsBlock),
+        // The tournament's rules, as the leaderboard's rules button opens them.
+        [nameof(TutorialArenaWindow)] = manager => manager.Open<TutorialArenaWindow>(null).Initialize(TutorialArenaWindow.FromLeaderboard),
         // The simulated ad network's placeholders over the first screen: counting down, ready to close, the banner.
         ["SimulatedInterstitial"] = _ => Talvorn.Ads.SimulatedAdPreview.ShowInterstitial(Talvorn.Ads.SimulatedAdPreview.InterstitialUnit),
         ["SimulatedInterstitial.Closable"] = _ => Talvorn.Ads.SimulatedAdPreview.ShowInterstitial(Talvorn.Ads.SimulatedAdPreview.ClosableUnit),
