@@ -73,6 +73,8 @@ public static class Palette
     public static readonly Color GoldTint = Color.FromHex("#FFF1CC");
     public static readonly Color SilverTint = Color.FromHex("#EEF1F5");
     public static readonly Color BronzeTint = Color.FromHex("#F8E6D4");
+    // The player's own row on a leaderboard: a pale tint of the primary green.
+    public static readonly Color PrimaryTint = Color.FromHex("#E2F4EA");
 
     /// <summary>The hand colour of a group: the groups take the colours in turn.</summary>
     public static Color GroupColour(int groupId) =>

@@ -14,7 +14,7 @@ namespace Quillory.Game.Tests.Arena;
 /// <summary>
 /// The arena's windows over the menu's run (app scope with the real arena manager, windows manager, lives, coins,
 /// English texts, levels 1..30 packaged, the level flow noting starts), analytics recorded. The clock starts on
-/// Wednesday 2027-01-06 10:00 in UTC; the displayed level is 26, past the arena's unlock.
+/// Wednesday 2027-01-06 10:00 in UTC; the displayed level is 26, past the arena's unlock. The menu is the game's own, with the arena's button.
 /// </summary>
 internal sealed class ArenaWindowsRun : IDisposable
 {
@@ -26,7 +26,8 @@ internal sealed class ArenaWindowsRun : IDisposable
             now: now ?? new DateTimeOffset(2027, 1, 6, 10, 0, 0, TimeSpan.Zero));
         Manager.SetWindowsConfig(new WindowsConfig(
         [
-            MenuWindowTemplate.Create(),
+            ArenaMenuWindowTemplate.Create(),
+            ArenaLeaderboardWindowTemplate.Create(),
             OopsWindowTemplate.Create(),
             LivesWindowTemplates.NotEnoughLives(),
             TutorialArenaWindowTemplate.Create(),
@@ -91,6 +92,20 @@ internal sealed class ArenaWindowsRun : IDisposable
         var scores = Enumerable.Range(0, bots).Select(i => top - (i * 5)).ToArray();
         var player = playerPlace <= 1 ? top + 5 : scores[playerPlace - 2] - 2;
         return Fixed(player, scores);
+    }
+
+    public ArenaLeaderboardWindow OpenLeaderboard(Action? onPlay = null, Action? onClose = null)
+    {
+        var window = Manager.Open<ArenaLeaderboardWindow>(null);
+        window.Initialize(onPlay, onClose);
+        return window;
+    }
+
+    /// <summary>Frames until the list of an open leaderboard is laid out and moved to its top, and its show has played.</summary>
+    public void UntilListed(ArenaLeaderboardWindow window, int moves = 1)
+    {
+        Until(() => window.MovesToTop >= moves);
+        Seconds(0.4f);
     }
 
     public void Frames(int count) => Menu.Frames(count);
