@@ -1,4 +1,3 @@
-using Client.Tools.Extensions;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 using Talvorn.Timing;
@@ -15,6 +14,7 @@ public sealed class ArenaCountdownView : Behaviour
     public Text? _text;
 
     private readonly Action _refresh;
+    private ArenaTimeText _timeText;
     private DateTime? _endTime;
     private bool _isTracking;
     private bool _isSubscribed;
@@ -40,8 +40,7 @@ public sealed class ArenaCountdownView : Behaviour
         _root?.SetActive(_endTime.HasValue);
         if (_endTime is not { } end || _text == null)
             return;
-        var left = end - DeviceClock.LocalNow;
-        _text.Value = (left > TimeSpan.Zero ? left : TimeSpan.Zero).FormatToLettersString();
+        _text.Value = _timeText.Get(end - DeviceClock.LocalNow);
     }
 
     public void Activate()

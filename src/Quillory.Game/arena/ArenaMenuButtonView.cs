@@ -1,4 +1,3 @@
-using Client.Tools.Extensions;
 using Client.Windows;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
@@ -33,6 +32,7 @@ public sealed class ArenaMenuButtonView : Behaviour, IArenaMenuButton, IAutoInje
 
     private readonly Action _refreshView;
     private readonly Action _refreshTimer;
+    private ArenaTimeText _timeText;
     private ArenaManager? _arenaManager;
     private WindowsManager? _windowsManager;
     private bool _isActivated;
@@ -133,8 +133,7 @@ public sealed class ArenaMenuButtonView : Behaviour, IArenaMenuButton, IAutoInje
     {
         if (_timerText == null || _arenaManager?.CurrentEventEndTime is not { } end)
             return;
-        var left = end - DeviceClock.LocalNow;
-        _timerText.Value = (left > TimeSpan.Zero ? left : TimeSpan.Zero).FormatToLettersString();
+        _timerText.Value = _timeText.Get(end - DeviceClock.LocalNow);
     }
 
     private void SetTimerSubscribed(bool on)
