@@ -51,13 +51,14 @@ public sealed class BootTests
         run.BootToFirstScreen();
 
         var windows = EngineObject.FindObjectOfType<WindowsManager>()!;
-        var menu = Assert.IsType<MenuWindow>(windows.TopWindow);
+        // The arena notification's launch puts the leaderboard over the menu.
+        Assert.IsType<Client.Arena.ArenaLeaderboardWindow>(windows.TopWindow);
+        var menu = windows.GetWindow<MenuWindow>();
         // Set up and shown without animation: fully there in the frame it was asked for.
         Assert.True(menu.IsShowing);
         Assert.True(menu.ViewUpdates > 0);
         Assert.Empty(run.Starts);
         Assert.True(AdsManager.GetController<BrindalAdsController>()!.IsBannerEnabledFlag);
-        Assert.Contains(run.Harness.Log, e => e.Message.Contains("asks for the leaderboard", StringComparison.Ordinal));
 
         var app = EngineObject.FindObjectOfType<ClientLifetimeScope>()!.Container!;
         Assert.Same(app.Resolve<Talvorn.Core.Coins.CoinCurrencyManager>(), GameManager.Coins);
