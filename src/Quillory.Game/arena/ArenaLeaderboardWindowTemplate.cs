@@ -191,7 +191,15 @@ public static class ArenaLeaderboardWindowTemplate
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         group.Interactable = false;
-        var face = node.GameObject.AddComponent<Image>();
+        // A card with the soft drop shadow of every card: the shadow first, the face over it.
+        var windowLook = WindowLook.Default;
+        var shadow = UiNodes.Placed("Shadow", node, windowLook.DropShadowOffset, look.PromptSize + new Vector2(windowLook.DropShadowSpread)).GameObject.AddComponent<Image>();
+        shadow.Shape = ImageShape.RoundedRectangle;
+        shadow.CornerRadius = Palette.CardRadius + (windowLook.DropShadowSpread / 2f);
+        shadow.EdgeSoftness = windowLook.DropShadowSoftness;
+        shadow.Color = windowLook.DropShadowColour;
+        shadow.RaycastTarget = false;
+        var face = UiNodes.Stretched("Face", node).GameObject.AddComponent<Image>();
         face.Shape = ImageShape.RoundedRectangle;
         face.CornerRadius = Palette.CardRadius;
         face.Color = Palette.CardFace;

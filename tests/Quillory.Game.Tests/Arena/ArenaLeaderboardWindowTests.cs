@@ -70,6 +70,10 @@ public sealed class ArenaLeaderboardWindowTests
         var library = window._dynamicLibrary!;
         var scroll = library.ScrollRect!;
 
+        // Sixteen pooled rows, each the list's width and the row template's height.
+        Assert.Equal(16, library.PoolImageViews!.Count);
+        Assert.Equal(library._rectTransform!.Width, library.CellSize.X, 1);
+        Assert.Equal(ArenaLook.Default.RowHeight, library.CellSize.Y, 1);
         Assert.Equal(49, window.UserIndex);
         Assert.True(window.StickyShown);
         Assert.Equal("50", window._stickyUserView!._place!.Value);
@@ -347,4 +351,21 @@ public sealed class ArenaLeaderboardWindowTests
         run.Frames(20);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData(1005f, 0f, 18f, 1, 1005f)]
+    [InlineData(1000f, 30f, 33f, 2, 453.5f)]
+    [InlineData(50f, 30f, 33f, 2, 0f)]
+    [InlineData(1000f, 30f, 33f, 0, 0f)]
+    public void A_cells_width_is_the_grids_less_margins_and_gaps_never_negative(float grid, float offset, float spacing, int columns, float width) =>
+        Assert.Equal(width, LeaderboardScrollLibrary.CellWidth(grid, offset, spacing, columns), 3);
+
+    [Theory]
+    [InlineData(120f, 90f, 150f, 140f, 120f)]
+    [InlineData(0f, 90f, 150f, 140f, 90f)]
+    [InlineData(0f, -1f, 150f, 140f, 150f)]
+    [InlineData(0f, 0f, 0f, 140f, 140f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f)]
+    public void A_rows_height_is_the_first_positive_of_its_preferred_minimum_laid_out_and_set_heights(float preferred, float min, float rect, float sizeDelta, float height) =>
+        Assert.Equal(height, LeaderboardScrollLibrary.TargetHeight(preferred, min, rect, sizeDelta));
 }
