@@ -58,8 +58,9 @@ public sealed class CrossPromoSyncTests : GameTest
         CrossPromoManager.TrackCreativeImpression(creative!);
         _run.RunUntilReal(() => _run.Api.Forms(ShowPath).Count == 1);
         Assert.Equal([new("appId", "quillory"), new("creativeId", "31")], _run.Api.Forms(ShowPath)[0]);
-        Assert.DoesNotContain(_run.Harness.Log, e => e.Message.Contains(AesFixture.Passphrase, StringComparison.Ordinal)
-            || e.Message.Contains("clip", StringComparison.Ordinal));
+        // Neither the deployment settings nor a reply reach the log.
+        foreach (var secret in new[] { AesFixture.Passphrase, _run.Api.Root, _run.Host1.Root, _run.Host2.Root, "clip" })
+            Assert.DoesNotContain(_run.Harness.Log, e => e.Message.Contains(secret, StringComparison.Ordinal));
     }
 
     [Fact]
