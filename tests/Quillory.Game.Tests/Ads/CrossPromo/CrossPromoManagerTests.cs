@@ -170,6 +170,25 @@ public sealed class CrossPromoManagerTests : GameTest
     }
 
     [Fact]
+    public void A_ready_creative_chosen_at_the_floor_is_answered_without_a_download_and_an_unready_one_is_fetched()
+    {
+        UseCreatives(Video(1, prior: 2, ecpm: 1f), Video(2, prior: 2, ecpm: 1f, cached: false));
+        CrossPromoManager.CheckExistLocalCreatives();
+        _run.Host1.Answer("/api/v1/apps/files/v2", [1]);
+        _run.Host1.Answer("/api/v1/apps/files/i2", [2]);
+        ScriptDraws(0);
+
+        var ready = CrossPromoManager.LoadVideoCreative(0.0);
+
+        Assert.True(ready.IsCompleted);
+        Assert.Equal(1L, _run.Await(ready)?.Key);
+        Assert.Empty(_run.Host1.Targets("/api/v1/apps/files/"));
+        ScriptDraws(2);
+        Assert.Equal(2L, _run.Await(CrossPromoManager.LoadVideoCreative(0.0))?.Key);
+        Assert.Equal([1L, 2], CrossPromoManager.ReadyVideoCreatives);
+    }
+
+    [Fact]
     public void The_rewarded_path_takes_the_best_priced_video_without_marking_it_ready()
     {
         UseCreatives(Video(1, prior: 1, ecpm: null), Video(2, prior: 1, ecpm: 0.5f, cached: false), Video(3, prior: 1, ecpm: 0.5f, cached: false),
