@@ -155,6 +155,11 @@ internal class StubAdsController : IAdsController
 
     public void SetDisableAdsForTime(DateTime endLocalTime) => Calls.Add(nameof(SetDisableAdsForTime));
 
+    public void RaiseInterstitialLoaded(AdInfo? info) => OnInterstitialLoaded?.Invoke(info);
+
+    public void RaiseInterstitialImpressionTracked(AdInfo? info, string? placement) =>
+        OnInterstitialImpressionTracked?.Invoke(info, placement);
+
     /// <summary>Raises every one of the twenty events once, each with its own record.</summary>
     public void RaiseAll(Func<string, AdInfo> record)
     {

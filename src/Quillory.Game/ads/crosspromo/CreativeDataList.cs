@@ -55,14 +55,15 @@ public sealed class CreativeDataList
         if (list is null)
             return null;
         list.Creatives ??= [];
+        // A null in the server's array names no creative; the rest of the game never meets one.
+        list.Creatives.RemoveAll(c => c is null);
         var campaign = CampaignOf(appSchemeData);
         foreach (var creative in list.Creatives)
         {
             // A creative without a link ends the reading here; the typed lists stay empty.
-            if (creative?.Link is null)
+            if (creative.Link is null)
             {
-                if (creative is not null)
-                    creative.Campaign = campaign;
+                creative.Campaign = campaign;
                 return list;
             }
             creative.Campaign = campaign;

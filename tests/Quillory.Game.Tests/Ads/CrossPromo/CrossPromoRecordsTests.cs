@@ -37,11 +37,11 @@ public sealed class CrossPromoRecordsTests : GameTest
     [Fact]
     public void A_creative_without_a_link_stops_the_reading_with_the_typed_lists_empty()
     {
-        const string json = """{"creatives":[{"key":1,"type":2,"link":"x"},{"key":2,"type":1}],"showRate":2}""";
+        const string json = """{"creatives":[null,{"key":1,"type":2,"link":"x"},{"key":2,"type":1}],"showRate":2}""";
 
         var list = CreativeDataList.Parse(json, App)!;
 
-        Assert.Equal(2, list.Creatives.Count);
+        Assert.Equal([1L, 2], list.Creatives.Select(c => c.Key));
         Assert.Empty(list.SimpleCreatives);
         Assert.Empty(list.VideoCreatives);
         Assert.Equal(2, list.ShowRate);
