@@ -44,6 +44,7 @@ public sealed class LayeringTests
         ("flow/boot/GameManager.cs", "meta", "the main scene's manager gives static access to coins and lives"),
         ("meta/lives/NotEnoughLivesWindow.cs", "ads", "one life is offered for a rewarded ad, asked of the ads facade"),
         ("meta/shop/ShopWindow.cs", "ads", "the shop's coins are offered for a rewarded ad, asked of the ads facade"),
+        ("meta/shop/ShopWindowTemplate.cs", "ads", "the coins shop places the ads' rewarded-ad tile, built by its own template"),
         ("meta/daily/ui/DailyMissionWindow.cs", "ads", "a bonus-mission reroll past the free ones is paid with a rewarded ad, asked of the ads facade"),
         ("flow/boot/GameManager.cs", "arena", "the main scene's manager gives static access to the arena facade"),
         ("flow/boot/MenuFirstShow.cs", "meta", "the composition root: the menu's first show"),
