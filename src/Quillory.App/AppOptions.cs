@@ -19,7 +19,7 @@ public sealed record AppOptions
         "                      LoseGameWindow, AddSpaceWindow, AddSpaceWindow.Paid, ConfirmLoseGameWindow, FailedGameWindow, QuitGameWindow,\n" +
         "                      SettingsWindow, SettingsWindow.Level, AdditionalSettingsWindow, EraseDataWindow, ConfirmEraseWindow,\n" +
         "                      PrivacyPoliceWindow, RateUsStarsWindow, DailyMissionWindow, DailyMissionWindow.WinScreen,\n" +
-        "                      SimulatedInterstitial, SimulatedInterstitial.Closable, SimulatedBanner, AdBreakPopup, FortuneWheelWindow,\n" +
+        "                      SimulatedInterstitial, SimulatedInterstitial.Closable, SimulatedBanner, AdBreakPopup, AdsDevPanel, FortuneWheelWindow,\n" +
         "                      TutorialArenaWindow, ArenaLeaderboardWindow, .Offline, .Prize,\n" +
         "                      MenuWindow.ArenaTeaser, MenuWindow.ArenaActive, MenuWindow.ArenaInactive)\n" +
         "  --script FILE       drive the run by a script (tap \"TEXT\", tap-path A/B, tap-at X Y, key NAME, wait N,\n" +

@@ -98,6 +98,8 @@ public static class WindowOpeners
         ["SimulatedBanner"] = _ => Talvorn.Ads.SimulatedAdPreview.ShowBanner(),
         // The ad-break curtain as it stands while its interstitial is asked for; nothing in the game opens it.
         ["AdBreakPopup"] = _ => AdBreakHeld(),
+        // The ads developer panel, as the developer panel's ads button opens it.
+        ["AdsDevPanel"] = _ => Talvorn.Ads.DevTools.AdsDevPanel.Open(),
     };
 
     private static readonly Dictionary<CurrencyType, int> StampsReward = new()

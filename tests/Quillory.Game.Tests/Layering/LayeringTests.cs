@@ -38,7 +38,7 @@ public sealed class LayeringTests
         ("game/window/GameWindowTemplate.cs", "meta", "the level screen's template places the coins counter; the window knows it only as a currency panel"),
         ("flow/boot/PreInitializeManager.cs", "meta", "the composition root: the boot shows the menu and publishes coins and lives"),
         ("flow/boot/PreInitializeManager.cs", "arena", "the composition root: the boot publishes the arena facade"),
-        ("flow/boot/PreInitializeManager.cs", "ads", "the composition root: the boot installs the ads controller and its pacing"),
+        ("flow/boot/PreInitializeManager.cs", "ads", "the composition root: the boot installs the ads controller and its pacing, and gives the developer panel its ads button"),
         ("flow/boot/ClientLifetimeScope.cs", "meta", "the composition root: the app scope registers the progression's services"),
         ("flow/boot/ClientLifetimeScope.cs", "arena", "the composition root: the app scope registers the arena's services"),
         ("flow/boot/GameManager.cs", "meta", "the main scene's manager gives static access to coins and lives"),
