@@ -20,7 +20,7 @@ public sealed record AppOptions
         "                      ArenaRewardWindow, WelcomeArenaWindow, GameWindow.ArenaWin,\n" +
         "                      SettingsWindow, SettingsWindow.Level, AdditionalSettingsWindow, EraseDataWindow, ConfirmEraseWindow,\n" +
         "                      PrivacyPoliceWindow, RateUsStarsWindow, DailyMissionWindow, DailyMissionWindow.WinScreen,\n" +
-        "                      SimulatedInterstitial, SimulatedInterstitial.Closable, SimulatedBanner, FortuneWheelWindow,\n" +
+        "                      SimulatedInterstitial, SimulatedInterstitial.Closable, SimulatedBanner, AdBreakPopup, AdsDevPanel, FortuneWheelWindow,\n" +
         "                      TutorialArenaWindow, ArenaLeaderboardWindow, .Offline, .Prize,\n" +
         "                      MenuWindow.ArenaTeaser, MenuWindow.ArenaActive, MenuWindow.ArenaInactive)\n" +
         "  --script FILE       drive the run by a script (tap \"TEXT\", tap-path A/B, tap-at X Y, key NAME, wait N,\n" +

@@ -103,6 +103,10 @@ public static class WindowOpeners
         ["SimulatedInterstitial"] = _ => Talvorn.Ads.SimulatedAdPreview.ShowInterstitial(Talvorn.Ads.SimulatedAdPreview.InterstitialUnit),
         ["SimulatedInterstitial.Closable"] = _ => Talvorn.Ads.SimulatedAdPreview.ShowInterstitial(Talvorn.Ads.SimulatedAdPreview.ClosableUnit),
         ["SimulatedBanner"] = _ => Talvorn.Ads.SimulatedAdPreview.ShowBanner(),
+        // The ad-break curtain as it stands while its interstitial is asked for; nothing in the game opens it.
+        ["AdBreakPopup"] = _ => AdBreakHeld(),
+        // The ads developer panel, as the developer panel's ads button opens it.
+        ["AdsDevPanel"] = _ => Talvorn.Ads.DevTools.AdsDevPanel.Open(),
     };
 
     private static readonly Dictionary<CurrencyType, int> StampsReward = new()
@@ -166,6 +170,13 @@ public static class WindowOpeners
             daily.AddSpecialMissionProgress(1);
         }
         manager.Open<DailyMissionWindow>(null).Initialize(DailyMissionWindow.WinScreen, null, before, null, -1);
+    }
+
+    private static void AdBreakHeld()
+    {
+        var popup = Client.Scripts.UI.AdBreakPopupTemplate.Create().Instantiate();
+        popup._popup!.SetActive(true);
+        popup._canvasGroup!.Alpha = 1f;
     }
 
     // Before a level that needs the explanation of one mechanic.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Scripts.UI;
 using Client.UI;
 using Client.Windows;
 using Quillory.Platform.UI;
@@ -71,10 +72,12 @@ public sealed class LivesWindowsAppTests(ITestOutputHelper output)
 
     private static void Shop(Func<Vector2, (int, int)> at, Png png)
     {
-        var half = ShopWindowTemplate.OfferSize.Y / 2f;
-        AssertColour(png, at(new Vector2(-ShopWindowTemplate.OfferSize.X / 2f + 40f, -90f)), Palette.PaperTop, 6);
-        AssertColour(png, at(new Vector2(0f, -90f + half - 280f)), Palette.Coin, 14);
-        AssertColour(png, at(new Vector2(-200f, -90f - half + 120f)), Palette.Secondary, 10);
+        // The ads' tile: paper, the play badge, the coin beside the amount, the get button.
+        var half = ShopAdItemTemplate.Size.Y / 2f;
+        AssertColour(png, at(new Vector2(-ShopAdItemTemplate.Size.X / 2f + 40f, -120f)), Palette.PaperTop, 6);
+        AssertColour(png, at(new Vector2(ShopAdItemTemplate.PlayBadgeSize * 0.4f, -120f + half - 270f)), Palette.Secondary, 10);
+        AssertColour(png, at(new Vector2(-150f, -120f + half - 470f - 30f)), Palette.Coin, 14);
+        AssertColour(png, at(new Vector2(-200f, -120f - half + 120f)), Palette.Secondary, 10);
     }
 
     private static void AssertColour(Png png, (int X, int Y) at, Platform.Rendering.Color expected, int tolerance)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Client.Arena;
 using Client.DataManger.AppDataProvider;
+using Client.Develop;
 using Client.RemoteConfig;
 using Client.Scripts.Ads;
 using Client.UI;
@@ -16,6 +17,7 @@ using Quillory.Platform.Storage;
 using Quillory.Platform.Timing;
 using Quillory.Platform.UI;
 using Talvorn.Ads;
+using Talvorn.Ads.DevTools;
 using Talvorn.Analytics;
 using Talvorn.Audio;
 using Talvorn.Core.Coins;
@@ -184,6 +186,8 @@ public sealed class PreInitializeManager : Behaviour
         var mainScope = FindObjectOfType<MainSceneLifetimeScope>()?.Container
             ?? throw new InvalidOperationException("The main scene has no scope.");
         InstantiateManager.SetLifetimeScope(mainScope);
+        if (FindObjectOfType<DevelopController>() is { } developPanel)
+            AdsDevPanel.AttachTo(developPanel);
         // It destroys this object at its end, so it runs on the persistent runner.
         RoutineRunner.StartRoutineStatic(OnCompleteAsync());
     }

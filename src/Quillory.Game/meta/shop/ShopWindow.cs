@@ -1,4 +1,5 @@
 using Client.RemoteConfig;
+using Client.Scripts.UI;
 using Client.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;

@@ -6,7 +6,7 @@ namespace Client.UI;
 
 /// <summary>
 /// The recurring icons, built from shapes in the palette's colours: coin, heart, unlimited mark, plus badge, gear, home,
-/// cup and star.
+/// cup, star and the play badge.
 /// Each is a square node of the given size centred on its parent; the caller moves it. Glyphs take no pointer, so
 /// a tap goes to the button they sit on.
 /// </summary>
@@ -113,6 +113,21 @@ public static class Glyphs
         var star = root.GameObject.AddComponent<StarGraphic>();
         star.Color = color;
         star.RaycastTarget = false;
+        return root;
+    }
+
+    /// <summary>The sign of an ad to watch: a blue disc with a white play triangle.</summary>
+    public static RectTransform PlayBadge(Transform parent, float size)
+    {
+        var root = UiNodes.Placed("Play", parent, Vector2.Zero, new Vector2(size));
+        var badge = root.GameObject.AddComponent<Image>();
+        badge.Shape = ImageShape.Circle;
+        badge.Color = Palette.Secondary;
+        badge.RaycastTarget = false;
+        var sign = UiNodes.Placed("Sign", root, Vector2.Zero, new Vector2(size * 0.42f)).GameObject.AddComponent<PlayGraphic>();
+        sign.Color = Palette.OnColour;
+        sign.RaycastTarget = false;
+        Highlight(root, size, new Vector2(-0.22f, 0.24f), new Vector2(0.18f, 0.1f));
         return root;
     }
 

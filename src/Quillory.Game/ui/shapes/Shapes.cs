@@ -152,4 +152,17 @@ public static class Shapes
         mesh.AddRect(new Rect(c.X - (u * 0.05f), footTop, u * 0.1f, stemTop - footTop), Color.White, uv);
         mesh.AddRect(new Rect(c.X - (u * 0.2f), c.Y - (u * 0.44f), u * 0.4f, u * 0.08f), Color.White, uv);
     }
+
+    /// <summary>A play sign: a triangle pointing right, its weight moved a little right so it looks centred.</summary>
+    public static void Play(MeshBuilder mesh, Rect rect)
+    {
+        var size = MathF.Min(rect.Width, rect.Height);
+        var centre = rect.Center;
+        var half = size * 0.5f;
+        var left = centre.X - (half * 0.8f);
+        mesh.AddTriangle(
+            mesh.AddVertex(new Vector2(left, centre.Y - half), Color.White),
+            mesh.AddVertex(new Vector2(centre.X + (half * 0.95f), centre.Y), Color.White),
+            mesh.AddVertex(new Vector2(left, centre.Y + half), Color.White));
+    }
 }

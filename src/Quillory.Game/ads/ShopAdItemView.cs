@@ -5,9 +5,12 @@ using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;
 using Talvorn.Localizations;
 
-namespace Client.Windows;
+namespace Client.Scripts.UI;
 
-/// <summary>The shop's offer: watch an ad for a number of coins. Its button calls the action it was given.</summary>
+/// <summary>
+/// The coins shop's rewarded-ad tile: a number of coins for a watched ad. The shop sets it up, hides it before its
+/// own entry and plays the tile's; the tile's button runs the action the shop gave it.
+/// </summary>
 public sealed class ShopAdItemView : Behaviour
 {
     public const float HiddenScale = 0.95f;
@@ -20,13 +23,14 @@ public sealed class ShopAdItemView : Behaviour
 
     private Action? _onClick;
 
-    protected override void Awake() => _button?.OnClick.AddListener(OnButtonClicked);
+    protected override void Start() => _button?.OnClick.AddListener(OnButtonClicked);
 
+    /// <summary>Shows the coins a watched ad gives and keeps the shop's tap action.</summary>
     public void Initialize(int coins, Action? onClick)
     {
         _onClick = onClick;
         if (_gems != null)
-            _gems.Value = string.Format(CultureInfo.InvariantCulture, PhrasmKey.shop_ad_add.Translate(), coins.ToString(CultureInfo.InvariantCulture));
+            _gems.Value = string.Format(CultureInfo.InvariantCulture, LocalizationManager.TranslateKey(PhrasmKey.shop_ad_add, false), coins);
     }
 
     /// <summary>Transparent and a little smaller, at once.</summary>
@@ -37,7 +41,7 @@ public sealed class ShopAdItemView : Behaviour
         Transform.LocalScale = new Vector3(HiddenScale, HiddenScale, 1f);
     }
 
-    /// <summary>Fades in while it springs to its size.</summary>
+    /// <summary>A new sequence: fades in while it springs to its size; the shop delays it to stagger its tiles.</summary>
     public Sequence Show()
     {
         var sequence = Tweens.Sequence();

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Client.UI;
+using Client.Windows;
+using Quillory.Platform.Objects;
+using Quillory.Platform.Rendering;
+using Quillory.Platform.UI;
+using Talvorn.Windows;
+using Button = Quillory.Platform.UI.Button;
+
+namespace Talvorn.Ads.DevTools;
+
+/// <summary>
+/// The ads developer panel "AdsDevPanel": a canvas over the game's developer panel, dimmed, with a white panel of
+/// labelled pills (the switches carry a tick in a white box) and three price fields. Every size and colour is here.
+/// </summary>
+public static class AdsDevPanelTemplate
+{
+    public const string Name = "AdsDevPanel";
+
+    /// <summary>Over the game's developer panel, which opens it.</summary>
+    public const int SortingOrder = 32100;
+
+    public static readonly Vector2 PanelSize = new(1000f, 1300f);
+
+    public const float RowHeight = 110f;
+
+    public const float RowGap = 30f;
+
+    public const float LabelSize = 40f;
+
+    public const float TickBoxSize = 70f;
+
+    public static readonly Color DimColour = Palette.Dim with { A = 0.55f };
+
+    public static Template<AdsDevPanel> Create() => new(Name, root =>
+    {
+        var panelController = root.AddComponent<AdsDevPanel>();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        canvas.OverrideSorting = true;
+        root.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Letterbox;
+        root.AddComponent<GraphicRaycaster>();
+
+        // The dim layer takes the taps meant for what lies under the panel.
+        UiNodes.Stretched("Dim", root.Transform).GameObject.AddComponent<Image>().Color = DimColour;
+        var look = WindowLook.Default;
+        var panel = look.Panel(root.Transform, PanelSize);
+        var top = PanelSize.Y / 2f;
+        look.Title(panel, "Ads", new Vector2(0f, top - 90f), 600f);
+        var version = look.Body(panel, string.Empty, new Vector2(0f, top - 170f), new Vector2(600f, 60f));
+        version.FontSize = LabelSize;
+        panelController._versionText = version;
+        panelController._closeButton = LivesWindowTemplates.CloseButton(panel, PanelSize);
+
+        var row = 0;
+        float RowY() => top - 290f - (row++ * (RowHeight + RowGap));
+        var y = RowY();
+        panelController._maxMediationDebuggerButton = Pill(panel, "Mediation debugger", Column(0, 1), y, Palette.SecondaryInk);
+        y = RowY();
+        (panelController._interToggleButton, panelController._interTick) = Switch(panel, "Interstitials", Column(0, 2), y);
+        (panelController._rewardedToggleButton, panelController._rewardedTick) = Switch(panel, "Rewarded", Column(1, 2), y);
+        y = RowY();
+        panelController._staticInterButton = Pill(panel, "Static interstitial", Column(0, 2), y, Palette.Primary);
+        panelController._crossPromoPopupButton = Pill(panel, "Promo pop-up", Column(1, 2), y, Palette.Primary);
+        y = RowY();
+        (panelController._churnToggleButton, panelController._churnTick) = Switch(panel, "Churn user", Column(0, 1), y);
+        y = RowY();
+        panelController._interPriceInput = LabelledField(panel, "Interstitial price", y);
+        y = RowY();
+        panelController._rewardedPriceInput = LabelledField(panel, "Rewarded price", y);
+        y = RowY();
+        panelController._prevInterPriceInput = LabelledField(panel, "Previous interstitial", y);
+    });
+
+    /// <summary>The centre of column <paramref name="index"/> of <paramref name="count"/> across the panel, and the width each takes.</summary>
+    private static (float X, float Width) Column(int index, int count)
+    {
+        var inner = PanelSize.X - 80f;
+        var width = (inner - ((count - 1) * RowGap)) / count;
+        return ((-inner / 2f) + (width / 2f) + (index * (width + RowGap)), width);
+    }
+
+    private static Button Pill(Transform parent, string label, (float X, float Width) column, float y, Color colour)
+    {
+        var node = UiNodes.Placed(label + " button", parent, new Vector2(column.X, y), new Vector2(column.Width, RowHeight));
+        var face = node.GameObject.AddComponent<Image>();
+        face.Shape = ImageShape.Circle;
+        face.Color = colour;
+        var button = node.GameObject.AddComponent<Button>();
+        button.Transition = Transition.Scale;
+        var text = UiNodes.Stretched("Label", node).GameObject.AddComponent<Text>();
+        text.Value = label;
+        text.FontSize = LabelSize;
+        text.Bold = true;
+        text.Color = Palette.OnColour;
+        text.RaycastTarget = false;
+        return button;
+    }
+
+    // A blue pill with a white box at its left end; the green tick in the box shows while the switch is on.
+    private static (Button Button, GameObject Tick) Switch(Transform parent, string label, (float X, float Width) column, float y)
+    {
+        var button = Pill(parent, label, column, y, Palette.Secondary);
+        var pill = (RectTransform)button.Transform;
+        var label_ = pill.GetComponentInChildren<Text>(includeInactive: true)!;
+        ((RectTransform)label_.Transform).OffsetMin = new Vector2(TickBoxSize + 30f, 0f);
+        var box = UiNodes.Placed("Tick box", pill, new Vector2((-column.Width / 2f) + 20f + (TickBoxSize / 2f), 0f), new Vector2(TickBoxSize));
+        var boxImage = box.GameObject.AddComponent<Image>();
+        boxImage.Shape = ImageShape.RoundedRectangle;
+        boxImage.CornerRadius = 16f;
+        boxImage.Color = Palette.CardFace;
+        boxImage.RaycastTarget = false;
+        var tick = UiNodes.Placed("Tick", box, Vector2.Zero, new Vector2(TickBoxSize * 0.7f));
+        // A check mark: a short stroke and a long one meeting at the bottom.
+        Stroke(tick, new Vector2(-0.2f, -0.08f), new Vector2(0.42f, 0.14f), -45f);
+        Stroke(tick, new Vector2(0.12f, 0.04f), new Vector2(0.72f, 0.14f), 55f);
+        return (button, tick.GameObject);
+    }
+
+    private static void Stroke(RectTransform tick, Vector2 at, Vector2 extent, float degrees)
+    {
+        var size = tick.SizeDelta.X;
+        var stroke = UiNodes.Placed("Stroke", tick, at * size, extent * size);
+        stroke.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        var image = stroke.GameObject.AddComponent<Image>();
+        image.Shape = ImageShape.Circle;
+        image.Color = Palette.Primary;
+        image.RaycastTarget = false;
+    }
+
+    // The label on the left half, the field on the right.
+    private static InputField LabelledField(Transform parent, string label, float y)
+    {
+        var left = Column(0, 2);
+        var text = UiNodes.Placed(label + " label", parent, new Vector2(left.X, y), new Vector2(left.Width, RowHeight)).GameObject.AddComponent<Text>();
+        text.Value = label;
+        text.FontSize = LabelSize;
+        text.Color = Palette.Ink;
+        text.RaycastTarget = false;
+
+        var right = Column(1, 2);
+        var node = UiNodes.Placed(label + " field", parent, new Vector2(right.X, y), new Vector2(right.Width, RowHeight));
+        var frame = node.GameObject.AddComponent<Image>();
+        frame.Shape = ImageShape.RoundedRectangle;
+        frame.CornerRadius = 26f;
+        frame.Color = Palette.PaperTop;
+        frame.OutlineWidth = 3f;
+        frame.OutlineColor = Palette.CardEdge;
+        var value = UiNodes.Stretched("Text", node).GameObject.AddComponent<Text>();
+        value.FontSize = LabelSize;
+        value.Color = Palette.Ink;
+        value.RaycastTarget = false;
+        var hint = UiNodes.Stretched("Hint", node).GameObject.AddComponent<Text>();
+        hint.Value = "not set";
+        hint.FontSize = LabelSize;
+        hint.Color = Palette.SecondaryInk;
+        hint.RaycastTarget = false;
+        var field = node.GameObject.AddComponent<InputField>();
+        field.TextComponent = value;
+        field.Placeholder = hint;
+        field.CharacterLimit = 12;
+        return field;
+    }
+}
