@@ -1,4 +1,3 @@
-using Quillory.Game.Tests.Framework;
 using Quillory.Game.Tests.Statics;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Vendors.Consent;
