@@ -57,6 +57,7 @@ public sealed class GoogleConsentPlatform : AConsentPlatform
         var asset = TcfScriptable.Load()
             ?? throw new InvalidOperationException($"The packaged resource \"{TcfScriptable.ResourceName}\" is missing or unreadable.");
         TcfClient.I.Initialize(asset);
+        Kit.Presenter ??= new ConsentFormPresenter();
     }
 
     /// <summary>The consent information was updated in this run.</summary>

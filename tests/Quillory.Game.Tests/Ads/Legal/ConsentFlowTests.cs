@@ -210,6 +210,20 @@ public sealed class ConsentFlowTests : GameTest
     }
 
     [Fact]
+    public void A_rewarded_request_while_consent_is_needed_is_refused_without_a_completion_and_opens_the_form()
+    {
+        using var run = new ConsentRun("""{"country": "PL"}""");
+        run.Start();
+        run.Settle();
+        run.Presenter.Choose(AllTen);
+
+        Assert.False(run.Controller.CheckGoogleConsent!(null!));
+        Assert.Single(run.Presenter.Requests);
+        run.Settle();
+        Assert.True(run.Controller.IsActivated);
+    }
+
+    [Fact]
     public void An_unparsable_string_saves_nothing()
     {
         using var run = new ConsentRun("""{"country": "DE"}""");
