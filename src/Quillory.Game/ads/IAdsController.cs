@@ -79,7 +79,7 @@ public interface IAdsController
     void RecacheAds();
 
     /// <summary>The consent check run before every show: it answers at once, or later through the callback.</summary>
-    void SetCheckGoogleConsent(Func<Action<bool>, bool> check);
+    void SetCheckGoogleConsent(Func<Action<bool>?, bool> check);
 
     void SetConsentState(bool isGranted);
 

@@ -1,20 +1,26 @@
 using Quillory.Platform.Storage;
+using Talvorn.Ads;
 
 namespace Talvorn.Legal;
 
 /// <summary>
 /// The consent entry, until the consent flow is built: the GDPR step answers at once that no window is needed
 /// (storing 1 under the answer's key and calling the accepted action before returning), there is no consent region,
-/// so consent is never needed and a consent form calls back true at once.
+/// so consent is never needed and a consent form calls back true at once. As outside a consent region, the ads start
+/// with the module (activated once the controller reports its sources initialised).
 /// </summary>
 public static class TalvornLegal
 {
     private static Func<int>? _reAskDays;
+    private static IdfaHelper? _idfaHelper;
 
     public static bool IsInitialized { get; private set; }
 
     /// <summary>The re-ask interval in days, from the function the start-up gave; 0 before.</summary>
     public static int ReAskDays => _reAskDays?.Invoke() ?? 0;
+
+    /// <summary>The tracking-permission component, made on first use; it asks nothing on this platform.</summary>
+    public static IdfaHelper IdfaHelper => _idfaHelper ??= new IdfaHelper();
 
     /// <param name="gdprView">The GDPR window; none in this game.</param>
     /// <param name="errorView">The consent error window; none in this game.</param>
@@ -41,7 +47,23 @@ public static class TalvornLegal
         // No GDPR window is ever needed: the answer is stored as given and the caller goes on at once.
         Prefs.SetInt(gdprAcceptKey, 1);
         Prefs.Save();
+        StartInitializeAd();
         onGdprAccepted(true);
+    }
+
+    // No consent is needed, so the ads may start now.
+    private static void StartInitializeAd()
+    {
+        if (AdsManager.IsInited)
+            return;
+        AdsManager.OnInited += OnInitializeAds;
+        AdsManager.Initialize();
+    }
+
+    private static void OnInitializeAds()
+    {
+        AdsManager.ActivateAds();
+        AdsManager.OnInited -= OnInitializeAds;
     }
 
     public static bool IsConsentRegion() => false;
@@ -61,6 +83,7 @@ public static class TalvornLegal
     internal static void ResetForTests()
     {
         _reAskDays = null;
+        _idfaHelper = null;
         IsInitialized = false;
     }
 }
