@@ -9,6 +9,7 @@ using Quillory.App;
 using Quillory.Platform.UI;
 using Quillory.Platform.Vendors;
 using Xunit.Abstractions;
+using Color = Quillory.Platform.Rendering.Color;
 
 namespace Quillory.App.Tests;
 
@@ -98,7 +99,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             // duster, whisk, vase, ladle, each of its own group, so three taps are three moves into three slots.
             var script = Path.Combine(folder.FullName, "level-one.txt");
             File.WriteAllText(script, string.Join('\n',
-                "wait 2s", "tap \"Play\"", "wait 2.5s", "tap \"Play\"", "wait 1s",
+                "wait 2s", "screenshot menu.png", "tap \"Play\"", "wait 2.5s", "tap \"Play\"", "wait 1s",
                 "tap \"duster\"", "wait 1s", "tap \"whisk\"", "wait 1s", "tap \"vase\"", "wait 1.5s",
                 "screenshot level.png", ""));
             var shots = new Dictionary<int, Png>();
@@ -113,8 +114,14 @@ public sealed class WindowTests(ITestOutputHelper output)
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "level.png");
                 Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{log}");
                 shots[width] = Png.Read(shot);
+                // The menu has the simulated network's banner strip (320 x 60 window pixels) at the bottom centre.
+                var menu = Png.Read(Path.Combine(data, AppOptions.ScreenshotsFolder, "menu.png"));
+                var (r, g, b) = menu.At((width / 2) - 140, height - 6);
+                var strip = (Color.ToByte(Palette.Secondary.R), Color.ToByte(Palette.Secondary.G), Color.ToByte(Palette.Secondary.B));
+                Assert.True(Math.Abs(r - strip.Item1) <= 8 && Math.Abs(g - strip.Item2) <= 8 && Math.Abs(b - strip.Item3) <= 8, $"No banner strip below the menu: ({r}, {g}, {b}).");
 
                 var events = Events(Path.Combine(data, VendorKits.FolderName, FirebaseAnalyticsKit.FileName));
+                Assert.Contains(events, e => (string?)e["name"] == "ads_banner_impression");
                 var start = Assert.Single(events, e => (string?)e["name"] == "game_start")["parameters"]!;
                 Assert.Equal(1001L, (long)start["level_id"]!);
                 Assert.Equal(1, (int)start["level"]!);
