@@ -2,6 +2,7 @@ using Client;
 using Client.DataManger.AppDataProvider;
 using Client.Scripts.Ads;
 using Quillory.Game.Tests.Services;
+using Quillory.Platform.Device;
 using Quillory.Platform.Vendors.Ads;
 using Talvorn.Ads;
 using Talvorn.Legal;
@@ -98,19 +99,23 @@ public sealed class AdsEndToEndTests : IDisposable
     [Fact]
     public void The_banner_shows_once_the_menu_allows_it_and_its_impression_reaches_analytics()
     {
-        Start();
+        Start(density: 3f);
+        // 60 density-independent pixels on a phone of density 3, in the units of a canvas 2436 high.
+        var height = 180f * 2436f / Talvorn.Screens.Screen.ScreenHeight;
+        Assert.Equal(height, AdsManager.GetBannerHeight(2436f), 3);
         AdsManager.SetBannerActive(true);
         Advance(1);
 
         Assert.Contains(Network.Banners, b => b.IsVisible);
         Assert.Contains(Run.FirebaseEvents(), e => (string?)e["name"] == "ads_banner_impression");
-        Assert.True(AdsManager.GetBannerHeight(2436f) > 0f);
+        Assert.Equal(height, AdsManager.GetBannerHeight(2436f), 3);
     }
 
     // The boot's order: keys, the controller with its settings, the consent module starting the ads; then the loads.
-    private void Start(string network = """{"default":{"fill":1,"latency_ms":500,"revenue":0.001}}""", bool rewardedFills = true)
+    private void Start(string network = """{"default":{"fill":1,"latency_ms":500,"revenue":0.001}}""", bool rewardedFills = true, float density = 1f)
     {
         _run = new ServicesRun();
+        DevicePlugins.Screen = new DesktopScreenPlugin { Density = density };
         Run.Settings(AdNetworkSettings.Section, network);
         Run.Settings("remote_config", """{"parameters":{}}""");
         Run.StartFirebase();
