@@ -50,6 +50,10 @@ public sealed class WindowTests(ITestOutputHelper output)
                 // The first session's auto-play is off, so continue leads to the menu.
                 new VendorSettings(data).Write("remote_config",
                     JsonNode.Parse("""{"parameters":{"initial_session_autoplay_last_level":"0"}}""")!.AsObject());
+                // The menu keeps the banner's room, 60 pixels at density 1; the small window gets the density that
+                // keeps it the same in canvas units, so the two menus still match.
+                if (width == 450)
+                    new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
                 // The whole road is about 40 s of game time, longer at the large size under software drawing.
                 var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
                     TimeSpan.FromSeconds(240), ["--script", width == 450 ? missing : road, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
@@ -407,11 +411,13 @@ public sealed class WindowTests(ITestOutputHelper output)
 
         var look = MenuLook.Default;
         var reference = CanvasScaler.DefaultReferenceResolution;
-        var play = new Vector2((reference.X - look.PlayButtonSize.X) / 2f + 40f, look.PlayButtonBottom);
+        // The content keeps the banner's room at the bottom: 60 window pixels at the desktop's density 1.
+        var bannerRoom = 60f / fit.ScaleFactor;
+        var play = new Vector2((reference.X - look.PlayButtonSize.X) / 2f + 40f, look.PlayButtonBottom + bannerRoom);
         AssertColour(png, Pixel(play), Palette.Primary, tolerance: 10);
         // A new player's path: levels 1 to 9 on white tiles and the bonus level 10 on gold at the flower's centre.
         // Each tile is sampled below its middle, clear of its number or mark, turned with the tile.
-        var centre = (reference / 2f) + new Vector2(0f, look.PathCentreY);
+        var centre = (reference / 2f) + new Vector2(0f, look.PathCentreY + (bannerRoom / 2f));
         for (var i = 0; i < look.Slots.Count; i++)
         {
             var (position, rotation, scale) = look.Slots[i];
