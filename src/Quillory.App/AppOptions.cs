@@ -20,6 +20,8 @@ public sealed record AppOptions
         "                      SettingsWindow, SettingsWindow.Level, AdditionalSettingsWindow, EraseDataWindow, ConfirmEraseWindow,\n" +
         "                      PrivacyPoliceWindow, RateUsStarsWindow, DailyMissionWindow, DailyMissionWindow.WinScreen,\n" +
         "                      SimulatedInterstitial, SimulatedInterstitial.Closable, SimulatedBanner, FortuneWheelWindow,\n" +
+        "                      TutorialArenaWindow, ArenaLeaderboardWindow, .Offline, .Prize,\n" +
+        "                      MenuWindow.ArenaTeaser, MenuWindow.ArenaActive, MenuWindow.ArenaInactive,\n" +
         "                      ConsentFormWindow, ConsentFormWindow.PrivacyOptions)\n" +
         "  --script FILE       drive the run by a script (tap \"TEXT\", tap-path A/B, tap-at X Y, key NAME, wait N,\n" +
         "                      wait 1.5s, screenshot FILE.png), then exit: 0 when every step was done\n" +

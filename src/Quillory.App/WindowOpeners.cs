@@ -1,4 +1,5 @@
 using Client;
+using Client.Arena;
 using Client.DailyMissions;
 using Client.GameLifecycle;
 using Client.Minigames;
@@ -83,6 +84,16 @@ public static class WindowOpeners
         ["PreGameTutorialWindow.CardStackBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.CardStackBlock),
         ["PreGameTutorialWindow.KeysAndLocksBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.KeysAndLocksBlock),
         ["PreGameTutorialWindow.HiddenCardsBlock"] = manager => Explain(manager, PreGameTutorialWindow.TutorialType.HiddenCardsBlock),
+        // The tournament's rules, as the leaderboard's rules button opens them.
+        [nameof(TutorialArenaWindow)] = manager => manager.Open<TutorialArenaWindow>(null).Initialize(TutorialArenaWindow.FromLeaderboard),
+        // The tournament's leaderboard past level 25, the player mid-table: online, offline, the first place's prize shown.
+        [nameof(ArenaLeaderboardWindow)] = manager => ArenaPreview.Open(manager, ArenaPreview.Leaderboard.Online),
+        ["ArenaLeaderboardWindow.Offline"] = manager => ArenaPreview.Open(manager, ArenaPreview.Leaderboard.Offline),
+        ["ArenaLeaderboardWindow.Prize"] = manager => ArenaPreview.Open(manager, ArenaPreview.Leaderboard.Prize),
+        // The menu with its arena button locked (level 12), open on a streak, and after the week's last start.
+        ["MenuWindow.ArenaTeaser"] = manager => ArenaPreview.Open(manager, ArenaPreview.Button.Teaser),
+        ["MenuWindow.ArenaActive"] = manager => ArenaPreview.Open(manager, ArenaPreview.Button.Active),
+        ["MenuWindow.ArenaInactive"] = manager => ArenaPreview.Open(manager, ArenaPreview.Button.Inactive),
         // The simulated ad network's placeholders over the first screen: counting down, ready to close, the banner.
         ["SimulatedInterstitial"] = _ => Talvorn.Ads.SimulatedAdPreview.ShowInterstitial(Talvorn.Ads.SimulatedAdPreview.InterstitialUnit),
         ["SimulatedInterstitial.Closable"] = _ => Talvorn.Ads.SimulatedAdPreview.ShowInterstitial(Talvorn.Ads.SimulatedAdPreview.ClosableUnit),

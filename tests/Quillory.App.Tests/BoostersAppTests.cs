@@ -31,6 +31,8 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
                 StartAtLevel11(data);
                 new VendorSettings(data).Write("remote_config",
                     JsonNode.Parse("""{"parameters":{"initial_session_autoplay_last_level":"0","shuffle_booster_start_level":"11"}}""")!.AsObject());
+                // No ad fills: the level screen keeps no room for the banner strip, which would take the booster tap.
+                new VendorSettings(data).Write("ad_network", JsonNode.Parse("""{"default":{"fill":0}}""")!.AsObject());
                 var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
                     TimeSpan.FromSeconds(180), ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);

@@ -9,6 +9,7 @@ using Quillory.App;
 using Quillory.Platform.UI;
 using Quillory.Platform.Vendors;
 using Xunit.Abstractions;
+using Color = Quillory.Platform.Rendering.Color;
 
 namespace Quillory.App.Tests;
 
@@ -49,6 +50,10 @@ public sealed class WindowTests(ITestOutputHelper output)
                 // The first session's auto-play is off, so continue leads to the menu.
                 new VendorSettings(data).Write("remote_config",
                     JsonNode.Parse("""{"parameters":{"initial_session_autoplay_last_level":"0"}}""")!.AsObject());
+                // The menu keeps the banner's room, 60 pixels at density 1; the small window gets the density that
+                // keeps it the same in canvas units, so the two menus still match.
+                if (width == 450)
+                    new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
                 // The whole road is about 40 s of game time, longer at the large size under software drawing.
                 var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
                     TimeSpan.FromSeconds(240), ["--script", width == 450 ? missing : road, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
@@ -98,7 +103,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             // duster, whisk, vase, ladle, each of its own group, so three taps are three moves into three slots.
             var script = Path.Combine(folder.FullName, "level-one.txt");
             File.WriteAllText(script, string.Join('\n',
-                "wait 2s", "tap \"Play\"", "wait 2.5s", "tap \"Play\"", "wait 1s",
+                "wait 2s", "screenshot menu.png", "tap \"Play\"", "wait 2.5s", "tap \"Play\"", "wait 1s",
                 "tap \"duster\"", "wait 1s", "tap \"whisk\"", "wait 1s", "tap \"vase\"", "wait 1.5s",
                 "screenshot level.png", ""));
             var shots = new Dictionary<int, Png>();
@@ -113,8 +118,14 @@ public sealed class WindowTests(ITestOutputHelper output)
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "level.png");
                 Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{log}");
                 shots[width] = Png.Read(shot);
+                // The menu has the simulated network's banner strip (320 x 60 window pixels) at the bottom centre.
+                var menu = Png.Read(Path.Combine(data, AppOptions.ScreenshotsFolder, "menu.png"));
+                var (r, g, b) = menu.At((width / 2) - 140, height - 6);
+                var strip = (Color.ToByte(Palette.Secondary.R), Color.ToByte(Palette.Secondary.G), Color.ToByte(Palette.Secondary.B));
+                Assert.True(Math.Abs(r - strip.Item1) <= 8 && Math.Abs(g - strip.Item2) <= 8 && Math.Abs(b - strip.Item3) <= 8, $"No banner strip below the menu: ({r}, {g}, {b}).");
 
                 var events = Events(Path.Combine(data, VendorKits.FolderName, FirebaseAnalyticsKit.FileName));
+                Assert.Contains(events, e => (string?)e["name"] == "ads_banner_impression");
                 var start = Assert.Single(events, e => (string?)e["name"] == "game_start")["parameters"]!;
                 Assert.Equal(1001L, (long)start["level_id"]!);
                 Assert.Equal(1, (int)start["level"]!);
@@ -400,11 +411,13 @@ public sealed class WindowTests(ITestOutputHelper output)
 
         var look = MenuLook.Default;
         var reference = CanvasScaler.DefaultReferenceResolution;
-        var play = new Vector2((reference.X - look.PlayButtonSize.X) / 2f + 40f, look.PlayButtonBottom);
+        // The content keeps the banner's room at the bottom: 60 window pixels at the desktop's density 1.
+        var bannerRoom = 60f / fit.ScaleFactor;
+        var play = new Vector2((reference.X - look.PlayButtonSize.X) / 2f + 40f, look.PlayButtonBottom + bannerRoom);
         AssertColour(png, Pixel(play), Palette.Primary, tolerance: 10);
         // A new player's path: levels 1 to 9 on white tiles and the bonus level 10 on gold at the flower's centre.
         // Each tile is sampled below its middle, clear of its number or mark, turned with the tile.
-        var centre = (reference / 2f) + new Vector2(0f, look.PathCentreY);
+        var centre = (reference / 2f) + new Vector2(0f, look.PathCentreY + (bannerRoom / 2f));
         for (var i = 0; i < look.Slots.Count; i++)
         {
             var (position, rotation, scale) = look.Slots[i];

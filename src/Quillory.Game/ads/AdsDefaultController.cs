@@ -1,21 +1,85 @@
-using Quillory.Platform.Rendering;
 using Quillory.Platform.Storage;
+using Talvorn.Ads.Base;
+using Talvorn.Analytics;
+using Talvorn.Dispatch;
+using Talvorn.Legal;
 using Talvorn.Preferences;
-using Talvorn.Screens;
+using Talvorn.Timing;
 
 namespace Talvorn.Ads;
 
 /// <summary>
-/// The ads controller while no ad source serves it: it keeps every setting it is given (the pacing, the placements,
-/// the banner's conditions) so they can be read back, answers that no ad is ready, ends every interstitial request
-/// with its close callback at once and answers a rewarded request from the scripted answer, if any.
-/// The full controller derives from it and adds the sources, the show flows and the pacing.
+/// The ads controller: the policy over the platform facade. It decides when ads start, whether consent allows a
+/// show, whether an interstitial may show at a placement now (pacing), keeps the single full-screen show in progress
+/// and its callback, sends the show attempts and impressions to analytics, keeps the temporary ad-free period and
+/// decides the banner's visibility. Main thread, except the three impression handlers (see there).
 /// </summary>
-public class AdsDefaultController : IAdsController
+public partial class AdsDefaultController : IAdsController
 {
-    private readonly HashSet<string> _placementsOff = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _placementDelays = new(StringComparer.Ordinal);
-    private bool _isBannerEnabled;
+    public const string INTERSTITIAL_EXPIRE_CALLBACK = "inter_expire_callback";
+    public const string REWARD_EXPIRE_CALLBACK = "reward_expire_callback";
+    public const string NO_ADS_TEMPORARY_DISABLING_KEY = AdsManager.NO_ADS_TEMPORARY_DISABLING_KEY;
+    public const string NO_ADS_TEMPORARY_DISABLING_TIMER_KEY = "no_ads_temporary_disabling_timer";
+
+    private readonly IFacadePlatform _platform;
+
+    private bool _isReadyToShowBanner;
+    private bool _isBannerEnabled = true;
+    private bool _isInterEnabled = true;
+    private readonly bool _isRewardEnabled = true;
+    private bool _isBannerActive;
+    private bool _isBannerVisible;
+    private bool _isWindowsHidden = true;
+    private bool _isBannerHiddenCauseFullScreenAds;
+    private Func<bool>? _customBannerEnable;
+    private bool _isRewardPlaying;
+    private bool _isInterPlaying;
+    private bool _isAdsPlayRequested;
+    private bool _isInterLoadAlways;
+    private bool _isStaticInterEnabled = true;
+    private bool _isAdsInitStarted;
+    private bool _isAdsStarted;
+    private Func<bool>? _customInterCacheCondition;
+    private Func<IAdsInterstitialPopup?>? _beforeInterPopupShower;
+    private int _defaultInterstitialInterval = 30;
+    private bool _isRewardResetInterDelay;
+    private int? _interstitialDelayOnStart;
+    private Func<bool>? _customInterStartCheckGetter;
+    private Func<Action<bool>?, bool>? _checkCanShowGoogleConsent;
+    private DateTime _requestAdsTime;
+    private readonly Dictionary<string, string> _customTimersPlacements = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _customInterstitialDelays = new(StringComparer.Ordinal);
+    private Dictionary<string, int> _customStaticInterstitialDelays = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _customInterstitialPlacementActive = new(StringComparer.Ordinal);
+    private Dictionary<string, bool> _customStaticInterstitialPlacementActive = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DateTime> _lastInterstitialTime = new(StringComparer.Ordinal);
+    private Func<Dictionary<AdType, bool>>? _customRewardOrInterCondition;
+    private int _interstitialExpireTime = 3600;
+    private int _rewardExpireTime = 3600;
+    private bool _isLastWatchReward;
+    private int _afterRewardInterDelay;
+
+    /// <param name="platform">The facade; none: the controller makes its own over the game's ad sources.</param>
+    public AdsDefaultController(IFacadePlatform? platform = null)
+    {
+        _requestAdsTime = DeviceClock.LocalNow;
+        _platform = platform ?? new AdsPlatformFacade(this);
+        var events = _platform.Events;
+        events.OnInited += OnPlatformInited;
+        events.OnBannerImpressionTracked += OnPlatformBannerImpression;
+        events.OnInterstitialImpressionTracked += OnPlatformInterstitialImpression;
+        events.OnRewardedImpressionTracked += OnPlatformRewardedImpression;
+        events.OnBannerLoaded += OnPlatformBannerLoaded;
+        events.OnInterstitialLoaded += OnPlatformInterstitialLoaded;
+        events.OnRewardedLoaded += OnPlatformRewardedLoaded;
+        events.OnBannerShown += OnPlatformBannerShown;
+        events.OnInterstitialShown += OnPlatformInterstitialShown;
+        events.OnRewardedShown += OnPlatformRewardedShown;
+        events.OnInterstitialClosed += OnPlatformInterstitialClosed;
+        events.OnRewardedClosed += OnPlatformRewardedClosed;
+        events.OnInterstitialExpired += OnPlatformInterstitialExpired;
+        events.OnRewardedExpired += OnPlatformRewardedExpired;
+    }
 
     public event Action<bool>? OnBannerEnableChange;
 
@@ -57,255 +121,245 @@ public class AdsDefaultController : IAdsController
 
     public event Action<AdInfo?>? OnRewardedClosed;
 
-    public virtual bool IsInited { get; protected set; }
+    /// <summary>The facade reported that its ad sources are initialised.</summary>
+    public bool IsInited { get; protected set; }
 
-    public bool IsAdsRequested { get; protected set; }
+    /// <summary><see cref="OnAdsChanged"/> has run at least once.</summary>
+    public bool IsAdsRequested { get; private set; }
 
-    public bool IsInterEnabled { get; protected set; }
+    /// <summary>A full-screen ad has been handed to the facade and has not closed yet.</summary>
+    public bool IsHideApplicationByAds { get; private set; }
 
-    public bool IsRewardEnabled { get; protected set; }
+    public string? CurrentInterstitialPlacement { get; private set; }
 
-    public bool IsInterLoadAlways { get; private set; }
+    public string? CurrentRewardedPlacement { get; private set; }
 
-    public virtual bool IsHideApplicationByAds => false;
+    public bool IsInterEnabled => IsInited && _isInterEnabled;
 
-    public virtual bool IsInterPlaying => false;
+    public bool IsRewardEnabled => IsInited && _isRewardEnabled;
 
-    public virtual bool IsRewardPlaying => false;
+    public bool IsInterLoadAlways => _isInterLoadAlways;
 
-    public string? CurrentInterstitialPlacement { get; protected set; }
+    public bool IsInterPlaying => _isInterPlaying;
 
-    public string? CurrentRewardedPlacement { get; protected set; }
+    public bool IsRewardPlaying => _isRewardPlaying;
 
-    /// <summary>The banner may show as far as the windows go: true when no window is open or the top one allows it.</summary>
-    public bool IsWindowsAllowBanner { get; private set; } = true;
+    public IFacadePlatform GetPlatform => _platform;
 
-    /// <summary>The banner-enabled flag alone, without any further check.</summary>
-    public bool IsBannerEnabledFlag => _isBannerEnabled;
+    // Read-backs of the settings, for the entry's callers and the tests.
+    public int DefaultInterstitialDelay => _defaultInterstitialInterval;
 
-    /// <summary>The banner-enabled flag and, in the full controller, its custom enable check.</summary>
-    public virtual bool IsBannerEnabled => _isBannerEnabled;
+    public int AfterRewardInterDelay => _afterRewardInterDelay;
 
-    /// <summary>Start-up has got far enough for the banner.</summary>
-    public bool IsReadyToShowBanner { get; private set; }
+    public bool RewardResetInterDelay => _isRewardResetInterDelay;
 
-    public bool IsConsentGranted { get; private set; }
+    public int? CustomInterDelayOnStart => _interstitialDelayOnStart;
 
-    /// <summary>No interstitial is allowed while this answers false; null allows them.</summary>
-    public Func<bool>? CustomStartInterCheckGetter { get; private set; }
+    public Func<bool>? CustomStartInterCheckGetter => _customInterStartCheckGetter;
 
-    public Func<Action<bool>, bool>? CheckGoogleConsent { get; private set; }
+    public Func<Dictionary<AdType, bool>>? CustomRewardOrInterCondition => _customRewardOrInterCondition;
 
-    public Func<bool>? InterCustomCacheCondition { get; private set; }
+    public int InterstitialExpireTime => _interstitialExpireTime;
 
-    public Func<bool>? CustomEnableBanner { get; private set; }
+    public int RewardExpireTime => _rewardExpireTime;
 
-    public Func<IAdsInterstitialPopup?>? BeforeInterPopupShower { get; private set; }
-
-    /// <summary>Per kind, whether a rewarded-or-interstitial show may use it; null: every kind.</summary>
-    public Func<Dictionary<AdType, bool>>? CustomRewardOrInterCondition { get; private set; }
-
-    /// <summary>The minimum seconds between interstitials.</summary>
-    public int DefaultInterstitialDelay { get; private set; }
-
-    /// <summary>The interstitial delay after a rewarded video was the last full-screen ad; 0: not used.</summary>
-    public int AfterRewardInterDelay { get; private set; }
-
-    /// <summary>Closing a rewarded video restarts the interstitial timer.</summary>
-    public bool RewardResetInterDelay { get; private set; }
-
-    public int ExpireInterstitialTime { get; private set; }
-
-    public int ExpireRewardTime { get; private set; }
-
-    public int CustomInterDelayOnStart { get; private set; }
-
-    public bool IsStaticInterstitialEnabled { get; private set; }
-
-    public Color BannerBackground { get; private set; }
-
-    public bool IsBannerHiddenCauseFullScreenAds { get; private set; }
-
-    public virtual void Initialize() => IsInited = true;
-
-    public virtual void ActivateAds() => IsAdsRequested = true;
-
-    public virtual void OnAdsChanged(bool enabled) => SetBannerEnabled(enabled);
-
-    public virtual void RecacheAds()
+    /// <summary>The end of the temporary ad-free period, stored; the earliest date when there is none.</summary>
+    public DateTime DisableAdsForDateTime
     {
+        get => PrefsExtensions.GetDate(NO_ADS_TEMPORARY_DISABLING_KEY, new DateTime(0L));
+        private set
+        {
+            PrefsExtensions.SetDate(NO_ADS_TEMPORARY_DISABLING_KEY, value);
+            Prefs.Save();
+        }
     }
 
-    public void SetCheckGoogleConsent(Func<Action<bool>, bool> check) => CheckGoogleConsent = check;
+    /// <summary>The stored end of the temporary ad-free period lies after the local now.</summary>
+    public static bool IsDisableAdsForTime() =>
+        PrefsExtensions.GetDate(NO_ADS_TEMPORARY_DISABLING_KEY, new DateTime(0L)) > DeviceClock.LocalNow;
 
-    public virtual void SetConsentState(bool isGranted) => IsConsentGranted = isGranted;
+    // The ads-allowed input: this game allows ads and never changes its mind, so there is nothing to hear.
+    private static bool AdsAllowed => true;
 
-    public virtual bool IsRewardedReady() => false;
-
-    public virtual void ShowRewarded(string placement, Action<RewardResult> callback) => ShowRewardedOrInter(placement, callback);
-
-    /// <summary>No source serves the controller: the scripted answer, if any, else not ready; at once, on the caller's thread.</summary>
-    public virtual void ShowRewardedOrInter(string placement, Action<RewardResult> callback)
+    /// <summary>Starts the facade, once, unless consent is still needed (the consent flow then calls again).</summary>
+    public virtual void Initialize()
     {
-        ArgumentNullException.ThrowIfNull(callback);
-        callback(AdsManager.ScriptedRewardedAnswer(placement));
-    }
-
-    public void SetInterCustomCacheCondition(Func<bool> condition) => InterCustomCacheCondition = condition;
-
-    public void SetRewardResetInterDelay(bool isReset) => RewardResetInterDelay = isReset;
-
-    public virtual void SetDefaultInterstitialDelay(int seconds) => DefaultInterstitialDelay = seconds;
-
-    public virtual void SetExpireInterstitialTime(int seconds) => ExpireInterstitialTime = seconds;
-
-    public virtual void SetExpireRewardTime(int seconds) => ExpireRewardTime = seconds;
-
-    public void SetCustomStartInterCheckGetter(Func<bool> getter) =>
-        CustomStartInterCheckGetter = getter ?? throw new ArgumentNullException(nameof(getter));
-
-    public void SetCustomInterDelayOnStart(int seconds) => CustomInterDelayOnStart = seconds;
-
-    public virtual void SetCustomInterstitialDelays(string placement, int seconds)
-    {
-        ArgumentNullException.ThrowIfNull(placement);
-        _placementDelays[placement] = seconds;
-    }
-
-    /// <summary>Switches an interstitial placement on or off for the run.</summary>
-    public virtual void SetCustomInterstitialPlaceActive(string placement, bool isActive)
-    {
-        ArgumentNullException.ThrowIfNull(placement);
-        if (isActive)
-            _placementsOff.Remove(placement);
-        else
-            _placementsOff.Add(placement);
-    }
-
-    public virtual void SetCustomRewardOrInterCondition(Func<Dictionary<AdType, bool>> condition) =>
-        CustomRewardOrInterCondition = condition ?? throw new ArgumentNullException(nameof(condition));
-
-    public void SetBeforeInterPopupShower(Func<IAdsInterstitialPopup?> shower) => BeforeInterPopupShower = shower;
-
-    public virtual bool IsInterstitialReady(string placement) => false;
-
-    public virtual bool IsInterReadyByConditions(string placement) => false;
-
-    public virtual bool IsInterReadyByPlatform(string placement) => false;
-
-    public virtual bool IsPlacementInterstitialActive(string placement) => !_placementsOff.Contains(placement);
-
-    public virtual int GetPlacementDelay(string placement) =>
-        _placementDelays.TryGetValue(placement, out var seconds) ? seconds : DefaultInterstitialDelay;
-
-    /// <summary>No interstitial can show: the callback hears false before this answers false.</summary>
-    public virtual bool ShowInterstitial(string placement, Action<bool>? callback, bool withPopup)
-    {
-        callback?.Invoke(false);
-        return false;
-    }
-
-    public virtual bool ShowStaticInterstitial(string placement, Action<bool>? callback, bool withPopup) =>
-        ShowInterstitial(placement, callback, withPopup);
-
-    public bool IsReadyToCacheInterstitial() => false;
-
-    public virtual void SetInterLoadAlways(bool always) => IsInterLoadAlways = always;
-
-    public virtual void SetStaticInterstitialEnabled(bool isEnabled, Dictionary<string, int>? placementDelays) =>
-        IsStaticInterstitialEnabled = isEnabled;
-
-    public virtual void SetBannerActive(bool active) => SetBannerEnabled(active);
-
-    public virtual void SetReadyToShowBanner(bool ready) => IsReadyToShowBanner = ready;
-
-    public void SetCustomEnableBanner(Func<bool> condition) => CustomEnableBanner = condition;
-
-    /// <summary>Switches the banner on or off; the event is raised only when the flag changes.</summary>
-    public void SetBannerEnabled(bool enabled)
-    {
-        if (_isBannerEnabled == enabled)
+        if (_isAdsInitStarted)
             return;
+        if (TalvornLegal.IsConsentRegion() && TalvornLegal.IsConsentNeed())
+            return;
+        _isAdsInitStarted = true;
+        _platform.Initialize();
+        ActivateAdsExpireLogic();
+        if (IsDisableAdsForTime())
+            ArmAdFreeEnd();
+    }
+
+    public virtual void RecacheAds() => _platform.RecacheAds();
+
+    /// <summary>Once the facade is initialised, asks it for ads (once).</summary>
+    public virtual void ActivateAds()
+    {
+        if (!IsInited || _isAdsStarted)
+            return;
+        _isAdsStarted = true;
+        _ = TalvornLegal.IdfaHelper;
+        AdSettings.SetDataProcessingOptions([]);
+        OnAdsChanged(AdsAllowed);
+    }
+
+    protected virtual void OnAdsAllowedChanged(bool allowed) => OnAdsChanged(AdsAllowed);
+
+    /// <summary>Enables or disables interstitials and the banner (rewarded ads stay) and asks the facade to load.</summary>
+    public virtual void OnAdsChanged(bool enabled)
+    {
+        _requestAdsTime = DeviceClock.LocalNow;
+        IsAdsRequested = true;
+        var wasBannerEnabled = _isBannerEnabled;
+        _isInterEnabled = enabled;
         _isBannerEnabled = enabled;
-        OnBannerEnableChange?.Invoke(enabled);
+        RecacheAds();
+        UpdateBanner();
+        if (enabled != wasBannerEnabled || enabled != _isBannerVisible)
+            OnBannerEnableChange?.Invoke(enabled);
     }
 
-    /// <summary>Keeps the windows' permission (true: the banner may show); a change re-evaluates the banner at once.</summary>
-    public virtual void SetWindowsHidden(bool allowed)
+    /// <summary>The consent check run before every show; it answers at once, or later through the callback it is given.</summary>
+    public void SetCheckGoogleConsent(Func<Action<bool>?, bool> check) => _checkCanShowGoogleConsent = check;
+
+    public virtual void SetConsentState(bool isGranted) => _platform.SetConsentState(isGranted);
+
+    public virtual void SetInterLoadAlways(bool always) => _isInterLoadAlways = always;
+
+    public virtual void SetAfterRewardInterDelay(int seconds) => _afterRewardInterDelay = seconds;
+
+    /// <summary>A negative time is stored as -1: the facade then keeps the time it had.</summary>
+    public virtual void SetExpireInterstitialTime(int seconds)
     {
-        if (IsWindowsAllowBanner == allowed)
+        _interstitialExpireTime = seconds < 0 ? -1 : seconds;
+        ActivateAdsExpireLogic();
+    }
+
+    public virtual void SetExpireRewardTime(int seconds)
+    {
+        _rewardExpireTime = seconds < 0 ? -1 : seconds;
+        ActivateAdsExpireLogic();
+    }
+
+    public virtual void ActivateAdsExpireLogic()
+    {
+        if (_interstitialExpireTime != -1)
+            _platform.SetInterstitialExpirationTime(_interstitialExpireTime);
+        else if (MainTimer.ExistSubscription(INTERSTITIAL_EXPIRE_CALLBACK))
+            MainTimer.Unsubscribe(INTERSTITIAL_EXPIRE_CALLBACK);
+        if (_rewardExpireTime != -1)
+            _platform.SetRewardedExpirationTime(_rewardExpireTime);
+        else if (MainTimer.ExistSubscription(REWARD_EXPIRE_CALLBACK))
+            MainTimer.Unsubscribe(REWARD_EXPIRE_CALLBACK);
+    }
+
+    protected virtual void SetExpirePlatformInterstitial()
+    {
+    }
+
+    protected virtual void SetExpirePlatformReward()
+    {
+    }
+
+    /// <summary>Starts or extends the ad-free period; an end not later than the stored one changes nothing.</summary>
+    public void SetDisableAdsForTime(DateTime endLocalTime)
+    {
+        if (endLocalTime <= DisableAdsForDateTime)
             return;
-        IsWindowsAllowBanner = allowed;
+        DisableAdsForDateTime = endLocalTime;
+        UpdateBanner();
+        ArmAdFreeEnd();
+    }
+
+    private void ArmAdFreeEnd()
+    {
+        if (MainTimer.ExistSubscription(NO_ADS_TEMPORARY_DISABLING_TIMER_KEY))
+            MainTimer.Unsubscribe(NO_ADS_TEMPORARY_DISABLING_TIMER_KEY);
+        MainTimer.Subscribe(NO_ADS_TEMPORARY_DISABLING_TIMER_KEY, OnAdFreeEnded, DisableAdsForDateTime);
+    }
+
+    private void OnAdFreeEnded()
+    {
+        Prefs.DeleteKey(NO_ADS_TEMPORARY_DISABLING_KEY);
+        Prefs.Save();
         UpdateBanner();
     }
 
-    public void SetBannerBackground(Color color) => BannerBackground = color;
-
-    /// <summary>
-    /// The banner's height in the units of a canvas this high: 0 while the banner is not enabled, else the mediation
-    /// platform's banner (90 density-independent pixels on a tablet, 60 on a phone) converted from screen pixels.
-    /// It does not depend on whether the banner is on screen now.
-    /// </summary>
-    public virtual float GetBannerHeight(float canvasHeight)
+    // The facade's events. Each arrives on the main thread except the impressions, which arrive on the thread that
+    // reported them: those send their analytics there and post the controller's event.
+    private void OnPlatformInited()
     {
-        if (!_isBannerEnabled || Screen.ScreenHeight <= 0f)
-            return 0f;
-        var pixels = Screen.Density * (Screen.IsTablet() ? 90f : 60f);
-        return pixels * canvasHeight / Screen.ScreenHeight;
+        IsInited = true;
+        if (IsAdsRequested)
+            OnAdsChanged(AdsAllowed);
+        OnInited?.Invoke();
     }
 
-    /// <summary>Shows or hides the banner from its conditions; the full controller does the showing.</summary>
-    public virtual void UpdateBanner()
+    private void OnPlatformBannerImpression(AdInfo? info)
     {
+        if (info != null)
+            AnalyticsManager.SendBannerImpressionTracked(info);
+        Post(() => OnBannerImpressionTracked?.Invoke(info));
     }
 
-    public void SetBannerHiddenCauseFullScreenAds(bool hidden) => IsBannerHiddenCauseFullScreenAds = hidden;
-
-    public virtual void SetAfterRewardInterDelay(int seconds) => AfterRewardInterDelay = seconds;
-
-    /// <summary>Stores the end of the ad-free period (flushed), which <see cref="AdsManager.IsDisableAdsForTime"/> reads.</summary>
-    public void SetDisableAdsForTime(DateTime endLocalTime)
+    private void OnPlatformInterstitialImpression(AdInfo? info)
     {
-        PrefsExtensions.SetDate(AdsManager.NO_ADS_TEMPORARY_DISABLING_KEY, endLocalTime);
-        Prefs.Save();
+        var placement = CurrentInterstitialPlacement;
+        _isInterPlaying = true;
+        MarkInterstitialOnScreen();
+        if (info != null)
+            AnalyticsManager.SendInterstitialImpressionTracked(info, placement ?? string.Empty);
+        Post(() => OnInterstitialImpressionTracked?.Invoke(info, CurrentInterstitialPlacement));
     }
 
-    // Raisers for the controllers that derive from this one.
-    protected void RaiseInited() => OnInited?.Invoke();
+    private void OnPlatformRewardedImpression(AdInfo? info)
+    {
+        if (info != null)
+            AnalyticsManager.SendRewardedImpressionTracked(info, CurrentRewardedPlacement ?? string.Empty);
+        Post(() => OnRewardedImpressionTracked?.Invoke(info, CurrentRewardedPlacement));
+    }
 
-    protected void RaiseBannerImpressionTracked(AdInfo? info) => OnBannerImpressionTracked?.Invoke(info);
+    private void OnPlatformBannerLoaded(AdInfo? info) => OnBannerLoaded?.Invoke(info);
 
-    protected void RaiseInterstitialImpressionTracked(AdInfo? info, string? placement) => OnInterstitialImpressionTracked?.Invoke(info, placement);
+    private void OnPlatformInterstitialLoaded(AdInfo? info) => OnInterstitialLoaded?.Invoke(info);
 
-    protected void RaiseRewardedImpressionTracked(AdInfo? info, string? placement) => OnRewardedImpressionTracked?.Invoke(info, placement);
+    private void OnPlatformRewardedLoaded(AdInfo? info) => OnRewardedLoaded?.Invoke(info);
 
-    protected void RaiseBannerLoaded(AdInfo? info) => OnBannerLoaded?.Invoke(info);
+    private void OnPlatformBannerShown(AdInfo? info) => OnBannerShown?.Invoke(info);
 
-    protected void RaiseInterstitialLoaded(AdInfo? info) => OnInterstitialLoaded?.Invoke(info);
+    private void OnPlatformInterstitialShown(AdInfo? info)
+    {
+        _isInterPlaying = true;
+        MarkInterstitialOnScreen();
+        Post(() => OnInterstitialShown?.Invoke(info));
+    }
 
-    protected void RaiseRewardedLoaded(AdInfo? info) => OnRewardedLoaded?.Invoke(info);
+    private void OnPlatformRewardedShown(AdInfo? info)
+    {
+        _isRewardPlaying = true;
+        Post(() => OnRewardedShown?.Invoke(info));
+    }
 
-    protected void RaiseBeforeInterstitialShow() => OnBeforeInterstitialShow?.Invoke();
+    private void OnPlatformInterstitialClosed(AdInfo? info)
+    {
+        _isInterPlaying = false;
+        Post(() => OnInterstitialClosed?.Invoke(info));
+    }
 
-    protected void RaiseBeforeRewardShow() => OnBeforeRewardShow?.Invoke();
+    private void OnPlatformRewardedClosed(AdInfo? info)
+    {
+        _isRewardPlaying = false;
+        Post(() => OnRewardedClosed?.Invoke(info));
+    }
 
-    protected void RaiseRewardedReward() => OnRewardedReward?.Invoke();
+    private void OnPlatformInterstitialExpired(AdInfo? info) => OnInterstitialExpired?.Invoke(info);
 
-    protected void RaiseAfterInterstitialShow() => OnAfterInterstitialShow?.Invoke();
+    private void OnPlatformRewardedExpired(AdInfo? info) => OnRewardedExpired?.Invoke(info);
 
-    protected void RaiseAfterRewardShow() => OnAfterRewardShow?.Invoke();
-
-    protected void RaiseBannerShown(AdInfo? info) => OnBannerShown?.Invoke(info);
-
-    protected void RaiseInterstitialShown(AdInfo? info) => OnInterstitialShown?.Invoke(info);
-
-    protected void RaiseRewardedShown(AdInfo? info) => OnRewardedShown?.Invoke(info);
-
-    protected void RaiseInterstitialExpired(AdInfo? info) => OnInterstitialExpired?.Invoke(info);
-
-    protected void RaiseRewardedExpired(AdInfo? info) => OnRewardedExpired?.Invoke(info);
-
-    protected void RaiseInterstitialClosed(AdInfo? info) => OnInterstitialClosed?.Invoke(info);
-
-    protected void RaiseRewardedClosed(AdInfo? info) => OnRewardedClosed?.Invoke(info);
+    private static void Post(Action raise) => MainThreadDispatcher.Instance.Enqueue(raise);
 }

@@ -170,7 +170,7 @@ public static class AdsManager
     /// <summary>The banner's height in the units of a canvas this high; 0 without a controller.</summary>
     public static float GetBannerHeight(float canvasHeight) => _controller?.GetBannerHeight(canvasHeight) ?? 0f;
 
-    public static void SetCheckGoogleConsent(Func<Action<bool>, bool> check) => Controller.SetCheckGoogleConsent(check);
+    public static void SetCheckGoogleConsent(Func<Action<bool>?, bool> check) => Controller.SetCheckGoogleConsent(check);
 
     public static bool IsRewardedReady() => Controller.IsRewardedReady();
 

@@ -78,8 +78,8 @@ public interface IAdsController
 
     void RecacheAds();
 
-    /// <summary>The consent check run before every show: it answers at once, or later through the callback.</summary>
-    void SetCheckGoogleConsent(Func<Action<bool>, bool> check);
+    /// <summary>The consent check run before every show: true allows it now; false opened the consent form, whose outcome reaches the callback when one is given (interstitials give one, rewarded requests none).</summary>
+    void SetCheckGoogleConsent(Func<Action<bool>?, bool> check);
 
     void SetConsentState(bool isGranted);
 

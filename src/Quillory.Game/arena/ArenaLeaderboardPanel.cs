@@ -84,7 +84,7 @@ public sealed class ArenaLeaderboardPanel : Behaviour, IArenaWinPanel
     }
 
     public Tween ChangeIndexAnimation(int oldIndex, int newIndex) =>
-        _multiplierView != null ? ArenaMultiplierSteps.ChangeIndexAnimation(_multiplierView, oldIndex, newIndex) : Tweens.Sequence();
+        _multiplierView != null ? _multiplierView.ChangeIndexAnimation(oldIndex, newIndex) : Tweens.Sequence();
 
     public Tween HideAnimation()
     {

@@ -602,7 +602,7 @@ public sealed partial class ArenaManager : IArenaMenuFlow, IInitializable, IDisp
         CrashlyticsManager.LogException(e);
     }
 
-    // The menu's seam. The arena's own windows are not built yet, so an open that is asked for ends at once.
+    // The menu's seam. The reward and welcome windows are not built yet, so asking for one ends at once.
     public void OpenRewardWindow(WindowsManager windows, int place, IReadOnlyDictionary<CurrencyType, int> rewards, Action onEnd)
     {
         ArgumentNullException.ThrowIfNull(onEnd);
@@ -615,5 +615,9 @@ public sealed partial class ArenaManager : IArenaMenuFlow, IInitializable, IDisp
         onClose();
     }
 
-    public void OpenLeaderboardWindow(WindowsManager windows, Action onPlay, Action? onClose) => onClose?.Invoke();
+    public void OpenLeaderboardWindow(WindowsManager windows, Action onPlay, Action? onClose)
+    {
+        ArgumentNullException.ThrowIfNull(windows);
+        windows.Open<ArenaLeaderboardWindow>(null).Initialize(onPlay, onClose);
+    }
 }

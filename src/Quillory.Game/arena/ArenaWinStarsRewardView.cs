@@ -111,7 +111,7 @@ public sealed class ArenaWinStarsRewardView : Behaviour, IArenaWinStarsView
             sequence.Insert(0f, _multiplierRectTransform.TweenAnchorPos(_middlePos.AnchoredPosition, 0.3f));
         var pulseStart = sequence.Duration;
         if (_multiplierView != null)
-            sequence.Insert(pulseStart, ArenaMultiplierSteps.ScaleAnimation(_multiplierView, _multiplierIndex, MultiplierPulseDuration));
+            sequence.Insert(pulseStart, _multiplierView.ScaleAnimation(_multiplierIndex, MultiplierPulseDuration));
         if (_starRectTransform != null)
             sequence.Insert(pulseStart, _starRectTransform.TweenScale(1.2f, 0.2f));
         sequence.InsertCallback(pulseStart + 0.2f, () =>

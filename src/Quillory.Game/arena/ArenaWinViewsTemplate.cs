@@ -199,20 +199,7 @@ public static class ArenaWinViewsTemplate
         plate.OutlineWidth = 3f;
         plate.OutlineColor = config.StepsEdge;
         plate.RaycastTarget = false;
-        var view = strip.GameObject.AddComponent<ArenaMultipluierView>();
-        view._activeColor = config.StepActive;
-        view._inactiveColor = config.StepInactive;
-        for (var i = 0; i < StepTitles.Length; i++)
-        {
-            var step = UiNodes.Placed("Step" + i, strip, new Vector2((i - 2) * config.StepPitch, 0f), config.StepSize);
-            var pill = step.GameObject.AddComponent<Image>();
-            pill.Shape = ImageShape.Circle;
-            pill.Color = config.StepInactive;
-            pill.RaycastTarget = false;
-            view._steps.Add(pill);
-            var label = Label(UiNodes.Stretched("Label", step), config.StepLabelSize, config.StepLabel);
-            label.Value = StepTitles[i];
-        }
-        return view;
+        // The same steps as the leaderboard's, in the win screen's sizes.
+        return ArenaViewsTemplates.MultiplierSteps(strip, new ArenaLook { StepSize = config.StepSize, StepSpacing = config.StepPitch });
     }
 }

@@ -67,6 +67,15 @@ public static class Palette
     public static readonly Color SlotPlate = CellEmpty;
     public static readonly Color MistakeSpare = GeneratorUnlit;
 
+    // The arena's podium: the cups and prize rows of places 1 to 3 in gold, silver and bronze, the prize rows' tints.
+    public static readonly Color Silver = Color.FromHex("#AEB6C2");
+    public static readonly Color Bronze = Color.FromHex("#C98A4B");
+    public static readonly Color GoldTint = Color.FromHex("#FFF1CC");
+    public static readonly Color SilverTint = Color.FromHex("#EEF1F5");
+    public static readonly Color BronzeTint = Color.FromHex("#F8E6D4");
+    // The player's own row on a leaderboard: a pale tint of the primary green.
+    public static readonly Color PrimaryTint = Color.FromHex("#E2F4EA");
+
     /// <summary>The hand colour of a group: the groups take the colours in turn.</summary>
     public static Color GroupColour(int groupId) =>
         groupId < 0 ? SlotPlate : GroupColours[groupId % GroupColours.Length];

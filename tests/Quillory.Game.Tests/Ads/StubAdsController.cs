@@ -79,7 +79,7 @@ internal class StubAdsController : IAdsController
 
     public void RecacheAds() => Calls.Add(nameof(RecacheAds));
 
-    public void SetCheckGoogleConsent(Func<Action<bool>, bool> check) => Calls.Add(nameof(SetCheckGoogleConsent));
+    public void SetCheckGoogleConsent(Func<Action<bool>?, bool> check) => Calls.Add(nameof(SetCheckGoogleConsent));
 
     public void SetConsentState(bool isGranted) => Calls.Add(nameof(SetConsentState));
 

@@ -478,7 +478,7 @@ public sealed class AdsPlatformFacade : IFacadePlatform
             DetachOptional(source.Events);
     }
 
-    private void OnFetchComplete(bool success)
+    internal void OnFetchComplete(bool success)
     {
         UpdateCrosspromoConfig();
         UpdatePrebiddingConfig();

@@ -229,10 +229,7 @@ public sealed class PreInitializeManager : Behaviour
             _windowsManager.ShowFast(menu);
             AdsManager.SetBannerActive(true);
             if (_isOpenLeaderboardWnd)
-            {
-                // The leaderboard opens here once the arena has its windows; until then the flag only logs.
-                EngineLog.Log("[PreInitializeManager] A launch from an arena notification asks for the leaderboard; the arena is not built yet.");
-            }
+                _windowsManager.Open<ArenaLeaderboardWindow>(null).Initialize(null, null);
 
             return;
         }

@@ -269,27 +269,7 @@ public static class LoseFlowWindowTemplates
         plate.OutlineWidth = 3f;
         plate.OutlineColor = Palette.Coin;
         plate.RaycastTarget = false;
-        var view = strip.GameObject.AddComponent<ArenaMultipluierView>();
-        view._activeColor = Palette.Coin;
-        view._inactiveColor = Palette.CardEdge;
-        ReadOnlySpan<string> steps = ["x1", "x2", "x3", "x5", "x10"];
-        for (var i = 0; i < steps.Length; i++)
-        {
-            var step = UiNodes.Placed("Step" + i, strip, new Vector2((i - 2) * 130f, 0f), new Vector2(110f, 76f));
-            var pill = step.GameObject.AddComponent<Image>();
-            pill.Shape = ImageShape.RoundedRectangle;
-            pill.CornerRadius = 38f;
-            pill.Color = Palette.CardEdge;
-            pill.RaycastTarget = false;
-            view._steps.Add(pill);
-            var label = UiNodes.Stretched("Label", step).GameObject.AddComponent<Text>();
-            label.Value = steps[i];
-            label.FontSize = 44f;
-            label.Bold = true;
-            label.Color = Palette.Ink;
-            label.RaycastTarget = false;
-        }
-
+        var view = ArenaViewsTemplates.MultiplierSteps(strip);
         strip.GameObject.SetActive(false);
         root = strip.GameObject;
         return view;

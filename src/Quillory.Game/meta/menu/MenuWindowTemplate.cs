@@ -16,10 +16,11 @@ namespace Client.Windows;
 /// </summary>
 public static class MenuWindowTemplate
 {
-    [WindowTemplate]
+    /// <summary>The menu without the arena's button (the game's own template adds it from the arena).</summary>
     public static Template<MenuWindow> Create() => Create(MenuLook.Default);
 
-    public static Template<MenuWindow> Create(MenuLook look) => new(WindowTemplates.PathOf<MenuWindow>(), root =>
+    /// <param name="arenaButton">Adds the arena's button to the content, beside the daily banner; the menu has none without it.</param>
+    public static Template<MenuWindow> Create(MenuLook look, Action<MenuWindow, RectTransform, MenuLook>? arenaButton = null) => new(WindowTemplates.PathOf<MenuWindow>(), root =>
     {
         var rt = WindowTemplates.WindowRoot(root);
         var window = root.AddComponent<MenuWindow>();
@@ -81,6 +82,7 @@ public static class MenuWindowTemplate
         window._playButton = play;
         window._playButLevelTitle = play.GameObject.GetComponentInChildren<Text>(true)!;
         window._playButLevelTitle.FontSize = 84f;
+        arenaButton?.Invoke(window, content, look);
     });
 
     private static Button RoundButton(RectTransform bar, string name, Vector2 anchor, Vector2 position, MenuLook look)

@@ -5,7 +5,8 @@ using Quillory.Platform.UI;
 namespace Client.UI;
 
 /// <summary>
-/// The recurring icons, built from shapes in the palette's colours: coin, heart, unlimited mark, plus badge, gear and home.
+/// The recurring icons, built from shapes in the palette's colours: coin, heart, unlimited mark, plus badge, gear, home,
+/// cup and star.
 /// Each is a square node of the given size centred on its parent; the caller moves it. Glyphs take no pointer, so
 /// a tap goes to the button they sit on.
 /// </summary>
@@ -91,6 +92,27 @@ public static class Glyphs
         var house = root.GameObject.AddComponent<HouseGraphic>();
         house.Color = color;
         house.RaycastTarget = false;
+        return root;
+    }
+
+    /// <summary>A cup in the colour given (gold, silver and bronze on the podium) with one highlight on its bowl.</summary>
+    public static RectTransform Cup(Transform parent, float size, Quillory.Platform.Rendering.Color color)
+    {
+        var root = UiNodes.Placed("Cup", parent, Vector2.Zero, new Vector2(size));
+        var cup = root.GameObject.AddComponent<CupGraphic>();
+        cup.Color = color;
+        cup.RaycastTarget = false;
+        Highlight(root, size, new Vector2(-0.14f, 0.22f), new Vector2(0.07f, 0.16f));
+        return root;
+    }
+
+    /// <summary>A star in the colour given (the arena's points).</summary>
+    public static RectTransform Star(Transform parent, float size, Quillory.Platform.Rendering.Color color)
+    {
+        var root = UiNodes.Placed("Star", parent, Vector2.Zero, new Vector2(size));
+        var star = root.GameObject.AddComponent<StarGraphic>();
+        star.Color = color;
+        star.RaycastTarget = false;
         return root;
     }
 

@@ -121,4 +121,35 @@ public static class Shapes
         mesh.AddRect(new Rect(door.Right, bottom, body.Right - door.Right, eave - bottom), Color.White, uv);
         mesh.AddRect(new Rect(door.Left, door.Top, door.Right - door.Left, eave - door.Top), Color.White, uv);
     }
+
+    /// <summary>A cup: a bowl with a handle on each side, a short stem and a wide foot.</summary>
+    public static void Cup(MeshBuilder mesh, Rect rect)
+    {
+        var u = MathF.Min(rect.Width, rect.Height);
+        var c = rect.Center;
+        var uv = Vector4.Zero;
+        var half = u * 0.27f;
+        var shoulder = c.Y + (u * 0.1f);
+        mesh.AddRect(new Rect(c.X - half, shoulder, half * 2f, u * 0.34f), Color.White, uv);
+        // The bowl's round bottom: the lower half of a disc under the shoulder.
+        var middle = mesh.AddVertex(new Vector2(c.X, shoulder), Color.White);
+        const int segments = 16;
+        var first = mesh.VertexCount;
+        for (var i = 0; i <= segments; i++)
+        {
+            var angle = MathF.PI + (i * MathF.PI / segments);
+            mesh.AddVertex(new Vector2(c.X, shoulder) + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * half), Color.White);
+        }
+        for (var i = 0; i < segments; i++)
+            mesh.AddTriangle(middle, first + i, first + i + 1);
+        var handle = u * 0.3f;
+        var thickness = u * 0.07f;
+        var handleY = c.Y + (u * 0.26f);
+        Arc(mesh, new Rect(c.X - half - (handle * 0.5f), handleY - (handle * 0.5f), handle, handle), thickness, 90f, 180f, 16);
+        Arc(mesh, new Rect(c.X + half - (handle * 0.5f), handleY - (handle * 0.5f), handle, handle), thickness, -90f, 180f, 16);
+        var stemTop = shoulder - half + (u * 0.02f);
+        var footTop = c.Y - (u * 0.36f);
+        mesh.AddRect(new Rect(c.X - (u * 0.05f), footTop, u * 0.1f, stemTop - footTop), Color.White, uv);
+        mesh.AddRect(new Rect(c.X - (u * 0.2f), c.Y - (u * 0.44f), u * 0.4f, u * 0.08f), Color.White, uv);
+    }
 }

@@ -35,7 +35,7 @@ public sealed class ConsentFlowTests : GameTest
         TalvornLegal.ShowConsent(ok => answer = ok);
         Assert.False(answer);
         Assert.Empty(run.Presenter.Requests);
-        Assert.Equal(0, run.Controller.InitializeCalls);
+        Assert.False(run.IsStarted);
         Assert.False(AdsManager.IsInited);
         Assert.DoesNotContain("consent_status", run.EventNames);
     }
@@ -47,16 +47,16 @@ public sealed class ConsentFlowTests : GameTest
         using (var first = new ConsentRun("""{"country": "US"}""", folder.Path))
         {
             first.Start();
-            Assert.Equal(0, first.Controller.InitializeCalls);
+            Assert.False(first.IsStarted);
             first.Settle();
 
-            Assert.True(first.Controller.IsActivated);
+            Assert.True(first.IsActivated);
             Assert.Equal(["NotRequired"], first.Values("consent_status", "status"));
             Assert.False(TalvornLegal.IsConsentRegion());
             bool? answer = null;
             TalvornLegal.ShowConsent(ok => answer = ok);
             Assert.True(answer);
-            Assert.True(first.Controller.ShowInterstitial("level_end", null, false));
+            Assert.True(first.Platform.CanShowAd(null));
             Assert.Empty(first.Presenter.Requests);
             Assert.DoesNotContain("consent_show", first.EventNames);
             StaticState.ResetAll();
@@ -64,10 +64,10 @@ public sealed class ConsentFlowTests : GameTest
 
         using var next = new ConsentRun("""{"country": "US", "offline": true}""", folder.Path);
         next.Start();
-        Assert.True(next.Controller.IsStarted);
+        Assert.True(next.IsStarted);
         next.Settle();
-        Assert.True(next.Controller.IsActivated);
-        Assert.True(next.Controller.CheckGoogleConsent!(_ => throw new InvalidOperationException("No form for this player.")));
+        Assert.True(next.IsActivated);
+        Assert.True(next.Platform.CanShowAd(_ => throw new InvalidOperationException("No form for this player.")));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class ConsentFlowTests : GameTest
         using var run = new ConsentRun("""{"country": "FR"}""");
         run.Start();
         run.Settle();
-        Assert.Equal(0, run.Controller.InitializeCalls);
+        Assert.False(run.IsStarted);
         run.Presenter.Choose([.. AllTen, 11], [2, 7]);
 
         bool? answer = null;
@@ -88,14 +88,14 @@ public sealed class ConsentFlowTests : GameTest
         Assert.Equal(1, ConsentRun.Stored(PREF_ADS_ALL_PERMISSION_ACCEPT_KEY));
         Assert.Equal(10, ConsentRun.Stored(PREF_ADS_PERMISSION_COUNT_KEY));
         Assert.Equal(0, ConsentRun.Stored(PREF_CMP_NEED_KEY));
-        Assert.True(run.Controller.IsActivated);
+        Assert.True(run.IsActivated);
         Assert.Equal(["consent_show"], run.EventNames.Where(n => n == "consent_show"));
         Assert.Equal([true], run.Values("consent_action", "ads_permissions"));
         Assert.Equal([11], run.Values("consent_action", "all_permissions"));
         Assert.Equal(["Required", "Obtained"], run.Values("consent_status", "status"));
 
         run.Harness.AdvanceClock(TimeSpan.FromDays(400));
-        Assert.True(run.Controller.ShowInterstitial("level_end", null, false));
+        Assert.True(run.Platform.CanShowAd(null));
         Assert.Single(run.Presenter.Requests);
     }
 
@@ -111,8 +111,8 @@ public sealed class ConsentFlowTests : GameTest
 
         Assert.Equal(0, ConsentRun.Stored(PREF_ADS_ALL_PERMISSION_ACCEPT_KEY));
         Assert.Equal(9, ConsentRun.Stored(PREF_ADS_PERMISSION_COUNT_KEY));
-        Assert.True(run.Controller.IsActivated);
-        Assert.True(run.Controller.ShowInterstitial("level_end", null, false));
+        Assert.True(run.IsActivated);
+        Assert.True(run.Platform.CanShowAd(null));
 
         run.Harness.AdvanceClock(TimeSpan.FromDays(7));
         run.Presenter.Choose(AllTen);
@@ -141,9 +141,9 @@ public sealed class ConsentFlowTests : GameTest
         TalvornLegal.ShowConsent(null);
         run.Settle();
 
-        Assert.Equal(adsStart, run.Controller.IsActivated);
+        Assert.Equal(adsStart, run.IsActivated);
         run.Harness.AdvanceClock(TimeSpan.FromDays(365));
-        Assert.Equal(adsStart, run.Controller.ShowInterstitial("level_end", null, false));
+        Assert.Equal(adsStart, run.Platform.CanShowAd(null));
         Assert.Equal(adsStart ? 1 : 2, run.Presenter.Requests.Count);
     }
 
@@ -182,7 +182,7 @@ public sealed class ConsentFlowTests : GameTest
         Assert.Equal(["Obtained"], run.Values("consent_status", "status"));
         Assert.Equal(Prefs.GetString(TcfManager.TcStringKey), Prefs.GetString(PREF_CMP_KEY));
         Assert.Equal(0, ConsentRun.Stored(PREF_CMP_NEED_KEY));
-        Assert.True(run.Controller.IsActivated);
+        Assert.True(run.IsActivated);
     }
 
     [Fact]
@@ -217,10 +217,12 @@ public sealed class ConsentFlowTests : GameTest
         run.Settle();
         run.Presenter.Choose(AllTen);
 
-        Assert.False(run.Controller.CheckGoogleConsent!(null!));
+        var answers = new List<RewardResult>();
+        AdsManager.ShowRewarded("revive", answers.Add);
+        Assert.Equal([RewardResult.DisabledVideo], answers);
         Assert.Single(run.Presenter.Requests);
         run.Settle();
-        Assert.True(run.Controller.IsActivated);
+        Assert.True(run.IsActivated);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Quillory.Platform.Hosting;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Vendors;
 using Quillory.Platform.Vendors.Consent;
+using Quillory.Game.Tests.Ads;
 using Talvorn.Ads;
 using Talvorn.Analytics;
 using Talvorn.Legal;
@@ -26,7 +27,8 @@ internal sealed class ConsentRun : IDisposable
         _services.Settings(ConsentKitSettings.Section, consentSettings);
         Analytics = _services.RecordAnalytics();
         AnalyticsManager.Initialize();
-        Controller = new ConsentGatedController();
+        Facade = new TestFacadePlatform();
+        Controller = new AdsDefaultController(Facade);
         AdsManager.SetController(Controller);
         Presenter = new AnsweringPresenter();
         ConsentKit.Current.Presenter = Presenter;
@@ -38,7 +40,16 @@ internal sealed class ConsentRun : IDisposable
 
     public RecordingAdapter Analytics { get; }
 
-    public ConsentGatedController Controller { get; }
+    public AdsDefaultController Controller { get; }
+
+    /// <summary>The controller's facade; it reports its sources initialised at the next settle after its start.</summary>
+    public TestFacadePlatform Facade { get; }
+
+    /// <summary>The controller started its facade (its consent gate let it).</summary>
+    public bool IsStarted => Facade.Calls.Contains("Initialize");
+
+    /// <summary>The ads were activated once the facade reported its sources initialised.</summary>
+    public bool IsActivated => Controller.IsAdsRequested;
 
     public AnsweringPresenter Presenter { get; }
 
@@ -63,7 +74,13 @@ internal sealed class ConsentRun : IDisposable
     }
 
     /// <summary>A few frames: the kit's answers and the dispatcher's posts go through.</summary>
-    public void Settle() => Harness.StepFrames(8);
+    public void Settle()
+    {
+        Harness.StepFrames(4);
+        if (IsStarted && !Controller.IsInited)
+            Facade.Events.RaiseInited();
+        Harness.StepFrames(4);
+    }
 
     /// <summary>Game time in frames of a sixtieth of a second.</summary>
     public void Seconds(float seconds) => Harness.StepFrames((int)MathF.Round(seconds * 60f));

@@ -36,7 +36,7 @@ public sealed class BootTests
         Assert.Equal((Client.Game.TutorialGameplayLevelId, PreInitializeManager.TutorialSource, true, false),
             (start.LevelId, start.OpenFrom, start.IsTutorial, start.IsReplayTutorial));
         Assert.True(AppData.TutorialCompleted);
-        Assert.False(AdsManager.GetController<BrindalAdsController>()!.IsBannerEnabledFlag);
+        Assert.False(AdsManager.GetController<BrindalAdsController>()!.IsBannerActive);
         Assert.DoesNotContain(run.Harness.Log, e => e.Message.Contains("leaderboard", StringComparison.Ordinal));
         Assert.False(EngineObject.FindObjectOfType<WindowsManager>()!.IsOpened<MenuWindow>());
         Assert.True(Prefs.HasKey("days_since_open"));
@@ -51,13 +51,14 @@ public sealed class BootTests
         run.BootToFirstScreen();
 
         var windows = EngineObject.FindObjectOfType<WindowsManager>()!;
-        var menu = Assert.IsType<MenuWindow>(windows.TopWindow);
+        // The arena notification's launch puts the leaderboard over the menu.
+        Assert.IsType<Client.Arena.ArenaLeaderboardWindow>(windows.TopWindow);
+        var menu = windows.GetWindow<MenuWindow>();
         // Set up and shown without animation: fully there in the frame it was asked for.
         Assert.True(menu.IsShowing);
         Assert.True(menu.ViewUpdates > 0);
         Assert.Empty(run.Starts);
-        Assert.True(AdsManager.GetController<BrindalAdsController>()!.IsBannerEnabledFlag);
-        Assert.Contains(run.Harness.Log, e => e.Message.Contains("asks for the leaderboard", StringComparison.Ordinal));
+        Assert.True(AdsManager.GetController<BrindalAdsController>()!.IsBannerActive);
 
         var app = EngineObject.FindObjectOfType<ClientLifetimeScope>()!.Container!;
         Assert.Same(app.Resolve<Talvorn.Core.Coins.CoinCurrencyManager>(), GameManager.Coins);
@@ -98,7 +99,7 @@ public sealed class BootTests
         run.BootToEnd();
         Assert.Equal((60, 0, false, true), (AdsManager.DefaultInterstitialDelay, AdsManager.AfterRewardInterDelay, AdsManager.RewardResetInterDelay, AdsManager.InterAlwaysLoad));
 
-        AdsManager.SetDefaultInterstitialDelay(-1);
+        AdsManager.SetDefaultInterstitialDelay(45);
         AdsManager.SetAfterRewardInterDelay(-1);
         AdsManager.SetRewardResetInterDelay(true);
         AdsManager.SetInterAlwaysLoad(false);
@@ -106,7 +107,7 @@ public sealed class BootTests
         AdsManager.SetCustomRewardOrInterCondition(static () => []);
         AdsManager.SetCustomInterstitialPlaceActive("level_end", true);
         PreInitializeManager.OnRemoteConfigFetched(false);
-        Assert.Equal((-1, -1, true, false), (AdsManager.DefaultInterstitialDelay, AdsManager.AfterRewardInterDelay, AdsManager.RewardResetInterDelay, AdsManager.InterAlwaysLoad));
+        Assert.Equal((45, -1, true, false), (AdsManager.DefaultInterstitialDelay, AdsManager.AfterRewardInterDelay, AdsManager.RewardResetInterDelay, AdsManager.InterAlwaysLoad));
         Assert.True(AdsManager.CustomStartInterCheckGetter!());
 
         PreInitializeManager.OnRemoteConfigFetched(true);

@@ -31,9 +31,10 @@ internal sealed class MenuRun : IDisposable
     private readonly LifetimeScope _scope;
     private string _lastTop = string.Empty;
 
-    public MenuRun(int displayedLevel = 1, int listLength = 30, IEnumerable<long>? packagedLevels = null, Action<MenuRun>? before = null, string? remote = null)
+    public MenuRun(int displayedLevel = 1, int listLength = 30, IEnumerable<long>? packagedLevels = null, Action<MenuRun>? before = null, string? remote = null,
+        DateTimeOffset? now = null)
     {
-        Flow = new FlowRun(remote);
+        Flow = new FlowRun(remote, now: now);
         LevelFiles.WritePackagedList(Flow, "s", LevelFiles.List(Enumerable.Range(1, listLength).Select(i => (long)i)));
         foreach (var id in packagedLevels ?? Enumerable.Range(1, listLength).Select(i => (long)i))
             LevelFiles.WritePackagedLevel(Flow, id, 1);
@@ -135,6 +136,10 @@ internal sealed class MenuRun : IDisposable
             return condition();
         });
     }
+
+    /// <summary>A service of the app scope (the real arena manager, its data model).</summary>
+    public T Resolve<T>()
+        where T : class => _scope.Resolve<T>();
 
     public T Top<T>()
         where T : BaseWindow => Assert.IsType<T>(Manager.TopWindow);

@@ -44,7 +44,7 @@ public sealed class ScreenAdaptationTests : WindowsTest
     {
         var controller = new RecordingAdsController(Journal);
         AdsManager.SetController(controller);
-        controller.SetBannerEnabled(enabled);
+        controller.OnAdsChanged(enabled);
     }
 
     // What each area sets, read back as the one number it changes (two for a safe-area resizer: bottom, top).
@@ -158,14 +158,14 @@ public sealed class ScreenAdaptationTests : WindowsTest
         Harness.StepFrame(0.05f);
         Assert.Equal(0f, rt.OffsetMin.Y);
 
-        AdsManager.GetController<AdsDefaultController>()!.SetBannerEnabled(true);
+        AdsManager.GetController<AdsDefaultController>()!.OnAdsChanged(true);
         Assert.Equal(48f, rt.OffsetMin.Y);
         Assert.Equal(48f, AdsManager.GetBannerHeight(1920f));
 
         EngineObject.Destroy(area.GameObject);
         Harness.StepFrame(0.05f);
         Assert.Empty(_listener!.BannerAreas);
-        AdsManager.GetController<AdsDefaultController>()!.SetBannerEnabled(false);
+        AdsManager.GetController<AdsDefaultController>()!.OnAdsChanged(false);
     }
 
     [Fact]

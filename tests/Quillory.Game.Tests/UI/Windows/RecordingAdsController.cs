@@ -1,11 +1,13 @@
+using Quillory.Game.Tests.Ads;
 using Talvorn.Ads;
 
 namespace Quillory.Game.Tests.UI.Windows;
 
-/// <summary>The placeholder controller, noting every banner permission it is sent.</summary>
+/// <summary>The default controller over a test facade, noting every banner permission it is sent.</summary>
 internal sealed class RecordingAdsController : AdsDefaultController
 {
     public RecordingAdsController(List<string> journal, bool inited = true)
+        : base(new TestFacadePlatform())
     {
         Journal = journal;
         IsInited = inited;

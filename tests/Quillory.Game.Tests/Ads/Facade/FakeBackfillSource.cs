@@ -1,0 +1,83 @@
+using Talvorn.Ads;
+using Talvorn.Ads.Base;
+
+namespace Quillory.Game.Tests.Ads.Facade;
+
+/// <summary>A backfill source, or with the name "Crosspromo" the cross-promotion source, which also loads above a floor.</summary>
+internal sealed class FakeBackfillSource(string name, List<string> log) : ABackfillPlatform, ICrossPromoAdPlatform
+{
+    public FakeSourceScript Script { get; } = new(name, log);
+
+    public override Task RequestInterstitial() => Script.Load("inter");
+
+    public override Task RequestRewardedVideo() => Script.Load("rewarded");
+
+    public Task RequestInterstitialByFloor(double floor) =>
+        Script.Load("floor:" + floor.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public override string Name => Script.Name;
+
+    protected override bool IsIndependent => false;
+
+    protected override IReadOnlyList<AdType> SupportedTypes => [AdType.Interstitial, AdType.Rewarded];
+
+    public override double GetRewardedAdRevenue() => Script.RewardedRevenue;
+
+    public override double GetInterstitialAdRevenue() => Script.InterRevenue;
+
+    public override bool IsInterstitialReady() => Script.InterReady;
+
+    public override bool IsRewardedReady() => Script.RewardedReady;
+
+    protected override void Subscribe()
+    {
+    }
+
+    protected override void InitializeInternal()
+    {
+        Script.Log("init");
+        if (Script.AutoInit)
+            InitCompletedHandler();
+    }
+
+    protected override void Unsubscribe()
+    {
+    }
+
+    protected override void ShowRewardedVideoInternal() => Script.Log("show rewarded");
+
+    protected override void ShowInterstitialInternal() => Script.Log("show inter");
+
+    public void Inited() => InitCompletedHandler();
+
+    public void Opened(AdType type, AdInfo? info = null)
+    {
+        if (type == AdType.Rewarded)
+            RewardedVideoOpenedHandler(info);
+        else
+            InterstitialOpenedHandler(info);
+    }
+
+    /// <summary>The ad closes and is no longer held.</summary>
+    public void Closed(AdType type, AdInfo? info = null)
+    {
+        if (type == AdType.Rewarded)
+        {
+            Script.RewardedReady = false;
+            RewardedVideoClosedHandler(info);
+        }
+        else
+        {
+            Script.InterReady = false;
+            InterstitialClosedHandler(info);
+        }
+    }
+
+    public void Impression(AdType type, AdInfo? info)
+    {
+        if (type == AdType.Rewarded)
+            RewardedVideoImpressionHandler(info);
+        else
+            InterstitialImpressionHandler(info);
+    }
+}

@@ -1,0 +1,46 @@
+using Talvorn.Ads;
+
+namespace Quillory.Game.Tests.Ads.Facade;
+
+/// <summary>
+/// What a fake ad source answers and what it was asked. Readiness and prices are set by the test; each load runs
+/// <see cref="OnLoad"/> (which may make the source ready) and then waits for <see cref="LoadGate"/> when one is set.
+/// </summary>
+internal sealed class FakeSourceScript(string name, List<string> log)
+{
+    public string Name { get; } = name;
+
+    public bool InterReady { get; set; }
+
+    public bool RewardedReady { get; set; }
+
+    public bool InterReadyToLoad { get; set; } = true;
+
+    public bool RewardedReadyToLoad { get; set; } = true;
+
+    public double InterRevenue { get; set; }
+
+    public double RewardedRevenue { get; set; }
+
+    public AdInfo? InterInfo { get; set; }
+
+    public AdInfo? RewardedInfo { get; set; }
+
+    /// <summary>Reports inited as soon as it is initialised.</summary>
+    public bool AutoInit { get; set; } = true;
+
+    /// <summary>Runs at each load with what was asked ("inter", "rewarded", "inter:3", "floor:0.5").</summary>
+    public Action<string>? OnLoad { get; set; }
+
+    /// <summary>When set, a load completes only with this task.</summary>
+    public Task? LoadGate { get; set; }
+
+    public void Log(string what) => log.Add(Name + "." + what);
+
+    public Task Load(string what)
+    {
+        Log(what);
+        OnLoad?.Invoke(what);
+        return LoadGate ?? Task.CompletedTask;
+    }
+}
