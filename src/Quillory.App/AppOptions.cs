@@ -22,7 +22,8 @@ public sealed record AppOptions
         "                      PrivacyPoliceWindow, RateUsStarsWindow, DailyMissionWindow, DailyMissionWindow.WinScreen,\n" +
         "                      SimulatedInterstitial, SimulatedInterstitial.Closable, SimulatedBanner, AdBreakPopup, AdsDevPanel, FortuneWheelWindow,\n" +
         "                      TutorialArenaWindow, ArenaLeaderboardWindow, .Offline, .Prize,\n" +
-        "                      MenuWindow.ArenaTeaser, MenuWindow.ArenaActive, MenuWindow.ArenaInactive)\n" +
+        "                      MenuWindow.ArenaTeaser, MenuWindow.ArenaActive, MenuWindow.ArenaInactive,\n" +
+        "                      ConsentFormWindow, ConsentFormWindow.PrivacyOptions)\n" +
         "  --script FILE       drive the run by a script (tap \"TEXT\", tap-path A/B, tap-at X Y, key NAME, wait N,\n" +
         "                      wait 1.5s, screenshot FILE.png), then exit: 0 when every step was done\n" +
         "  --seed N            seed every random source, so --fixed-dt runs repeat exactly\n" +

@@ -6,8 +6,10 @@ using Client.Minigames;
 using Client.Windows;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Timing;
+using Quillory.Platform.Vendors.Consent;
 using Talvorn.Core.Currencies;
 using Talvorn.DependencyInjection;
+using Talvorn.Legal;
 using Talvorn.Windows;
 
 namespace Quillory.App;
@@ -107,6 +109,15 @@ public static class WindowOpeners
         ["AdBreakPopup"] = _ => AdBreakHeld(),
         // The ads developer panel, as the developer panel's ads button opens it.
         ["AdsDevPanel"] = _ => Talvorn.Ads.DevTools.AdsDevPanel.Open(),
+        // The consent kit's form as a first run in a consent region meets it, and the privacy options as the settings
+        // open them for a player who allowed purposes 1 to 9 with the legitimate interests left on.
+        [nameof(ConsentFormWindow)] = _ => ConsentKit.Current.LoadConsentForm(static (form, _) => form?.Show(static _ => { })),
+        ["ConsentFormWindow.PrivacyOptions"] = _ =>
+        {
+            Quillory.Platform.Storage.Prefs.SetString(TcfManager.TcStringKey,
+                ConsentKit.Current.Encode(new ConsentChoice([1, 2, 3, 4, 5, 6, 7, 8, 9], [2, 7, 8, 9, 10, 11], 90, 5)));
+            ConsentKit.Current.ShowPrivacyOptionsForm(static _ => { });
+        },
     };
 
     private static readonly Dictionary<CurrencyType, int> StampsReward = new()

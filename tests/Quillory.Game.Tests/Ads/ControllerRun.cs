@@ -17,6 +17,9 @@ internal sealed class ControllerRun : IDisposable
     public ControllerRun(string remote = """{"parameters":{}}""", string? dataPath = null, int levelsCompleted = 10)
     {
         Run = new ServicesRun(dataPath);
+        // A player outside any consent region, as the consent kit answered on an earlier run.
+        Run.Settings("consent", """{"country": "US"}""");
+        Quillory.Platform.Storage.Prefs.SetInt("cmp_status", 1);
         Analytics = Run.StartRecordedAnalytics(remote);
         AppData.CurrentLevel.Set(levelsCompleted, true);
         Controller = new BrindalAdsController(Facade);

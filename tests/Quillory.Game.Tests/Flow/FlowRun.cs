@@ -39,6 +39,10 @@ internal sealed class FlowRun : IDisposable
         PackagePath = packagePath;
         Directory.CreateDirectory(StreamingFolder);
         Directory.CreateDirectory(ResourcesFolder);
+        // The consent flow cannot start without its packaged purposes; every package ships them.
+        var tcfConfig = Path.Combine(ResourcesFolder, "TcfConfig.json");
+        if (!File.Exists(tcfConfig))
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", "TcfConfig.json"), tcfConfig);
         DevicePlugins.Locale = new FixedLocale(deviceLocale);
         Clock = new FakeTimeProvider(now ?? new DateTimeOffset(2026, 12, 26, 10, 0, 0, TimeSpan.Zero));
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);

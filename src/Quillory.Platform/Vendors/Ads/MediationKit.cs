@@ -75,6 +75,15 @@ public sealed class MediationKit
 
     public bool? HasUserConsent { get; private set; }
 
+    /// <summary>The kit's consent-flow user geography, by the consent kit's region rule.</summary>
+    public MediationConsentGeography ConsentFlowUserGeography =>
+        Consent.ConsentKit.Current.Country is null ? MediationConsentGeography.Unknown
+        : Consent.ConsentKit.Current.IsConsentRequiredHere ? MediationConsentGeography.Gdpr
+        : MediationConsentGeography.Other;
+
+    /// <summary>How often the kit's consent-management form was asked for an existing user.</summary>
+    public int CmpShowRequests { get; private set; }
+
     /// <summary>Every load asked of the kit, as "inter:unit" or "rewarded:unit", in order.</summary>
     public IReadOnlyList<string> Loads
     {
@@ -99,6 +108,9 @@ public sealed class MediationKit
     public void SetDoNotSell(bool doNotSell) => DoNotSell = doNotSell;
 
     public void SetHasUserConsent(bool consent) => HasUserConsent = consent;
+
+    /// <summary>The kit's own consent-management form for a player who has already answered; the simulation only counts it.</summary>
+    public void ShowCmpForExistingUser() => CmpShowRequests++;
 
     /// <summary>Starts the kit; it reports its start on the main thread at the next frame.</summary>
     public void InitializeSdk()

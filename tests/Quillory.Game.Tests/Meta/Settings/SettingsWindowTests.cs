@@ -80,9 +80,9 @@ public sealed class SettingsWindowTests
     public void The_privacy_choices_row_shows_only_in_a_consent_region_and_the_privacy_row_takes_the_top_without_it(bool region)
     {
         using var run = new SettingsRun();
-        if (region)
-            Quillory.Platform.Vendors.VendorKits.Settings.Write(ConsentEntry.Section,
-                System.Text.Json.Nodes.JsonNode.Parse("{\"region\": true}")!.AsObject());
+        // A first run counts as a consent region until the consent kit answers; a stored "not required" is none.
+        if (!region)
+            Quillory.Platform.Storage.Prefs.SetInt(Talvorn.Legal.GoogleConsentPlatform.PREF_CMP_STATUS_KEY, (int)Talvorn.Legal.ConsentStatus.NotRequired);
         var window = run.Open<AdditionalSettingsWindow>(w => w.Initialize("main_screen", true, false));
 
         Assert.Equal(region, window._personalDataButton!.GameObject.ActiveSelf);
