@@ -57,6 +57,11 @@ internal sealed class CreativeViewRun : IDisposable
 
     /// <summary>A video creative whose files (a short generated sequence and a picture) are in the cache.</summary>
     public CreativeData VideoCreative(long key = 7, float? ecpm = 1.25f, string link = "https://play.example/quillory-tiles",
+        FrameSequenceManifest? video = null, bool cached = true, int prior = 5) =>
+        Parse(VideoRecord(key, ecpm, link, video, cached, prior));
+
+    /// <summary>The server's record of a video creative, its files generated into the cache unless told otherwise.</summary>
+    public object VideoRecord(long key = 7, float? ecpm = 1.25f, string link = "https://play.example/quillory-tiles",
         FrameSequenceManifest? video = null, bool cached = true, int prior = 5)
     {
         if (cached)
@@ -65,7 +70,7 @@ internal sealed class CreativeViewRun : IDisposable
                 Client.UI.Palette.Secondary, Client.UI.Palette.Coin);
             File.WriteAllBytes(Path.Combine(CachePath, $"i{key}"), Png(40, 24));
         }
-        return Parse(new
+        return new
         {
             key,
             type = 2,
@@ -78,7 +83,14 @@ internal sealed class CreativeViewRun : IDisposable
             closeButtonText = "Not now",
             image = $"i{key}",
             video = $"v{key}",
-        });
+        };
+    }
+
+    /// <summary>Serves these creatives as the manager's list; those with both files cached become ready.</summary>
+    public void UseCreatives(bool isChurn, int showRate, params object[] creatives)
+    {
+        CrossPromoManager.CreativeList = CreativeDataList.Parse(JsonSerializer.Serialize(new { creatives, isChurn, showRate }), ThisApp);
+        CrossPromoManager.CheckExistLocalCreatives();
     }
 
     /// <summary>A picture creative whose picture is the given bytes (a generated PNG unless given).</summary>
