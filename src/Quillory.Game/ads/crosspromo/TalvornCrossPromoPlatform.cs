@@ -14,9 +14,9 @@ namespace Talvorn.CrossPromo;
 /// view's later callbacks are dropped, so a failed view that is closed or rewarded afterwards cannot end or reward
 /// the next show, whose close and reward actions the base holds by then.
 /// </remarks>
-public sealed class TalvornCrossPromoPlatform : ABackfillPlatform
+public sealed class TalvornCrossPromoPlatform : ABackfillPlatform, ICrossPromoAdPlatform
 {
-    public const string PlatformName = "Crosspromo";
+    public const string PlatformName = ICrossPromoAdPlatform.PLATFORM_NAME;
 
     public const string NO_VIEW = "no view";
 
