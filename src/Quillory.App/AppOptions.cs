@@ -19,7 +19,8 @@ public sealed record AppOptions
         "                      LoseGameWindow, AddSpaceWindow, AddSpaceWindow.Paid, ConfirmLoseGameWindow, FailedGameWindow, QuitGameWindow,\n" +
         "                      SettingsWindow, SettingsWindow.Level, AdditionalSettingsWindow, EraseDataWindow, ConfirmEraseWindow,\n" +
         "                      PrivacyPoliceWindow, RateUsStarsWindow, DailyMissionWindow, DailyMissionWindow.WinScreen,\n" +
-        "                      SimulatedInterstitial, SimulatedInterstitial.Closable, SimulatedBanner, FortuneWheelWindow)\n" +
+        "                      SimulatedInterstitial, SimulatedInterstitial.Closable, SimulatedBanner, FortuneWheelWindow,\n" +
+        "                      VideoCreativeView, VideoCreativeView.EndCard, VideoCreativeView.StopWatching, PopupCreativeView)\n" +
         "  --script FILE       drive the run by a script (tap \"TEXT\", tap-path A/B, tap-at X Y, key NAME, wait N,\n" +
         "                      wait 1.5s, screenshot FILE.png), then exit: 0 when every step was done\n" +
         "  --seed N            seed every random source, so --fixed-dt runs repeat exactly\n" +

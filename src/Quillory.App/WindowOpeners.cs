@@ -85,6 +85,11 @@ public static class WindowOpeners
         ["SimulatedInterstitial"] = _ => Talvorn.Ads.SimulatedAdPreview.ShowInterstitial(Talvorn.Ads.SimulatedAdPreview.InterstitialUnit),
         ["SimulatedInterstitial.Closable"] = _ => Talvorn.Ads.SimulatedAdPreview.ShowInterstitial(Talvorn.Ads.SimulatedAdPreview.ClosableUnit),
         ["SimulatedBanner"] = _ => Talvorn.Ads.SimulatedAdPreview.ShowBanner(),
+        // The maker's own creatives with a demo creative: the video playing, its end card, stop-watching, the picture pop-up.
+        [nameof(Talvorn.CrossPromo.VideoCreativeView)] = _ => Talvorn.CrossPromo.CreativeViewPreview.ShowVideo(Talvorn.CrossPromo.VideoCreativeView.ViewMode.Interstitial),
+        ["VideoCreativeView.EndCard"] = _ => Talvorn.CrossPromo.CreativeViewPreview.ShowEndCard().Forget(),
+        ["VideoCreativeView.StopWatching"] = _ => Talvorn.CrossPromo.CreativeViewPreview.ShowStopWatching().Forget(),
+        [nameof(Talvorn.CrossPromo.PopupCreativeView)] = _ => Talvorn.CrossPromo.CreativeViewPreview.ShowPopup(),
     };
 
     private static readonly Dictionary<CurrencyType, int> StampsReward = new()

@@ -79,6 +79,7 @@ internal static class CreativeViewParts
         var button = node.GameObject.AddComponent<Button>();
         button.Transition = Transition.Scale;
         label = Label(node, "Label", string.Empty, Vector2.Zero, ButtonSize - new Vector2(60f, 20f), ButtonLabelSize, true);
+        label.WordWrap = false;
         label.Color = Palette.OnColour;
         return button;
     }

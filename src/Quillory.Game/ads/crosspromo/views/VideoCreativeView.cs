@@ -326,7 +326,10 @@ public sealed class VideoCreativeView : Behaviour
         if (_videoImage is { } image)
             image.Texture = _renderTexture.Texture;
         if (_timerText is { } timer)
-            timer.Value = ((float)_adTimer).ToString(CultureInfo.InvariantCulture) + SecondsSuffix;
+        {
+            timer.Value = _adTimer.ToString("0.#", CultureInfo.InvariantCulture) + SecondsSuffix;
+            _shownSeconds = -1;
+        }
         if (_videoPartGroup is { } group)
             group.Alpha = 1f;
         PlayVideo();
