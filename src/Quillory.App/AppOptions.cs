@@ -23,7 +23,8 @@ public sealed record AppOptions
         "                      SimulatedInterstitial, SimulatedInterstitial.Closable, SimulatedBanner, AdBreakPopup, AdsDevPanel, FortuneWheelWindow,\n" +
         "                      TutorialArenaWindow, ArenaLeaderboardWindow, .Offline, .Prize,\n" +
         "                      MenuWindow.ArenaTeaser, MenuWindow.ArenaActive, MenuWindow.ArenaInactive,\n" +
-        "                      ConsentFormWindow, ConsentFormWindow.PrivacyOptions)\n" +
+        "                      ConsentFormWindow, ConsentFormWindow.PrivacyOptions,\n" +
+        "                      VideoCreativeView, VideoCreativeView.EndCard, VideoCreativeView.StopWatching, PopupCreativeView)\n" +
         "  --script FILE       drive the run by a script (tap \"TEXT\", tap-path A/B, tap-at X Y, key NAME, wait N,\n" +
         "                      wait 1.5s, screenshot FILE.png), then exit: 0 when every step was done\n" +
         "  --seed N            seed every random source, so --fixed-dt runs repeat exactly\n" +

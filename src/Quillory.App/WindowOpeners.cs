@@ -118,6 +118,11 @@ public static class WindowOpeners
                 ConsentKit.Current.Encode(new ConsentChoice([1, 2, 3, 4, 5, 6, 7, 8, 9], [2, 7, 8, 9, 10, 11], 90, 5)));
             ConsentKit.Current.ShowPrivacyOptionsForm(static _ => { });
         },
+        // The maker's own creatives with a demo creative: the video playing, its end card, stop-watching, the picture pop-up.
+        [nameof(Talvorn.CrossPromo.VideoCreativeView)] = _ => Talvorn.CrossPromo.CreativeViewPreview.ShowVideo(Talvorn.CrossPromo.VideoCreativeView.ViewMode.Interstitial),
+        ["VideoCreativeView.EndCard"] = _ => Talvorn.CrossPromo.CreativeViewPreview.ShowEndCard().Forget(),
+        ["VideoCreativeView.StopWatching"] = _ => Talvorn.CrossPromo.CreativeViewPreview.ShowStopWatching().Forget(),
+        [nameof(Talvorn.CrossPromo.PopupCreativeView)] = _ => Talvorn.CrossPromo.CreativeViewPreview.ShowPopup(),
     };
 
     private static readonly Dictionary<CurrencyType, int> StampsReward = new()

@@ -12,27 +12,28 @@ public static class FrameSequenceGenerator
     /// <summary>Side of the marker square, in pixels.</summary>
     public const int MarkerSide = 8;
 
-    public static void Generate(string path, FrameSequenceManifest manifest, Color background, Color accent)
+    /// <param name="stampFrameNumbers">False for sequences people look at (demo creatives): no marker square.</param>
+    public static void Generate(string path, FrameSequenceManifest manifest, Color background, Color accent, bool stampFrameNumbers = true)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         using var file = File.Create(path);
-        Generate(file, manifest, background, accent);
+        Generate(file, manifest, background, accent, stampFrameNumbers);
     }
 
-    public static void Generate(Stream output, FrameSequenceManifest manifest, Color background, Color accent)
+    public static void Generate(Stream output, FrameSequenceManifest manifest, Color background, Color accent, bool stampFrameNumbers = true)
     {
         ArgumentNullException.ThrowIfNull(manifest);
         var frame = new byte[manifest.Width * manifest.Height * 4];
         using var writer = new FrameSequenceWriter(output, manifest);
         for (var i = 0; i < manifest.FrameCount; i++)
         {
-            DrawFrame(frame, manifest, i, background, accent);
+            DrawFrame(frame, manifest, i, background, accent, stampFrameNumbers);
             writer.AddFrame(frame);
         }
     }
 
     /// <summary>Paints frame <paramref name="index"/> of the sequence into <paramref name="rgba"/>.</summary>
-    public static void DrawFrame(byte[] rgba, FrameSequenceManifest manifest, int index, Color background, Color accent)
+    public static void DrawFrame(byte[] rgba, FrameSequenceManifest manifest, int index, Color background, Color accent, bool stampFrameNumber = true)
     {
         ArgumentNullException.ThrowIfNull(rgba);
         ArgumentNullException.ThrowIfNull(manifest);
@@ -58,7 +59,8 @@ public static class FrameSequenceGenerator
         var pulse = (int)(radius * (0.5f + 0.5f * MathF.Abs(MathF.Sin(t * MathF.PI * 2f))));
         FillDisc(rgba, w, h, w / 2, h - radius * 2, Math.Max(1, pulse), Color.White);
 
-        WriteFrameNumber(rgba, w, h, index);
+        if (stampFrameNumber)
+            WriteFrameNumber(rgba, w, h, index);
     }
 
     /// <summary>The frame number stamped in the marker square, or -1 when the pixels carry none.</summary>

@@ -16,5 +16,5 @@ public sealed class AdPlatformMakers
     public Func<ABackfillPlatform>? Backfill { get; init; } = static () => new AdmobStaticPlatform();
 
     /// <summary>Must make a source that is also an <see cref="ICrossPromoAdPlatform"/>.</summary>
-    public Func<ABackfillPlatform>? CrossPromo { get; init; }
+    public Func<ABackfillPlatform>? CrossPromo { get; init; } = static () => new Talvorn.CrossPromo.TalvornCrossPromoPlatform();
 }
