@@ -17,6 +17,7 @@ public sealed record AppOptions
         "                      PreGameTutorialWindow.Mistakes, .GeneratorBlock, .CardStackBlock, .KeysAndLocksBlock, .HiddenCardsBlock,\n" +
         "                      NotEnoughLivesWindow, RestoreLivesWindow, LivesFullWindow, LivesUnlimWindow, ShopWindow,\n" +
         "                      LoseGameWindow, AddSpaceWindow, AddSpaceWindow.Paid, ConfirmLoseGameWindow, FailedGameWindow, QuitGameWindow,\n" +
+        "                      ArenaRewardWindow, WelcomeArenaWindow, GameWindow.ArenaWin,\n" +
         "                      SettingsWindow, SettingsWindow.Level, AdditionalSettingsWindow, EraseDataWindow, ConfirmEraseWindow,\n" +
         "                      PrivacyPoliceWindow, RateUsStarsWindow, DailyMissionWindow, DailyMissionWindow.WinScreen,\n" +
         "                      SimulatedInterstitial, SimulatedInterstitial.Closable, SimulatedBanner, FortuneWheelWindow,\n" +

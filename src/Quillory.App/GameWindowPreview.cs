@@ -1,6 +1,9 @@
+using Client.Arena;
 using Client.RemoteConfig;
 using Client.Windows;
 using Core;
+using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Timing;
 using Talvorn.RemoteConfig;
@@ -21,6 +24,36 @@ public static class GameWindowPreview
 
     /// <summary>The tutorial's window on the same level, at its first step: the first prompt and the pointing hand.</summary>
     public static void OpenTutorial(WindowsManager manager) => OpenWhenServicesRun<TutorialWindow>(manager).Forget();
+
+    /// <summary>
+    /// The same level just won at 10 stars (x2 before, four themes), climbing from 7th to 4th place: the arena part
+    /// plays and the picture holds a moment into the stars' flight to the panel.
+    /// </summary>
+    public static void OpenArenaWin(WindowsManager manager) => OpenArenaWinWhenReady(manager).Forget();
+
+    private static async Task OpenArenaWinWhenReady(WindowsManager manager)
+    {
+        await OpenWhenServicesRun<GameWindow>(manager);
+        var window = manager.GetWindow<GameWindow>();
+        // The field's start flip first; the panel shows places, as it does online.
+        await Frame.Seconds(1.5f);
+        Engine.Current.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
+        var rewards = new LevelRewards
+        {
+            ArenaStars = 10,
+            ArenaMultiplierIndexBefore = 1,
+            ArenaThemesCount = 4,
+            ArenaScoreBefore = 30,
+            ArenaScoreAfter = 40,
+            ArenaPlaceBefore = 7,
+            ArenaPlaceAfter = 4,
+        };
+        window.ShowWinAnimation(rewards);
+        var flight = window._arenaHideUiDuration + window._arenaStarsShowDelay + 0.5f + (3 * window._arenaThemeStepDuration) + 1.1f + 0.3f
+            + ArenaLeaderboardViewPanel.ScoreFadeDuration + 0.2f;
+        await Frame.Seconds(flight);
+        Time.TimeScale = 0f;
+    }
 
     private static async Task OpenWhenServicesRun<T>(WindowsManager manager)
         where T : GameWindow

@@ -50,6 +50,8 @@ public static class WindowOpeners
         // A level being played: level 1001 on the level screen.
         [nameof(GameWindow)] = GameWindowPreview.Open,
         [nameof(TutorialWindow)] = GameWindowPreview.OpenTutorial,
+        // A won level's arena part, held a moment into the stars' flight to the panel.
+        ["GameWindow.ArenaWin"] = GameWindowPreview.OpenArenaWin,
         // As a level loads.
         [nameof(LoadingWindow)] = manager => manager.Open<LoadingWindow>(null),
         // The menu's play button with no level to load.
@@ -57,6 +59,11 @@ public static class WindowOpeners
         [nameof(BonusLevelWindow)] = manager => manager.Open<BonusLevelWindow>(null).Initialize(null),
         // The stamps reward as the daily missions model gives it by default.
         [nameof(RewardWindow)] = manager => manager.Open<RewardWindow>(null).Initialize(StampsReward, null, null),
+        // The menu's end-of-week step after finishing first with three rewards, and the welcome of a new tournament.
+        [nameof(Client.Arena.ArenaRewardWindow)] = manager =>
+            manager.Open<Client.Arena.ArenaRewardWindow>(null).Initialize(1, ArenaFirstPlaceReward, null),
+        [nameof(Client.Arena.WelcomeArenaWindow)] = manager =>
+            manager.Open<Client.Arena.WelcomeArenaWindow>(null).Initialize("main_screen", null, null),
         // The losing and leaving windows over the first screen, as a level two groups in of four hands them out.
         [nameof(LoseGameWindow)] = manager => manager.Open<LoseGameWindow>(w => w.Initialize(2, 4, static () => { }, static _ => { }, SampleLevel)),
         // The add-space offer in its first, free face, and in its paid face once the free one is used.
@@ -104,6 +111,13 @@ public static class WindowOpeners
         [CurrencyType.Undo] = 2,
         [CurrencyType.Shuffle] = 1,
         [CurrencyType.Magnet] = 1,
+    };
+
+    private static readonly Dictionary<CurrencyType, int> ArenaFirstPlaceReward = new()
+    {
+        [CurrencyType.Gems] = 150,
+        [CurrencyType.Unlim] = 60,
+        [CurrencyType.Magnet] = 2,
     };
 
     private static readonly Client.GameLifecycle.Data.LevelPopupAnalyticsData SampleLevel = new(1001, 1, 3, "0;0", 0);

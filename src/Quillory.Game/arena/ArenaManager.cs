@@ -602,17 +602,19 @@ public sealed partial class ArenaManager : IArenaMenuFlow, IInitializable, IDisp
         CrashlyticsManager.LogException(e);
     }
 
-    // The menu's seam. The reward and welcome windows are not built yet, so asking for one ends at once.
+    // The menu's seam: the arena's own pop-ups.
     public void OpenRewardWindow(WindowsManager windows, int place, IReadOnlyDictionary<CurrencyType, int> rewards, Action onEnd)
     {
+        ArgumentNullException.ThrowIfNull(windows);
         ArgumentNullException.ThrowIfNull(onEnd);
-        onEnd();
+        windows.Open<ArenaRewardWindow>(w => w.Initialize(place, rewards, onEnd));
     }
 
     public void OpenWelcomeWindow(WindowsManager windows, string placement, Action onPlay, Action onClose)
     {
+        ArgumentNullException.ThrowIfNull(windows);
         ArgumentNullException.ThrowIfNull(onClose);
-        onClose();
+        windows.Open<WelcomeArenaWindow>(w => w.Initialize(placement, onPlay, onClose));
     }
 
     public void OpenLeaderboardWindow(WindowsManager windows, Action onPlay, Action? onClose)

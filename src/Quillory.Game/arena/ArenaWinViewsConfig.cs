@@ -34,6 +34,7 @@ public sealed class ArenaWinViewsConfig
     public Color StepActive { get; init; } = Palette.Coin;
     public Color StepInactive { get; init; } = Palette.CardEdge;
     public Color StepLabel { get; init; } = Palette.Ink;
+    public float PanelStepsScale { get; init; } = 0.8f;
 
     // The panel: a card under the top bar that waits 600 above its place while out of sight.
     public float PanelTop { get; init; } = -320f;

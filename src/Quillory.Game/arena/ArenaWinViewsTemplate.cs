@@ -85,6 +85,8 @@ public static class ArenaWinViewsTemplate
         var title = UiNodes.Placed("MultiplierTitle", stepsHalf, new Vector2(0f, 70f), new Vector2(config.InfoSize.X, 60f));
         PopUpParts.Localized(Label(title, config.MultiplierTitleSize, config.MultiplierTitleColour), PhrasmKey.arena_multi_view_title);
         var steps = UiNodes.Placed("Steps", stepsHalf, new Vector2(0f, -30f), config.StepsSize);
+        // Narrower than the badge's, so the steps stay within their half of the strip.
+        steps.LocalScale = new Vector3(config.PanelStepsScale, config.PanelStepsScale, 1f);
         panel._multiplierView = Steps(steps, config);
 
         var placeHalf = Half("PlaceHalf", strip, 0.5f, 1f);
