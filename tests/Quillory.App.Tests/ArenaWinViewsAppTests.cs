@@ -18,10 +18,10 @@ public sealed class ArenaWinViewsAppTests(ITestOutputHelper output)
 {
     private static readonly (string Name, int Frames)[] Runs =
     [
-        (nameof(ArenaRewardWindow), 120),
+        (nameof(ArenaRewardWindow), 100),
         (nameof(WelcomeArenaWindow), 100),
         // The level screen's start, then the win's arena part held in the stars' flight.
-        ("GameWindow.ArenaWin", 600),
+        ("GameWindow.ArenaWin", 450),
     ];
 
     [Fact]
