@@ -36,11 +36,11 @@ public sealed class ArenaWinViewsConfig
     public Color StepLabel { get; init; } = Palette.Ink;
     public float PanelStepsScale { get; init; } = 0.8f;
 
-    // The panel: a card under the top bar that waits 600 above its place while out of sight.
-    public float PanelTop { get; init; } = -320f;
-    public Vector2 PanelSize { get; init; } = new(1000f, 300f);
+    // The panel: a card under the top bar that waits 600 above its place while out of sight (wholly off the screen).
+    public float PanelTop { get; init; } = -310f;
+    public Vector2 PanelSize { get; init; } = new(1000f, 260f);
     public float InfoLeft { get; init; } = 30f;
-    public Vector2 InfoSize { get; init; } = new(600f, 260f);
+    public Vector2 InfoSize { get; init; } = new(600f, 230f);
     public Vector2 PlaceBlockSize { get; init; } = new(300f, 150f);
     public float PlacePointOffset { get; init; } = 210f;
     public float PlaceSize { get; init; } = 96f;

@@ -162,6 +162,10 @@ public sealed class ArenaWinViewsTests : IDisposable
         var slide = _panel._rectTransform!;
         var strip = _panel._parentInfoRectTransform!;
         Assert.Equal(ArenaLeaderboardPanel.TopPlace, slide.AnchoredPosition.Y);
+        // Out of sight means wholly above the screen, the card's lower edge included.
+        Span<Vector3> corners = stackalloc Vector3[4];
+        slide.GetWorldCorners(corners);
+        Assert.True(corners[0].Y >= 2436f, $"the hidden panel reaches down to {corners[0].Y}");
         Assert.Equal(new Vector2(-1f, 1f), strip.AnchorMin);
         Assert.Equal(1, _panel.MultiplierView!.CurrentIndex);
 
