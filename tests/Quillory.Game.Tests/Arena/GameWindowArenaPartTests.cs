@@ -102,6 +102,23 @@ public sealed class GameWindowArenaPartTests : IDisposable
         Assert.Equal(1f, _f.Window._handCanvasGroup!.Alpha);
     }
 
+    [Fact]
+    public void A_level_screen_made_where_the_arena_gives_views_gets_them_under_its_screen()
+    {
+        var factory = new StandInFactory(_stars, _panel);
+        using var scope = Quillory.Platform.DI.LifetimeScope.CreateRoot(builder =>
+        {
+            Talvorn.DependencyInjection.DependencyContainerExtensions.RegisterSingleton<Talvorn.DependencyInjection.InstantiateManager>(builder);
+            builder.RegisterInstance(factory).As<IArenaWinViewsFactory>();
+        }, "App");
+
+        var window = GameWindowTemplate.Create().Instantiate(_f.Canvas.Transform);
+
+        Assert.Same(window._arenaViewsArea, factory.Area);
+        Assert.Same(_stars, window._arenaWinStarsRewardView);
+        Assert.Same(_panel, window._arenaLeaderboardPanel);
+    }
+
     [Theory]
     [InlineData(10, 1, 5)]
     [InlineData(9, 2, 3)]
@@ -122,6 +139,18 @@ public sealed class GameWindowArenaPartTests : IDisposable
     [InlineData(5, 3, 0, 0)]
     public void Stars_after_themes_count_up_to_the_base(int baseStars, int themes, int completed, int expected) =>
         Assert.Equal(expected, GameWindow.ArenaStarsAfterThemes(baseStars, themes, completed));
+
+    private sealed class StandInFactory(IArenaWinStarsView stars, IArenaWinPanel panel) : IArenaWinViewsFactory
+    {
+        public RectTransform? Area { get; private set; }
+
+        public void AddTo(GameWindow window, RectTransform area)
+        {
+            Area = area;
+            window._arenaWinStarsRewardView = stars;
+            window._arenaLeaderboardPanel = panel;
+        }
+    }
 
     private sealed class Rewards : IArenaWinRewards
     {

@@ -68,6 +68,8 @@ public sealed class BootTests
         Assert.IsType<CardAppData>(CardView.AppDataInstance);
         // Later objects are injected from the main scene's scope.
         Assert.Same(EngineObject.FindObjectOfType<MainSceneLifetimeScope>()!.Container, InstantiateManager.Instance!.LifetimeScope);
+        // Level screens made there get the arena's win views.
+        Assert.IsType<ArenaWinViewsFactory>(InstantiateManager.Instance.LifetimeScope.Resolve<IArenaWinViewsFactory>());
         Assert.Empty(run.Harness.ReportedExceptions);
     }
 
