@@ -78,6 +78,8 @@ public static class ArenaPreview
         }
 
         GameManager.ArenaManager?.RefreshState();
+        // The menu as a player sees it after the tournament's welcome, which opens over it once.
+        GameManager.ArenaManager?.TryMarkWelcomeShown();
         manager.Open<MenuWindow>(null).Initialize(false, false, false);
     }
 

@@ -22,6 +22,7 @@ public sealed class ArenaLeaderboardPanel : Behaviour, IArenaWinPanel
     public const float StripOvershoot = 0.7f;
 
     public ArenaLeaderboardViewPanel? _leaderboardView;
+    public ArenaCountdownView? _timer;
     public RectTransform? _rectTransform;
     public RectTransform? _parentInfoRectTransform;
     public ArenaMultipluierView? _multiplierView;
@@ -48,6 +49,11 @@ public sealed class ArenaLeaderboardPanel : Behaviour, IArenaWinPanel
             _multiplierView.GameObject.SetActive(true);
             _multiplierView.UpdateView(rewards.ArenaMultiplierIndexBefore);
         }
+        if (_timer != null)
+        {
+            _timer.SetEndTime(_arenaManager?.CurrentEventEndTime);
+            _timer.RefreshView();
+        }
         // The place block fills the panel; the multiplier steps wait outside it, on the left.
         if (_parentInfoRectTransform != null)
         {
@@ -58,6 +64,8 @@ public sealed class ArenaLeaderboardPanel : Behaviour, IArenaWinPanel
 
     public Tween ShowAnimation()
     {
+        // The countdown ticks from now until the panel has left.
+        _timer?.Activate();
         var sequence = Tweens.Sequence();
         if (_rectTransform != null)
             sequence.Append(_rectTransform.TweenAnchorPosY(0f, SlideDuration).SetEase(Ease.OutBack));
@@ -91,6 +99,7 @@ public sealed class ArenaLeaderboardPanel : Behaviour, IArenaWinPanel
         var sequence = Tweens.Sequence();
         if (_rectTransform != null)
             sequence.Append(_rectTransform.TweenAnchorPosY(TopPlace, SlideDuration).SetEase(Ease.InBack));
+        sequence.AppendCallback(() => _timer?.Deactivate());
         return sequence;
     }
 

@@ -52,7 +52,8 @@ public sealed class ArenaWinViewsConfig
     public float ScoreStarSize { get; init; } = 110f;
     public float ScoreSize { get; init; } = 84f;
     public Color ScoreColour { get; init; } = Palette.Ink;
-    public float TimerY { get; init; } = -90f;
+    public float TimerY { get; init; } = -70f;
+    public Vector2 TimerSize { get; init; } = new(230f, 64f);
     public float NoWifiSize { get; init; } = 130f;
     public Color NoWifiColour { get; init; } = Palette.SecondaryInk;
     public Color NoWifiSlash { get; init; } = Palette.Warning;

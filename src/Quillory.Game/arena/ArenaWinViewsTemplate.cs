@@ -108,6 +108,9 @@ public static class ArenaWinViewsTemplate
         board._scoreTitle = Label(scoreText, config.ScoreSize, config.ScoreColour);
         board._scoreTitle.Alignment = TextAnchor.MiddleLeft;
 
+        var timer = UiNodes.Placed("Countdown", card, new Vector2(config.ScoreX, config.TimerY), config.TimerSize);
+        panel._timer = ArenaViewsTemplates.Countdown(timer);
+
         for (var i = 0; i < config.FlyStars; i++)
         {
             var fly = Star(card, config.FlyStarSize, config.StarColour);

@@ -10,14 +10,9 @@ namespace Client.Arena;
 /// </summary>
 public sealed class WelcomeArenaWindow : BaseWindowAnimatedPosAlpha
 {
-    public const string RulesOrigin = "arena_start";
-
     public Button? _tutorBtn;
     public Button? _playBtn;
     public Button? _closeBtn;
-
-    /// <summary>Opens the rules pop-up with the origin "arena_start".</summary>
-    public Action<WindowsManager>? OpenRules;
 
     private Action? _onPlayClick;
     private Action? _onCloseClick;
@@ -63,8 +58,7 @@ public sealed class WelcomeArenaWindow : BaseWindowAnimatedPosAlpha
     {
         AnalyticsManager.ArenaStartPopupAction(_placement, "info");
         // The welcome stays open beneath the rules.
-        if (_windowsManager != null)
-            OpenRules?.Invoke(_windowsManager);
+        _windowsManager?.Open<TutorialArenaWindow>(w => w.Initialize(TutorialArenaWindow.FromWelcome));
     }
 
     private void OnPlayClicked()

@@ -7,7 +7,7 @@ namespace Quillory.Game.Tests.Arena;
 
 public sealed class ArenaPopUpsTests : IDisposable
 {
-    private readonly ArenaPopUpsRun _run = new();
+    private readonly ArenaPopUpsRun _run = new(TutorialArenaWindowTemplate.Create());
 
     public void Dispose() => _run.Dispose();
 
@@ -121,5 +121,23 @@ public sealed class ArenaPopUpsTests : IDisposable
 
         Assert.Equal(["play"], calls);
         Assert.Equal(["continue"], _run.Actions("arena_start_popup_action"));
+    }
+
+    [Fact]
+    public void Rules_open_over_the_welcome_which_stays_open_beneath()
+    {
+        var calls = new List<string>();
+        _run.Arena.OpenWelcomeWindow(_run.Windows, "main_screen", () => calls.Add("play"), () => calls.Add("close"));
+        var welcome = Assert.IsType<WelcomeArenaWindow>(_run.Windows.TopWindow);
+        _run.Seconds(1f);
+
+        _run.Tap(welcome._tutorBtn);
+        _run.Seconds(1f);
+
+        var rules = Assert.IsType<TutorialArenaWindow>(_run.Windows.TopWindow);
+        Assert.Equal("arena_start", rules.MovedFrom);
+        Assert.True(_run.Windows.IsOpened<WelcomeArenaWindow>());
+        Assert.Equal(["info"], _run.Actions("arena_start_popup_action"));
+        Assert.Empty(calls);
     }
 }

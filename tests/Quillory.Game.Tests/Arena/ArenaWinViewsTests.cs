@@ -170,6 +170,7 @@ public sealed class ArenaWinViewsTests : IDisposable
         Assert.Equal(1, _panel.MultiplierView!.CurrentIndex);
 
         var sequence = Tweens.Sequence().Append(_panel.ShowAnimation()).Append(_panel.ShowMultiplierView());
+        Assert.True(_panel._timer!.IsTracking);
         Assert.Equal(0.6f, sequence.Duration, 0.001f);
         _f.Seconds(0.7f);
         Assert.Equal(0f, slide.AnchoredPosition.Y, 0.01f);
@@ -183,6 +184,7 @@ public sealed class ArenaWinViewsTests : IDisposable
         _f.Seconds(1.3f);
         Assert.Equal(2, _panel.MultiplierView.CurrentIndex);
         Assert.Equal(ArenaLeaderboardPanel.TopPlace, slide.AnchoredPosition.Y, 0.01f);
+        Assert.False(_panel._timer!.IsTracking);
     }
 
     [Fact]
