@@ -80,13 +80,13 @@ public sealed class AdsDevPanelTests : GameTest
         Tap(panel._churnToggleButton);
         Assert.Equal((1, 0), (Prefs.GetInt("DevInterDisabled"), Prefs.GetInt("DevRewardedVideosDisabled")));
         Assert.Equal((false, true, true), (panel._interTick.ActiveSelf, panel._rewardedTick.ActiveSelf, panel._churnTick.ActiveSelf));
-        Assert.True(CrossPromoDevSeam.GetIsChurn());
+        Assert.True(Talvorn.CrossPromo.CrossPromoManager.GetIsChurn());
 
         Tap(panel._interToggleButton);
         Tap(panel._churnToggleButton);
         Assert.Equal(0, Prefs.GetInt("DevInterDisabled"));
         Assert.Equal((true, false), (panel._interTick.ActiveSelf, panel._churnTick.ActiveSelf));
-        Assert.False(CrossPromoDevSeam.GetIsChurn());
+        Assert.False(Talvorn.CrossPromo.CrossPromoManager.GetIsChurn());
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Quillory.Platform.Storage;
 using Quillory.Platform.UI;
 using Quillory.Platform.Vendors.Ads;
 using Talvorn.Ads;
+using Talvorn.CrossPromo;
 
 namespace Talvorn.Ads.DevTools;
 
@@ -99,10 +100,10 @@ public sealed class AdsDevPanel : Behaviour
 
         AdsManager.SetStaticInterstitialEnabled(true, new Dictionary<string, int> { [TEST_STATIC_INTER_PLACEMENT] = TestStaticInterDelaySeconds });
         _staticInterButton?.OnClick.AddListener(static () => AdsManager.ShowStaticInterstitial(TEST_STATIC_INTER_PLACEMENT, static _ => { }, false));
-        _crossPromoPopupButton?.OnClick.AddListener(static () => CrossPromoDevSeam.ShowPopupCreative());
+        _crossPromoPopupButton?.OnClick.AddListener(static () => CrossPromoManager.ShowPopupCreative(ColorScheme.Light));
         _churnToggleButton?.OnClick.AddListener(() =>
         {
-            CrossPromoDevSeam.SetIsChurnForTest(!CrossPromoDevSeam.GetIsChurn());
+            CrossPromoManager.SetIsChurnForTest(!CrossPromoManager.GetIsChurn());
             ShowChurnTick();
         });
         ShowChurnTick();
@@ -140,7 +141,7 @@ public sealed class AdsDevPanel : Behaviour
         _rewardedTick?.SetActive(!DevRewardedVideosDisabled);
     }
 
-    private void ShowChurnTick() => _churnTick?.SetActive(CrossPromoDevSeam.GetIsChurn());
+    private void ShowChurnTick() => _churnTick?.SetActive(CrossPromoManager.GetIsChurn());
 
     private static void SetFlag(string key, bool value)
     {
