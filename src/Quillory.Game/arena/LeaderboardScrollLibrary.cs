@@ -71,6 +71,8 @@ public sealed class LeaderboardScrollLibrary : ADynamicLibrary<LeaderboardPlayer
         var probe = template.Instantiate(Transform);
         var rt = probe._rectTransform ?? probe.Transform as RectTransform;
         var height = rt == null ? 0f : TargetHeight(0f, 0f, rt.Height, rt.SizeDelta.Y);
+        // Out of sight at once: it is only gone at the end of the frame.
+        probe.GameObject.SetActive(false);
         Destroy(probe.GameObject);
         return height;
     }
