@@ -30,6 +30,25 @@ internal static class AppProcess
     /// <summary>Runs the program to its end within the limit; stdout and stderr come back together.</summary>
     public static (int Code, string Output) Run(IReadOnlyDictionary<string, string?> environment, TimeSpan limit, params string[] args)
     {
+        // Windows take turns on the virtual screen: one opening while another draws is refused now and then.
+        var windowed = environment.TryGetValue("DISPLAY", out var display) && !string.IsNullOrEmpty(display);
+        if (windowed)
+            Screen.Wait();
+        try
+        {
+            return RunNow(environment, limit, args);
+        }
+        finally
+        {
+            if (windowed)
+                Screen.Release();
+        }
+    }
+
+    private static readonly SemaphoreSlim Screen = new(1);
+
+    private static (int Code, string Output) RunNow(IReadOnlyDictionary<string, string?> environment, TimeSpan limit, string[] args)
+    {
         using var process = Process.Start(StartInfo(environment, args)) ?? throw new InvalidOperationException("The program did not start.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -35,7 +35,6 @@ public sealed class ArenaWinViewsAppTests(ITestOutputHelper output)
         var folder = Directory.CreateTempSubdirectory("quillory-arena-views-");
         try
         {
-            using var slots = new SemaphoreSlim(1);
             var runs = new List<Task<(string Name, int Width, int Height, string Shot, int Code, string Log)>>();
             foreach (var (name, frames) in Runs)
             {
@@ -45,18 +44,10 @@ public sealed class ArenaWinViewsAppTests(ITestOutputHelper output)
                     var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
                     string[] args = ["--screenshot", shot, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt",
                         "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
-                    runs.Add(Task.Run(async () =>
+                    runs.Add(Task.Run(() =>
                     {
-                        await slots.WaitAsync();
-                        try
-                        {
-                            var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args);
-                            return (name, width, height, shot, code, log);
-                        }
-                        finally
-                        {
-                            slots.Release();
-                        }
+                        var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args);
+                        return (name, width, height, shot, code, log);
                     }));
                 }
             }

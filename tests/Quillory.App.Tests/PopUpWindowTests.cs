@@ -37,8 +37,6 @@ public sealed class PopUpWindowTests(ITestOutputHelper output)
         var folder = Directory.CreateTempSubdirectory("quillory-popups-");
         try
         {
-            // One at a time: a second window opening on the virtual screen while one draws is refused now and then.
-            using var slots = new SemaphoreSlim(1);
             var runs = new List<Task<(string Name, int Width, int Height, string Shot, int Code, string Log)>>();
             foreach (var name in PopUps.Select(p => p.Name).Prepend(nameof(LoadingWindow)))
             {
@@ -49,18 +47,10 @@ public sealed class PopUpWindowTests(ITestOutputHelper output)
                     var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
                     string[] args = ["--screenshot", shot, "--frames", (frames == 0 ? 100 : frames).ToString(System.Globalization.CultureInfo.InvariantCulture),
                         "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
-                    runs.Add(Task.Run(async () =>
+                    runs.Add(Task.Run(() =>
                     {
-                        await slots.WaitAsync();
-                        try
-                        {
-                            var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args);
-                            return (name, width, height, shot, code, log);
-                        }
-                        finally
-                        {
-                            slots.Release();
-                        }
+                        var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args);
+                        return (name, width, height, shot, code, log);
                     }));
                 }
             }
