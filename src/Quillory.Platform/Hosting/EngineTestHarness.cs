@@ -19,6 +19,7 @@ public sealed class EngineTestHarness : IDisposable
     private readonly bool _ownsDataPath;
     private readonly ConcurrentQueue<LogEntry> _log = new();
     private readonly List<Exception> _reported = [];
+    private readonly SynchronizationContext? _previousContext;
 
     /// <param name="clock">The wall clock (a fake one).</param>
     /// <param name="advanceClock">Moves that clock (the fake's Advance); each frame moves it by its step.</param>
@@ -35,6 +36,7 @@ public sealed class EngineTestHarness : IDisposable
     {
         ArgumentNullException.ThrowIfNull(clock);
         _ownsDataPath = dataPath is null;
+        _previousContext = SynchronizationContext.Current;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "quillory-test-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(
             new EngineOptions
@@ -49,6 +51,7 @@ public sealed class EngineTestHarness : IDisposable
             advanceClock,
             fixedTimeStep);
         Engine.UnhandledException += _reported.Add;
+        SynchronizationContext.SetSynchronizationContext(new HarnessContext(Engine.MainContext));
     }
 
     public HeadlessHost Host { get; }
@@ -136,6 +139,11 @@ public sealed class EngineTestHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (SynchronizationContext.Current is HarnessContext mine && mine.Main == Engine.MainContext && Engine.MainContext.IsMainThread)
+        {
+            SynchronizationContext.SetSynchronizationContext(_previousContext);
+        }
+
         if (_ownsDataPath)
         {
             try
