@@ -73,11 +73,15 @@ public sealed class LivesWindowsAppTests(ITestOutputHelper output)
     private static void Shop(Func<Vector2, (int, int)> at, Png png)
     {
         // The ads' tile: paper, the play badge, the coin beside the amount, the get button.
+        var centre = ShopWindowTemplate.AdTilePosition.Y;
         var half = ShopAdItemTemplate.Size.Y / 2f;
-        AssertColour(png, at(new Vector2(-ShopAdItemTemplate.Size.X / 2f + 40f, -120f)), Palette.PaperTop, 6);
-        AssertColour(png, at(new Vector2(ShopAdItemTemplate.PlayBadgeSize * 0.4f, -120f + half - 270f)), Palette.Secondary, 10);
-        AssertColour(png, at(new Vector2(-150f, -120f + half - 470f - 30f)), Palette.Coin, 14);
-        AssertColour(png, at(new Vector2(-200f, -120f - half + 120f)), Palette.Secondary, 10);
+        AssertColour(png, at(new Vector2(-ShopAdItemTemplate.Size.X / 2f + 40f, centre)), Palette.PaperTop, 6);
+        AssertColour(png, at(new Vector2(ShopAdItemTemplate.PlayBadgeSize * 0.4f, centre + half - ShopAdItemTemplate.BadgeFromTop)), Palette.Secondary, 10);
+        AssertColour(png, at(new Vector2(-150f, centre + half - ShopAdItemTemplate.RewardFromTop - 30f)), Palette.Coin, 14);
+        AssertColour(png, at(new Vector2(-200f, centre - half + ShopAdItemTemplate.ButtonFromBottom)), Palette.Secondary, 10);
+        // Clear of the coins counter above it: the window's own face just under the counter.
+        var counterBottom = ShopWindowTemplate.PanelSize.Y / 2f - 260f - CoinsPanel.Size.Y / 2f;
+        AssertColour(png, at(new Vector2(0f, counterBottom - 12f)), Palette.CardFace, 8);
     }
 
     private static void AssertColour(Png png, (int X, int Y) at, Platform.Rendering.Color expected, int tolerance)

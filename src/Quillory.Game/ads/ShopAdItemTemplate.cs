@@ -13,13 +13,23 @@ namespace Client.Scripts.UI;
 /// </summary>
 public static class ShopAdItemTemplate
 {
-    public static readonly Vector2 Size = new(700f, 760f);
+    public static readonly Vector2 Size = new(700f, 740f);
 
     public const float PlayBadgeSize = 210f;
 
     public const float CoinSize = 120f;
 
     public const float AmountSize = 110f;
+
+    /// <summary>Centre heights from the tile's top edge: the line of text, the play badge, the coin and amount.</summary>
+    public const float TextFromTop = 90f;
+
+    public const float BadgeFromTop = 270f;
+
+    public const float RewardFromTop = 455f;
+
+    /// <summary>The get button's centre height from the tile's bottom edge.</summary>
+    public const float ButtonFromBottom = 115f;
 
     /// <summary>Builds the tile centred at <paramref name="position"/> in <paramref name="parent"/>.</summary>
     public static ShopAdItemView Build(RectTransform parent, Vector2 position)
@@ -30,11 +40,11 @@ public static class ShopAdItemTemplate
         var view = card.GameObject.AddComponent<ShopAdItemView>();
         view._canvasGroup = card.GameObject.AddComponent<CanvasGroup>();
         var half = Size.Y / 2f;
-        LivesWindowTemplates.Localized(look.Body(card, string.Empty, new Vector2(0f, half - 90f), new Vector2(620f, 90f)), PhrasmKey.shop_ad_for);
-        Glyphs.PlayBadge(card, PlayBadgeSize).AnchoredPosition = new Vector2(0f, half - 270f);
+        LivesWindowTemplates.Localized(look.Body(card, string.Empty, new Vector2(0f, half - TextFromTop), new Vector2(620f, 90f)), PhrasmKey.shop_ad_for);
+        Glyphs.PlayBadge(card, PlayBadgeSize).AnchoredPosition = new Vector2(0f, half - BadgeFromTop);
 
         // The coin and the amount side by side, centred together.
-        var row = UiNodes.Placed("Reward", card, new Vector2(0f, half - 470f), new Vector2(520f, 140f));
+        var row = UiNodes.Placed("Reward", card, new Vector2(0f, half - RewardFromTop), new Vector2(520f, 140f));
         Glyphs.Coin(row, CoinSize).AnchoredPosition = new Vector2(-150f, 0f);
         var gems = UiNodes.Placed("Amount", row, new Vector2(70f, 0f), new Vector2(320f, 140f)).GameObject.AddComponent<Text>();
         gems.FontSize = AmountSize;
@@ -43,7 +53,7 @@ public static class ShopAdItemTemplate
         gems.RaycastTarget = false;
         view._gems = gems;
 
-        view._button = look.Button(card, string.Empty, new Vector2(0f, -half + 120f), look.SecondaryButtonColour);
+        view._button = look.Button(card, string.Empty, new Vector2(0f, -half + ButtonFromBottom), look.SecondaryButtonColour);
         LivesWindowTemplates.Localized(view._button.GetComponentInChildren<Text>(includeInactive: true)!, PhrasmKey.shop_ad_get);
         return view;
     }

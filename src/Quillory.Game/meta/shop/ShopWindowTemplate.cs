@@ -13,6 +13,9 @@ public static class ShopWindowTemplate
 {
     public static readonly Vector2 PanelSize = new(940f, 1140f);
 
+    /// <summary>The ads' tile's centre, clear of the coins counter above it.</summary>
+    public static readonly Vector2 AdTilePosition = new(0f, -150f);
+
     [WindowTemplate]
     public static Template<ShopWindow> Create() => new(WindowTemplates.PathOf<ShopWindow>(), root =>
     {
@@ -24,7 +27,7 @@ public static class ShopWindowTemplate
         var top = PanelSize.Y / 2f;
         LivesWindowTemplates.Localized(look.Title(panel, string.Empty, new Vector2(0f, top - 120f), 700f), PhrasmKey.shop_title);
         window._coinsPanel = CoinsPanel.Build(UiNodes.Placed("Coins", panel, new Vector2(0f, top - 260f), CoinsPanel.Size).GameObject, "shop", false);
-        window._shopAdItemView = ShopAdItemTemplate.Build(panel, new Vector2(0f, -120f));
+        window._shopAdItemView = ShopAdItemTemplate.Build(panel, AdTilePosition);
         window._closeButton = LivesWindowTemplates.CloseButton(panel, PanelSize);
 
         // Over everything, taking every tap while an ad is asked for.
