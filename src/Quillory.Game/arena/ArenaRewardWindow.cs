@@ -33,6 +33,10 @@ public sealed class ArenaRewardWindow : BaseWindowAnimatedAlpha
     public GameObject? _secondRewardsRow;
     public List<RewardView2> _rewardViews = [];
 
+    /// <summary>Where the first row sits above the second, and where it sits alone (the middle of both rows' space).</summary>
+    public Vector2? _firstRowPlace;
+    public Vector2? _singleRowPlace;
+
     [Inject]
     public ArenaManager? _arenaManager;
 
@@ -98,6 +102,10 @@ public sealed class ArenaRewardWindow : BaseWindowAnimatedAlpha
             view.SetState(false);
         _firstRewardsRow?.SetActive(items.Count > 0);
         _secondRewardsRow?.SetActive(items.Count > FirstRowSize);
+        // A lone row moves into the middle of the rows' space, so no empty band is left above the button.
+        if (_firstRewardsRow?.GetComponent<RectTransform>() is { } firstRow
+            && (items.Count > FirstRowSize ? _firstRowPlace : _singleRowPlace) is { } rowPlace)
+            firstRow.AnchoredPosition = rowPlace;
         for (var i = 0; i < items.Count && i < _rewardViews.Count; i++)
             _rewardViews[i].Initialize(items[i].Key, items[i].Value);
         _firstRewardsRow?.GetComponent<RewardsRow>()?.Arrange();

@@ -58,6 +58,8 @@ public static class ArenaRewardWindowTemplate
         var second = Row("SecondRow", panel, SecondRowY);
         window._firstRewardsRow = first.GameObject;
         window._secondRewardsRow = second.GameObject;
+        window._firstRowPlace = first.AnchoredPosition;
+        window._singleRowPlace = new Vector2(0f, (FirstRowY + SecondRowY) / 2f);
         for (var k = 0; k < RewardViews; k++)
         {
             var view = RewardView2.Template().Instantiate(k < ArenaRewardWindow.FirstRowSize ? first : second);

@@ -28,9 +28,18 @@ public sealed class ArenaPopUpsTests : IDisposable
         Assert.Equal(first, window._firstRewardsRow!.ActiveSelf);
         Assert.Equal(second, window._secondRewardsRow!.ActiveSelf);
         Assert.Equal(count, window._rewardViews.Count(v => v.GameObject.ActiveSelf));
+        if (first)
+        {
+            // One row or two, the rewards sit in the middle between the description and the button.
+            var rows = second ? (Y(window._firstRewardsRow) + Y(window._secondRewardsRow)) / 2f : Y(window._firstRewardsRow);
+            var middle = (Y(window._description!.GameObject) + Y(window._collectBtn!.GameObject)) / 2f;
+            Assert.InRange(rows, middle - 10f, middle + 10f);
+        }
         Assert.Equal("You finished first!", window._description!.Value);
         Assert.Equal(1, _run.Analytics.Value("arena_gift_popup_show", "place"));
     }
+
+    private static float Y(Quillory.Platform.Objects.GameObject? node) => ((Quillory.Platform.UI.RectTransform)node!.Transform).Position.Y;
 
     [Fact]
     public void Unsupported_kinds_and_zero_amounts_stay_hidden_and_collect_still_claims_once()

@@ -48,21 +48,28 @@ public sealed class ArenaWinViewsTests : IDisposable
         Board.Initialize(10, 20, before, after, true);
         var center = Board._centerPlacePoint!.AnchoredPosition.Y;
         var titles = new List<int>();
+        var changedAt = new List<int>();
         var helperSides = new HashSet<int>();
 
         Board.PlayPlaceChangeAnimation(0.5f);
-        for (var frame = 0; frame < 90; frame++)
+        for (var frame = 1; frame <= 90; frame++)
         {
             _f.Step();
             var title = int.Parse(Board._placeTitle!.Value, System.Globalization.CultureInfo.InvariantCulture);
             if (titles.Count == 0 || titles[^1] != title)
+            {
                 titles.Add(title);
+                changedAt.Add(frame);
+            }
             var helper = Board._helperPlace!.AnchoredPosition.Y;
             if (MathF.Abs(helper - center) > 1f && MathF.Abs(helper - Board._topPlacePoint!.AnchoredPosition.Y) > 1f)
                 helperSides.Add(Math.Sign(helper - center));
         }
 
         Assert.Equal(shown, titles);
+        // Three steps of 0.5 / 3 s: the new number settles at 1/6, 2/6 and 3/6 s (frames 10, 20, 30).
+        for (var k = 1; k < changedAt.Count; k++)
+            Assert.InRange(changedAt[k], (k * 10) - 1, (k * 10) + 1);
         // A climb brings the new number up from below; a fall brings it down from above (seen mid-step).
         if (side < 0)
             Assert.Equal([-1], helperSides);
@@ -133,6 +140,56 @@ public sealed class ArenaWinViewsTests : IDisposable
         Assert.Equal("50", Board._scoreTitle!.Value);
         Assert.Equal(0f, _stars.StarCount!.Color.A, 0.001f);
         Assert.True(sequence.IsActive);
+    }
+
+    [Fact]
+    public void A_flying_star_goes_from_its_scatter_point_along_the_arc_through_all_eight_points_in_order()
+    {
+        Board.Initialize(30, 50, 3, 3, true);
+        var source = _stars.StarRectTransform!;
+        _stars.Initialize(10, 1);
+        var start = source.Position;
+        var target = Board._starRectTransform!.Position;
+        // The arc from the formula: through (T.x, (S.y + T.y) / 2) at its middle, ending 600 below the target.
+        var end = target with { Y = target.Y - 600f };
+        var control = (2f * new Vector3(target.X, (start.Y + target.Y) / 2f, 0f)) - ((start + end) / 2f);
+        var star = Board._flyStars[0];
+
+        Tweens.Sequence().Append(Board.AddStarsAnimation(source, _stars.StarCount!));
+        _f.Seconds(0.2f);
+        var path = new List<Vector3> { star.Position };
+        for (var k = 1; k <= 8; k++)
+        {
+            var t = k / 8f;
+            path.Add(((1f - t) * (1f - t) * start) + (2f * t * (1f - t) * control) + (t * t * end));
+        }
+        var along = new List<float>();
+        for (var frame = 0; frame < 20 && star.GameObject.ActiveSelf; frame++)
+        {
+            _f.Step();
+            along.Add(Along(path, star.Position));
+        }
+
+        // Every sample lies on the segments between the points, each further along than the last, and the star
+        // ends on the last point: it went through all eight.
+        Assert.InRange(along.Count, 18, 20);
+        Assert.Equal(along.Order(), along);
+        Assert.Equal(8f, along[^1], 0.01f);
+        Assert.True(Vector3.Distance(path[^1], star.Position) < 0.5f);
+    }
+
+    /// <summary>How far along the polyline a point on it lies (segment index plus share of it); fails off the line.</summary>
+    private static float Along(List<Vector3> path, Vector3 point)
+    {
+        for (var i = 1; i < path.Count; i++)
+        {
+            var segment = path[i] - path[i - 1];
+            var share = Math.Clamp(Vector3.Dot(point - path[i - 1], segment) / segment.LengthSquared(), 0f, 1f);
+            if (Vector3.Distance(path[i - 1] + (share * segment), point) < 0.5f)
+                return i - 1 + share;
+        }
+        Assert.Fail($"{point} is off the arc's segments");
+        return -1f;
     }
 
     [Fact]
