@@ -31,11 +31,7 @@ public static class AdBreakPopupTemplate
     public static Template<AdBreakPopup> Create() => new(Name, root =>
     {
         var popupController = root.AddComponent<AdBreakPopup>();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
-        canvas.OverrideSorting = true;
-        root.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Letterbox;
-        root.AddComponent<GraphicRaycaster>();
+        WindowTemplates.OverlayRoot(root, SortingOrder);
 
         // The curtain takes every tap while it is up.
         var popup = UiNodes.Stretched("Popup", root.Transform);

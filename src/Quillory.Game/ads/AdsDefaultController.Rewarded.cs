@@ -19,15 +19,8 @@ public partial class AdsDefaultController
     /// </summary>
     public virtual void ShowRewarded(string placement, Action<RewardResult> callback)
     {
-        ArgumentNullException.ThrowIfNull(placement);
-        ArgumentNullException.ThrowIfNull(callback);
-        if (_isAdsPlayRequested)
+        if (EndsBeforeStart(placement, callback))
             return;
-        if (!ConsentAllowsRewarded() || !IsInited)
-        {
-            callback(RewardResult.DisabledVideo);
-            return;
-        }
 
         CurrentRewardedPlacement = placement;
         if (!_isRewardEnabled)
@@ -56,6 +49,25 @@ public partial class AdsDefaultController
         OnBeforeRewardShow?.Invoke();
         var request = new RewardedRequest(callback);
         _platform.ShowRewardedVideo(placement, () => OnRewardedShowClosed(request), () => OnRewardedShowReward(request));
+    }
+
+    /// <summary>
+    /// A rewarded request that cannot start ends here: silently while another full-screen request runs, as a disabled
+    /// video while consent forbids rewarded ads or the ads are not initialised.
+    /// </summary>
+    private bool EndsBeforeStart(string placement, Action<RewardResult> callback)
+    {
+        ArgumentNullException.ThrowIfNull(placement);
+        ArgumentNullException.ThrowIfNull(callback);
+        if (_isAdsPlayRequested)
+            return true;
+        if (!ConsentAllowsRewarded() || !IsInited)
+        {
+            callback(RewardResult.DisabledVideo);
+            return true;
+        }
+
+        return false;
     }
 
     private void OnRewardedShowReward(RewardedRequest request)
@@ -87,15 +99,8 @@ public partial class AdsDefaultController
     /// </summary>
     public virtual void ShowRewardedOrInter(string placement, Action<RewardResult> callback)
     {
-        ArgumentNullException.ThrowIfNull(placement);
-        ArgumentNullException.ThrowIfNull(callback);
-        if (_isAdsPlayRequested)
+        if (EndsBeforeStart(placement, callback))
             return;
-        if (!ConsentAllowsRewarded() || !IsInited)
-        {
-            callback(RewardResult.DisabledVideo);
-            return;
-        }
 
         var condition = _customRewardOrInterCondition?.Invoke();
         var taken = _platform.GetInterstitialMaxPriceRevenue() > _platform.GetRewardedMaxPriceRevenue()

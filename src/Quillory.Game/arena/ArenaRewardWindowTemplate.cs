@@ -40,14 +40,7 @@ public static class ArenaRewardWindowTemplate
         window._fireworkCanvasGroup = firework.GameObject.AddComponent<CanvasGroup>();
 
         var panel = look.Panel(rt, PanelSize);
-        var badge = UiNodes.Placed("Badge", panel, new Vector2(0f, BadgeY), new Vector2(BadgeSize));
-        var disc = badge.GameObject.AddComponent<Image>();
-        disc.Shape = ImageShape.Circle;
-        disc.Color = Palette.Coin with { A = 0.25f };
-        disc.RaycastTarget = false;
-        var star = UiNodes.Placed("Star", badge, Vector2.Zero, new Vector2(BadgeSize * 0.75f)).GameObject.AddComponent<StarGraphic>();
-        star.Color = Palette.Coin;
-        star.RaycastTarget = false;
+        PopUpParts.StarBadge(panel, BadgeY, BadgeSize);
 
         PopUpParts.Localized(look.Title(panel, string.Empty, new Vector2(0f, TitleY), 860f), PhrasmKey.arena_reward_wnd_title1);
         window._description = look.Body(panel, string.Empty, new Vector2(0f, DescriptionY), new Vector2(860f, 100f));

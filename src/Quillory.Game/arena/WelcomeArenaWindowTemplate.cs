@@ -29,14 +29,7 @@ public static class WelcomeArenaWindowTemplate
         var look = WindowLook.Default;
         var panel = PopUpParts.SlidingPanel(root, window, PanelSize);
 
-        var badge = UiNodes.Placed("Badge", panel, new Vector2(0f, BadgeY), new Vector2(BadgeSize));
-        var disc = badge.GameObject.AddComponent<Image>();
-        disc.Shape = ImageShape.Circle;
-        disc.Color = Palette.Coin with { A = 0.25f };
-        disc.RaycastTarget = false;
-        var star = UiNodes.Placed("Star", badge, Vector2.Zero, new Vector2(BadgeSize * 0.75f)).GameObject.AddComponent<StarGraphic>();
-        star.Color = Palette.Coin;
-        star.RaycastTarget = false;
+        PopUpParts.StarBadge(panel, BadgeY, BadgeSize);
 
         var title = look.Title(panel, string.Empty, new Vector2(0f, TitleY), 800f);
         // Long in some languages: one line, smaller when it must be.

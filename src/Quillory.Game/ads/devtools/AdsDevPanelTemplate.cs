@@ -35,11 +35,7 @@ public static class AdsDevPanelTemplate
     public static Template<AdsDevPanel> Create() => new(Name, root =>
     {
         var panelController = root.AddComponent<AdsDevPanel>();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
-        canvas.OverrideSorting = true;
-        root.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Letterbox;
-        root.AddComponent<GraphicRaycaster>();
+        WindowTemplates.OverlayRoot(root, SortingOrder);
 
         // The dim layer takes the taps meant for what lies under the panel.
         UiNodes.Stretched("Dim", root.Transform).GameObject.AddComponent<Image>().Color = DimColour;

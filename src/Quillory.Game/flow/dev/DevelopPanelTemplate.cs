@@ -32,11 +32,7 @@ public static class DevelopPanelTemplate
     public static Template<DevelopController> Create() => new(Name, root =>
     {
         var panelController = root.AddComponent<DevelopController>();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
-        canvas.OverrideSorting = true;
-        root.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Letterbox;
-        root.AddComponent<GraphicRaycaster>();
+        var canvas = WindowTemplates.OverlayRoot(root, SortingOrder);
         panelController._mainCanvas = canvas;
 
         var dim = UiNodes.Stretched("Dim", root.Transform).GameObject.AddComponent<Image>();

@@ -6,8 +6,6 @@ using Client.RemoteConfig;
 using Client.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
-using Quillory.Platform.Timing;
-using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;
 using Talvorn.Analytics;
 using Talvorn.Core.Coins;
@@ -24,33 +22,17 @@ namespace Client.Windows;
 /// the confirmation of the slots flow. The window grants nothing itself: accepting runs the game loop's
 /// continuation once the window has closed. Holding a finger (the mouse here) on it lets the player peek at the level.
 /// </summary>
-public sealed class AddSpaceWindow : BaseWindowAnimatedPosAlpha
+public sealed class AddSpaceWindow : HoldToPeekWindow
 {
     public const string ShopSource = "out_of_space_play";
     public const string Placement = "out_of_space";
 
-    public Button? _giveUpBtn;
-    public Button? _continueBtn;
-    public Button? _closeBtn;
     public Text? _cost;
     public Text? _topTitle;
     public GameObject? _freeContinueView;
     public GameObject? _priceContinueView;
     public CurrenciesPanel? _currenciesPanel;
 
-    public float _holdTapDelay = 0.25f;
-    public float _holdFadeDuration = 0.12f;
-    public float _hiddenAlpha = 0.15f;
-    public CanvasGroup? _longTapCanvasGroup;
-
-    private bool _isPointerHeld;
-    private bool _isLongHoldActive;
-    private float _pointerDownTime;
-    private Tween? _holdFadeTween;
-    private bool _continueBtnInteractable;
-    private bool _giveUpBtnInteractable;
-    private bool _closeBtnInteractable;
-    private bool _buttonsInteractableCached;
     private Action? _onContinue;
     private Action<string>? _onGiveUp;
     private bool _isFreeContinue;
@@ -59,8 +41,6 @@ public sealed class AddSpaceWindow : BaseWindowAnimatedPosAlpha
     public CoinCurrencyManager CoinCurrencyManager { get; private set; } = null!;
 
     public bool IsFreeContinue => _isFreeContinue;
-
-    public bool IsLongHoldActive => _isLongHoldActive;
 
     /// <summary>The extra slot's price of the moment (the remote one, 100 by default).</summary>
     public static int Price => RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.revive_moves_gems);
@@ -117,45 +97,6 @@ public sealed class AddSpaceWindow : BaseWindowAnimatedPosAlpha
 
     public override void OnCloseButtonClicked() => OnCloseClick();
 
-    private void OnPointerPressed()
-    {
-        _isPointerHeld = true;
-        _pointerDownTime = Time.UnscaledTime;
-    }
-
-    private void OnPointerReleased()
-    {
-        _isPointerHeld = false;
-        _pointerDownTime = 0f;
-        if (_isLongHoldActive)
-            EndLongHold();
-    }
-
-    protected override void Update()
-    {
-        if (!IsShowing)
-            return;
-        // The desktop has no touches: the primary mouse button stands in for the first finger.
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            OnPointerPressed();
-        else if (Input.GetMouseButton(MouseButton.Left))
-            TryStartLongHold();
-        else if (Input.GetMouseButtonUp(MouseButton.Left))
-            OnPointerReleased();
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        ResetHoldState();
-    }
-
-    protected override void OnDestroy()
-    {
-        KillHoldFade();
-        base.OnDestroy();
-    }
-
     private void OnCloseClick() => GiveUp("close");
 
     private void OnGiveUpClick() => GiveUp("give_up");
@@ -202,70 +143,4 @@ public sealed class AddSpaceWindow : BaseWindowAnimatedPosAlpha
     private void SendAction(string action) =>
         AnalyticsManager.OutOfSpaceStep1PopupAction(action, _analyticsData.LevelId, _analyticsData.Level,
             _analyticsData.SlotsAdded, _analyticsData.RestartCount);
-
-    private void TryStartLongHold()
-    {
-        if (_isPointerHeld && !_isLongHoldActive && Time.UnscaledTime - _pointerDownTime >= _holdTapDelay)
-            StartLongHold();
-    }
-
-    private void StartLongHold()
-    {
-        _isLongHoldActive = true;
-        if (_continueBtn != null && _giveUpBtn != null && _closeBtn != null)
-        {
-            _continueBtnInteractable = _continueBtn.Interactable;
-            _giveUpBtnInteractable = _giveUpBtn.Interactable;
-            _closeBtnInteractable = _closeBtn.Interactable;
-            _buttonsInteractableCached = true;
-            _continueBtn.Interactable = false;
-            _giveUpBtn.Interactable = false;
-            _closeBtn.Interactable = false;
-        }
-
-        FadeContent(_hiddenAlpha);
-    }
-
-    private void EndLongHold()
-    {
-        _isLongHoldActive = false;
-        RestoreButtons();
-        FadeContent(1f);
-    }
-
-    private void FadeContent(float alpha)
-    {
-        KillHoldFade();
-        if (_longTapCanvasGroup == null)
-            return;
-        _holdFadeTween = _longTapCanvasGroup.TweenFade(alpha, _holdFadeDuration).SetUpdate(true).SetLink(GameObject);
-    }
-
-    private void RestoreButtons()
-    {
-        if (!_buttonsInteractableCached || _continueBtn == null || _giveUpBtn == null || _closeBtn == null)
-            return;
-        _buttonsInteractableCached = false;
-        _continueBtn.Interactable = _continueBtnInteractable;
-        _giveUpBtn.Interactable = _giveUpBtnInteractable;
-        _closeBtn.Interactable = _closeBtnInteractable;
-    }
-
-    private void ResetHoldState()
-    {
-        _isPointerHeld = false;
-        _isLongHoldActive = false;
-        _pointerDownTime = 0f;
-        KillHoldFade();
-        if (_longTapCanvasGroup != null)
-            _longTapCanvasGroup.Alpha = 1f;
-        RestoreButtons();
-    }
-
-    private void KillHoldFade()
-    {
-        if (_holdFadeTween is { IsActive: true })
-            _holdFadeTween.Kill();
-        _holdFadeTween = null;
-    }
 }

@@ -20,14 +20,7 @@ public static class BonusLevelWindowTemplate
         var window = root.AddComponent<BonusLevelWindow>();
         var look = WindowLook.Default;
         var panel = PopUpParts.SlidingPanel(root, window, PanelSize);
-        var badge = UiNodes.Placed("Badge", panel, new Vector2(0f, 330f), new Vector2(240f));
-        var disc = badge.GameObject.AddComponent<Image>();
-        disc.Shape = ImageShape.Circle;
-        disc.Color = Palette.Coin with { A = 0.25f };
-        disc.RaycastTarget = false;
-        var star = UiNodes.Placed("Star", badge, Vector2.Zero, new Vector2(180f)).GameObject.AddComponent<StarGraphic>();
-        star.Color = Palette.Coin;
-        star.RaycastTarget = false;
+        PopUpParts.StarBadge(panel, 330f, 240f);
         PopUpParts.Localized(look.Title(panel, string.Empty, new Vector2(0f, 130f), 760f), PhrasmKey.bonus_lvl_window_title);
         PopUpParts.Localized(look.Body(panel, string.Empty, new Vector2(0f, -10f), new Vector2(760f, 140f)), PhrasmKey.bonus_lvl_window_desc);
         window._unlimTitle = look.Body(panel, string.Empty, new Vector2(0f, -140f), new Vector2(760f, 90f));

@@ -75,15 +75,7 @@ public sealed class ConfirmLoseGameWindow : BaseWindowAnimatedPosAlpha
         _reviveFlow = reviveFlow;
         _analyticsData = analyticsData;
         _unlimLogic = LivesController.IsUnlimited;
-        foreach (var o in _notUnlimObjects)
-            o.SetActive(!_unlimLogic);
-        var arenaShown = LoseFlowDescription.IsArenaShown(ArenaManager);
-        foreach (var o in _arenaObjects)
-            o.SetActive(arenaShown);
-        if (arenaShown)
-            _arenaMultipluierView?.UpdateView(ArenaManager.GetCurrentMultiplierIndex());
-        if (_descriptionText != null)
-            _descriptionText.Value = LoseFlowDescription.Key(arenaShown, _unlimLogic).Translate();
+        LoseFlowDescription.Show(_unlimLogic, ArenaManager, _notUnlimObjects, _arenaObjects, _arenaMultipluierView, _descriptionText);
         UpdateReviveTitle();
     }
 

@@ -8,7 +8,6 @@ using Client.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
-using Quillory.Platform.Timing;
 using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;
 using Talvorn.Analytics;
@@ -26,25 +25,17 @@ namespace Client.Windows;
 /// Holding a finger (the mouse here) on the window lets the player peek at the level under it; the three mistake
 /// icons loop a little animation of being erased.
 /// </summary>
-public sealed class LoseGameWindow : BaseWindowAnimatedPosAlpha
+public sealed class LoseGameWindow : HoldToPeekWindow
 {
     public const int MistakeIconsCount = 3;
     public const int MistakeEraserPositionsCount = 6;
     public const string ShopSource = "out_of_mistakes_play";
 
-    public Button? _giveUpBtn;
-    public Button? _continueBtn;
-    public Button? _closeBtn;
     public Text? _cost;
     public Text? _topTitle;
     public GameObject? _freeContinueView;
     public GameObject? _priceContinueView;
     public CurrenciesPanel? _currenciesPanel;
-
-    public float _holdTapDelay = 0.25f;
-    public float _holdFadeDuration = 0.12f;
-    public float _hiddenAlpha = 0.15f;
-    public CanvasGroup? _longTapCanvasGroup;
 
     public float _mistakeIconColorDuration = 0.18f;
     public float _mistakePauseBeforeErase = 0.2f;
@@ -65,15 +56,7 @@ public sealed class LoseGameWindow : BaseWindowAnimatedPosAlpha
     public Color _mistakeRedColor = Palette.Warning;
     public Color _mistakeBrownColor = Palette.MistakeSpare;
 
-    private bool _isPointerHeld;
-    private bool _isLongHoldActive;
-    private float _pointerDownTime;
-    private Tween? _holdFadeTween;
     private Sequence? _mistakeAnimationSequence;
-    private bool _continueBtnInteractable;
-    private bool _giveUpBtnInteractable;
-    private bool _closeBtnInteractable;
-    private bool _buttonsInteractableCached;
     private Vector3[]? _mistakeIconInitialScales;
     private Action? _onContinue;
     private Action<string>? _onGiveUp;
@@ -83,8 +66,6 @@ public sealed class LoseGameWindow : BaseWindowAnimatedPosAlpha
     public CoinCurrencyManager CoinCurrencyManager { get; private set; } = null!;
 
     public bool IsFreeContinue => _isFreeContinue;
-
-    public bool IsLongHoldActive => _isLongHoldActive;
 
     /// <summary>True while the mistake icons loop their animation.</summary>
     public bool IsMistakeAnimationRunning => _mistakeAnimationSequence is { IsActive: true };
@@ -156,46 +137,15 @@ public sealed class LoseGameWindow : BaseWindowAnimatedPosAlpha
 
     public override void OnCloseButtonClicked() => OnCloseClick();
 
-    /// <summary>A template may bind it to the pointer going down on the window.</summary>
-    public void OnPointerPressed()
-    {
-        _isPointerHeld = true;
-        _pointerDownTime = Time.UnscaledTime;
-    }
-
-    /// <summary>A template may bind it to the pointer coming up.</summary>
-    public void OnPointerReleased()
-    {
-        _isPointerHeld = false;
-        _pointerDownTime = 0f;
-        if (_isLongHoldActive)
-            EndLongHold();
-    }
-
-    protected override void Update()
-    {
-        if (!IsShowing)
-            return;
-        // The desktop has no touches: the primary mouse button stands in for the first finger.
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            OnPointerPressed();
-        else if (Input.GetMouseButton(MouseButton.Left))
-            TryStartLongHold();
-        else if (Input.GetMouseButtonUp(MouseButton.Left))
-            OnPointerReleased();
-    }
-
     protected override void OnDisable()
     {
         base.OnDisable();
-        ResetHoldState();
         StopMistakeAnimation(true);
     }
 
     protected override void OnDestroy()
     {
         StopMistakeAnimation(false);
-        KillHoldFade();
         base.OnDestroy();
     }
 
@@ -246,75 +196,6 @@ public sealed class LoseGameWindow : BaseWindowAnimatedPosAlpha
     private void SendAction(string action) =>
         AnalyticsManager.OutOfMistakesStep1PopupAction(action, _analyticsData.LevelId, _analyticsData.Level,
             _analyticsData.MistakesMade, _analyticsData.RestartCount);
-
-    private void TryStartLongHold()
-    {
-        if (_isPointerHeld && !_isLongHoldActive && Time.UnscaledTime - _pointerDownTime >= _holdTapDelay)
-            StartLongHold();
-    }
-
-    private void StartLongHold()
-    {
-        _isLongHoldActive = true;
-        if (_continueBtn != null && _giveUpBtn != null && _closeBtn != null)
-        {
-            _continueBtnInteractable = _continueBtn.Interactable;
-            _giveUpBtnInteractable = _giveUpBtn.Interactable;
-            _closeBtnInteractable = _closeBtn.Interactable;
-            _buttonsInteractableCached = true;
-            _continueBtn.Interactable = false;
-            _giveUpBtn.Interactable = false;
-            _closeBtn.Interactable = false;
-        }
-
-        FadeContent(_hiddenAlpha);
-    }
-
-    private void EndLongHold()
-    {
-        _isLongHoldActive = false;
-        RestoreButtons();
-        FadeContent(1f);
-    }
-
-    private void FadeContent(float alpha)
-    {
-        KillHoldFade();
-        if (_longTapCanvasGroup == null)
-            return;
-        _holdFadeTween = _longTapCanvasGroup.TweenFade(alpha, _holdFadeDuration).SetUpdate(true).SetLink(GameObject);
-    }
-
-    private void RestoreButtons()
-    {
-        if (!_buttonsInteractableCached)
-            return;
-        _buttonsInteractableCached = false;
-        if (_continueBtn != null)
-            _continueBtn.Interactable = _continueBtnInteractable;
-        if (_giveUpBtn != null)
-            _giveUpBtn.Interactable = _giveUpBtnInteractable;
-        if (_closeBtn != null)
-            _closeBtn.Interactable = _closeBtnInteractable;
-    }
-
-    private void ResetHoldState()
-    {
-        _isPointerHeld = false;
-        _isLongHoldActive = false;
-        _pointerDownTime = 0f;
-        KillHoldFade();
-        if (_longTapCanvasGroup != null)
-            _longTapCanvasGroup.Alpha = 1f;
-        RestoreButtons();
-    }
-
-    private void KillHoldFade()
-    {
-        if (_holdFadeTween is { IsActive: true })
-            _holdFadeTween.Kill();
-        _holdFadeTween = null;
-    }
 
     /// <summary>Only a window with exactly its three icons, the eraser and its six stops animates.</summary>
     private bool CanAnimateMistakes()

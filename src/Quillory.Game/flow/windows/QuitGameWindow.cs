@@ -64,17 +64,9 @@ public sealed class QuitGameWindow : BaseWindowAnimatedPosAlpha
         _levelAttemptState = levelAttemptState;
         _analyticsData = analyticsData;
         _unlimLogic = LivesController.IsUnlimited;
-        foreach (var o in _notUnlimObjects)
-            o.SetActive(!_unlimLogic);
-        var arenaShown = LoseFlowDescription.IsArenaShown(ArenaManager);
-        foreach (var o in _arenaObjects)
-            o.SetActive(arenaShown);
-        if (arenaShown)
-            _arenaMultipluierView?.UpdateView(ArenaManager.GetCurrentMultiplierIndex());
+        LoseFlowDescription.Show(_unlimLogic, ArenaManager, _notUnlimObjects, _arenaObjects, _arenaMultipluierView, _descriptionText);
         if (_btnTitle != null)
             _btnTitle.Value = (isRestart ? PhrasmKey.quit_game_wnd_btn3 : PhrasmKey.quit_game_wnd_btn2).Translate();
-        if (_descriptionText != null)
-            _descriptionText.Value = LoseFlowDescription.Key(arenaShown, _unlimLogic).Translate();
         _isHideLivesPanel = isRestart && !_unlimLogic;
         _livesPanel?.GameObject.SetActive(!_isHideLivesPanel);
     }

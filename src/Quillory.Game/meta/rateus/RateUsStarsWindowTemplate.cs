@@ -22,12 +22,7 @@ public static class RateUsStarsWindowTemplate
     [WindowTemplate]
     public static Template<RateUsStarsWindow> Create() => new(WindowTemplates.PathOf<RateUsStarsWindow>(), root =>
     {
-        WindowTemplates.WindowRoot(root);
-        var window = root.AddComponent<RateUsStarsWindow>();
-        window._canvasGroup = root.AddComponent<CanvasGroup>();
-        var slide = UiNodes.Stretched("Slide", root.Transform);
-        window._windowTransform = slide;
-        var panel = Look.Dialog(slide, PhrasmKey.rate_title, PhrasmKey.rate_descr, Height, 160f);
+        var (window, panel) = Look.DialogWindow<RateUsStarsWindow>(root, PhrasmKey.rate_title, PhrasmKey.rate_descr, Height, 160f);
 
         var stars = UiNodes.Placed("Stars", panel, Vector2.Zero, new Vector2(Look.ListWidth, 260f));
         Look.TopAnchored(stars, Look.ListTop + 160f + 160f);

@@ -1,6 +1,5 @@
 using Client.UI;
 using Quillory.Platform.Objects;
-using Quillory.Platform.UI;
 using Talvorn.Localizations;
 using Talvorn.Windows;
 using Look = Client.Settings.SettingsLook;
@@ -15,12 +14,7 @@ public static class ConfirmEraseWindowTemplate
     [WindowTemplate]
     public static Template<ConfirmEraseWindow> Create() => new(WindowTemplates.PathOf<ConfirmEraseWindow>(), root =>
     {
-        WindowTemplates.WindowRoot(root);
-        var window = root.AddComponent<ConfirmEraseWindow>();
-        window._canvasGroup = root.AddComponent<CanvasGroup>();
-        var slide = UiNodes.Stretched("Slide", root.Transform);
-        window._windowTransform = slide;
-        var panel = Look.Dialog(slide, PhrasmKey.erase_wnd_title_2, PhrasmKey.erase_wnd_description_2, Height, 260f);
+        var (window, panel) = Look.DialogWindow<ConfirmEraseWindow>(root, PhrasmKey.erase_wnd_title_2, PhrasmKey.erase_wnd_description_2, Height, 260f);
         window._cancelButton = Look.Pill(panel, PhrasmKey.erase_wnd_cancel_2, 330f, Palette.Primary);
         window._deleteButton = Look.Pill(panel, PhrasmKey.erase_wnd_accept_2, 140f, Palette.Warning);
     });

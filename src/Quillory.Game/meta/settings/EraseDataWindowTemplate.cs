@@ -1,6 +1,5 @@
 using Client.UI;
 using Quillory.Platform.Objects;
-using Quillory.Platform.UI;
 using Talvorn.Localizations;
 using Talvorn.Windows;
 using Look = Client.Settings.SettingsLook;
@@ -15,12 +14,7 @@ public static class EraseDataWindowTemplate
     [WindowTemplate]
     public static Template<EraseDataWindow> Create() => new(WindowTemplates.PathOf<EraseDataWindow>(), root =>
     {
-        WindowTemplates.WindowRoot(root);
-        var window = root.AddComponent<EraseDataWindow>();
-        window._canvasGroup = root.AddComponent<CanvasGroup>();
-        var slide = UiNodes.Stretched("Slide", root.Transform);
-        window._windowTransform = slide;
-        var panel = Look.Dialog(slide, PhrasmKey.erase_wnd_title_1, PhrasmKey.erase_wnd_description_1, Height, 260f);
+        var (window, panel) = Look.DialogWindow<EraseDataWindow>(root, PhrasmKey.erase_wnd_title_1, PhrasmKey.erase_wnd_description_1, Height, 260f);
         window._cancelButton = Look.Pill(panel, PhrasmKey.erase_wnd_cancel_1, 330f, Palette.Primary);
         window._deleteButton = Look.Pill(panel, PhrasmKey.erase_wnd_accept_1, 140f, Palette.Warning);
     });

@@ -44,6 +44,21 @@ public static class SettingsLook
     }
 
     /// <summary>
+    /// A dialog window's root: the window's canvas, then the window with its fading group and sliding rectangle, and
+    /// the <see cref="Dialog"/> panel on that rectangle.
+    /// </summary>
+    public static (T Window, RectTransform Panel) DialogWindow<T>(GameObject root, PhrasmKey title, PhrasmKey body, float height, float bodyHeight)
+        where T : BaseWindowAnimatedPosAlpha, new()
+    {
+        WindowTemplates.WindowRoot(root);
+        var window = root.AddComponent<T>();
+        window._canvasGroup = root.AddComponent<CanvasGroup>();
+        var slide = UiNodes.Stretched("Slide", root.Transform);
+        window._windowTransform = slide;
+        return (window, Dialog(slide, title, body, height, bodyHeight));
+    }
+
+    /// <summary>
     /// A dialog panel of a fixed height: the title at the top, the body below it, wrapped, from text keys.
     /// </summary>
     public static RectTransform Dialog(RectTransform slide, PhrasmKey title, PhrasmKey body, float height, float bodyHeight)

@@ -51,6 +51,21 @@ public static class WindowTemplates
         return rt;
     }
 
+    /// <summary>
+    /// Makes a root a panel of its own above the windows: a canvas that sorts itself at the order given, letterboxed
+    /// to the reference screen, taking taps.
+    /// </summary>
+    public static Canvas OverlayRoot(GameObject root, int sortingOrder)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        canvas.OverrideSorting = true;
+        root.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Letterbox;
+        root.AddComponent<GraphicRaycaster>();
+        return canvas;
+    }
+
     /// <summary>Packages one window template under "Windows/" and its class name.</summary>
     public static void Register(ITemplate<BaseWindow> template)
     {
