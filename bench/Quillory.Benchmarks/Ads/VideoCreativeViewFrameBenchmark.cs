@@ -16,7 +16,8 @@ namespace Quillory.Benchmarks.Ads;
 /// <summary>
 /// One frame of the rewarded video view playing a 720 x 1280 sequence at 30 frames a second: the countdown, the
 /// progress bar, the player taking decoded frames into its target, layout. The decoding itself runs on the pool.
-/// Goal: under 1 ms of main-thread time a frame, 0 bytes.
+/// Goal: under 1 ms of main-thread time a frame, 0 bytes. The allocation column counts every thread, so the
+/// pool's decodes show in it too (spread over the frames between them).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

@@ -30,6 +30,7 @@ public sealed class FrameSequence : IDisposable
 
     private readonly ZipArchive _archive;
     private readonly ZipArchiveEntry[] _frames;
+    private readonly PngFrameReader _reader = new();
     private byte[] _compressed = [];
 
     private FrameSequence(ZipArchive archive, FrameSequenceManifest manifest, ZipArchiveEntry[] frames)
@@ -104,10 +105,27 @@ public sealed class FrameSequence : IDisposable
         if (rgba.Length != FrameBytes)
             throw new ArgumentException("The buffer holds one frame.", nameof(rgba));
 
+        int length;
+        PngFrameReader.Result result;
+        int width, height;
+        try
+        {
+            length = ReadEntry(_frames[index], ref _compressed, MaximumFrameBytes);
+            result = _reader.Decode(_compressed.AsSpan(0, length), Width, Height, rgba, out width, out height);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            throw new InvalidDataException($"Frame {index} does not decode: {e.Message}", e);
+        }
+        if (result == PngFrameReader.Result.Decoded)
+            return;
+        if (result == PngFrameReader.Result.OtherSize)
+            throw new InvalidDataException($"Frame {index} is {width} x {height}, the manifest says {Width} x {Height}.");
+
+        // A PNG of another kind (grey, a palette, 16 bits, interlaced) than the writer makes.
         ImageResult image;
         try
         {
-            var length = ReadEntry(_frames[index], ref _compressed, MaximumFrameBytes);
             using var png = new MemoryStream(_compressed, 0, length, writable: false);
             image = ImageResult.FromStream(png, ColorComponents.RedGreenBlueAlpha);
         }

@@ -144,6 +144,38 @@ public sealed class VideoCreativeViewTests : GameTest
         Assert.Equal("Install", view._installButtonText!.Value);
     }
 
+    // A new video frame at every frame: the countdown, the bar and the player taking decoded frames into its target.
+    [Fact]
+    public void A_playing_rewarded_view_s_frame_allocates_nothing()
+    {
+        var view = Run.OpenVideo(Run.VideoCreative(video: new FrameSequenceManifest(24, 40, 30f, 300)), Mode.RewardedVideo);
+        var harness = Run.Services.Harness;
+        var context = harness.Engine.MainContext;
+        for (var i = 0; i < 30; i++)
+            Frame();
+        var shown = view._videoPlayer!.Frame;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+            Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(view._videoPlayer.Frame - shown, 30, 60);
+        Assert.False(view.IsEndCardShown);
+
+        // One frame of 1/30 s, then the decode it asked for lands in zero-length frames (waits that allocate nothing).
+        void Frame()
+        {
+            harness.StepFrame(1f / 30f);
+            var watch = System.Diagnostics.Stopwatch.GetTimestamp();
+            var spin = new SpinWait();
+            while (context.PendingCount == 0 && System.Diagnostics.Stopwatch.GetElapsedTime(watch) < TimeSpan.FromSeconds(1))
+                spin.SpinOnce();
+            harness.StepFrame(0f);
+        }
+    }
+
     [Fact]
     public void Missing_files_fail_with_no_file_and_show_the_end_card_without_an_impression()
     {
