@@ -20,6 +20,7 @@ public sealed class EngineTestHarness : IDisposable
     private readonly ConcurrentQueue<LogEntry> _log = new();
     private readonly List<Exception> _reported = [];
     private readonly SynchronizationContext? _previousContext;
+    private readonly HarnessContext _context;
 
     /// <param name="clock">The wall clock (a fake one).</param>
     /// <param name="advanceClock">Moves that clock (the fake's Advance); each frame moves it by its step.</param>
@@ -51,7 +52,8 @@ public sealed class EngineTestHarness : IDisposable
             advanceClock,
             fixedTimeStep);
         Engine.UnhandledException += _reported.Add;
-        SynchronizationContext.SetSynchronizationContext(new HarnessContext(Engine.MainContext));
+        _context = new HarnessContext(Engine);
+        SynchronizationContext.SetSynchronizationContext(_context);
     }
 
     public HeadlessHost Host { get; }
@@ -139,7 +141,7 @@ public sealed class EngineTestHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (SynchronizationContext.Current is HarnessContext mine && mine.Main == Engine.MainContext && Engine.MainContext.IsMainThread)
+        if (SynchronizationContext.Current == _context && Engine.MainContext.IsMainThread)
         {
             SynchronizationContext.SetSynchronizationContext(_previousContext);
         }
