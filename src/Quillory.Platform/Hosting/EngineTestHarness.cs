@@ -140,6 +140,7 @@ public sealed class EngineTestHarness : IDisposable
 
     public void Dispose()
     {
+        _context.Close();
         Host.Dispose();
         if (SynchronizationContext.Current == _context && Engine.MainContext.IsMainThread)
         {

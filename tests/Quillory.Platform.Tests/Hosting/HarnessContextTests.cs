@@ -65,6 +65,24 @@ public sealed class HarnessContextTests
     }
 
     [Fact]
+    public void Work_left_when_the_harness_is_disposed_never_runs()
+    {
+        var realTime = new FakeTimeProvider();
+        var ran = false;
+        HarnessContext context;
+        using (var h = TestEngine.Create())
+        {
+            context = new HarnessContext(h.Engine, realTime);
+            context.Post(_ => ran = true, null);
+            context.Close();
+        }
+
+        context.Post(_ => ran = true, null);
+        realTime.Advance(HarnessContext.Patience * 2);
+        Assert.False(ran);
+    }
+
+    [Fact]
     public void Disposing_the_harness_gives_the_thread_its_context_back()
     {
         var before = SynchronizationContext.Current;
