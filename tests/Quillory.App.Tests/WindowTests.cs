@@ -122,9 +122,11 @@ public sealed class WindowTests(ITestOutputHelper output)
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "level.png");
                 Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{log}");
                 shots[width] = Png.Read(shot);
-                // The menu has the simulated network's banner strip (320 x 60 window pixels) at the bottom centre.
+                // The menu has the simulated network's banner strip (320 x 60 window pixels times the density) at the
+                // bottom centre.
                 var menu = Png.Read(Path.Combine(data, AppOptions.ScreenshotsFolder, "menu.png"));
-                var (r, g, b) = menu.At((width / 2) - 140, height - 6);
+                var density = width == 450 ? 0.4f : 1f;
+                var (r, g, b) = menu.At((width / 2) - (int)(140f * density), height - (int)MathF.Ceiling(6f * density));
                 var strip = (Color.ToByte(Palette.Secondary.R), Color.ToByte(Palette.Secondary.G), Color.ToByte(Palette.Secondary.B));
                 Assert.True(Math.Abs(r - strip.Item1) <= 8 && Math.Abs(g - strip.Item2) <= 8 && Math.Abs(b - strip.Item3) <= 8, $"No banner strip below the menu: ({r}, {g}, {b}).");
 
