@@ -111,6 +111,10 @@ public sealed class WindowTests(ITestOutputHelper output)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 MarkTutorialDone(data);
+                // The menu and the level screen keep the banner's room; the small window's density keeps it the same
+                // in canvas units, so the two level screens still match.
+                if (width == 450)
+                    new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
                 var (code, log) = RunApp(screen.Display,
                     ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
@@ -118,9 +122,11 @@ public sealed class WindowTests(ITestOutputHelper output)
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "level.png");
                 Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{log}");
                 shots[width] = Png.Read(shot);
-                // The menu has the simulated network's banner strip (320 x 60 window pixels) at the bottom centre.
+                // The menu has the simulated network's banner strip (320 x 60 window pixels times the density) at the
+                // bottom centre.
                 var menu = Png.Read(Path.Combine(data, AppOptions.ScreenshotsFolder, "menu.png"));
-                var (r, g, b) = menu.At((width / 2) - 140, height - 6);
+                var density = width == 450 ? 0.4f : 1f;
+                var (r, g, b) = menu.At((width / 2) - (int)(140f * density), height - (int)MathF.Ceiling(6f * density));
                 var strip = (Color.ToByte(Palette.Secondary.R), Color.ToByte(Palette.Secondary.G), Color.ToByte(Palette.Secondary.B));
                 Assert.True(Math.Abs(r - strip.Item1) <= 8 && Math.Abs(g - strip.Item2) <= 8 && Math.Abs(b - strip.Item3) <= 8, $"No banner strip below the menu: ({r}, {g}, {b}).");
 
@@ -335,13 +341,15 @@ public sealed class WindowTests(ITestOutputHelper output)
 
         var config = GameWindowConfig.Default;
         var canvas = CanvasScaler.DefaultReferenceResolution;
+        // The field, the hand and the boosters stand on the banner's room: 60 window pixels at the desktop's density 1.
+        var bannerRoom = 60f / fit.ScaleFactor;
         // Paper beside the field, a little warmer towards the bottom.
         AssertColour(png, Pixel(new Vector2(8f, canvas.Y - 8f)), Palette.PaperTop, tolerance: 6);
         AssertColour(png, Pixel(new Vector2(8f, 8f)), Palette.PaperBottom, tolerance: 6);
 
         // Level 1001 is 3 rows of 4 cards, centred in the band between the top bar and the hand; every card is white
         // above its word.
-        var band = new Vector2(canvas.X / 2f, (config.FieldBottom + canvas.Y + config.FieldTop) / 2f);
+        var band = new Vector2(canvas.X / 2f, (config.FieldBottom + bannerRoom + canvas.Y + config.FieldTop) / 2f);
         var cell = new Vector2(Core.Game.FieldView.DefaultCellWidth, Core.Game.FieldView.DefaultCellHeight);
         const float gap = 12f;
         var size = new Vector2((4 * cell.X) + (3 * gap), (3 * cell.Y) + (2 * gap));
@@ -360,10 +368,11 @@ public sealed class WindowTests(ITestOutputHelper output)
         for (var i = 0; i < 4; i++)
         {
             var x = (canvas.X / 2f) - (slotsWidth / 2f) + (config.SlotSize.X / 2f) + (i * (config.SlotSize.X + GameWindow.SpacingWithoutHiddenSlots));
-            AssertColour(png, Pixel(new Vector2(x, config.HandRowY)), Palette.SlotPlate, tolerance: 4);
+            AssertColour(png, Pixel(new Vector2(x, config.HandRowY + bannerRoom)), Palette.SlotPlate, tolerance: 4);
         }
         // Between the plates, paper.
-        AssertColour(png, Pixel(new Vector2(canvas.X / 2f, config.HandRowY)), Platform.Rendering.Color.Lerp(Palette.PaperBottom, Palette.PaperTop, config.HandRowY / canvas.Y), tolerance: 6);
+        var handY = config.HandRowY + bannerRoom;
+        AssertColour(png, Pixel(new Vector2(canvas.X / 2f, handY)), Platform.Rendering.Color.Lerp(Palette.PaperBottom, Palette.PaperTop, handY / canvas.Y), tolerance: 6);
 
         // The top bar: the score's white pill beside its text, the coins counter's gold coin, the level number in ink.
         var top = canvas.Y;

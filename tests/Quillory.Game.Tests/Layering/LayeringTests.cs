@@ -29,7 +29,7 @@ public sealed class LayeringTests
         ("flow/gameloop/GameLoopState.cs", "meta", "the game loop puts a life on deposit and buys boosters with the coins it is given by the container"),
         ("flow/gameloop/GameLoopState.cs", "arena", "the game loop puts the arena multiplier on deposit at every attempt start"),
         ("flow/gameloop/GameLoopState.Win.cs", "arena", "the win previews its arena stars with the arena's formula before registering the victory"),
-        ("flow/gameloop/TutorialGameLoopState.cs", "ads", "the tutorial's end asks the consent module for its form"),
+        ("flow/gameloop/TutorialGameLoopState.cs", "ads", "the tutorial's end asks the consent module for its form and lets the banner show from then on"),
         ("flow/windows/WinWindow.cs", "meta", "the win window counts its coins up on the coins counter and grants the offer's extra coins and minutes"),
         ("flow/gameloop/GameLoopState.Boosters.cs", "meta", "a booster or slot the coins cannot pay for opens the coins shop"),
         ("flow/windows/WinWindow.cs", "ads", "the win window asks for the interstitial of its intro and the rewarded multiplier"),

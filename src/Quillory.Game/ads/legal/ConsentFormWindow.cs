@@ -103,6 +103,19 @@ public sealed class ConsentFormWindow : BaseWindowAnimatedPosAlpha
 
     private void OnSave() => Answer(CurrentChoice());
 
+    /// <summary>
+    /// Closed by something other than a choice (every window closed at once): the kit still hears that the form went,
+    /// or it would refuse every later form as one already on screen.
+    /// </summary>
+    public override void OnHided()
+    {
+        base.OnHided();
+        if (_answer is not { } answer)
+            return;
+        _answer = null;
+        answer(null);
+    }
+
     private void Answer(ConsentChoice? choice)
     {
         if (_answer is not { } answer)

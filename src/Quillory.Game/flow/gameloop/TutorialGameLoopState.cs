@@ -4,6 +4,7 @@ using Client.Windows;
 using Core;
 using Quillory.Platform.Timing;
 using Quillory.Platform.UI;
+using Talvorn.Ads;
 using Talvorn.Analytics;
 using Talvorn.Audio;
 using Talvorn.Blocking;
@@ -73,6 +74,17 @@ public class TutorialGameLoopState : GameLoopState
             AnalyticsManager.HexTutorialStartSettings();
         else if (!_isReplayTutorial)
             AnalyticsManager.HexTutorialStart();
+    }
+
+    /// <summary>
+    /// Leaving the level, won or left for the menu: the boot keeps the banner off on a first launch, whose first screen
+    /// is this level, so from here on the screens may show it as on any later launch.
+    /// </summary>
+    public override void Exit()
+    {
+        base.Exit();
+        if (AdsManager.GetController<IAdsController>() is not null)
+            AdsManager.SetBannerActive(true);
     }
 
     /// <summary>The tutorial counts no started level and sends no level event.</summary>

@@ -14,6 +14,7 @@ using Talvorn.Blocking;
 using Talvorn.DependencyInjection;
 using Talvorn.Logging;
 using Talvorn.Preferences;
+using Talvorn.Screens.BannerArea;
 using Talvorn.Windows;
 
 namespace Client.Windows;
@@ -68,6 +69,9 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
     /// <summary>The field is scaled down into this rectangle when it is larger; the template sets it.</summary>
     public RectTransform? _fieldArea;
 
+    /// <summary>Keeps the field, the hand and the boosters clear of the ad banner; the template sets it.</summary>
+    public ABannerArea? _bannerArea;
+
     private IGameCallbacks? _gameCallbacks;
     private Field? _fieldInfo;
     private LevelText? _levelText;
@@ -85,6 +89,7 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
     private Action? _onSettings;
     private static Action<WindowsManager>? _settingsOpener;
     private Action? _onHome;
+    private Action? _onBannerArea;
 
     /// <summary>The bound game loop; none while no level is bound.</summary>
     public IGameCallbacks? GameCallbacks => _gameCallbacks;
@@ -122,6 +127,10 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
         _onBuySlot = OnBuySlot;
         _settingsButton?.OnClick.AddListener(_onSettings);
         _homeButton?.OnClick.AddListener(_onHome);
+        // The banner's room comes and goes with the ads; the bound field fits the band that is left.
+        _onBannerArea = FitField;
+        if (_bannerArea != null)
+            _bannerArea.OnUpdated += _onBannerArea;
     }
 
     protected override void OnDestroy()
@@ -134,6 +143,8 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
             _homeButton?.OnClick.RemoveListener(_onHome);
         if (_fieldView != null && _onCardClick is not null)
             _fieldView.OnCardClick -= _onCardClick;
+        if (_bannerArea != null && _onBannerArea is not null)
+            _bannerArea.OnUpdated -= _onBannerArea;
         base.OnDestroy();
     }
 

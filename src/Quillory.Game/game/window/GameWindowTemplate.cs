@@ -5,6 +5,7 @@ using Core.Game;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
+using Talvorn.Screens.BannerArea;
 using Talvorn.Screens.SafeArea;
 using Talvorn.Windows;
 
@@ -13,7 +14,7 @@ namespace Client.Windows;
 /// <summary>
 /// The level screen's template, drawn from <see cref="GameWindowConfig"/>: paper, a top bar (home, level number and
 /// name, coins, score, mistakes marks), the field's band, the hand's slot row with its hidden row, and room for the
-/// booster bar with its three buttons. The settings button joins once the settings window exists.
+/// booster bar with its three buttons; the field, the hand and the boosters stand above the ad banner's room.
 /// </summary>
 public static partial class GameWindowTemplate
 {
@@ -41,14 +42,17 @@ public static partial class GameWindowTemplate
         var screen = UiNodes.Stretched("Safe", rt);
         screen.GameObject.AddComponent<SafeAreaResizer>();
 
-        BuildField(window, screen, config, views);
-        BuildHand(window, screen, config);
-        var boosters = Anchored("BoosterBar", screen, new Vector2(0.5f, 0f), new Vector2(0f, config.BoosterBarHeight / 2f), new Vector2(1125f, config.BoosterBarHeight));
+        // Everything measured up from the bottom stands on the banner's room; the field's band gives it up.
+        var play = UiNodes.Stretched("Play", screen);
+        window._bannerArea = play.GameObject.AddComponent<BannerAreaResizer>();
+        BuildField(window, play, config, views);
+        BuildHand(window, play, config);
+        var boosters = Anchored("BoosterBar", play, new Vector2(0.5f, 0f), new Vector2(0f, config.BoosterBarHeight / 2f), new Vector2(1125f, config.BoosterBarHeight));
         window._boostersCanvasGroup = boosters.GameObject.AddComponent<CanvasGroup>();
         BuildBoosters(window, boosters, config);
+        BuildFirstOutOfSpacePrompt(window, play, config);
         BuildTopBar(window, screen, config);
         window._arenaViewsArea = screen;
-        BuildFirstOutOfSpacePrompt(window, screen, config);
         return (window, screen);
     }
 

@@ -20,6 +20,7 @@ public sealed class ConsentKit
     public const int ErrorUpdate = 2;
     public const int ErrorFormLoad = 3;
     public const int ErrorFormShow = 4;
+    public const int ErrorFormDismissed = 5;
 
     private static (Engine Engine, ConsentKit Kit)? _current;
 
@@ -126,6 +127,12 @@ public sealed class ConsentKit
             _isFormOnScreen = false;
             if (choice is not null)
                 Save(choice, stored);
+            else if (!isPrivacyOptions)
+            {
+                // The consent form went away without an answer: nothing was obtained, and it may be shown again.
+                onDismissed(new ConsentFormError(ErrorFormDismissed, "The consent form closed without a choice."));
+                return;
+            }
             onDismissed(null);
         }) ?? false;
         if (!presented)

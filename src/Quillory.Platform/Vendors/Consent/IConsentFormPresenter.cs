@@ -4,8 +4,9 @@ namespace Quillory.Platform.Vendors.Consent;
 public interface IConsentFormPresenter
 {
     /// <summary>
-    /// Shows the form and answers once on the main thread: the choice, or null when the privacy-options form was
-    /// dismissed unchanged. Answers false when no form can be shown now.
+    /// Shows the form and answers once on the main thread: the choice, or null when the form went without one (the
+    /// privacy-options form dismissed unchanged; a consent form so closed is an error). Answers false when no form
+    /// can be shown now.
     /// </summary>
     bool Present(ConsentFormRequest request, Action<ConsentChoice?> answer);
 }
