@@ -12,15 +12,16 @@ public sealed class AdmobPlatform : APrefillAdPlatform
 {
     public const string PlatformName = AdConfig.ADMOB_PLATFORM_NAME;
 
-    private const string InterstitialLoadFailure = "[AdsManager][AdmobPlatform] Failed to load interstitial ad";
     private const string RewardedLoadFailure = "[AdsManager][AdmobPlatform] Failed to load rewarded ad";
 
     private AdConfig? _rewardedAdConfig;
     private GoogleRewardedAd? _rewardedAd;
     private string? _rewardedAdUnitId;
-    private AdConfig? _interAdConfig;
-    private GoogleInterstitialAd? _interstitialAd;
-    private string? _interAdUnitId;
+    private readonly AdmobInterstitial _interstitial;
+
+    public AdmobPlatform() => _interstitial = new(new AdmobInterstitialHandlers(InterstitialLoadedHandler, InterstitialLoadFailedHandler,
+        InterstitialImpressionHandler, InterstitialClickedHandler, InterstitialOpenedHandler, InterstitialClosedHandler,
+        InterstitialShowFailedHandler));
 
     public override string Name => PlatformName;
 
@@ -30,7 +31,7 @@ public sealed class AdmobPlatform : APrefillAdPlatform
 
     public override double GetRewardedAdRevenue() => IsRewardedReady() ? Price(_rewardedAdConfig) : 0;
 
-    public override double GetInterstitialAdRevenue() => IsInterstitialReady() ? Price(_interAdConfig) : 0;
+    public override double GetInterstitialAdRevenue() => IsInterstitialReady() ? Price(_interstitial.Config) : 0;
 
     protected override void Subscribe()
     {
@@ -52,29 +53,11 @@ public sealed class AdmobPlatform : APrefillAdPlatform
     protected override void ShowRewardedVideoInternal() => _rewardedAd?.Show(static _ => { });
 
     public override bool IsInterstitialReady() =>
-        base.IsInterstitialReady() && NetworkConnectionChecker.IsConnected && _interstitialAd is { } ad && ad.CanShowAd();
+        base.IsInterstitialReady() && NetworkConnectionChecker.IsConnected && _interstitial.CanShow;
 
-    protected override void ShowInterstitialInternal() => _interstitialAd?.Show();
+    protected override void ShowInterstitialInternal() => _interstitial.Show();
 
-    public override async Task RequestInterstitialByAdConfig(AdConfig config)
-    {
-        ArgumentNullException.ThrowIfNull(config);
-        _interAdConfig = config;
-        _interstitialAd?.Destroy();
-        _interstitialAd = null;
-        var unit = config.PlacementId ?? string.Empty;
-        _interstitialAd = await AdmobHelper.RequestInterstitial(unit);
-        if (_interstitialAd is { } ad)
-        {
-            Attach(ad);
-            InterstitialLoadedHandler(AdmobExtensions.GetAdInfo(ad.GetResponseInfo(), AdType.Interstitial, unit, null));
-            _interAdUnitId = unit;
-        }
-        else
-        {
-            InterstitialLoadFailedHandler(InterstitialLoadFailure);
-        }
-    }
+    public override Task RequestInterstitialByAdConfig(AdConfig config) => _interstitial.Request(config);
 
     public override async Task RequestRewardedByAdConfig(AdConfig config)
     {
@@ -101,19 +84,6 @@ public sealed class AdmobPlatform : APrefillAdPlatform
 
     private AdInfo? Record(GoogleFullscreenAd ad, AdType type, string? unit, GoogleAdValue? value) =>
         ad.GetResponseInfo() is { } info ? AdmobExtensions.GetAdInfo(info, type, unit, value) : null;
-
-    private void Attach(GoogleInterstitialAd ad)
-    {
-        ad.OnAdPaid += value => InterstitialImpressionHandler(Record(ad, AdType.Interstitial, _interAdUnitId, value));
-        ad.OnAdClicked += InterstitialClickedHandler;
-        ad.OnAdFullScreenContentOpened += () => InterstitialOpenedHandler(Record(ad, AdType.Interstitial, _interAdUnitId, null));
-        ad.OnAdFullScreenContentClosed += () =>
-        {
-            InterstitialClosedHandler(Record(ad, AdType.Interstitial, _interAdUnitId, null));
-            _interAdConfig = null;
-        };
-        ad.OnAdFullScreenContentFailed += error => InterstitialShowFailedHandler(ShowFailure(error));
-    }
 
     private void Attach(GoogleRewardedAd ad)
     {

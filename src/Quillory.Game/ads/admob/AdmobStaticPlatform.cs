@@ -1,4 +1,3 @@
-using Quillory.Platform.Vendors.Ads;
 using Talvorn.Ads.Base;
 using Talvorn.Analytics;
 using Talvorn.Network;
@@ -15,12 +14,12 @@ public sealed class AdmobStaticPlatform : ABackfillPlatform
     public const string PlatformName = AdConfig.ADMOB_STATIC_PLATFORM_NAME;
     public const string AuctionEvent = "ads_interstitial_auction";
 
-    private const string InterstitialLoadFailure = "[AdsManager][AdmobPlatform] Failed to load interstitial ad";
-
+    private readonly AdmobInterstitial _interstitial;
     private AdmobStaticKeys? _admobStaticKeys;
-    private AdConfig? _interAdConfig;
-    private GoogleInterstitialAd? _interstitialAd;
-    private string? _interAdUnitId;
+
+    public AdmobStaticPlatform() => _interstitial = new(new AdmobInterstitialHandlers(InterstitialLoadedHandler,
+        InterstitialLoadFailedHandler, InterstitialImpressionHandler, InterstitialClickedHandler, InterstitialOpenedHandler,
+        InterstitialClosedHandler, InterstitialShowFailedHandler));
 
     public override string Name => PlatformName;
 
@@ -30,7 +29,7 @@ public sealed class AdmobStaticPlatform : ABackfillPlatform
 
     public override double GetRewardedAdRevenue() => 0;
 
-    public override double GetInterstitialAdRevenue() => IsInterstitialReady() ? AdmobPlatform.Price(_interAdConfig) : 0;
+    public override double GetInterstitialAdRevenue() => IsInterstitialReady() ? AdmobPlatform.Price(_interstitial.Config) : 0;
 
     protected override void Subscribe()
     {
@@ -54,9 +53,9 @@ public sealed class AdmobStaticPlatform : ABackfillPlatform
     }
 
     public override bool IsInterstitialReady() =>
-        base.IsInterstitialReady() && NetworkConnectionChecker.IsConnected && _interstitialAd is { } ad && ad.CanShowAd();
+        base.IsInterstitialReady() && NetworkConnectionChecker.IsConnected && _interstitial.CanShow;
 
-    protected override void ShowInterstitialInternal() => _interstitialAd?.Show();
+    protected override void ShowInterstitialInternal() => _interstitial.Show();
 
     /// <summary>One backfill pass: high, mid, low, stopping at the first tier that is ready.</summary>
     public override async Task RequestInterstitial()
@@ -72,25 +71,7 @@ public sealed class AdmobStaticPlatform : ABackfillPlatform
         }
     }
 
-    public async Task RequestInterByConfig(AdConfig adConfig)
-    {
-        ArgumentNullException.ThrowIfNull(adConfig);
-        _interAdConfig = adConfig;
-        _interstitialAd?.Destroy();
-        _interstitialAd = null;
-        var unit = adConfig.PlacementId ?? string.Empty;
-        _interstitialAd = await AdmobHelper.RequestInterstitial(unit);
-        if (_interstitialAd is { } ad)
-        {
-            Attach(ad);
-            InterstitialLoadedHandler(AdmobExtensions.GetAdInfo(ad.GetResponseInfo(), AdType.Interstitial, unit, null));
-            _interAdUnitId = unit;
-        }
-        else
-        {
-            InterstitialLoadFailedHandler(InterstitialLoadFailure);
-        }
-    }
+    public Task RequestInterByConfig(AdConfig adConfig) => _interstitial.Request(adConfig);
 
     /// <summary>Sent just before the facade shows the backfill interstitial, with the mediation's interstitial price.</summary>
     public void SendInterstitialAuctionAnalyticsEvent(double noAdmobPrice)
@@ -100,7 +81,7 @@ public sealed class AdmobStaticPlatform : ABackfillPlatform
         {
             ["static"] = GetInterstitialAdRevenue(),
             ["video"] = noAdmobPrice,
-            ["adunit"] = ready ? _interAdConfig?.Name : "max",
+            ["adunit"] = ready ? _interstitial.Config?.Name : "max",
         });
     }
 
@@ -116,21 +97,5 @@ public sealed class AdmobStaticPlatform : ABackfillPlatform
                 new AdConfig { Id = 2, Network = AdConfig.ADMOB_STATIC_NETWORK, Name = "admob_low", PlacementId = keys?.InterLow },
             ],
         };
-    }
-
-    private AdInfo? Record(GoogleFullscreenAd ad, GoogleAdValue? value) =>
-        ad.GetResponseInfo() is { } info ? AdmobExtensions.GetAdInfo(info, AdType.Interstitial, _interAdUnitId, value) : null;
-
-    private void Attach(GoogleInterstitialAd ad)
-    {
-        ad.OnAdPaid += value => InterstitialImpressionHandler(Record(ad, value));
-        ad.OnAdClicked += InterstitialClickedHandler;
-        ad.OnAdFullScreenContentOpened += () => InterstitialOpenedHandler(Record(ad, null));
-        ad.OnAdFullScreenContentClosed += () =>
-        {
-            InterstitialClosedHandler(Record(ad, null));
-            _interAdConfig = null;
-        };
-        ad.OnAdFullScreenContentFailed += error => InterstitialShowFailedHandler(AdmobPlatform.ShowFailure(error));
     }
 }
