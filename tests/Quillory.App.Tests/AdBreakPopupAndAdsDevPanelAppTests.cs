@@ -19,15 +19,13 @@ public sealed class AdBreakPopupAndAdsDevPanelAppTests(ITestOutputHelper output)
     [Fact]
     public async Task The_ad_break_popup_and_the_ads_dev_panel_draw_alike_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
         var folder = Directory.CreateTempSubdirectory("quillory-ad-screens-");
         try
         {
-            var env = new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
             var script = Path.Combine(RepositoryRoot.Path, "tests", "Quillory.App.Tests", "Scripts", "ads-dev-panel.txt");
             var runs = new List<Task<(string Name, int Width, int Height, string Shot, int Code, string Log)>>();
             foreach (var (width, height) in Sizes)
@@ -35,11 +33,11 @@ public sealed class AdBreakPopupAndAdsDevPanelAppTests(ITestOutputHelper output)
                 var popupShot = Path.Combine(folder.FullName, $"popup-{width}.png");
                 string[] popupArgs = ["--screenshot", popupShot, "--frames", "100", "--fixed-dt", "--data-dir", Path.Combine(folder.FullName, $"popup-{width}"),
                     "--window-size", $"{width}x{height}", "--open-window", "AdBreakPopup"];
-                runs.Add(Run("AdBreakPopup", width, height, popupShot, env, popupArgs));
+                runs.Add(Run("AdBreakPopup", width, height, popupShot, screen, popupArgs));
 
                 var panelData = Path.Combine(folder.FullName, $"panel-{width}");
                 string[] panelArgs = ["--dev", "--script", script, "--fixed-dt", "--seed", "1", "--data-dir", panelData, "--window-size", $"{width}x{height}"];
-                runs.Add(Run("AdsDevPanel", width, height, Path.Combine(panelData, "screenshots", "ads-dev-panel.png"), env, panelArgs));
+                runs.Add(Run("AdsDevPanel", width, height, Path.Combine(panelData, "screenshots", "ads-dev-panel.png"), screen, panelArgs));
             }
 
             foreach (var run in await Task.WhenAll(runs))
@@ -60,10 +58,10 @@ public sealed class AdBreakPopupAndAdsDevPanelAppTests(ITestOutputHelper output)
     }
 
     private static Task<(string Name, int Width, int Height, string Shot, int Code, string Log)> Run(
-        string name, int width, int height, string shot, Dictionary<string, string?> env, string[] args) =>
+        string name, int width, int height, string shot, VirtualScreen screen, string[] args) =>
         Task.Run(() =>
         {
-            var (code, log) = AppProcess.Run(env, args);
+            var (code, log) = screen.Run(args);
             return (name, width, height, shot, code, log);
         });
 

@@ -12,8 +12,7 @@ public sealed class ArenaAppTests(ITestOutputHelper output)
     [Fact]
     public void A_player_past_the_unlock_level_gets_the_weeks_bots_and_analytics_carry_the_stars()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -40,8 +39,7 @@ public sealed class ArenaAppTests(ITestOutputHelper output)
             File.WriteAllBytes(file, new ArenaProgress { CurrentTournament = tournament, StartedTournamentsCount = 1 }.ToByteArray());
             Prefs(data, ("tutorial_completed_prefs_key", 1), ("player_level_hex_key_en", 25));
 
-            var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-                "--fixed-dt", "--frames", "240", "--data-dir", data);
+            var (code, log) = screen.Run("--fixed-dt", "--frames", "240", "--data-dir", data);
             output.WriteLine(log);
             Assert.True(code == 0, $"The program ended with {code}:\n{log}");
 

@@ -27,8 +27,7 @@ public sealed class ArenaWinViewsAppTests(ITestOutputHelper output)
     [Fact]
     public async Task The_reward_the_welcome_and_the_win_panel_draw_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -46,7 +45,7 @@ public sealed class ArenaWinViewsAppTests(ITestOutputHelper output)
                         "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
                     runs.Add(Task.Run(() =>
                     {
-                        var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args);
+                        var (code, log) = screen.Run(args);
                         return (name, width, height, shot, code, log);
                     }));
                 }

@@ -15,8 +15,7 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
     [Fact]
     public void Level_11_shows_its_lock_cover_and_boosters_alike_at_both_sizes_and_a_shuffle_is_spent_from_stock()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -33,8 +32,7 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
                     JsonNode.Parse("""{"parameters":{"initial_session_autoplay_last_level":"0","shuffle_booster_start_level":"11"}}""")!.AsObject());
                 // No ad fills: the level screen keeps no room for the banner strip, which would take the booster tap.
                 new VendorSettings(data).Write("ad_network", JsonNode.Parse("""{"default":{"fill":0}}""")!.AsObject());
-                var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-                    TimeSpan.FromSeconds(180), ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+                var (code, log) = screen.Run(TimeSpan.FromSeconds(180), ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "level.png");

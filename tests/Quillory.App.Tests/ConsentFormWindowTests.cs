@@ -19,8 +19,7 @@ public sealed class ConsentFormWindowTests(ITestOutputHelper output)
     [Fact]
     public async Task The_consent_form_and_the_privacy_options_draw_their_purposes_switches_and_choices()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -38,7 +37,7 @@ public sealed class ConsentFormWindowTests(ITestOutputHelper output)
                     // A consent region, so the kit has a form to load.
                     File.WriteAllText(Path.Combine(data, "vendor_settings.json"), """{"consent": {"country": "DE"}}""");
                     string[] args = ["--screenshot", shot, "--frames", "100", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
-                    var (code, log) = await Task.Run(() => AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args));
+                    var (code, log) = await Task.Run(() => screen.Run(args));
                     results.Add((name, width, height, shot, code, log));
                 }
             }

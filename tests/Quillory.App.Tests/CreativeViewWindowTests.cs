@@ -19,8 +19,7 @@ public sealed class CreativeViewWindowTests(ITestOutputHelper output)
     [Fact]
     public async Task The_video_view_its_end_card_stop_watching_and_the_picture_pop_up_draw_in_the_window()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -37,7 +36,7 @@ public sealed class CreativeViewWindowTests(ITestOutputHelper output)
                     string[] args = ["--screenshot", shot, "--frames", "200", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
                     runs.Add(Task.Run(() =>
                     {
-                        var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args);
+                        var (code, log) = screen.Run(args);
                         return (name, width, height, shot, code, log);
                     }));
                 }

@@ -18,8 +18,7 @@ public sealed class DailyWindowAppTests(ITestOutputHelper output)
     [Fact]
     public void The_daily_missions_window_draws_its_rows_and_its_stamps_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -31,9 +30,7 @@ public sealed class DailyWindowAppTests(ITestOutputHelper output)
                 var shot = Path.Combine(folder.FullName, $"daily-{width}.png");
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 Seed(data);
-                var (code, log) = AppProcess.Run(
-                    new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-                    ["--screenshot", shot, "--frames", "200", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "DailyMissionWindow"]);
+                var (code, log) = screen.Run(["--screenshot", shot, "--frames", "200", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "DailyMissionWindow"]);
                 Assert.True(code == 0, $"At {width}: the program ended with {code}:\n{log}");
                 var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
                 (int, int) At(Vector2 fromCentre)

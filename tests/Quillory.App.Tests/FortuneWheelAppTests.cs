@@ -13,8 +13,7 @@ public sealed class FortuneWheelAppTests(ITestOutputHelper output)
     [Fact]
     public void The_wheel_draws_eight_sectors_on_its_rim_under_the_pointer_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -24,9 +23,7 @@ public sealed class FortuneWheelAppTests(ITestOutputHelper output)
             foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
             {
                 var shot = Path.Combine(folder.FullName, $"wheel-{width}.png");
-                var (code, log) = AppProcess.Run(
-                    new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-                    ["--screenshot", shot, "--frames", "120", "--fixed-dt", "--seed", "3", "--data-dir", Path.Combine(folder.FullName, $"data-{width}"),
+                var (code, log) = screen.Run(["--screenshot", shot, "--frames", "120", "--fixed-dt", "--seed", "3", "--data-dir", Path.Combine(folder.FullName, $"data-{width}"),
                         "--window-size", $"{width}x{height}", "--open-window", nameof(FortuneWheelWindow)]);
                 Assert.True(code == 0, $"At {width}: the program ended with {code}:\n{log}");
                 var png = Png.Read(shot);

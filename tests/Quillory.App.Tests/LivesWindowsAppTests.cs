@@ -13,8 +13,7 @@ public sealed class LivesWindowsAppTests(ITestOutputHelper output)
     [Fact]
     public void The_out_of_lives_window_the_full_lives_window_and_the_shop_draw_alike_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -32,9 +31,7 @@ public sealed class LivesWindowsAppTests(ITestOutputHelper output)
                 {
                     var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
                     var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    var (code, log) = AppProcess.Run(
-                        new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-                        ["--screenshot", shot, "--frames", "150", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name]);
+                    var (code, log) = screen.Run(["--screenshot", shot, "--frames", "150", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name]);
                     Assert.True(code == 0, $"{name} at {width}: the program ended with {code}:\n{log}");
                     var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
                     (int, int) Pixel(Vector2 fromCentre)

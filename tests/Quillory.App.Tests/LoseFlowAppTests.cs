@@ -24,8 +24,7 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
     [Fact]
     public void Leaving_level_1_after_one_card_costs_a_life_and_playing_again_is_a_restart_and_the_losing_windows_draw_alike_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -33,7 +32,6 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
         try
         {
             var script = Path.Combine(RepositoryRoot.Path, "tests", "Quillory.App.Tests", "Scripts", "quit-and-return.txt");
-            var environment = new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
             var quitShots = new Dictionary<int, Png>();
             foreach (var (width, height) in Sizes)
             {
@@ -42,7 +40,7 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
                 // The first session's auto-play is off, so the level screen has its home button.
                 new VendorSettings(data).Write("remote_config",
                     JsonNode.Parse("""{"parameters":{"initial_session_autoplay_last_level":"0"}}""")!.AsObject());
-                var (code, log) = AppProcess.Run(environment, TimeSpan.FromSeconds(180),
+                var (code, log) = screen.Run(TimeSpan.FromSeconds(180),
                     ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
@@ -68,7 +66,7 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
                 foreach (var (width, height) in Sizes)
                 {
                     var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var (code, log) = AppProcess.Run(environment,
+                    var (code, log) = screen.Run(
                         ["--screenshot", shot, "--frames", "100", "--fixed-dt", "--seed", "1", "--data-dir", Path.Combine(folder.FullName, $"data-{name}-{width}"),
                             "--window-size", $"{width}x{height}", "--open-window", name]);
                     Assert.True(code == 0, $"{name} at {width}: the program ended with {code}:\n{log}");

@@ -28,8 +28,7 @@ public sealed class PopUpWindowTests(ITestOutputHelper output)
     [Fact]
     public async Task The_loading_window_and_every_pop_up_draw_over_the_first_screen_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -49,7 +48,7 @@ public sealed class PopUpWindowTests(ITestOutputHelper output)
                         "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
                     runs.Add(Task.Run(() =>
                     {
-                        var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args);
+                        var (code, log) = screen.Run(args);
                         return (name, width, height, shot, code, log);
                     }));
                 }

@@ -17,8 +17,7 @@ public sealed class SettingsAppTests(ITestOutputHelper output)
     [Fact]
     public void The_settings_the_last_erase_warning_and_the_star_prompt_draw_at_both_sizes_and_the_erase_empties_the_folder()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -95,9 +94,7 @@ public sealed class SettingsAppTests(ITestOutputHelper output)
     private const float MenuPanelHeight = SettingsLook.ListTop + SettingsLook.Padding + (6 * SettingsLook.RowHeight) + (4 * SettingsLook.LineHeight) + SettingsLook.GroupGap;
 
     private static (int Code, string Log) Run(VirtualScreen screen, int width, int height, string data, params string[] args) =>
-        AppProcess.Run(
-            new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-            TimeSpan.FromSeconds(120),
+        screen.Run(TimeSpan.FromSeconds(120),
             [.. args, "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}"]);
 
     private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance, bool expectSame = true)

@@ -18,8 +18,7 @@ public sealed class SimulatedAdWindowTests(ITestOutputHelper output)
     [Fact]
     public async Task The_placeholder_interstitial_and_the_banner_strip_draw_above_the_first_screen()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -34,7 +33,7 @@ public sealed class SimulatedAdWindowTests(ITestOutputHelper output)
                     var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
                     var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
                     string[] args = ["--screenshot", shot, "--frames", "100", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
-                    var (code, log) = await Task.Run(() => AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args));
+                    var (code, log) = await Task.Run(() => screen.Run(args));
                     results.Add((name, width, height, shot, code, log));
                 }
             }

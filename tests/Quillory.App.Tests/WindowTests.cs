@@ -30,8 +30,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     [Fact]
     public void A_fresh_install_plays_the_tutorial_and_level_1_to_the_win_and_the_menu_alike_at_both_sizes_and_a_missing_node_fails_on_its_line()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -55,8 +54,7 @@ public sealed class WindowTests(ITestOutputHelper output)
                 if (width == 450)
                     new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
                 // The whole road is about 40 s of game time, longer at the large size under software drawing.
-                var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-                    TimeSpan.FromSeconds(240), ["--script", width == 450 ? missing : road, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+                var (code, log) = screen.Run(TimeSpan.FromSeconds(240), ["--script", width == 450 ? missing : road, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
                 foreach (var name in new[] { "first", "win", "menu" })
                 {
@@ -91,8 +89,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     [Fact]
     public void From_the_menu_play_level_one_past_its_mistakes_explanation_with_three_moves_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -111,8 +108,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 MarkTutorialDone(data);
-                var (code, log) = RunApp(screen.Display,
-                    ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+                var (code, log) = screen.Run(["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "level.png");
@@ -272,8 +268,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     [Fact]
     public void The_language_window_opens_over_the_dimmed_first_screen_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -284,8 +279,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             {
                 var shot = Path.Combine(folder.FullName, $"shot-{width}.png");
                 var data = Path.Combine(folder.FullName, $"data-{width}");
-                var (code, log) = RunApp(screen.Display,
-                    ["--screenshot", shot, "--frames", "90", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "LanguagesWindow"]);
+                var (code, log) = screen.Run(["--screenshot", shot, "--frames", "90", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "LanguagesWindow"]);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
                 AssertLanguageWindowDrawn(Png.Read(shot), width, height);
             }
@@ -299,8 +293,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     [Fact]
     public void The_level_screen_shows_level_1001_bound_to_test_callbacks_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -312,8 +305,7 @@ public sealed class WindowTests(ITestOutputHelper output)
                 var shot = Path.Combine(folder.FullName, $"shot-{width}.png");
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 // The services start, the window fades in and the cards turn face-on: well under 200 frames.
-                var (code, log) = RunApp(screen.Display,
-                    ["--screenshot", shot, "--frames", "200", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "GameWindow"]);
+                var (code, log) = screen.Run(["--screenshot", shot, "--frames", "200", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "GameWindow"]);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
                 AssertLevelScreenDrawn(Png.Read(shot), width, height);
             }
@@ -376,8 +368,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     [Fact]
     public void The_menu_shows_its_ten_slots_and_the_green_play_button_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -388,8 +379,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             {
                 var shot = Path.Combine(folder.FullName, $"shot-{width}.png");
                 var data = Path.Combine(folder.FullName, $"data-{width}");
-                var (code, log) = RunApp(screen.Display,
-                    ["--screenshot", shot, "--frames", "120", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "MenuWindow"]);
+                var (code, log) = screen.Run(["--screenshot", shot, "--frames", "120", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "MenuWindow"]);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
                 AssertMenuDrawn(Png.Read(shot), width, height);
             }
@@ -455,8 +445,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     [InlineData(2, "SIGINT")]
     public async Task A_termination_signal_closes_the_game_as_its_window_would(int signal, string name)
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -464,8 +453,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         try
         {
             var data = Path.Combine(folder.FullName, "data");
-            var environment = new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
-            var start = AppProcess.StartInfo(environment, ["--data-dir", data, "--fixed-dt"]);
+            var start = AppProcess.StartInfo(screen.RunEnvironment(), ["--data-dir", data, "--fixed-dt"]);
             // A test run started in the background inherits an ignored SIGINT, and a program started with
             // SIGINT ignored keeps ignoring it, as Unix programs do; the game is started with the default here.
             if (signal == 2 && File.Exists("/usr/bin/env"))
@@ -550,7 +538,4 @@ public sealed class WindowTests(ITestOutputHelper output)
             Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
             $"Pixel {at} is ({r}, {g}, {b}), expected about {want}.");
     }
-
-    private static (int Code, string Log) RunApp(string display, params string[] args) =>
-        AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args);
 }
