@@ -4,7 +4,6 @@ using Client.UI;
 using Quillory.Platform.UI;
 using Talvorn.Ads.DevTools;
 using Xunit.Abstractions;
-using Color = Quillory.Platform.Rendering.Color;
 
 namespace Quillory.App.Tests;
 
@@ -70,9 +69,9 @@ public sealed class AdBreakPopupAndAdsDevPanelAppTests(ITestOutputHelper output)
     {
         var centre = CanvasScaler.DefaultReferenceResolution / 2f;
         var half = AdBreakPopupTemplate.PanelSize / 2f;
-        AssertColour(png, Pixel(width, height, centre + new Vector2(-half.X + 30f, 0f)), Palette.CardFace, 4, "ad-break panel");
-        AssertColour(png, Pixel(width, height, centre + new Vector2(AdBreakPopupTemplate.IconSize * 0.4f, half.Y - 240f)), Palette.Secondary, 10, "play badge");
-        AssertDimmed(png, height);
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2(-half.X + 30f, 0f)), Palette.CardFace, 4, "ad-break panel");
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2(AdBreakPopupTemplate.IconSize * 0.4f, half.Y - 240f)), Palette.Secondary, 10, "play badge");
+        Pixels.AssertDimmedBeside(png);
     }
 
     // The white panel over the developer panel, its first pill in secondary ink and a ticked switch's green tick.
@@ -80,32 +79,10 @@ public sealed class AdBreakPopupAndAdsDevPanelAppTests(ITestOutputHelper output)
     {
         var centre = CanvasScaler.DefaultReferenceResolution / 2f;
         var half = AdsDevPanelTemplate.PanelSize / 2f;
-        AssertColour(png, Pixel(width, height, centre + new Vector2(-half.X + 20f, 0f)), Palette.CardFace, 4, "ads panel");
-        AssertColour(png, Pixel(width, height, centre + new Vector2(-half.X + 120f, half.Y - 290f)), Palette.SecondaryInk, 10, "mediation debugger pill");
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2(-half.X + 20f, 0f)), Palette.CardFace, 4, "ads panel");
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2(-half.X + 120f, half.Y - 290f)), Palette.SecondaryInk, 10, "mediation debugger pill");
         var boxX = -half.X + 40f + 20f + (AdsDevPanelTemplate.TickBoxSize / 2f);
-        AssertColour(png, Pixel(width, height, centre + new Vector2(boxX + 20f, half.Y - 290f - AdsDevPanelTemplate.RowHeight - AdsDevPanelTemplate.RowGap)), Palette.CardFace, 8, "tick box");
-        AssertDimmed(png, height);
-    }
-
-    private static void AssertDimmed(Png png, int height)
-    {
-        var (r, g, b) = png.At(10, height / 2);
-        Assert.True(r < 140 && g < 140 && b < 140, $"The screen beside the panel is ({r}, {g}, {b}), not dimmed.");
-    }
-
-    private static (int X, int Y) Pixel(int width, int height, Vector2 canvasPoint)
-    {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-        return ((int)p.X, height - 1 - (int)p.Y);
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance, string what)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Color.ToByte(expected.R), Color.ToByte(expected.G), Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"The {what} at {at} is ({r}, {g}, {b}), expected about {want}.");
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2(boxX + 20f, half.Y - 290f - AdsDevPanelTemplate.RowHeight - AdsDevPanelTemplate.RowGap)), Palette.CardFace, 8, "tick box");
+        Pixels.AssertDimmedBeside(png);
     }
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Client.Arena;
 using Client.UI;
-using Quillory.Platform.UI;
 using Xunit.Abstractions;
-using Color = Quillory.Platform.Rendering.Color;
 
 namespace Quillory.App.Tests;
 
@@ -45,37 +43,37 @@ public sealed class ArenaLeaderboardWindowTests(ITestOutputHelper output)
             {
                 ("ArenaLeaderboardWindow.Offline", (at, png) =>
                 {
-                    Colour(png, at(OfflineCard), Palette.CardFace);
-                    NotColour(png, at(Timer), look.MenuTimer);
-                    Colour(png, at(Play), Palette.Primary);
+                    Pixels.AssertColour(png, at(OfflineCard), Palette.CardFace, Tolerance, "OfflineCard");
+                    Pixels.AssertNotColour(png, at(Timer), look.MenuTimer, Tolerance, "Timer");
+                    Pixels.AssertColour(png, at(Play), Palette.Primary, Tolerance, "Play");
                 }),
                 // The player mid-table, pinned at the list's foot, with the first place's prize over the first row.
                 ("ArenaLeaderboardWindow.Prize", (at, png) =>
                 {
-                    Colour(png, at(Tooltip), Palette.CardFace);
-                    Colour(png, at(FirstRow), look.FirstBg);
-                    Colour(png, at(SecondRow), look.SecondBg);
-                    Colour(png, at(PinnedRow), look.UserDefaultBg);
-                    Colour(png, at(Timer), look.MenuTimer);
-                    Colour(png, at(Play), Palette.Primary);
+                    Pixels.AssertColour(png, at(Tooltip), Palette.CardFace, Tolerance, "Tooltip");
+                    Pixels.AssertColour(png, at(FirstRow), look.FirstBg, Tolerance, "FirstRow");
+                    Pixels.AssertColour(png, at(SecondRow), look.SecondBg, Tolerance, "SecondRow");
+                    Pixels.AssertColour(png, at(PinnedRow), look.UserDefaultBg, Tolerance, "PinnedRow");
+                    Pixels.AssertColour(png, at(Timer), look.MenuTimer, Tolerance, "Timer");
+                    Pixels.AssertColour(png, at(Play), Palette.Primary, Tolerance, "Play");
                 }),
                 ("MenuWindow.ArenaTeaser", (at, png) =>
                 {
-                    Colour(png, at(Cup), look.MenuInactiveIcon);
-                    NotColour(png, at(Badge), look.MenuBadge);
-                    NotColour(png, at(ButtonTimer), look.MenuTimer);
+                    Pixels.AssertColour(png, at(Cup), look.MenuInactiveIcon, Tolerance, "Cup");
+                    Pixels.AssertNotColour(png, at(Badge), look.MenuBadge, Tolerance, "Badge");
+                    Pixels.AssertNotColour(png, at(ButtonTimer), look.MenuTimer, Tolerance, "ButtonTimer");
                 }),
                 ("MenuWindow.ArenaActive", (at, png) =>
                 {
-                    Colour(png, at(Cup), look.MenuActiveIcon);
-                    Colour(png, at(Badge), look.MenuBadge);
-                    Colour(png, at(ButtonTimer), look.MenuTimer);
+                    Pixels.AssertColour(png, at(Cup), look.MenuActiveIcon, Tolerance, "Cup");
+                    Pixels.AssertColour(png, at(Badge), look.MenuBadge, Tolerance, "Badge");
+                    Pixels.AssertColour(png, at(ButtonTimer), look.MenuTimer, Tolerance, "ButtonTimer");
                 }),
                 ("MenuWindow.ArenaInactive", (at, png) =>
                 {
-                    Colour(png, at(Cup), look.MenuInactiveIcon);
-                    NotColour(png, at(Badge), look.MenuBadge);
-                    Colour(png, at(ButtonTimer), look.MenuTimer);
+                    Pixels.AssertColour(png, at(Cup), look.MenuInactiveIcon, Tolerance, "Cup");
+                    Pixels.AssertNotColour(png, at(Badge), look.MenuBadge, Tolerance, "Badge");
+                    Pixels.AssertColour(png, at(ButtonTimer), look.MenuTimer, Tolerance, "ButtonTimer");
                 }),
             })
             {
@@ -85,12 +83,7 @@ public sealed class ArenaLeaderboardWindowTests(ITestOutputHelper output)
                     var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
                     var (code, log) = screen.Run(["--screenshot", shot, "--frames", "150", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name]);
                     Assert.True(code == 0, $"{name} at {width}: the program ended with {code}:\n{log}");
-                    var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-                    (int, int) Pixel(Vector2 fromCentre)
-                    {
-                        var p = fit.Viewport.Min + (((CanvasScaler.DefaultReferenceResolution / 2f) + fromCentre) * fit.ScaleFactor);
-                        return ((int)p.X, height - 1 - (int)p.Y);
-                    }
+                    (int, int) Pixel(Vector2 fromCentre) => Pixels.FromCentre(width, height, fromCentre);
 
                     check(Pixel, Png.Read(shot));
                 }
@@ -101,19 +94,4 @@ public sealed class ArenaLeaderboardWindowTests(ITestOutputHelper output)
             folder.Delete(recursive: true);
         }
     }
-
-    private static (byte, byte, byte) Bytes(Color colour) => (Color.ToByte(colour.R), Color.ToByte(colour.G), Color.ToByte(colour.B));
-
-    private static bool Near(Png png, (int X, int Y) at, Color expected)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var (wr, wg, wb) = Bytes(expected);
-        return Math.Abs(r - wr) <= Tolerance && Math.Abs(g - wg) <= Tolerance && Math.Abs(b - wb) <= Tolerance;
-    }
-
-    private static void Colour(Png png, (int X, int Y) at, Color expected) =>
-        Assert.True(Near(png, at, expected), $"Pixel {at} is {png.At(at.X, at.Y)}, expected about {Bytes(expected)}.");
-
-    private static void NotColour(Png png, (int X, int Y) at, Color unexpected) =>
-        Assert.False(Near(png, at, unexpected), $"Pixel {at} is {png.At(at.X, at.Y)}, which it should not be.");
 }

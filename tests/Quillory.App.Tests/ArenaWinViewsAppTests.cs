@@ -5,7 +5,6 @@ using Client.UI;
 using Quillory.Platform.UI;
 using Talvorn.Windows;
 using Xunit.Abstractions;
-using Color = Quillory.Platform.Rendering.Color;
 
 namespace Quillory.App.Tests;
 
@@ -61,21 +60,21 @@ public sealed class ArenaWinViewsAppTests(ITestOutputHelper output)
                 switch (run.Name)
                 {
                     case nameof(ArenaRewardWindow):
-                        AssertColour(png, Pixel(run, centre + new Vector2((-ArenaRewardWindowTemplate.PanelSize.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "reward face");
-                        AssertColour(png, Pixel(run, centre + button + new Vector2(0f, ArenaRewardWindowTemplate.ButtonY)), Palette.Primary, 12, "claim button");
-                        AssertColour(png, Pixel(run, centre + new Vector2(0f, ArenaRewardWindowTemplate.BadgeY)), Palette.Coin, 16, "gold star");
+                        Pixels.AssertColour(png, Pixels.At(run.Width, run.Height, centre + new Vector2((-ArenaRewardWindowTemplate.PanelSize.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "reward face");
+                        Pixels.AssertColour(png, Pixels.At(run.Width, run.Height, centre + button + new Vector2(0f, ArenaRewardWindowTemplate.ButtonY)), Palette.Primary, 12, "claim button");
+                        Pixels.AssertColour(png, Pixels.At(run.Width, run.Height, centre + new Vector2(0f, ArenaRewardWindowTemplate.BadgeY)), Palette.Coin, 16, "gold star");
                         break;
                     case nameof(WelcomeArenaWindow):
-                        AssertColour(png, Pixel(run, centre + new Vector2((-WelcomeArenaWindowTemplate.PanelSize.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "welcome face");
-                        AssertColour(png, Pixel(run, centre + button + new Vector2(0f, WelcomeArenaWindowTemplate.ButtonY)), Palette.Primary, 12, "play button");
+                        Pixels.AssertColour(png, Pixels.At(run.Width, run.Height, centre + new Vector2((-WelcomeArenaWindowTemplate.PanelSize.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "welcome face");
+                        Pixels.AssertColour(png, Pixels.At(run.Width, run.Height, centre + button + new Vector2(0f, WelcomeArenaWindowTemplate.ButtonY)), Palette.Primary, 12, "play button");
                         break;
                     default:
                         var config = ArenaWinViewsConfig.Default;
                         var top = CanvasScaler.DefaultReferenceResolution.Y + config.PanelTop;
                         var card = new Vector2(centre.X, top - (config.PanelSize.Y / 2f));
-                        AssertColour(png, Pixel(run, card + new Vector2(400f, -120f)), Palette.CardFace, 4, "panel face");
+                        Pixels.AssertColour(png, Pixels.At(run.Width, run.Height, card + new Vector2(400f, -120f)), Palette.CardFace, 4, "panel face");
                         var place = new Vector2(centre.X - (config.PanelSize.X / 2f) + config.InfoLeft + (config.InfoSize.X / 2f) - 110f, card.Y);
-                        AssertColour(png, Pixel(run, place), config.PlaceFace, 12, "place pill");
+                        Pixels.AssertColour(png, Pixels.At(run.Width, run.Height, place), config.PlaceFace, 12, "place pill");
                         break;
                 }
             }
@@ -84,21 +83,5 @@ public sealed class ArenaWinViewsAppTests(ITestOutputHelper output)
         {
             folder.Delete(recursive: true);
         }
-    }
-
-    private static (int X, int Y) Pixel((string Name, int Width, int Height, string Shot, int Code, string Log) run, Vector2 canvasPoint)
-    {
-        var fit = CanvasScaler.Compute(new Vector2(run.Width, run.Height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-        return ((int)p.X, run.Height - 1 - (int)p.Y);
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance, string what)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Color.ToByte(expected.R), Color.ToByte(expected.G), Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"{what}: pixel {at} is ({r}, {g}, {b}), expected about {want}.");
     }
 }

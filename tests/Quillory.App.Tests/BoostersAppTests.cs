@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Client.UI;
 using Quillory.App;
 using Quillory.Platform.Rendering;
-using Quillory.Platform.UI;
 using Quillory.Platform.Vendors;
 using Xunit.Abstractions;
 
@@ -52,7 +51,7 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
                 Assert.Equal(0L, Stored(data, "shufflesCur"));
             }
 
-            AssertSameScreen(shots[1125], shots[450]);
+            Pixels.AssertSameScreen(shots[1125], shots[450], paperCorner: false);
         }
         finally
         {
@@ -89,19 +88,12 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
         return command.ExecuteScalar() is long n ? n : null;
     }
 
-    private static (int X, int Y) Pixel(Png png, Vector2 canvasPoint)
-    {
-        var fit = CanvasScaler.Compute(new Vector2(png.Width, png.Height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-        return ((int)p.X, png.Height - 1 - (int)p.Y);
-    }
-
     // The lock of key 0 in its hue, the hidden area's cover, and the booster bar's blue glyphs and face.
     private static void AssertLockCoverAndBoosters(Png png)
     {
         Assert.True(Count(png, Palette.LockHues[0], 0, png.Height) > png.Width / 10, "No lock drawn in its hue.");
         Assert.True(Count(png, Palette.Cover, 0, png.Height) > png.Width / 10, "No hidden-area cover drawn.");
-        var barTop = Pixel(png, new Vector2(0f, 240f)).Y;
+        var barTop = Pixels.At(png, new Vector2(0f, 240f)).Y;
         Assert.True(Count(png, Palette.Secondary, barTop, png.Height) > png.Width / 20, "No booster glyphs in the bar.");
     }
 
@@ -119,21 +111,5 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
             }
         }
         return n;
-    }
-
-    private static void AssertSameScreen(Png large, Png small)
-    {
-        var differing = new List<string>();
-        for (var y = 60f; y < 2436f; y += 120f)
-        {
-            for (var x = 60f; x < 1125f; x += 120f)
-            {
-                var a = large.At(Pixel(large, new Vector2(x, y)).X, Pixel(large, new Vector2(x, y)).Y);
-                var b = small.At(Pixel(small, new Vector2(x, y)).X, Pixel(small, new Vector2(x, y)).Y);
-                if (Math.Abs(a.R - b.R) > 24 || Math.Abs(a.G - b.G) > 24 || Math.Abs(a.B - b.B) > 24)
-                    differing.Add($"({x}, {y}): {a} vs {b}");
-            }
-        }
-        Assert.True(differing.Count <= 12, "The two sizes show different screens at:\n" + string.Join("\n", differing));
     }
 }

@@ -3,7 +3,6 @@ using Client.UI;
 using Quillory.Platform.UI;
 using Talvorn.Legal;
 using Xunit.Abstractions;
-using Color = Quillory.Platform.Rendering.Color;
 using Look = Talvorn.Legal.ConsentFormWindowTemplate;
 
 namespace Quillory.App.Tests;
@@ -52,8 +51,8 @@ public sealed class ConsentFormWindowTests(ITestOutputHelper output)
                 AssertSwitch(png, run.Width, run.Height, row: 9, on: false, run.Name + " purpose 10");
                 // Above the label, inside the pill.
                 var accept = new Vector2(-((Look.ListWidth - 30f) / 2f + 30f) / 2f, PanelTop - (Look.RowsTop + (11 * Look.RowHeight) + 50f + 85f) + 60f);
-                AssertColour(png, Pixel(run.Width, run.Height, Centre + accept), Palette.Primary, 12, run.Name + " accept all");
-                AssertColour(png, Pixel(run.Width, run.Height, Centre + new Vector2(-Look.ListWidth / 2f + 20f, RowY(5))), Palette.PaperTop, 6, run.Name + " paper row");
+                Pixels.AssertColour(png, Pixels.At(run.Width, run.Height, Centre + accept), Palette.Primary, 12, run.Name + " accept all");
+                Pixels.AssertColour(png, Pixels.At(run.Width, run.Height, Centre + new Vector2(-Look.ListWidth / 2f + 20f, RowY(5))), Palette.PaperTop, 6, run.Name + " paper row");
             }
         }
         finally
@@ -73,22 +72,6 @@ public sealed class ConsentFormWindowTests(ITestOutputHelper output)
     {
         var side = on ? -40f : 40f;
         var point = Centre + new Vector2(Look.ConsentColumn + side, RowY(row));
-        AssertColour(png, Pixel(width, height, point), on ? Palette.Primary : Palette.CardEdge, 12, what + (on ? " on" : " off"));
-    }
-
-    private static (int X, int Y) Pixel(int width, int height, Vector2 canvasPoint)
-    {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-        return ((int)p.X, height - 1 - (int)p.Y);
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance, string what)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Color.ToByte(expected.R), Color.ToByte(expected.G), Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"{what}: pixel {at} is ({r}, {g}, {b}), expected about {want}.");
+        Pixels.AssertColour(png, Pixels.At(width, height, point), on ? Palette.Primary : Palette.CardEdge, 12, what + (on ? " on" : " off"));
     }
 }

@@ -27,18 +27,14 @@ public sealed class FortuneWheelAppTests(ITestOutputHelper output)
                         "--window-size", $"{width}x{height}", "--open-window", nameof(FortuneWheelWindow)]);
                 Assert.True(code == 0, $"At {width}: the program ended with {code}:\n{log}");
                 var png = Png.Read(shot);
-                var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-                (int X, int Y) At(Vector2 fromWheel)
-                {
-                    var p = fit.Viewport.Min + (((CanvasScaler.DefaultReferenceResolution / 2f) + FortuneWheelWindowTemplate.WheelCentre + fromWheel) * fit.ScaleFactor);
-                    return ((int)p.X, height - 1 - (int)p.Y);
-                }
+                (int X, int Y) At(Vector2 fromWheel) =>
+                    Pixels.At(width, height, (CanvasScaler.DefaultReferenceResolution / 2f) + FortuneWheelWindowTemplate.WheelCentre + fromWheel);
 
                 AssertSectors(png, At, width);
                 var radius = FortuneWheelWindowTemplate.WheelRadius;
                 // The rim between two markers, and the pointer's body above the wheel.
-                AssertNear(png, At(new Vector2(0f, -(radius + (FortuneWheelWindowTemplate.RimWidth / 2f)))), Palette.Coin, 12);
-                AssertNear(png, At(new Vector2(0f, radius + FortuneWheelWindowTemplate.RimWidth + 10f)), Palette.Warning, 12);
+                Pixels.AssertColour(png, At(new Vector2(0f, -(radius + (FortuneWheelWindowTemplate.RimWidth / 2f)))), Palette.Coin, 12, $"rim at {width}");
+                Pixels.AssertColour(png, At(new Vector2(0f, radius + FortuneWheelWindowTemplate.RimWidth + 10f)), Palette.Warning, 12, $"pointer at {width}");
             }
         }
         finally
@@ -59,21 +55,10 @@ public sealed class FortuneWheelAppTests(ITestOutputHelper output)
         {
             var degrees = 45f * i * MathF.PI / 180f;
             var p = at(new Vector2(-MathF.Sin(degrees), MathF.Cos(degrees)) * FortuneWheelWindowTemplate.WheelRadius * Along);
-            seen.Add(Near(png, p, dark, 14) ? "dark" : Near(png, p, light, 14) ? "light" : Near(png, p, Palette.CardFace, 6) ? "panel" : "other");
+            seen.Add(Pixels.Near(png, p, dark, 14) ? "dark" : Pixels.Near(png, p, light, 14) ? "light" : Pixels.Near(png, p, Palette.CardFace, 6) ? "panel" : "other");
         }
         Assert.True(
             seen.Count(s => s == "dark") == 4 && seen.Count(s => s == "light") == 3 && seen.Count(s => s == "other") == 1,
             $"At {width} the sectors read {string.Join(", ", seen)}.");
     }
-
-    private static bool Near(Png png, (int X, int Y) at, Color expected, int tolerance)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        return Math.Abs(r - Color.ToByte(expected.R)) <= tolerance
-            && Math.Abs(g - Color.ToByte(expected.G)) <= tolerance
-            && Math.Abs(b - Color.ToByte(expected.B)) <= tolerance;
-    }
-
-    private static void AssertNear(Png png, (int X, int Y) at, Color expected, int tolerance) =>
-        Assert.True(Near(png, at, expected, tolerance), $"Pixel {at} is {png.At(at.X, at.Y)}, expected about {expected}.");
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Client.Scripts.UI;
 using Client.UI;
 using Client.Windows;
-using Quillory.Platform.UI;
 using Xunit.Abstractions;
 
 namespace Quillory.App.Tests;
@@ -33,12 +32,7 @@ public sealed class LivesWindowsAppTests(ITestOutputHelper output)
                     var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
                     var (code, log) = screen.Run(["--screenshot", shot, "--frames", "150", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name]);
                     Assert.True(code == 0, $"{name} at {width}: the program ended with {code}:\n{log}");
-                    var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-                    (int, int) Pixel(Vector2 fromCentre)
-                    {
-                        var p = fit.Viewport.Min + (((CanvasScaler.DefaultReferenceResolution / 2f) + fromCentre) * fit.ScaleFactor);
-                        return ((int)p.X, height - 1 - (int)p.Y);
-                    }
+                    (int, int) Pixel(Vector2 fromCentre) => Pixels.FromCentre(width, height, fromCentre);
 
                     check(Pixel, Png.Read(shot));
                 }
@@ -53,36 +47,27 @@ public sealed class LivesWindowsAppTests(ITestOutputHelper output)
     private static void OutOfLives(Func<Vector2, (int, int)> at, Png png)
     {
         var top = LivesWindowTemplates.PanelSize.Y / 2f;
-        AssertColour(png, at(new Vector2(-LivesWindowTemplates.PanelSize.X / 2f + 30f, 0f)), Palette.CardFace, 4);
-        AssertColour(png, at(new Vector2(0f, top - 390f - 40f)), Palette.Life, 14);
-        AssertColour(png, at(new Vector2(-230f, -340f)), Palette.Primary, 10);
-        AssertColour(png, at(new Vector2(-230f, -540f)), Palette.Secondary, 10);
+        Pixels.AssertColour(png, at(new Vector2(-LivesWindowTemplates.PanelSize.X / 2f + 30f, 0f)), Palette.CardFace, 4, "out-of-lives face");
+        Pixels.AssertColour(png, at(new Vector2(0f, top - 390f - 40f)), Palette.Life, 14, "heart");
+        Pixels.AssertColour(png, at(new Vector2(-230f, -340f)), Palette.Primary, 10, "green pill");
+        Pixels.AssertColour(png, at(new Vector2(-230f, -540f)), Palette.Secondary, 10, "blue pill");
     }
 
     private static void LivesFull(Func<Vector2, (int, int)> at, Png png)
     {
         var top = LivesWindowTemplates.InfoPanelSize.Y / 2f;
-        AssertColour(png, at(new Vector2(-LivesWindowTemplates.InfoPanelSize.X / 2f + 30f, 0f)), Palette.CardFace, 4);
-        AssertColour(png, at(new Vector2(0f, top - 390f - 95f)), Palette.Life, 14);
-        AssertColour(png, at(new Vector2(-230f, -420f)), Palette.Primary, 10);
+        Pixels.AssertColour(png, at(new Vector2(-LivesWindowTemplates.InfoPanelSize.X / 2f + 30f, 0f)), Palette.CardFace, 4, "full-lives face");
+        Pixels.AssertColour(png, at(new Vector2(0f, top - 390f - 95f)), Palette.Life, 14, "heart");
+        Pixels.AssertColour(png, at(new Vector2(-230f, -420f)), Palette.Primary, 10, "green pill");
     }
 
     private static void Shop(Func<Vector2, (int, int)> at, Png png)
     {
         // The ads' tile: paper, the play badge, the coin beside the amount, the get button.
         var half = ShopAdItemTemplate.Size.Y / 2f;
-        AssertColour(png, at(new Vector2(-ShopAdItemTemplate.Size.X / 2f + 40f, -120f)), Palette.PaperTop, 6);
-        AssertColour(png, at(new Vector2(ShopAdItemTemplate.PlayBadgeSize * 0.4f, -120f + half - 270f)), Palette.Secondary, 10);
-        AssertColour(png, at(new Vector2(-150f, -120f + half - 470f - 30f)), Palette.Coin, 14);
-        AssertColour(png, at(new Vector2(-200f, -120f - half + 120f)), Palette.Secondary, 10);
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Platform.Rendering.Color expected, int tolerance)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Platform.Rendering.Color.ToByte(expected.R), Platform.Rendering.Color.ToByte(expected.G), Platform.Rendering.Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"Pixel {at} is ({r}, {g}, {b}), expected about {want}.");
+        Pixels.AssertColour(png, at(new Vector2(-ShopAdItemTemplate.Size.X / 2f + 40f, -120f)), Palette.PaperTop, 6, "ad tile paper");
+        Pixels.AssertColour(png, at(new Vector2(ShopAdItemTemplate.PlayBadgeSize * 0.4f, -120f + half - 270f)), Palette.Secondary, 10, "play badge");
+        Pixels.AssertColour(png, at(new Vector2(-150f, -120f + half - 470f - 30f)), Palette.Coin, 14, "coin");
+        Pixels.AssertColour(png, at(new Vector2(-200f, -120f - half + 120f)), Palette.Secondary, 10, "get button");
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Client.UI;
 using Client.Windows;
-using Quillory.Platform.UI;
 using Quillory.Platform.Vendors;
 using Xunit.Abstractions;
 
@@ -51,7 +50,7 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
                 AssertQuitAndReturnLeft(data);
             }
 
-            WindowTests.AssertSameScreen(quitShots[1125], quitShots[450], paperCorner: false);
+            Pixels.AssertSameScreen(quitShots[1125], quitShots[450], paperCorner: false);
 
             foreach (var (name, panel) in new[]
             {
@@ -75,7 +74,7 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
                         priceCoin: name == "AddSpaceWindow.Paid" ? true : name == nameof(AddSpaceWindow) ? false : null);
                 }
 
-                WindowTests.AssertSameScreen(shots[1125], shots[450], paperCorner: false);
+                Pixels.AssertSameScreen(shots[1125], shots[450], paperCorner: false);
             }
         }
         finally
@@ -111,39 +110,25 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
     // whether the play-on pill shows the coin of its price.
     private static void AssertPopUp(Png png, Vector2 panel, bool widePill, bool? priceCoin = null)
     {
-        var fit = CanvasScaler.Compute(new Vector2(png.Width, png.Height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        (int X, int Y) Pixel(Vector2 fromCentre)
-        {
-            var p = fit.Viewport.Min + (((CanvasScaler.DefaultReferenceResolution / 2f) + fromCentre) * fit.ScaleFactor);
-            return ((int)p.X, png.Height - 1 - (int)p.Y);
-        }
+        (int X, int Y) Pixel(Vector2 fromCentre) => Pixels.FromCentre(png.Width, png.Height, fromCentre);
 
         // Near the pills' left ends, clear of their labels; the play-on pill is the wider one.
         var edge = (-Talvorn.Windows.WindowLook.Default.ButtonSize.X / 2f) + 30f;
         var mainEdge = widePill ? (-LoseFlowWindowTemplates.ContinueWidth / 2f) + 30f : edge;
-        AssertColour(png, Pixel(new Vector2((-panel.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "face");
-        AssertColour(png, Pixel(new Vector2(mainEdge, LoseFlowWindowTemplates.MainButtonY(panel))), Palette.Primary, 20, "main pill");
-        AssertColour(png, Pixel(new Vector2(edge, LoseFlowWindowTemplates.SecondButtonY(panel))), Palette.Secondary, 20, "second pill");
+        Pixels.AssertColour(png, Pixel(new Vector2((-panel.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "face");
+        Pixels.AssertColour(png, Pixel(new Vector2(mainEdge, LoseFlowWindowTemplates.MainButtonY(panel))), Palette.Primary, 20, "main pill");
+        Pixels.AssertColour(png, Pixel(new Vector2(edge, LoseFlowWindowTemplates.SecondButtonY(panel))), Palette.Secondary, 20, "second pill");
         if (priceCoin is not { } coin)
             return;
         var coinAt = Pixel(new Vector2(LoseFlowWindowTemplates.PriceCoinX, LoseFlowWindowTemplates.MainButtonY(panel)));
         if (coin)
         {
-            AssertColour(png, coinAt, Palette.Coin, 30, "price coin");
+            Pixels.AssertColour(png, coinAt, Palette.Coin, 30, "price coin");
             return;
         }
 
         var (r, g, b) = png.At(coinAt.X, coinAt.Y);
         Assert.False(Math.Abs(r - Platform.Rendering.Color.ToByte(Palette.Coin.R)) <= 30 && Math.Abs(b - Platform.Rendering.Color.ToByte(Palette.Coin.B)) <= 30,
             $"The free face shows a coin at {coinAt}: ({r}, {g}, {b}).");
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Platform.Rendering.Color expected, int tolerance, string what)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Platform.Rendering.Color.ToByte(expected.R), Platform.Rendering.Color.ToByte(expected.G), Platform.Rendering.Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"{what}: pixel {at} of {png.Width} x {png.Height} is ({r}, {g}, {b}), expected about {want}.");
     }
 }

@@ -74,33 +74,17 @@ public sealed class PopUpWindowTests(ITestOutputHelper output)
     // The paper covers the whole first screen: plain paper where the level screen has its hand.
     private static void AssertLoadingDrawn(Png png, int width, int height)
     {
-        AssertColour(png, (10, 10), Palette.PaperTop, 6, "LoadingWindow corner");
+        Pixels.AssertColour(png, (10, 10), Palette.PaperTop, 6, "LoadingWindow corner");
         var low = new Vector2(CanvasScaler.DefaultReferenceResolution.X / 2f, 600f);
         var paper = Color.Lerp(Palette.PaperTop, Palette.PaperBottom, 1f - (low.Y / CanvasScaler.DefaultReferenceResolution.Y));
-        AssertColour(png, Pixel(width, height, low), paper, 10, "LoadingWindow low on the screen");
+        Pixels.AssertColour(png, Pixels.At(width, height, low), paper, 10, "LoadingWindow low on the screen");
     }
 
     private static void AssertPopUpDrawn(Png png, int width, int height, (string Name, Vector2 Panel, float ButtonY, int Frames) popUp, string name)
     {
         var centre = CanvasScaler.DefaultReferenceResolution / 2f;
-        AssertColour(png, (10, 10), Color.Lerp(Palette.PaperTop, Palette.Dim, 0.7f), 8, name + " dimmed corner");
-        AssertColour(png, Pixel(width, height, centre + new Vector2((-popUp.Panel.X / 2f) + 30f, 0f)), Palette.CardFace, 4, name + " face");
-        AssertColour(png, Pixel(width, height, centre + new Vector2((-Talvorn.Windows.WindowLook.Default.ButtonSize.X / 2f) + 50f, popUp.ButtonY)), Palette.Primary, 12, name + " button");
-    }
-
-    private static (int X, int Y) Pixel(int width, int height, Vector2 canvasPoint)
-    {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-        return ((int)p.X, height - 1 - (int)p.Y);
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance, string what)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Color.ToByte(expected.R), Color.ToByte(expected.G), Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"{what}: pixel {at} is ({r}, {g}, {b}), expected about {want}.");
+        Pixels.AssertDimmedCorner(png, 0.7f, 8, name);
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2((-popUp.Panel.X / 2f) + 30f, 0f)), Palette.CardFace, 4, name + " face");
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2((-Talvorn.Windows.WindowLook.Default.ButtonSize.X / 2f) + 50f, popUp.ButtonY)), Palette.Primary, 12, name + " button");
     }
 }

@@ -3,7 +3,6 @@ using Client.UI;
 using Quillory.Platform.UI;
 using Talvorn.Ads;
 using Xunit.Abstractions;
-using Color = Quillory.Platform.Rendering.Color;
 
 namespace Quillory.App.Tests;
 
@@ -58,29 +57,13 @@ public sealed class SimulatedAdWindowTests(ITestOutputHelper output)
     private static void AssertInterstitial(Png png, int width, int height, bool closable, string name)
     {
         var centre = CanvasScaler.DefaultReferenceResolution / 2f;
-        AssertColour(png, (10, 10), Color.Lerp(Palette.PaperTop, Palette.Dim, SimulatedAdOverlay.DimAlpha), 10, name + " dimmed corner");
-        AssertColour(png, Pixel(width, height, centre + new Vector2((-SimulatedAdOverlay.CardSize.X / 2f) + 30f, 0f)), Palette.CardFace, 4, name + " card");
-        var pill = Pixel(width, height, centre + new Vector2((-SimulatedAdOverlay.PillSize.X / 2f) + 60f, SimulatedAdOverlay.PillY));
-        AssertColour(png, pill, closable ? Palette.Primary : Palette.CardFace, 12, name + (closable ? " close pill" : " no close pill yet"));
+        Pixels.AssertDimmedCorner(png, SimulatedAdOverlay.DimAlpha, 10, name);
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2((-SimulatedAdOverlay.CardSize.X / 2f) + 30f, 0f)), Palette.CardFace, 4, name + " card");
+        var pill = Pixels.At(width, height, centre + new Vector2((-SimulatedAdOverlay.PillSize.X / 2f) + 60f, SimulatedAdOverlay.PillY));
+        Pixels.AssertColour(png, pill, closable ? Palette.Primary : Palette.CardFace, 12, name + (closable ? " close pill" : " no close pill yet"));
     }
 
     // The strip is 320 x 60 window pixels at density 1, at the bottom centre.
     private static void AssertBanner(Png png, int width, int height) =>
-        AssertColour(png, ((width / 2) - 140, height - 6), Palette.Secondary, 8, "banner strip");
-
-    private static (int X, int Y) Pixel(int width, int height, Vector2 canvasPoint)
-    {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-        return ((int)p.X, height - 1 - (int)p.Y);
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance, string what)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Color.ToByte(expected.R), Color.ToByte(expected.G), Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"{what}: pixel {at} is ({r}, {g}, {b}), expected about {want}.");
-    }
+        Pixels.AssertColour(png, ((width / 2) - 140, height - 6), Palette.Secondary, 8, "banner strip");
 }

@@ -9,7 +9,6 @@ using Quillory.App;
 using Quillory.Platform.UI;
 using Quillory.Platform.Vendors;
 using Xunit.Abstractions;
-using Color = Quillory.Platform.Rendering.Color;
 
 namespace Quillory.App.Tests;
 
@@ -78,7 +77,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             }
 
             foreach (var name in new[] { "first", "win", "menu" })
-                AssertSameScreen(shots[(1125, name)], shots[(450, name)], paperCorner: name != "win");
+                Pixels.AssertSameScreen(shots[(1125, name)], shots[(450, name)], paperCorner: name != "win");
         }
         finally
         {
@@ -116,9 +115,7 @@ public sealed class WindowTests(ITestOutputHelper output)
                 shots[width] = Png.Read(shot);
                 // The menu has the simulated network's banner strip (320 x 60 window pixels) at the bottom centre.
                 var menu = Png.Read(Path.Combine(data, AppOptions.ScreenshotsFolder, "menu.png"));
-                var (r, g, b) = menu.At((width / 2) - 140, height - 6);
-                var strip = (Color.ToByte(Palette.Secondary.R), Color.ToByte(Palette.Secondary.G), Color.ToByte(Palette.Secondary.B));
-                Assert.True(Math.Abs(r - strip.Item1) <= 8 && Math.Abs(g - strip.Item2) <= 8 && Math.Abs(b - strip.Item3) <= 8, $"No banner strip below the menu: ({r}, {g}, {b}).");
+                Pixels.AssertColour(menu, ((width / 2) - 140, height - 6), Palette.Secondary, 8, "banner strip below the menu");
 
                 var events = Events(Path.Combine(data, VendorKits.FolderName, FirebaseAnalyticsKit.FileName));
                 Assert.Contains(events, e => (string?)e["name"] == "ads_banner_impression");
@@ -132,7 +129,7 @@ public sealed class WindowTests(ITestOutputHelper output)
                 Assert.Equal(1, (int)record["AttemptCount"]!);
             }
 
-            AssertSameScreen(shots[1125], shots[450]);
+            Pixels.AssertSameScreen(shots[1125], shots[450]);
         }
         finally
         {
@@ -209,36 +206,6 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.True(stored.ContainsKey("days_since_open"));
         var progress = Path.Combine(data, "LocalContainer", "Saves", "analytics", "level_progress.json");
         Assert.False(File.Exists(progress) || File.Exists(progress + ".tmp"), "The level's analytics record was left behind.");
-    }
-
-    /// <summary>Both windows show the same canvas: sampled over a grid of canvas points, their colours agree.</summary>
-    internal static void AssertSameScreen(Png large, Png small, bool paperCorner = true)
-    {
-        (int X, int Y) Pixel(Png png, Vector2 canvasPoint)
-        {
-            var fit = CanvasScaler.Compute(new Vector2(png.Width, png.Height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-            var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-            return ((int)p.X, png.Height - 1 - (int)p.Y);
-        }
-
-        var differing = new List<string>();
-        for (var y = 60f; y < 2436f; y += 120f)
-        {
-            for (var x = 60f; x < 1125f; x += 120f)
-            {
-                var a = large.At(Pixel(large, new Vector2(x, y)).X, Pixel(large, new Vector2(x, y)).Y);
-                var b = small.At(Pixel(small, new Vector2(x, y)).X, Pixel(small, new Vector2(x, y)).Y);
-                if (Math.Abs(a.R - b.R) > 24 || Math.Abs(a.G - b.G) > 24 || Math.Abs(a.B - b.B) > 24)
-                    differing.Add($"({x}, {y}): {a} vs {b}");
-            }
-        }
-        // Edges of text and shapes fall on different pixels at the two scales; the screens themselves must agree.
-        Assert.True(differing.Count <= 12, "The two sizes show different screens at:\n" + string.Join("\n", differing));
-        // Paper at the corners, as every screen of the game has; a pop-up dims it.
-        if (!paperCorner)
-            return;
-        var (r, g, bl) = large.At(10, 10);
-        Assert.True(r > 200 && g > 190 && bl > 160, $"The top corner is ({r}, {g}, {bl}), not paper.");
     }
 
     internal static Dictionary<string, long> StoredNumbers(string database)
@@ -318,18 +285,13 @@ public sealed class WindowTests(ITestOutputHelper output)
 
     private static void AssertLevelScreenDrawn(Png png, int width, int height)
     {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        (int X, int Y) Pixel(Vector2 canvasPoint)
-        {
-            var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-            return ((int)p.X, height - 1 - (int)p.Y);
-        }
+        (int X, int Y) Pixel(Vector2 canvasPoint) => Pixels.At(width, height, canvasPoint);
 
         var config = GameWindowConfig.Default;
         var canvas = CanvasScaler.DefaultReferenceResolution;
         // Paper beside the field, a little warmer towards the bottom.
-        AssertColour(png, Pixel(new Vector2(8f, canvas.Y - 8f)), Palette.PaperTop, tolerance: 6);
-        AssertColour(png, Pixel(new Vector2(8f, 8f)), Palette.PaperBottom, tolerance: 6);
+        Pixels.AssertColour(png, Pixel(new Vector2(8f, canvas.Y - 8f)), Palette.PaperTop, 6, "paper at the top");
+        Pixels.AssertColour(png, Pixel(new Vector2(8f, 8f)), Palette.PaperBottom, 6, "paper at the bottom");
 
         // Level 1001 is 3 rows of 4 cards, centred in the band between the top bar and the hand; every card is white
         // above its word.
@@ -342,8 +304,8 @@ public sealed class WindowTests(ITestOutputHelper output)
             for (var column = 0; column < 4; column++)
             {
                 var centre = band + new Vector2(((cell.X + gap) * column) + (cell.X / 2f) - (size.X / 2f), ((cell.Y + gap) * row) + (cell.Y / 2f) - (size.Y / 2f));
-                AssertColour(png, Pixel(centre + new Vector2(0f, 55f)), Palette.CardFace, tolerance: 4);
-                Assert.True(DarkestIn(png, Pixel(centre), (int)(60f * fit.ScaleFactor)) < 170, $"The card at row {row}, column {column} shows no word.");
+                Pixels.AssertColour(png, Pixel(centre + new Vector2(0f, 55f)), Palette.CardFace, 4, $"card at row {row}, column {column}");
+                Assert.True(DarkestIn(png, Pixel(centre), (int)(60f * Pixels.Scale(width, height))) < 170, $"The card at row {row}, column {column} shows no word.");
             }
         }
 
@@ -352,17 +314,17 @@ public sealed class WindowTests(ITestOutputHelper output)
         for (var i = 0; i < 4; i++)
         {
             var x = (canvas.X / 2f) - (slotsWidth / 2f) + (config.SlotSize.X / 2f) + (i * (config.SlotSize.X + GameWindow.SpacingWithoutHiddenSlots));
-            AssertColour(png, Pixel(new Vector2(x, config.HandRowY)), Palette.SlotPlate, tolerance: 4);
+            Pixels.AssertColour(png, Pixel(new Vector2(x, config.HandRowY)), Palette.SlotPlate, 4, $"slot plate {i}");
         }
         // Between the plates, paper.
-        AssertColour(png, Pixel(new Vector2(canvas.X / 2f, config.HandRowY)), Platform.Rendering.Color.Lerp(Palette.PaperBottom, Palette.PaperTop, config.HandRowY / canvas.Y), tolerance: 6);
+        Pixels.AssertColour(png, Pixel(new Vector2(canvas.X / 2f, config.HandRowY)), Platform.Rendering.Color.Lerp(Palette.PaperBottom, Palette.PaperTop, config.HandRowY / canvas.Y), 6, "paper between the plates");
 
         // The top bar: the score's white pill beside its text, the coins counter's gold coin, the level number in ink.
         var top = canvas.Y;
-        AssertColour(png, Pixel(new Vector2((canvas.X / 2f) + config.ScoreOffsetX - (config.ScorePillSize.X / 2f) + 24f, top + config.ScoreRowY)), Palette.CardFace, tolerance: 4);
+        Pixels.AssertColour(png, Pixel(new Vector2((canvas.X / 2f) + config.ScoreOffsetX - (config.ScorePillSize.X / 2f) + 24f, top + config.ScoreRowY)), Palette.CardFace, 4, "score pill");
         var coinsCentre = new Vector2(canvas.X - config.SideMargin - (CoinsPanel.Size.X / 2f), top + config.TopRowY);
-        AssertColour(png, Pixel(coinsCentre + new Vector2((-CoinsPanel.Size.X / 2f) + 56f, 0f)), Palette.Coin, tolerance: 12);
-        Assert.True(DarkestIn(png, Pixel(new Vector2(canvas.X / 2f, top + config.TopRowY)), (int)(120f * fit.ScaleFactor)) < 90, "No level number in the top bar.");
+        Pixels.AssertColour(png, Pixel(coinsCentre + new Vector2((-CoinsPanel.Size.X / 2f) + 56f, 0f)), Palette.Coin, 12, "coins counter's coin");
+        Assert.True(DarkestIn(png, Pixel(new Vector2(canvas.X / 2f, top + config.TopRowY)), (int)(120f * Pixels.Scale(width, height))) < 90, "No level number in the top bar.");
     }
 
     [Fact]
@@ -392,19 +354,14 @@ public sealed class WindowTests(ITestOutputHelper output)
 
     private static void AssertMenuDrawn(Png png, int width, int height)
     {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        (int X, int Y) Pixel(Vector2 canvasPoint)
-        {
-            var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-            return ((int)p.X, height - 1 - (int)p.Y);
-        }
+        (int X, int Y) Pixel(Vector2 canvasPoint) => Pixels.At(width, height, canvasPoint);
 
         var look = MenuLook.Default;
         var reference = CanvasScaler.DefaultReferenceResolution;
         // The content keeps the banner's room at the bottom: 60 window pixels at the desktop's density 1.
-        var bannerRoom = 60f / fit.ScaleFactor;
+        var bannerRoom = 60f / Pixels.Scale(width, height);
         var play = new Vector2((reference.X - look.PlayButtonSize.X) / 2f + 40f, look.PlayButtonBottom + bannerRoom);
-        AssertColour(png, Pixel(play), Palette.Primary, tolerance: 10);
+        Pixels.AssertColour(png, Pixel(play), Palette.Primary, 10, "play button");
         // A new player's path: levels 1 to 9 on white tiles and the bonus level 10 on gold at the flower's centre.
         // Each tile is sampled below its middle, clear of its number or mark, turned with the tile.
         var centre = (reference / 2f) + new Vector2(0f, look.PathCentreY + (bannerRoom / 2f));
@@ -413,31 +370,25 @@ public sealed class WindowTests(ITestOutputHelper output)
             var (position, rotation, scale) = look.Slots[i];
             var radians = rotation * MathF.PI / 180f;
             var below = new Vector2(MathF.Sin(radians), -MathF.Cos(radians)) * (look.TileSize * scale * 0.36f);
-            AssertColour(png, Pixel(centre + position + below), i == 9 ? look.GoldFace : look.DefaultFace, tolerance: 10);
+            Pixels.AssertColour(png, Pixel(centre + position + below), i == 9 ? look.GoldFace : look.DefaultFace, 10, $"path tile {i}");
         }
     }
 
     private static void AssertLanguageWindowDrawn(Png png, int width, int height)
     {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        (int X, int Y) Pixel(Vector2 canvasPoint)
-        {
-            var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-            return ((int)p.X, height - 1 - (int)p.Y);
-        }
+        (int X, int Y) Pixel(Vector2 canvasPoint) => Pixels.At(width, height, canvasPoint);
 
         // Outside the panel the paper shows through the shadow, the dim colour at 70 %.
-        var dimmed = Platform.Rendering.Color.Lerp(Palette.PaperTop, Palette.Dim, 0.7f);
-        AssertColour(png, (10, 10), dimmed, tolerance: 8);
+        Pixels.AssertDimmedCorner(png, 0.7f, 8, "LanguagesWindow");
         // The panel is centred; its white face shows between its edge and the list.
         var centre = CanvasScaler.DefaultReferenceResolution / 2f;
         var face = centre + new Vector2((-LanguagesWindowTemplate.PanelWidth / 2f) + 25f, LanguagesWindowTemplate.ListCentreY(1));
-        AssertColour(png, Pixel(face), Palette.CardFace, tolerance: 4);
+        Pixels.AssertColour(png, Pixel(face), Palette.CardFace, 4, "language panel face");
         // The one row, English, is on its paper background and marked chosen in green at its right.
         var row = centre + new Vector2(150f, LanguagesWindowTemplate.ListCentreY(1));
-        AssertColour(png, Pixel(row), Palette.PaperTop, tolerance: 6);
+        Pixels.AssertColour(png, Pixel(row), Palette.PaperTop, 6, "English row");
         var mark = centre + new Vector2((LanguagesWindowTemplate.ListWidth / 2f) - 60f - 28f, LanguagesWindowTemplate.ListCentreY(1));
-        AssertColour(png, Pixel(mark), Palette.Primary, tolerance: 12);
+        Pixels.AssertColour(png, Pixel(mark), Palette.Primary, 12, "chosen mark");
     }
 
     [Theory]
@@ -530,12 +481,4 @@ public sealed class WindowTests(ITestOutputHelper output)
         return darkest;
     }
 
-    private static void AssertColour(Png png, (int X, int Y) at, Platform.Rendering.Color expected, int tolerance)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Platform.Rendering.Color.ToByte(expected.R), Platform.Rendering.Color.ToByte(expected.G), Platform.Rendering.Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"Pixel {at} is ({r}, {g}, {b}), expected about {want}.");
-    }
 }
