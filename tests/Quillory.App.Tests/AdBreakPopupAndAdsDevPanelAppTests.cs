@@ -13,41 +13,27 @@ namespace Quillory.App.Tests;
 /// </summary>
 public sealed class AdBreakPopupAndAdsDevPanelAppTests(ITestOutputHelper output)
 {
-    private static readonly (int Width, int Height)[] Sizes = [(1125, 2436), (450, 975)];
-
     [Fact]
-    public async Task The_ad_break_popup_and_the_ads_dev_panel_draw_alike_at_both_sizes()
+    public void The_ad_break_popup_and_the_ads_dev_panel_draw_alike_at_both_sizes()
     {
         using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-ad-screens-");
+        WindowShots.Take(screen, "quillory-ad-break-", [("AdBreakPopup", 100)], (run, png) => AssertAdBreak(png, run.Width, run.Height));
+
+        var folder = Directory.CreateTempSubdirectory("quillory-ads-dev-panel-");
         try
         {
             var script = Path.Combine(RepositoryRoot.Path, "tests", "Quillory.App.Tests", "Scripts", "ads-dev-panel.txt");
-            var runs = new List<Task<(string Name, int Width, int Height, string Shot, int Code, string Log)>>();
-            foreach (var (width, height) in Sizes)
+            foreach (var (width, height) in WindowShots.Sizes)
             {
-                var popupShot = Path.Combine(folder.FullName, $"popup-{width}.png");
-                string[] popupArgs = ["--screenshot", popupShot, "--frames", "100", "--fixed-dt", "--data-dir", Path.Combine(folder.FullName, $"popup-{width}"),
-                    "--window-size", $"{width}x{height}", "--open-window", "AdBreakPopup"];
-                runs.Add(Run("AdBreakPopup", width, height, popupShot, screen, popupArgs));
-
-                var panelData = Path.Combine(folder.FullName, $"panel-{width}");
-                string[] panelArgs = ["--dev", "--script", script, "--fixed-dt", "--seed", "1", "--data-dir", panelData, "--window-size", $"{width}x{height}"];
-                runs.Add(Run("AdsDevPanel", width, height, Path.Combine(panelData, "screenshots", "ads-dev-panel.png"), screen, panelArgs));
-            }
-
-            foreach (var run in await Task.WhenAll(runs))
-            {
-                Assert.True(run.Code == 0, $"{run.Name} at {run.Width}: the program ended with {run.Code}:\n{run.Log}");
-                var png = Png.Read(run.Shot);
-                Assert.Equal((run.Width, run.Height), (png.Width, png.Height));
-                if (run.Name == "AdBreakPopup")
-                    AssertAdBreak(png, run.Width, run.Height);
-                else
-                    AssertAdsDevPanel(png, run.Width, run.Height);
+                var data = Path.Combine(folder.FullName, $"panel-{width}");
+                var (code, log) = screen.Run(["--dev", "--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+                Assert.True(code == 0, $"AdsDevPanel at {width}: the program ended with {code}:\n{log}");
+                var png = Png.Read(Path.Combine(data, "screenshots", "ads-dev-panel.png"));
+                Assert.Equal((width, height), (png.Width, png.Height));
+                AssertAdsDevPanel(png, width, height);
             }
         }
         finally
@@ -55,14 +41,6 @@ public sealed class AdBreakPopupAndAdsDevPanelAppTests(ITestOutputHelper output)
             folder.Delete(recursive: true);
         }
     }
-
-    private static Task<(string Name, int Width, int Height, string Shot, int Code, string Log)> Run(
-        string name, int width, int height, string shot, VirtualScreen screen, string[] args) =>
-        Task.Run(() =>
-        {
-            var (code, log) = screen.Run(args);
-            return (name, width, height, shot, code, log);
-        });
 
     // The white panel and the blue play badge on it, the screen beside it dimmed.
     private static void AssertAdBreak(Png png, int width, int height)

@@ -36,62 +36,44 @@ public sealed class ArenaLeaderboardWindowTests(ITestOutputHelper output)
             return;
 
         var look = ArenaLook.Default;
-        var folder = Directory.CreateTempSubdirectory("quillory-arena-windows-");
-        try
-        {
-            foreach (var (name, check) in new (string, Action<Func<Vector2, (int, int)>, Png>)[]
+        (string Name, Action<Func<Vector2, (int, int)>, Png> Check)[] windows =
+        [
+            ("ArenaLeaderboardWindow.Offline", (at, png) =>
             {
-                ("ArenaLeaderboardWindow.Offline", (at, png) =>
-                {
-                    Pixels.AssertColour(png, at(OfflineCard), Palette.CardFace, Tolerance, "OfflineCard");
-                    Pixels.AssertNotColour(png, at(Timer), look.MenuTimer, Tolerance, "Timer");
-                    Pixels.AssertColour(png, at(Play), Palette.Primary, Tolerance, "Play");
-                }),
-                // The player mid-table, pinned at the list's foot, with the first place's prize over the first row.
-                ("ArenaLeaderboardWindow.Prize", (at, png) =>
-                {
-                    Pixels.AssertColour(png, at(Tooltip), Palette.CardFace, Tolerance, "Tooltip");
-                    Pixels.AssertColour(png, at(FirstRow), look.FirstBg, Tolerance, "FirstRow");
-                    Pixels.AssertColour(png, at(SecondRow), look.SecondBg, Tolerance, "SecondRow");
-                    Pixels.AssertColour(png, at(PinnedRow), look.UserDefaultBg, Tolerance, "PinnedRow");
-                    Pixels.AssertColour(png, at(Timer), look.MenuTimer, Tolerance, "Timer");
-                    Pixels.AssertColour(png, at(Play), Palette.Primary, Tolerance, "Play");
-                }),
-                ("MenuWindow.ArenaTeaser", (at, png) =>
-                {
-                    Pixels.AssertColour(png, at(Cup), look.MenuInactiveIcon, Tolerance, "Cup");
-                    Pixels.AssertNotColour(png, at(Badge), look.MenuBadge, Tolerance, "Badge");
-                    Pixels.AssertNotColour(png, at(ButtonTimer), look.MenuTimer, Tolerance, "ButtonTimer");
-                }),
-                ("MenuWindow.ArenaActive", (at, png) =>
-                {
-                    Pixels.AssertColour(png, at(Cup), look.MenuActiveIcon, Tolerance, "Cup");
-                    Pixels.AssertColour(png, at(Badge), look.MenuBadge, Tolerance, "Badge");
-                    Pixels.AssertColour(png, at(ButtonTimer), look.MenuTimer, Tolerance, "ButtonTimer");
-                }),
-                ("MenuWindow.ArenaInactive", (at, png) =>
-                {
-                    Pixels.AssertColour(png, at(Cup), look.MenuInactiveIcon, Tolerance, "Cup");
-                    Pixels.AssertNotColour(png, at(Badge), look.MenuBadge, Tolerance, "Badge");
-                    Pixels.AssertColour(png, at(ButtonTimer), look.MenuTimer, Tolerance, "ButtonTimer");
-                }),
-            })
+                Pixels.AssertColour(png, at(OfflineCard), Palette.CardFace, Tolerance, "OfflineCard");
+                Pixels.AssertNotColour(png, at(Timer), look.MenuTimer, Tolerance, "Timer");
+                Pixels.AssertColour(png, at(Play), Palette.Primary, Tolerance, "Play");
+            }),
+            // The player mid-table, pinned at the list's foot, with the first place's prize over the first row.
+            ("ArenaLeaderboardWindow.Prize", (at, png) =>
             {
-                foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-                {
-                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    var (code, log) = screen.Run(["--screenshot", shot, "--frames", "150", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name]);
-                    Assert.True(code == 0, $"{name} at {width}: the program ended with {code}:\n{log}");
-                    (int, int) Pixel(Vector2 fromCentre) => Pixels.FromCentre(width, height, fromCentre);
-
-                    check(Pixel, Png.Read(shot));
-                }
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+                Pixels.AssertColour(png, at(Tooltip), Palette.CardFace, Tolerance, "Tooltip");
+                Pixels.AssertColour(png, at(FirstRow), look.FirstBg, Tolerance, "FirstRow");
+                Pixels.AssertColour(png, at(SecondRow), look.SecondBg, Tolerance, "SecondRow");
+                Pixels.AssertColour(png, at(PinnedRow), look.UserDefaultBg, Tolerance, "PinnedRow");
+                Pixels.AssertColour(png, at(Timer), look.MenuTimer, Tolerance, "Timer");
+                Pixels.AssertColour(png, at(Play), Palette.Primary, Tolerance, "Play");
+            }),
+            ("MenuWindow.ArenaTeaser", (at, png) =>
+            {
+                Pixels.AssertColour(png, at(Cup), look.MenuInactiveIcon, Tolerance, "Cup");
+                Pixels.AssertNotColour(png, at(Badge), look.MenuBadge, Tolerance, "Badge");
+                Pixels.AssertNotColour(png, at(ButtonTimer), look.MenuTimer, Tolerance, "ButtonTimer");
+            }),
+            ("MenuWindow.ArenaActive", (at, png) =>
+            {
+                Pixels.AssertColour(png, at(Cup), look.MenuActiveIcon, Tolerance, "Cup");
+                Pixels.AssertColour(png, at(Badge), look.MenuBadge, Tolerance, "Badge");
+                Pixels.AssertColour(png, at(ButtonTimer), look.MenuTimer, Tolerance, "ButtonTimer");
+            }),
+            ("MenuWindow.ArenaInactive", (at, png) =>
+            {
+                Pixels.AssertColour(png, at(Cup), look.MenuInactiveIcon, Tolerance, "Cup");
+                Pixels.AssertNotColour(png, at(Badge), look.MenuBadge, Tolerance, "Badge");
+                Pixels.AssertColour(png, at(ButtonTimer), look.MenuTimer, Tolerance, "ButtonTimer");
+            }),
+        ];
+        WindowShots.Take(screen, "quillory-arena-windows-", windows.Select(w => (w.Name, 150)), (run, png) =>
+            windows.Single(w => w.Name == run.Name).Check(run.FromCentre, png));
     }
 }

@@ -23,7 +23,7 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
         {
             var script = Path.Combine(RepositoryRoot.Path, "tests", "Quillory.App.Tests", "Scripts", "boosters.txt");
             var shots = new Dictionary<int, Png>();
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
+            foreach (var (width, height) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 StartAtLevel11(data);

@@ -16,49 +16,28 @@ public sealed class ConsentFormWindowTests(ITestOutputHelper output)
     private static readonly string[] Names = ["ConsentFormWindow", "ConsentFormWindow.PrivacyOptions"];
 
     [Fact]
-    public async Task The_consent_form_and_the_privacy_options_draw_their_purposes_switches_and_choices()
+    public void The_consent_form_and_the_privacy_options_draw_their_purposes_switches_and_choices()
     {
         using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-consent-");
-        try
+        WindowShots.Take(screen, "quillory-consent-", Names.Select(n => (n, 100)), (run, png) =>
         {
-            var results = new List<(string Name, int Width, int Height, string Shot, int Code, string Log)>();
-            foreach (var name in Names)
-            {
-                foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-                {
-                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    Directory.CreateDirectory(data);
-                    // A consent region, so the kit has a form to load.
-                    File.WriteAllText(Path.Combine(data, "vendor_settings.json"), """{"consent": {"country": "DE"}}""");
-                    string[] args = ["--screenshot", shot, "--frames", "100", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
-                    var (code, log) = await Task.Run(() => screen.Run(args));
-                    results.Add((name, width, height, shot, code, log));
-                }
-            }
-
-            foreach (var run in results)
-            {
-                Assert.True(run.Code == 0, $"{run.Name} at {run.Width}: the program ended with {run.Code}:\n{run.Log}");
-                var png = Png.Read(run.Shot);
-                Assert.Equal((run.Width, run.Height), (png.Width, png.Height));
-                var privacy = run.Name.EndsWith(".PrivacyOptions", StringComparison.Ordinal);
-                AssertSwitch(png, run.Width, run.Height, row: 0, on: privacy, run.Name + " purpose 1");
-                AssertSwitch(png, run.Width, run.Height, row: 9, on: false, run.Name + " purpose 10");
-                // Above the label, inside the pill.
-                var accept = new Vector2(-((Look.ListWidth - 30f) / 2f + 30f) / 2f, PanelTop - (Look.RowsTop + (11 * Look.RowHeight) + 50f + 85f) + 60f);
-                Pixels.AssertColour(png, Pixels.At(run.Width, run.Height, Centre + accept), Palette.Primary, 12, run.Name + " accept all");
-                Pixels.AssertColour(png, Pixels.At(run.Width, run.Height, Centre + new Vector2(-Look.ListWidth / 2f + 20f, RowY(5))), Palette.PaperTop, 6, run.Name + " paper row");
-            }
-        }
-        finally
+            var privacy = run.Name.EndsWith(".PrivacyOptions", StringComparison.Ordinal);
+            AssertSwitch(png, run.Width, run.Height, row: 0, on: privacy, run.Name + " purpose 1");
+            AssertSwitch(png, run.Width, run.Height, row: 9, on: false, run.Name + " purpose 10");
+            // Above the label, inside the pill.
+            var accept = new Vector2(-((Look.ListWidth - 30f) / 2f + 30f) / 2f, PanelTop - (Look.RowsTop + (11 * Look.RowHeight) + 50f + 85f) + 60f);
+            Pixels.AssertColour(png, run.Pixel(Centre + accept), Palette.Primary, 12, run.Name + " accept all");
+            Pixels.AssertColour(png, run.Pixel(Centre + new Vector2(-Look.ListWidth / 2f + 20f, RowY(5))), Palette.PaperTop, 6, run.Name + " paper row");
+        },
+        prepare: data =>
         {
-            folder.Delete(recursive: true);
-        }
+            // A consent region, so the kit has a form to load.
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "vendor_settings.json"), """{"consent": {"country": "DE"}}""");
+        });
     }
 
     private static Vector2 Centre => CanvasScaler.DefaultReferenceResolution / 2f;

@@ -20,39 +20,24 @@ public sealed class DailyWindowAppTests(ITestOutputHelper output)
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-daily-");
-        try
+        WindowShots.Take(screen, "quillory-daily-", [("DailyMissionWindow", 200)], (run, png) =>
         {
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-            {
-                var shot = Path.Combine(folder.FullName, $"daily-{width}.png");
-                var data = Path.Combine(folder.FullName, $"data-{width}");
-                Seed(data);
-                var (code, log) = screen.Run(["--screenshot", shot, "--frames", "200", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "DailyMissionWindow"]);
-                Assert.True(code == 0, $"At {width}: the program ended with {code}:\n{log}");
-                (int, int) At(Vector2 fromCentre) => Pixels.FromCentre(width, height, fromCentre);
-
-                var png = Png.Read(shot);
-                var look = DailyLook.Default;
-                var edge = (-look.ItemWidth / 2f) + 14f;
-                // The three rows and the bonus card: white faces.
-                foreach (var y in look.RowYs.Append(look.CardY + (look.CardHeight / 2f) - 20f))
-                    Pixels.AssertColour(png, At(new Vector2(edge, look.PanelY + y + 80f)), Palette.CardFace, 6, $"face at {y}");
-                // A row's bar track and the coin of its reward.
-                Pixels.AssertColour(png, At(new Vector2(edge + 60f, look.PanelY + look.RowYs[0] - 42f)), look.BarTrack, 8, "bar track");
-                Pixels.AssertColour(png, At(new Vector2(DailyViewsTemplates.RewardX + 18f, look.PanelY + look.RowYs[0] + 18f)), Palette.Coin, 16, "reward coin");
-                // Three collected stamps (the flower's gold heart) and empty ones after them.
-                var stampY = look.PanelY + look.StampsY - 42f;
-                for (var i = 0; i < 7; i++)
-                    Pixels.AssertColour(png, At(new Vector2((i - 3) * look.StampStep, stampY)), i < 3 ? Palette.Coin : look.EmptyStamp, 16, $"stamp {i}");
-                // The green continue pill.
-                Pixels.AssertColour(png, At(new Vector2(-200f, look.PanelY + look.ButtonY)), Palette.Primary, 10, "continue pill");
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+            var look = DailyLook.Default;
+            var edge = (-look.ItemWidth / 2f) + 14f;
+            // The three rows and the bonus card: white faces.
+            foreach (var y in look.RowYs.Append(look.CardY + (look.CardHeight / 2f) - 20f))
+                Pixels.AssertColour(png, run.FromCentre(new Vector2(edge, look.PanelY + y + 80f)), Palette.CardFace, 6, $"face at {y}");
+            // A row's bar track and the coin of its reward.
+            Pixels.AssertColour(png, run.FromCentre(new Vector2(edge + 60f, look.PanelY + look.RowYs[0] - 42f)), look.BarTrack, 8, "bar track");
+            Pixels.AssertColour(png, run.FromCentre(new Vector2(DailyViewsTemplates.RewardX + 18f, look.PanelY + look.RowYs[0] + 18f)), Palette.Coin, 16, "reward coin");
+            // Three collected stamps (the flower's gold heart) and empty ones after them.
+            var stampY = look.PanelY + look.StampsY - 42f;
+            for (var i = 0; i < 7; i++)
+                Pixels.AssertColour(png, run.FromCentre(new Vector2((i - 3) * look.StampStep, stampY)), i < 3 ? Palette.Coin : look.EmptyStamp, 16, $"stamp {i}");
+            // The green continue pill.
+            Pixels.AssertColour(png, run.FromCentre(new Vector2(-200f, look.PanelY + look.ButtonY)), Palette.Primary, 10, "continue pill");
+        },
+        prepare: Seed);
     }
 
     // The tutorial done and three stamps held; the daily missions on from the install day.

@@ -17,30 +17,18 @@ public sealed class FortuneWheelAppTests(ITestOutputHelper output)
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-wheel-");
-        try
+        WindowShots.Take(screen, "quillory-wheel-", [(nameof(FortuneWheelWindow), 120)], (run, png) =>
         {
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-            {
-                var shot = Path.Combine(folder.FullName, $"wheel-{width}.png");
-                var (code, log) = screen.Run(["--screenshot", shot, "--frames", "120", "--fixed-dt", "--seed", "3", "--data-dir", Path.Combine(folder.FullName, $"data-{width}"),
-                        "--window-size", $"{width}x{height}", "--open-window", nameof(FortuneWheelWindow)]);
-                Assert.True(code == 0, $"At {width}: the program ended with {code}:\n{log}");
-                var png = Png.Read(shot);
-                (int X, int Y) At(Vector2 fromWheel) =>
-                    Pixels.At(width, height, (CanvasScaler.DefaultReferenceResolution / 2f) + FortuneWheelWindowTemplate.WheelCentre + fromWheel);
+            (int X, int Y) At(Vector2 fromWheel) =>
+                run.Pixel((CanvasScaler.DefaultReferenceResolution / 2f) + FortuneWheelWindowTemplate.WheelCentre + fromWheel);
 
-                AssertSectors(png, At, width);
-                var radius = FortuneWheelWindowTemplate.WheelRadius;
-                // The rim between two markers, and the pointer's body above the wheel.
-                Pixels.AssertColour(png, At(new Vector2(0f, -(radius + (FortuneWheelWindowTemplate.RimWidth / 2f)))), Palette.Coin, 12, $"rim at {width}");
-                Pixels.AssertColour(png, At(new Vector2(0f, radius + FortuneWheelWindowTemplate.RimWidth + 10f)), Palette.Warning, 12, $"pointer at {width}");
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+            AssertSectors(png, At, run.Width);
+            var radius = FortuneWheelWindowTemplate.WheelRadius;
+            // The rim between two markers, and the pointer's body above the wheel.
+            Pixels.AssertColour(png, At(new Vector2(0f, -(radius + (FortuneWheelWindowTemplate.RimWidth / 2f)))), Palette.Coin, 12, $"rim at {run.Width}");
+            Pixels.AssertColour(png, At(new Vector2(0f, radius + FortuneWheelWindowTemplate.RimWidth + 10f)), Palette.Warning, 12, $"pointer at {run.Width}");
+        },
+        extraArgs: ["--seed", "3"]);
     }
 
     // Away from the badges and counts, each sector shows its scheme's gradient: four dark, three light and the

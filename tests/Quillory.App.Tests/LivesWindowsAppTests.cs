@@ -16,32 +16,14 @@ public sealed class LivesWindowsAppTests(ITestOutputHelper output)
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-lives-");
-        try
-        {
-            foreach (var (name, check) in new (string, Action<Func<Vector2, (int, int)>, Png>)[]
-            {
-                (nameof(NotEnoughLivesWindow), OutOfLives),
-                (nameof(LivesFullWindow), LivesFull),
-                (nameof(ShopWindow), Shop),
-            })
-            {
-                foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-                {
-                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    var (code, log) = screen.Run(["--screenshot", shot, "--frames", "150", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name]);
-                    Assert.True(code == 0, $"{name} at {width}: the program ended with {code}:\n{log}");
-                    (int, int) Pixel(Vector2 fromCentre) => Pixels.FromCentre(width, height, fromCentre);
-
-                    check(Pixel, Png.Read(shot));
-                }
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        (string Name, Action<Func<Vector2, (int, int)>, Png> Check)[] windows =
+        [
+            (nameof(NotEnoughLivesWindow), OutOfLives),
+            (nameof(LivesFullWindow), LivesFull),
+            (nameof(ShopWindow), Shop),
+        ];
+        WindowShots.Take(screen, "quillory-lives-", windows.Select(w => (w.Name, 150)), (run, png) =>
+            windows.Single(w => w.Name == run.Name).Check(run.FromCentre, png));
     }
 
     private static void OutOfLives(Func<Vector2, (int, int)> at, Png png)

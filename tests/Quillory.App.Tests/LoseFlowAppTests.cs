@@ -32,7 +32,7 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
         {
             var script = Path.Combine(RepositoryRoot.Path, "tests", "Quillory.App.Tests", "Scripts", "quit-and-return.txt");
             var quitShots = new Dictionary<int, Png>();
-            foreach (var (width, height) in Sizes)
+            foreach (var (width, height) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 WindowTests.MarkTutorialDone(data);
@@ -51,39 +51,34 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
             }
 
             Pixels.AssertSameScreen(quitShots[1125], quitShots[450], paperCorner: false);
-
-            foreach (var (name, panel) in new[]
-            {
-                (nameof(LoseGameWindow), LoseFlowWindowTemplates.LosePanelSize),
-                (nameof(AddSpaceWindow), LoseFlowWindowTemplates.AddSpacePanelSize),
-                ("AddSpaceWindow.Paid", LoseFlowWindowTemplates.AddSpacePanelSize),
-                (nameof(ConfirmLoseGameWindow), LoseFlowWindowTemplates.ConfirmPanelSize),
-                (nameof(FailedGameWindow), LoseFlowWindowTemplates.FailedPanelSize),
-            })
-            {
-                var shots = new Dictionary<int, Png>();
-                foreach (var (width, height) in Sizes)
-                {
-                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var (code, log) = screen.Run(
-                        ["--screenshot", shot, "--frames", "100", "--fixed-dt", "--seed", "1", "--data-dir", Path.Combine(folder.FullName, $"data-{name}-{width}"),
-                            "--window-size", $"{width}x{height}", "--open-window", name]);
-                    Assert.True(code == 0, $"{name} at {width}: the program ended with {code}:\n{log}");
-                    shots[width] = Png.Read(shot);
-                    AssertPopUp(shots[width], panel, widePill: name != nameof(ConfirmLoseGameWindow) && name != nameof(FailedGameWindow),
-                        priceCoin: name == "AddSpaceWindow.Paid" ? true : name == nameof(AddSpaceWindow) ? false : null);
-                }
-
-                Pixels.AssertSameScreen(shots[1125], shots[450], paperCorner: false);
-            }
         }
         finally
         {
             folder.Delete(recursive: true);
         }
-    }
 
-    private static readonly (int Width, int Height)[] Sizes = [(1125, 2436), (450, 975)];
+        (string Name, Vector2 Panel)[] windows =
+        [
+            (nameof(LoseGameWindow), LoseFlowWindowTemplates.LosePanelSize),
+            (nameof(AddSpaceWindow), LoseFlowWindowTemplates.AddSpacePanelSize),
+            ("AddSpaceWindow.Paid", LoseFlowWindowTemplates.AddSpacePanelSize),
+            (nameof(ConfirmLoseGameWindow), LoseFlowWindowTemplates.ConfirmPanelSize),
+            (nameof(FailedGameWindow), LoseFlowWindowTemplates.FailedPanelSize),
+        ];
+        Png? large = null;
+        WindowShots.Take(screen, "quillory-lose-windows-", windows.Select(w => (w.Name, 100)), (run, png) =>
+        {
+            var name = run.Name;
+            AssertPopUp(png, windows.Single(w => w.Name == name).Panel, widePill: name != nameof(ConfirmLoseGameWindow) && name != nameof(FailedGameWindow),
+                priceCoin: name == "AddSpaceWindow.Paid" ? true : name == nameof(AddSpaceWindow) ? false : null);
+            // A window's two sizes come one after the other, the large one first.
+            if (run.Width == WindowShots.Sizes[0].Width)
+                large = png;
+            else
+                Pixels.AssertSameScreen(large!, png, paperCorner: false);
+        },
+        extraArgs: ["--seed", "1"]);
+    }
 
     private static void AssertQuitAndReturnLeft(string data)
     {

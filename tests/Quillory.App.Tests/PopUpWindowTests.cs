@@ -26,49 +26,20 @@ public sealed class PopUpWindowTests(ITestOutputHelper output)
     ];
 
     [Fact]
-    public async Task The_loading_window_and_every_pop_up_draw_over_the_first_screen_at_both_sizes()
+    public void The_loading_window_and_every_pop_up_draw_over_the_first_screen_at_both_sizes()
     {
         using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
         Assert.Equal(9, PopUps.Length + 1);
-        var folder = Directory.CreateTempSubdirectory("quillory-popups-");
-        try
+        WindowShots.Take(screen, "quillory-popups-", PopUps.Select(p => (p.Name, p.Frames)).Prepend((nameof(LoadingWindow), 100)), (run, png) =>
         {
-            var runs = new List<Task<(string Name, int Width, int Height, string Shot, int Code, string Log)>>();
-            foreach (var name in PopUps.Select(p => p.Name).Prepend(nameof(LoadingWindow)))
-            {
-                var frames = PopUps.FirstOrDefault(p => p.Name == name).Frames;
-                foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-                {
-                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    string[] args = ["--screenshot", shot, "--frames", (frames == 0 ? 100 : frames).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                        "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
-                    runs.Add(Task.Run(() =>
-                    {
-                        var (code, log) = screen.Run(args);
-                        return (name, width, height, shot, code, log);
-                    }));
-                }
-            }
-
-            foreach (var run in await Task.WhenAll(runs))
-            {
-                Assert.True(run.Code == 0, $"{run.Name} at {run.Width}: the program ended with {run.Code}:\n{run.Log}");
-                var png = Png.Read(run.Shot);
-                Assert.Equal((run.Width, run.Height), (png.Width, png.Height));
-                if (run.Name == nameof(LoadingWindow))
-                    AssertLoadingDrawn(png, run.Width, run.Height);
-                else
-                    AssertPopUpDrawn(png, run.Width, run.Height, PopUps.Single(p => p.Name == run.Name), run.Name);
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+            if (run.Name == nameof(LoadingWindow))
+                AssertLoadingDrawn(png, run.Width, run.Height);
+            else
+                AssertPopUpDrawn(png, run.Width, run.Height, PopUps.Single(p => p.Name == run.Name), run.Name);
+        });
     }
 
     // The paper covers the whole first screen: plain paper where the level screen has its hand.

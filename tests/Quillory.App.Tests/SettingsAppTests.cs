@@ -23,7 +23,7 @@ public sealed class SettingsAppTests(ITestOutputHelper output)
         var folder = Directory.CreateTempSubdirectory("quillory-settings-");
         try
         {
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
+            foreach (var (width, height) in WindowShots.Sizes)
             {
                 (int, int) At(Vector2 fromCentre) => Pixels.FromCentre(width, height, fromCentre);
 

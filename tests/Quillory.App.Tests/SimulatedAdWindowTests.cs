@@ -15,43 +15,19 @@ public sealed class SimulatedAdWindowTests(ITestOutputHelper output)
     private static readonly string[] Names = ["SimulatedInterstitial", "SimulatedInterstitial.Closable", "SimulatedBanner"];
 
     [Fact]
-    public async Task The_placeholder_interstitial_and_the_banner_strip_draw_above_the_first_screen()
+    public void The_placeholder_interstitial_and_the_banner_strip_draw_above_the_first_screen()
     {
         using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-ads-");
-        try
+        WindowShots.Take(screen, "quillory-ads-", Names.Select(n => (n, 100)), (run, png) =>
         {
-            var results = new List<(string Name, int Width, int Height, string Shot, int Code, string Log)>();
-            foreach (var name in Names)
-            {
-                foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-                {
-                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    string[] args = ["--screenshot", shot, "--frames", "100", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
-                    var (code, log) = await Task.Run(() => screen.Run(args));
-                    results.Add((name, width, height, shot, code, log));
-                }
-            }
-
-            foreach (var run in results)
-            {
-                Assert.True(run.Code == 0, $"{run.Name} at {run.Width}: the program ended with {run.Code}:\n{run.Log}");
-                var png = Png.Read(run.Shot);
-                Assert.Equal((run.Width, run.Height), (png.Width, png.Height));
-                if (run.Name == "SimulatedBanner")
-                    AssertBanner(png, run.Width, run.Height);
-                else
-                    AssertInterstitial(png, run.Width, run.Height, closable: run.Name.EndsWith(".Closable", StringComparison.Ordinal), run.Name);
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+            if (run.Name == "SimulatedBanner")
+                AssertBanner(png, run.Width, run.Height);
+            else
+                AssertInterstitial(png, run.Width, run.Height, closable: run.Name.EndsWith(".Closable", StringComparison.Ordinal), run.Name);
+        });
     }
 
     private static void AssertInterstitial(Png png, int width, int height, bool closable, string name)

@@ -42,7 +42,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             File.WriteAllText(missing, File.ReadAllText(road) + "tap \"No such button\"\n");
             var lastLine = File.ReadAllLines(missing).Length;
             var shots = new Dictionary<(int, string), Png>();
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
+            foreach (var (width, height) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 // The first session's auto-play is off, so continue leads to the menu.
@@ -103,7 +103,7 @@ public sealed class WindowTests(ITestOutputHelper output)
                 "tap \"duster\"", "wait 1s", "tap \"whisk\"", "wait 1s", "tap \"vase\"", "wait 1.5s",
                 "screenshot level.png", ""));
             var shots = new Dictionary<int, Png>();
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
+            foreach (var (width, height) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 MarkTutorialDone(data);
@@ -239,22 +239,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-language-");
-        try
-        {
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-            {
-                var shot = Path.Combine(folder.FullName, $"shot-{width}.png");
-                var data = Path.Combine(folder.FullName, $"data-{width}");
-                var (code, log) = screen.Run(["--screenshot", shot, "--frames", "90", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "LanguagesWindow"]);
-                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
-                AssertLanguageWindowDrawn(Png.Read(shot), width, height);
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        WindowShots.Take(screen, "quillory-language-", [("LanguagesWindow", 90)], (run, png) => AssertLanguageWindowDrawn(png, run.Width, run.Height));
     }
 
     [Fact]
@@ -264,23 +249,8 @@ public sealed class WindowTests(ITestOutputHelper output)
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-level-");
-        try
-        {
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-            {
-                var shot = Path.Combine(folder.FullName, $"shot-{width}.png");
-                var data = Path.Combine(folder.FullName, $"data-{width}");
-                // The services start, the window fades in and the cards turn face-on: well under 200 frames.
-                var (code, log) = screen.Run(["--screenshot", shot, "--frames", "200", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "GameWindow"]);
-                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
-                AssertLevelScreenDrawn(Png.Read(shot), width, height);
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        // The services start, the window fades in and the cards turn face-on: well under 200 frames.
+        WindowShots.Take(screen, "quillory-level-", [("GameWindow", 200)], (run, png) => AssertLevelScreenDrawn(png, run.Width, run.Height));
     }
 
     private static void AssertLevelScreenDrawn(Png png, int width, int height)
@@ -334,22 +304,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-menu-");
-        try
-        {
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-            {
-                var shot = Path.Combine(folder.FullName, $"shot-{width}.png");
-                var data = Path.Combine(folder.FullName, $"data-{width}");
-                var (code, log) = screen.Run(["--screenshot", shot, "--frames", "120", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "MenuWindow"]);
-                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
-                AssertMenuDrawn(Png.Read(shot), width, height);
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        WindowShots.Take(screen, "quillory-menu-", [("MenuWindow", 120)], (run, png) => AssertMenuDrawn(png, run.Width, run.Height));
     }
 
     private static void AssertMenuDrawn(Png png, int width, int height)
