@@ -47,8 +47,8 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
                 var sink = JsonNode.Parse((string)spend["sink"]!)!;
                 Assert.Equal("boosters", (string?)sink["resource_type"]);
                 Assert.Equal("shuffle", (string?)sink["product_id"]);
-                Assert.Equal(1L, Stored(data, "shuffle_booster_prompt_shown"));
-                Assert.Equal(0L, Stored(data, "shufflesCur"));
+                Assert.Equal(1L, PrefsFile.Number(data, "shuffle_booster_prompt_shown"));
+                Assert.Equal(0L, PrefsFile.Number(data, "shufflesCur"));
             }
 
             Pixels.AssertSameScreen(shots[1125], shots[450], paperCorner: false);
@@ -60,33 +60,10 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
     }
 
     // Ten levels won after the tutorial, every explanation window seen: the menu's Play starts level 11.
-    private static void StartAtLevel11(string data)
-    {
-        Directory.CreateDirectory(data);
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")}");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        var rows = string.Join(",", new[]
-        {
-            ("tutorial_completed_prefs_key", 1), ("player_level_hex_key_en", 10), ("loop_index_en", 10), ("mistakes_tutorial_shown", 1), ("mistake_prompt_shown", 1),
-            ("generator_block_tutorial_shown", 1), ("card_stack_block_tutorial_shown", 1), ("keys_locks_block_tutorial_shown", 1),
-            ("hidden_cards_block_tutorial_shown", 1),
-        }.Select(r => $"('{r.Item1}', 1, {r.Item2}, NULL)"));
-        command.CommandText =
-            "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, num INTEGER NOT NULL, text TEXT) WITHOUT ROWID;" +
-            "INSERT INTO prefs (key, kind, num, text) VALUES " + rows + ";";
-        command.ExecuteNonQuery();
-    }
-
-    private static long? Stored(string data, string key)
-    {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")};Mode=ReadOnly");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT num FROM prefs WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() is long n ? n : null;
-    }
+    private static void StartAtLevel11(string data) => PrefsFile.Write(data,
+        ("tutorial_completed_prefs_key", 1), ("player_level_hex_key_en", 10), ("loop_index_en", 10), ("mistakes_tutorial_shown", 1), ("mistake_prompt_shown", 1),
+        ("generator_block_tutorial_shown", 1), ("card_stack_block_tutorial_shown", 1), ("keys_locks_block_tutorial_shown", 1),
+        ("hidden_cards_block_tutorial_shown", 1));
 
     // The lock of key 0 in its hue, the hidden area's cover, and the booster bar's blue glyphs and face.
     private static void AssertLockCoverAndBoosters(Png png)

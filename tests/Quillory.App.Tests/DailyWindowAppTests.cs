@@ -43,16 +43,7 @@ public sealed class DailyWindowAppTests(ITestOutputHelper output)
     // The tutorial done and three stamps held; the daily missions on from the install day.
     private static void Seed(string data)
     {
-        Directory.CreateDirectory(data);
-        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText =
-                "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, num INTEGER NOT NULL, text TEXT) WITHOUT ROWID;" +
-                "INSERT INTO prefs (key, kind, num, text) VALUES ('tutorial_completed_prefs_key', 1, 1, NULL), ('daily_stamps_count', 1, 3, NULL);";
-            command.ExecuteNonQuery();
-        }
+        PrefsFile.Write(data, ("tutorial_completed_prefs_key", 1), ("daily_stamps_count", 3));
         new VendorSettings(data).Write("remote_config", JsonNode.Parse("""{"parameters":{"quest_days_enabled":"0"}}""")!.AsObject());
     }
 }

@@ -20,25 +20,12 @@ public sealed class DevelopPanelAppTests(ITestOutputHelper output)
             var (code, log) = screen.Run(["--dev", "--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data]);
             Assert.True(code == 0, $"The program ended with {code}:\n{log}");
 
-            var stored = StoredNumbers(Path.Combine(data, "prefs.db"));
+            var stored = PrefsFile.Numbers(data);
             Assert.Equal((13L, 11L, 11L), (stored.GetValueOrDefault("un"), stored.GetValueOrDefault("shufflesCur"), stored.GetValueOrDefault("mgc")));
         }
         finally
         {
             folder.Delete(recursive: true);
         }
-    }
-
-    private static Dictionary<string, long> StoredNumbers(string database)
-    {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, num FROM prefs WHERE num IS NOT NULL";
-        using var reader = command.ExecuteReader();
-        var values = new Dictionary<string, long>(StringComparer.Ordinal);
-        while (reader.Read())
-            values[reader.GetString(0)] = reader.GetInt64(1);
-        return values;
     }
 }

@@ -97,7 +97,7 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
         Assert.Equal("exit", (string)found[1]["action"]!);
         Assert.Equal("lives_exit", (string)JsonNode.Parse((string)found[2]["sink"]!)!["product_id"]!);
         Assert.Equal(("game_exit", 1L), ((string)found[4]["reason"]!, (long)found[4]["try"]!));
-        var stored = WindowTests.StoredNumbers(Path.Combine(data, "prefs.db"));
+        var stored = PrefsFile.Numbers(data);
         Assert.Equal(4, stored["lcc"]);
     }
 

@@ -124,7 +124,7 @@ public sealed class WindowTests(ITestOutputHelper output)
                 Assert.Equal(1, (int)start["level"]!);
                 Assert.Equal("usual", (string?)start["type"]);
                 Assert.Contains(events, e => (string?)e["name"] == "onboarding_game_1_start");
-                Assert.Equal(1L, StoredNumber(Path.Combine(data, "prefs.db"), "slc"));
+                Assert.Equal(1L, PrefsFile.Number(data, "slc"));
                 var record = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "LocalContainer", "Saves", "analytics", "level_progress.json")))!;
                 Assert.Equal(1, (int)record["AttemptCount"]!);
             }
@@ -138,27 +138,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     }
 
     // A settings store whose tutorial flag is set, as after the tutorial level.
-    internal static void MarkTutorialDone(string data)
-    {
-        Directory.CreateDirectory(data);
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")}");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText =
-            "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, num INTEGER NOT NULL, text TEXT) WITHOUT ROWID;" +
-            "INSERT INTO prefs (key, kind, num, text) VALUES ('tutorial_completed_prefs_key', 1, 1, NULL);";
-        command.ExecuteNonQuery();
-    }
-
-    private static long? StoredNumber(string database, string key)
-    {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT num FROM prefs WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() is long n ? n : null;
-    }
+    internal static void MarkTutorialDone(string data) => PrefsFile.Write(data, ("tutorial_completed_prefs_key", 1));
 
     private static List<JsonObject> Events(string file)
     {
@@ -197,7 +177,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.Equal((1001L, 1L, 0L), ((long)found[10]["level_id"]!, (long)found[10]["level"]!, (long)found[10]["try"]!));
         Assert.Equal("continue", (string)found[12]["action"]!);
 
-        var stored = StoredNumbers(Path.Combine(data, "prefs.db"));
+        var stored = PrefsFile.Numbers(data);
         foreach (var key in new[] { "tutorial_completed_prefs_key", "cml", "slc", "player_level_hex_key_en", "loop_index_en", "mistakes_tutorial_shown" })
             Assert.True(stored.TryGetValue(key, out var one) && one == 1, $"\"{key}\" is not 1.");
         Assert.Equal(0, stored["lastPldLvl"]);
@@ -208,18 +188,6 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.False(File.Exists(progress) || File.Exists(progress + ".tmp"), "The level's analytics record was left behind.");
     }
 
-    internal static Dictionary<string, long> StoredNumbers(string database)
-    {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, num FROM prefs";
-        using var reader = command.ExecuteReader();
-        var values = new Dictionary<string, long>(StringComparer.Ordinal);
-        while (reader.Read())
-            values[reader.GetString(0)] = reader.IsDBNull(1) ? long.MinValue : reader.GetInt64(1);
-        return values;
-    }
 
     internal static List<(string Name, JsonObject Parameters)> NamedEvents(string file)
     {
