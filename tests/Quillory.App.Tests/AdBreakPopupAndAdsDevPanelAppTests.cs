@@ -4,7 +4,6 @@ using Client.UI;
 using Quillory.Platform.UI;
 using Talvorn.Ads.DevTools;
 using Xunit.Abstractions;
-using Color = Quillory.Platform.Rendering.Color;
 
 namespace Quillory.App.Tests;
 
@@ -14,43 +13,27 @@ namespace Quillory.App.Tests;
 /// </summary>
 public sealed class AdBreakPopupAndAdsDevPanelAppTests(ITestOutputHelper output)
 {
-    private static readonly (int Width, int Height)[] Sizes = [(1125, 2436), (450, 975)];
-
     [Fact]
-    public async Task The_ad_break_popup_and_the_ads_dev_panel_draw_alike_at_both_sizes()
+    public void The_ad_break_popup_and_the_ads_dev_panel_draw_alike_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-ad-screens-");
+        WindowShots.Take(screen, "quillory-ad-break-", [("AdBreakPopup", 100)], (run, png) => AssertAdBreak(png, run.Width, run.Height));
+
+        var folder = Directory.CreateTempSubdirectory("quillory-ads-dev-panel-");
         try
         {
-            var env = new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
             var script = Path.Combine(RepositoryRoot.Path, "tests", "Quillory.App.Tests", "Scripts", "ads-dev-panel.txt");
-            var runs = new List<Task<(string Name, int Width, int Height, string Shot, int Code, string Log)>>();
-            foreach (var (width, height) in Sizes)
+            foreach (var (width, height) in WindowShots.Sizes)
             {
-                var popupShot = Path.Combine(folder.FullName, $"popup-{width}.png");
-                string[] popupArgs = ["--screenshot", popupShot, "--frames", "100", "--fixed-dt", "--data-dir", Path.Combine(folder.FullName, $"popup-{width}"),
-                    "--window-size", $"{width}x{height}", "--open-window", "AdBreakPopup"];
-                runs.Add(Run("AdBreakPopup", width, height, popupShot, env, popupArgs));
-
-                var panelData = Path.Combine(folder.FullName, $"panel-{width}");
-                string[] panelArgs = ["--dev", "--script", script, "--fixed-dt", "--seed", "1", "--data-dir", panelData, "--window-size", $"{width}x{height}"];
-                runs.Add(Run("AdsDevPanel", width, height, Path.Combine(panelData, "screenshots", "ads-dev-panel.png"), env, panelArgs));
-            }
-
-            foreach (var run in await Task.WhenAll(runs))
-            {
-                Assert.True(run.Code == 0, $"{run.Name} at {run.Width}: the program ended with {run.Code}:\n{run.Log}");
-                var png = Png.Read(run.Shot);
-                Assert.Equal((run.Width, run.Height), (png.Width, png.Height));
-                if (run.Name == "AdBreakPopup")
-                    AssertAdBreak(png, run.Width, run.Height);
-                else
-                    AssertAdsDevPanel(png, run.Width, run.Height);
+                var data = Path.Combine(folder.FullName, $"panel-{width}");
+                var (code, log) = screen.Run(["--dev", "--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+                Assert.True(code == 0, $"AdsDevPanel at {width}: the program ended with {code}:\n{log}");
+                var png = Png.Read(Path.Combine(data, "screenshots", "ads-dev-panel.png"));
+                Assert.Equal((width, height), (png.Width, png.Height));
+                AssertAdsDevPanel(png, width, height);
             }
         }
         finally
@@ -59,22 +42,14 @@ public sealed class AdBreakPopupAndAdsDevPanelAppTests(ITestOutputHelper output)
         }
     }
 
-    private static Task<(string Name, int Width, int Height, string Shot, int Code, string Log)> Run(
-        string name, int width, int height, string shot, Dictionary<string, string?> env, string[] args) =>
-        Task.Run(() =>
-        {
-            var (code, log) = AppProcess.Run(env, args);
-            return (name, width, height, shot, code, log);
-        });
-
     // The white panel and the blue play badge on it, the screen beside it dimmed.
     private static void AssertAdBreak(Png png, int width, int height)
     {
         var centre = CanvasScaler.DefaultReferenceResolution / 2f;
         var half = AdBreakPopupTemplate.PanelSize / 2f;
-        AssertColour(png, Pixel(width, height, centre + new Vector2(-half.X + 30f, 0f)), Palette.CardFace, 4, "ad-break panel");
-        AssertColour(png, Pixel(width, height, centre + new Vector2(AdBreakPopupTemplate.IconSize * 0.4f, half.Y - 240f)), Palette.Secondary, 10, "play badge");
-        AssertDimmed(png, height);
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2(-half.X + 30f, 0f)), Palette.CardFace, 4, "ad-break panel");
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2(AdBreakPopupTemplate.IconSize * 0.4f, half.Y - 240f)), Palette.Secondary, 10, "play badge");
+        Pixels.AssertDimmedBeside(png);
     }
 
     // The white panel over the developer panel, its first pill in secondary ink and a ticked switch's green tick.
@@ -82,32 +57,10 @@ public sealed class AdBreakPopupAndAdsDevPanelAppTests(ITestOutputHelper output)
     {
         var centre = CanvasScaler.DefaultReferenceResolution / 2f;
         var half = AdsDevPanelTemplate.PanelSize / 2f;
-        AssertColour(png, Pixel(width, height, centre + new Vector2(-half.X + 20f, 0f)), Palette.CardFace, 4, "ads panel");
-        AssertColour(png, Pixel(width, height, centre + new Vector2(-half.X + 120f, half.Y - 290f)), Palette.SecondaryInk, 10, "mediation debugger pill");
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2(-half.X + 20f, 0f)), Palette.CardFace, 4, "ads panel");
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2(-half.X + 120f, half.Y - 290f)), Palette.SecondaryInk, 10, "mediation debugger pill");
         var boxX = -half.X + 40f + 20f + (AdsDevPanelTemplate.TickBoxSize / 2f);
-        AssertColour(png, Pixel(width, height, centre + new Vector2(boxX + 20f, half.Y - 290f - AdsDevPanelTemplate.RowHeight - AdsDevPanelTemplate.RowGap)), Palette.CardFace, 8, "tick box");
-        AssertDimmed(png, height);
-    }
-
-    private static void AssertDimmed(Png png, int height)
-    {
-        var (r, g, b) = png.At(10, height / 2);
-        Assert.True(r < 140 && g < 140 && b < 140, $"The screen beside the panel is ({r}, {g}, {b}), not dimmed.");
-    }
-
-    private static (int X, int Y) Pixel(int width, int height, Vector2 canvasPoint)
-    {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-        return ((int)p.X, height - 1 - (int)p.Y);
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance, string what)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Color.ToByte(expected.R), Color.ToByte(expected.G), Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"The {what} at {at} is ({r}, {g}, {b}), expected about {want}.");
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2(boxX + 20f, half.Y - 290f - AdsDevPanelTemplate.RowHeight - AdsDevPanelTemplate.RowGap)), Palette.CardFace, 8, "tick box");
+        Pixels.AssertDimmedBeside(png);
     }
 }

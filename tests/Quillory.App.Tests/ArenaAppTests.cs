@@ -12,8 +12,7 @@ public sealed class ArenaAppTests(ITestOutputHelper output)
     [Fact]
     public void A_player_past_the_unlock_level_gets_the_weeks_bots_and_analytics_carry_the_stars()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -38,10 +37,9 @@ public sealed class ArenaAppTests(ITestOutputHelper output)
                 Id = ArenaManager.UserParticipantId, Name = "YOU", Score = 42, VisibleFromBinary = ArenaDate.ToBinary(monday, zone),
             });
             File.WriteAllBytes(file, new ArenaProgress { CurrentTournament = tournament, StartedTournamentsCount = 1 }.ToByteArray());
-            Prefs(data, ("tutorial_completed_prefs_key", 1), ("player_level_hex_key_en", 25));
+            PrefsFile.Write(data, ("tutorial_completed_prefs_key", 1), ("player_level_hex_key_en", 25));
 
-            var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-                "--fixed-dt", "--frames", "240", "--data-dir", data);
+            var (code, log) = screen.Run("--fixed-dt", "--frames", "240", "--data-dir", data);
             output.WriteLine(log);
             Assert.True(code == 0, $"The program ended with {code}:\n{log}");
 
@@ -58,15 +56,5 @@ public sealed class ArenaAppTests(ITestOutputHelper output)
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    private static void Prefs(string data, params (string Key, int Value)[] numbers)
-    {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")}");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, num INTEGER NOT NULL, text TEXT) WITHOUT ROWID;"
-            + string.Concat(numbers.Select(n => $"INSERT INTO prefs (key, kind, num, text) VALUES ('{n.Key}', 1, {n.Value}, NULL);"));
-        command.ExecuteNonQuery();
     }
 }

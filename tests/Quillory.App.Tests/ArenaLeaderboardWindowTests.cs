@@ -1,9 +1,7 @@
 using System.Numerics;
 using Client.Arena;
 using Client.UI;
-using Quillory.Platform.UI;
 using Xunit.Abstractions;
-using Color = Quillory.Platform.Rendering.Color;
 
 namespace Quillory.App.Tests;
 
@@ -33,90 +31,49 @@ public sealed class ArenaLeaderboardWindowTests(ITestOutputHelper output)
     [Fact]
     public void The_leaderboard_and_the_menus_arena_button_draw_alike_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
         var look = ArenaLook.Default;
-        var folder = Directory.CreateTempSubdirectory("quillory-arena-windows-");
-        try
-        {
-            foreach (var (name, check) in new (string, Action<Func<Vector2, (int, int)>, Png>)[]
+        (string Name, Action<Func<Vector2, (int, int)>, Png> Check)[] windows =
+        [
+            ("ArenaLeaderboardWindow.Offline", (at, png) =>
             {
-                ("ArenaLeaderboardWindow.Offline", (at, png) =>
-                {
-                    Colour(png, at(OfflineCard), Palette.CardFace);
-                    NotColour(png, at(Timer), look.MenuTimer);
-                    Colour(png, at(Play), Palette.Primary);
-                }),
-                // The player mid-table, pinned at the list's foot, with the first place's prize over the first row.
-                ("ArenaLeaderboardWindow.Prize", (at, png) =>
-                {
-                    Colour(png, at(Tooltip), Palette.CardFace);
-                    Colour(png, at(FirstRow), look.FirstBg);
-                    Colour(png, at(SecondRow), look.SecondBg);
-                    Colour(png, at(PinnedRow), look.UserDefaultBg);
-                    Colour(png, at(Timer), look.MenuTimer);
-                    Colour(png, at(Play), Palette.Primary);
-                }),
-                ("MenuWindow.ArenaTeaser", (at, png) =>
-                {
-                    Colour(png, at(Cup), look.MenuInactiveIcon);
-                    NotColour(png, at(Badge), look.MenuBadge);
-                    NotColour(png, at(ButtonTimer), look.MenuTimer);
-                }),
-                ("MenuWindow.ArenaActive", (at, png) =>
-                {
-                    Colour(png, at(Cup), look.MenuActiveIcon);
-                    Colour(png, at(Badge), look.MenuBadge);
-                    Colour(png, at(ButtonTimer), look.MenuTimer);
-                }),
-                ("MenuWindow.ArenaInactive", (at, png) =>
-                {
-                    Colour(png, at(Cup), look.MenuInactiveIcon);
-                    NotColour(png, at(Badge), look.MenuBadge);
-                    Colour(png, at(ButtonTimer), look.MenuTimer);
-                }),
-            })
+                Pixels.AssertColour(png, at(OfflineCard), Palette.CardFace, Tolerance, "OfflineCard");
+                Pixels.AssertNotColour(png, at(Timer), look.MenuTimer, Tolerance, "Timer");
+                Pixels.AssertColour(png, at(Play), Palette.Primary, Tolerance, "Play");
+            }),
+            // The player mid-table, pinned at the list's foot, with the first place's prize over the first row.
+            ("ArenaLeaderboardWindow.Prize", (at, png) =>
             {
-                foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-                {
-                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    var (code, log) = AppProcess.Run(
-                        new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-                        ["--screenshot", shot, "--frames", "150", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name]);
-                    Assert.True(code == 0, $"{name} at {width}: the program ended with {code}:\n{log}");
-                    var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-                    (int, int) Pixel(Vector2 fromCentre)
-                    {
-                        var p = fit.Viewport.Min + (((CanvasScaler.DefaultReferenceResolution / 2f) + fromCentre) * fit.ScaleFactor);
-                        return ((int)p.X, height - 1 - (int)p.Y);
-                    }
-
-                    check(Pixel, Png.Read(shot));
-                }
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+                Pixels.AssertColour(png, at(Tooltip), Palette.CardFace, Tolerance, "Tooltip");
+                Pixels.AssertColour(png, at(FirstRow), look.FirstBg, Tolerance, "FirstRow");
+                Pixels.AssertColour(png, at(SecondRow), look.SecondBg, Tolerance, "SecondRow");
+                Pixels.AssertColour(png, at(PinnedRow), look.UserDefaultBg, Tolerance, "PinnedRow");
+                Pixels.AssertColour(png, at(Timer), look.MenuTimer, Tolerance, "Timer");
+                Pixels.AssertColour(png, at(Play), Palette.Primary, Tolerance, "Play");
+            }),
+            ("MenuWindow.ArenaTeaser", (at, png) =>
+            {
+                Pixels.AssertColour(png, at(Cup), look.MenuInactiveIcon, Tolerance, "Cup");
+                Pixels.AssertNotColour(png, at(Badge), look.MenuBadge, Tolerance, "Badge");
+                Pixels.AssertNotColour(png, at(ButtonTimer), look.MenuTimer, Tolerance, "ButtonTimer");
+            }),
+            ("MenuWindow.ArenaActive", (at, png) =>
+            {
+                Pixels.AssertColour(png, at(Cup), look.MenuActiveIcon, Tolerance, "Cup");
+                Pixels.AssertColour(png, at(Badge), look.MenuBadge, Tolerance, "Badge");
+                Pixels.AssertColour(png, at(ButtonTimer), look.MenuTimer, Tolerance, "ButtonTimer");
+            }),
+            ("MenuWindow.ArenaInactive", (at, png) =>
+            {
+                Pixels.AssertColour(png, at(Cup), look.MenuInactiveIcon, Tolerance, "Cup");
+                Pixels.AssertNotColour(png, at(Badge), look.MenuBadge, Tolerance, "Badge");
+                Pixels.AssertColour(png, at(ButtonTimer), look.MenuTimer, Tolerance, "ButtonTimer");
+            }),
+        ];
+        WindowShots.Take(screen, "quillory-arena-windows-", windows.Select(w => (w.Name, 150)), (run, png) =>
+            windows.Single(w => w.Name == run.Name).Check(run.FromCentre, png));
     }
-
-    private static (byte, byte, byte) Bytes(Color colour) => (Color.ToByte(colour.R), Color.ToByte(colour.G), Color.ToByte(colour.B));
-
-    private static bool Near(Png png, (int X, int Y) at, Color expected)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var (wr, wg, wb) = Bytes(expected);
-        return Math.Abs(r - wr) <= Tolerance && Math.Abs(g - wg) <= Tolerance && Math.Abs(b - wb) <= Tolerance;
-    }
-
-    private static void Colour(Png png, (int X, int Y) at, Color expected) =>
-        Assert.True(Near(png, at, expected), $"Pixel {at} is {png.At(at.X, at.Y)}, expected about {Bytes(expected)}.");
-
-    private static void NotColour(Png png, (int X, int Y) at, Color unexpected) =>
-        Assert.False(Near(png, at, unexpected), $"Pixel {at} is {png.At(at.X, at.Y)}, which it should not be.");
 }

@@ -1,11 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Client.Arena;
 using Client.UI;
 using Quillory.Platform.UI;
 using Talvorn.Windows;
 using Xunit.Abstractions;
-using Color = Quillory.Platform.Rendering.Color;
 
 namespace Quillory.App.Tests;
 
@@ -25,81 +23,36 @@ public sealed class ArenaWinViewsAppTests(ITestOutputHelper output)
     ];
 
     [Fact]
-    public async Task The_reward_the_welcome_and_the_win_panel_draw_at_both_sizes()
+    public void The_reward_the_welcome_and_the_win_panel_draw_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-arena-views-");
-        try
+        WindowShots.Take(screen, "quillory-arena-views-", Runs, (run, png) =>
         {
-            var runs = new List<Task<(string Name, int Width, int Height, string Shot, int Code, string Log)>>();
-            foreach (var (name, frames) in Runs)
+            var centre = CanvasScaler.DefaultReferenceResolution / 2f;
+            var button = new Vector2(-(WindowLook.Default.ButtonSize.X / 2f) + 50f, 0f);
+            switch (run.Name)
             {
-                foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-                {
-                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    string[] args = ["--screenshot", shot, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt",
-                        "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
-                    runs.Add(Task.Run(() =>
-                    {
-                        var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args);
-                        return (name, width, height, shot, code, log);
-                    }));
-                }
+                case nameof(ArenaRewardWindow):
+                    Pixels.AssertColour(png, run.Pixel(centre + new Vector2((-ArenaRewardWindowTemplate.PanelSize.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "reward face");
+                    Pixels.AssertColour(png, run.Pixel(centre + button + new Vector2(0f, ArenaRewardWindowTemplate.ButtonY)), Palette.Primary, 12, "claim button");
+                    Pixels.AssertColour(png, run.Pixel(centre + new Vector2(0f, ArenaRewardWindowTemplate.BadgeY)), Palette.Coin, 16, "gold star");
+                    break;
+                case nameof(WelcomeArenaWindow):
+                    Pixels.AssertColour(png, run.Pixel(centre + new Vector2((-WelcomeArenaWindowTemplate.PanelSize.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "welcome face");
+                    Pixels.AssertColour(png, run.Pixel(centre + button + new Vector2(0f, WelcomeArenaWindowTemplate.ButtonY)), Palette.Primary, 12, "play button");
+                    break;
+                default:
+                    var config = ArenaWinViewsConfig.Default;
+                    var top = CanvasScaler.DefaultReferenceResolution.Y + config.PanelTop;
+                    var card = new Vector2(centre.X, top - (config.PanelSize.Y / 2f));
+                    Pixels.AssertColour(png, run.Pixel(card + new Vector2(400f, -120f)), Palette.CardFace, 4, "panel face");
+                    var place = new Vector2(centre.X - (config.PanelSize.X / 2f) + config.InfoLeft + (config.InfoSize.X / 2f) - 110f, card.Y);
+                    Pixels.AssertColour(png, run.Pixel(place), config.PlaceFace, 12, "place pill");
+                    break;
             }
-
-            foreach (var run in await Task.WhenAll(runs))
-            {
-                Assert.True(run.Code == 0, $"{run.Name} at {run.Width}: the program ended with {run.Code}:\n{run.Log}");
-                var png = Png.Read(run.Shot);
-                Assert.Equal((run.Width, run.Height), (png.Width, png.Height));
-                var centre = CanvasScaler.DefaultReferenceResolution / 2f;
-                var button = new Vector2(-(WindowLook.Default.ButtonSize.X / 2f) + 50f, 0f);
-                switch (run.Name)
-                {
-                    case nameof(ArenaRewardWindow):
-                        AssertColour(png, Pixel(run, centre + new Vector2((-ArenaRewardWindowTemplate.PanelSize.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "reward face");
-                        AssertColour(png, Pixel(run, centre + button + new Vector2(0f, ArenaRewardWindowTemplate.ButtonY)), Palette.Primary, 12, "claim button");
-                        AssertColour(png, Pixel(run, centre + new Vector2(0f, ArenaRewardWindowTemplate.BadgeY)), Palette.Coin, 16, "gold star");
-                        break;
-                    case nameof(WelcomeArenaWindow):
-                        AssertColour(png, Pixel(run, centre + new Vector2((-WelcomeArenaWindowTemplate.PanelSize.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "welcome face");
-                        AssertColour(png, Pixel(run, centre + button + new Vector2(0f, WelcomeArenaWindowTemplate.ButtonY)), Palette.Primary, 12, "play button");
-                        break;
-                    default:
-                        var config = ArenaWinViewsConfig.Default;
-                        var top = CanvasScaler.DefaultReferenceResolution.Y + config.PanelTop;
-                        var card = new Vector2(centre.X, top - (config.PanelSize.Y / 2f));
-                        AssertColour(png, Pixel(run, card + new Vector2(400f, -120f)), Palette.CardFace, 4, "panel face");
-                        var place = new Vector2(centre.X - (config.PanelSize.X / 2f) + config.InfoLeft + (config.InfoSize.X / 2f) - 110f, card.Y);
-                        AssertColour(png, Pixel(run, place), config.PlaceFace, 12, "place pill");
-                        break;
-                }
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
-
-    private static (int X, int Y) Pixel((string Name, int Width, int Height, string Shot, int Code, string Log) run, Vector2 canvasPoint)
-    {
-        var fit = CanvasScaler.Compute(new Vector2(run.Width, run.Height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-        return ((int)p.X, run.Height - 1 - (int)p.Y);
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance, string what)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Color.ToByte(expected.R), Color.ToByte(expected.G), Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"{what}: pixel {at} is ({r}, {g}, {b}), expected about {want}.");
+        });
     }
 }

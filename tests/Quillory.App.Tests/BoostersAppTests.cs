@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Client.UI;
 using Quillory.App;
 using Quillory.Platform.Rendering;
-using Quillory.Platform.UI;
 using Quillory.Platform.Vendors;
 using Xunit.Abstractions;
 
@@ -15,8 +14,7 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
     [Fact]
     public void Level_11_shows_its_lock_cover_and_boosters_alike_at_both_sizes_and_a_shuffle_is_spent_from_stock()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -25,7 +23,7 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
         {
             var script = Path.Combine(RepositoryRoot.Path, "tests", "Quillory.App.Tests", "Scripts", "boosters.txt");
             var shots = new Dictionary<int, Png>();
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
+            foreach (var (width, height) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 StartAtLevel11(data);
@@ -36,8 +34,7 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
                 new VendorSettings(data).Write("ad_network", JsonNode.Parse("""{"default":{"fill":0}}""")!.AsObject());
                 if (width == 450)
                     new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
-                var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-                    TimeSpan.FromSeconds(180), ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+                var (code, log) = screen.Run(TimeSpan.FromSeconds(180), ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "level.png");
@@ -53,11 +50,11 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
                 var sink = JsonNode.Parse((string)spend["sink"]!)!;
                 Assert.Equal("boosters", (string?)sink["resource_type"]);
                 Assert.Equal("shuffle", (string?)sink["product_id"]);
-                Assert.Equal(1L, Stored(data, "shuffle_booster_prompt_shown"));
-                Assert.Equal(0L, Stored(data, "shufflesCur"));
+                Assert.Equal(1L, PrefsFile.Number(data, "shuffle_booster_prompt_shown"));
+                Assert.Equal(0L, PrefsFile.Number(data, "shufflesCur"));
             }
 
-            AssertSameScreen(shots[1125], shots[450]);
+            Pixels.AssertSameScreen(shots[1125], shots[450], paperCorner: false);
         }
         finally
         {
@@ -66,47 +63,17 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
     }
 
     // Ten levels won after the tutorial, every explanation window seen: the menu's Play starts level 11.
-    private static void StartAtLevel11(string data)
-    {
-        Directory.CreateDirectory(data);
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")}");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        var rows = string.Join(",", new[]
-        {
-            ("tutorial_completed_prefs_key", 1), ("player_level_hex_key_en", 10), ("loop_index_en", 10), ("mistakes_tutorial_shown", 1), ("mistake_prompt_shown", 1),
-            ("generator_block_tutorial_shown", 1), ("card_stack_block_tutorial_shown", 1), ("keys_locks_block_tutorial_shown", 1),
-            ("hidden_cards_block_tutorial_shown", 1),
-        }.Select(r => $"('{r.Item1}', 1, {r.Item2}, NULL)"));
-        command.CommandText =
-            "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, num INTEGER NOT NULL, text TEXT) WITHOUT ROWID;" +
-            "INSERT INTO prefs (key, kind, num, text) VALUES " + rows + ";";
-        command.ExecuteNonQuery();
-    }
-
-    private static long? Stored(string data, string key)
-    {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")};Mode=ReadOnly");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT num FROM prefs WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() is long n ? n : null;
-    }
-
-    private static (int X, int Y) Pixel(Png png, Vector2 canvasPoint)
-    {
-        var fit = CanvasScaler.Compute(new Vector2(png.Width, png.Height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-        return ((int)p.X, png.Height - 1 - (int)p.Y);
-    }
+    private static void StartAtLevel11(string data) => PrefsFile.Write(data,
+        ("tutorial_completed_prefs_key", 1), ("player_level_hex_key_en", 10), ("loop_index_en", 10), ("mistakes_tutorial_shown", 1), ("mistake_prompt_shown", 1),
+        ("generator_block_tutorial_shown", 1), ("card_stack_block_tutorial_shown", 1), ("keys_locks_block_tutorial_shown", 1),
+        ("hidden_cards_block_tutorial_shown", 1));
 
     // The lock of key 0 in its hue, the hidden area's cover, and the booster bar's blue glyphs and face.
     private static void AssertLockCoverAndBoosters(Png png)
     {
         Assert.True(Count(png, Palette.LockHues[0], 0, png.Height) > png.Width / 10, "No lock drawn in its hue.");
         Assert.True(Count(png, Palette.Cover, 0, png.Height) > png.Width / 10, "No hidden-area cover drawn.");
-        var barTop = Pixel(png, new Vector2(0f, 240f)).Y;
+        var barTop = Pixels.At(png, new Vector2(0f, 240f)).Y;
         Assert.True(Count(png, Palette.Secondary, barTop, png.Height) > png.Width / 20, "No booster glyphs in the bar.");
     }
 
@@ -124,21 +91,5 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
             }
         }
         return n;
-    }
-
-    private static void AssertSameScreen(Png large, Png small)
-    {
-        var differing = new List<string>();
-        for (var y = 60f; y < 2436f; y += 120f)
-        {
-            for (var x = 60f; x < 1125f; x += 120f)
-            {
-                var a = large.At(Pixel(large, new Vector2(x, y)).X, Pixel(large, new Vector2(x, y)).Y);
-                var b = small.At(Pixel(small, new Vector2(x, y)).X, Pixel(small, new Vector2(x, y)).Y);
-                if (Math.Abs(a.R - b.R) > 24 || Math.Abs(a.G - b.G) > 24 || Math.Abs(a.B - b.B) > 24)
-                    differing.Add($"({x}, {y}): {a} vs {b}");
-            }
-        }
-        Assert.True(differing.Count <= 12, "The two sizes show different screens at:\n" + string.Join("\n", differing));
     }
 }

@@ -3,7 +3,6 @@ using Client.UI;
 using Quillory.Platform.UI;
 using Talvorn.Legal;
 using Xunit.Abstractions;
-using Color = Quillory.Platform.Rendering.Color;
 using Look = Talvorn.Legal.ConsentFormWindowTemplate;
 
 namespace Quillory.App.Tests;
@@ -17,50 +16,28 @@ public sealed class ConsentFormWindowTests(ITestOutputHelper output)
     private static readonly string[] Names = ["ConsentFormWindow", "ConsentFormWindow.PrivacyOptions"];
 
     [Fact]
-    public async Task The_consent_form_and_the_privacy_options_draw_their_purposes_switches_and_choices()
+    public void The_consent_form_and_the_privacy_options_draw_their_purposes_switches_and_choices()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-consent-");
-        try
+        WindowShots.Take(screen, "quillory-consent-", Names.Select(n => (n, 100)), (run, png) =>
         {
-            var results = new List<(string Name, int Width, int Height, string Shot, int Code, string Log)>();
-            foreach (var name in Names)
-            {
-                foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-                {
-                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    Directory.CreateDirectory(data);
-                    // A consent region, so the kit has a form to load.
-                    File.WriteAllText(Path.Combine(data, "vendor_settings.json"), """{"consent": {"country": "DE"}}""");
-                    string[] args = ["--screenshot", shot, "--frames", "100", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
-                    var (code, log) = await Task.Run(() => AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args));
-                    results.Add((name, width, height, shot, code, log));
-                }
-            }
-
-            foreach (var run in results)
-            {
-                Assert.True(run.Code == 0, $"{run.Name} at {run.Width}: the program ended with {run.Code}:\n{run.Log}");
-                var png = Png.Read(run.Shot);
-                Assert.Equal((run.Width, run.Height), (png.Width, png.Height));
-                var privacy = run.Name.EndsWith(".PrivacyOptions", StringComparison.Ordinal);
-                AssertSwitch(png, run.Width, run.Height, row: 0, on: privacy, run.Name + " purpose 1");
-                AssertSwitch(png, run.Width, run.Height, row: 9, on: false, run.Name + " purpose 10");
-                // Above the label, inside the pill.
-                var accept = new Vector2(-((Look.ListWidth - 30f) / 2f + 30f) / 2f, PanelTop - (Look.RowsTop + (11 * Look.RowHeight) + 50f + 85f) + 60f);
-                AssertColour(png, Pixel(run.Width, run.Height, Centre + accept), Palette.Primary, 12, run.Name + " accept all");
-                AssertColour(png, Pixel(run.Width, run.Height, Centre + new Vector2(-Look.ListWidth / 2f + 20f, RowY(5))), Palette.PaperTop, 6, run.Name + " paper row");
-            }
-        }
-        finally
+            var privacy = run.Name.EndsWith(".PrivacyOptions", StringComparison.Ordinal);
+            AssertSwitch(png, run.Width, run.Height, row: 0, on: privacy, run.Name + " purpose 1");
+            AssertSwitch(png, run.Width, run.Height, row: 9, on: false, run.Name + " purpose 10");
+            // Above the label, inside the pill.
+            var accept = new Vector2(-((Look.ListWidth - 30f) / 2f + 30f) / 2f, PanelTop - (Look.RowsTop + (11 * Look.RowHeight) + 50f + 85f) + 60f);
+            Pixels.AssertColour(png, run.Pixel(Centre + accept), Palette.Primary, 12, run.Name + " accept all");
+            Pixels.AssertColour(png, run.Pixel(Centre + new Vector2(-Look.ListWidth / 2f + 20f, RowY(5))), Palette.PaperTop, 6, run.Name + " paper row");
+        },
+        prepare: data =>
         {
-            folder.Delete(recursive: true);
-        }
+            // A consent region, so the kit has a form to load.
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "vendor_settings.json"), """{"consent": {"country": "DE"}}""");
+        });
     }
 
     private static Vector2 Centre => CanvasScaler.DefaultReferenceResolution / 2f;
@@ -74,22 +51,6 @@ public sealed class ConsentFormWindowTests(ITestOutputHelper output)
     {
         var side = on ? -40f : 40f;
         var point = Centre + new Vector2(Look.ConsentColumn + side, RowY(row));
-        AssertColour(png, Pixel(width, height, point), on ? Palette.Primary : Palette.CardEdge, 12, what + (on ? " on" : " off"));
-    }
-
-    private static (int X, int Y) Pixel(int width, int height, Vector2 canvasPoint)
-    {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-        return ((int)p.X, height - 1 - (int)p.Y);
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance, string what)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Color.ToByte(expected.R), Color.ToByte(expected.G), Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"{what}: pixel {at} is ({r}, {g}, {b}), expected about {want}.");
+        Pixels.AssertColour(png, Pixels.At(width, height, point), on ? Palette.Primary : Palette.CardEdge, 12, what + (on ? " on" : " off"));
     }
 }

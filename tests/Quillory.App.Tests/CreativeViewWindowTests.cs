@@ -1,9 +1,7 @@
 using System.Numerics;
 using Client.UI;
-using Quillory.Platform.UI;
 using Talvorn.CrossPromo;
 using Xunit.Abstractions;
-using Color = Quillory.Platform.Rendering.Color;
 
 namespace Quillory.App.Tests;
 
@@ -17,82 +15,38 @@ public sealed class CreativeViewWindowTests(ITestOutputHelper output)
         [nameof(VideoCreativeView), "VideoCreativeView.EndCard", "VideoCreativeView.StopWatching", nameof(PopupCreativeView)];
 
     [Fact]
-    public async Task The_video_view_its_end_card_stop_watching_and_the_picture_pop_up_draw_in_the_window()
+    public void The_video_view_its_end_card_stop_watching_and_the_picture_pop_up_draw_in_the_window()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-creatives-");
-        try
+        WindowShots.Take(screen, "quillory-creatives-", Names.Select(n => (n, 200)), (run, png) =>
         {
-            var runs = new List<Task<(string Name, int Width, int Height, string Shot, int Code, string Log)>>();
-            foreach (var name in Names)
+            var at = run.Pixel;
+            var what = run.Label;
+            switch (run.Name)
             {
-                foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-                {
-                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    string[] args = ["--screenshot", shot, "--frames", "200", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
-                    runs.Add(Task.Run(() =>
-                    {
-                        var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args);
-                        return (name, width, height, shot, code, log);
-                    }));
-                }
+                case nameof(VideoCreativeView):
+                    Pixels.AssertColour(png, at(new Vector2(20f, 2420f)), ColorSchemeConfig.Light.VideoBackgroundColor, 10, what + " stage");
+                    // The demo video fills the width: its blue gradient where the stage would be.
+                    var (r, _, b) = png.At(at(new Vector2(30f, 1600f)).X, at(new Vector2(30f, 1600f)).Y);
+                    Assert.True(b - r > 60, $"{what}: no video picture ({r}, {b}).");
+                    break;
+                case "VideoCreativeView.EndCard":
+                    Pixels.AssertColour(png, at(new Vector2(20f, 1180f)), ColorSchemeConfig.Light.EndCardBackgroundColor, 10, what + " end card");
+                    Pixels.AssertColour(png, at(new Vector2(80f, 400f)), ColorSchemeConfig.Light.EndCardBottomPartBackgroundColor, 10, what + " lower part");
+                    Pixels.AssertColour(png, at(new Vector2(562f - 220f, 236f)), Palette.Primary, 12, what + " install pill");
+                    break;
+                case "VideoCreativeView.StopWatching":
+                    Pixels.AssertColour(png, at(new Vector2(562f - 400f, 1218f)), ColorSchemeConfig.Light.PopupBackgroundColor, 10, what + " pop-up");
+                    Pixels.AssertColour(png, at(new Vector2(562f - 220f, 1218f - 170f)), Palette.Primary, 12, what + " continue pill");
+                    break;
+                default:
+                    Pixels.AssertColour(png, at(new Vector2(562f - 440f, 1218f - 100f)), ColorSchemeConfig.Light.PopupBackgroundColor, 10, what + " pop-up");
+                    Pixels.AssertColour(png, at(new Vector2(562f - 220f, 1218f - 540f)), Palette.Primary, 12, what + " install pill");
+                    break;
             }
-
-            foreach (var run in await Task.WhenAll(runs))
-            {
-                Assert.True(run.Code == 0, $"{run.Name} at {run.Width}: the program ended with {run.Code}:\n{run.Log}");
-                var png = Png.Read(run.Shot);
-                Assert.Equal((run.Width, run.Height), (png.Width, png.Height));
-                var at = (Vector2 p) => Pixel(run.Width, run.Height, p);
-                var what = $"{run.Name} at {run.Width}";
-                switch (run.Name)
-                {
-                    case nameof(VideoCreativeView):
-                        AssertColour(png, at(new Vector2(20f, 2420f)), ColorSchemeConfig.Light.VideoBackgroundColor, 10, what + " stage");
-                        // The demo video fills the width: its blue gradient where the stage would be.
-                        var (r, _, b) = png.At(at(new Vector2(30f, 1600f)).X, at(new Vector2(30f, 1600f)).Y);
-                        Assert.True(b - r > 60, $"{what}: no video picture ({r}, {b}).");
-                        break;
-                    case "VideoCreativeView.EndCard":
-                        AssertColour(png, at(new Vector2(20f, 1180f)), ColorSchemeConfig.Light.EndCardBackgroundColor, 10, what + " end card");
-                        AssertColour(png, at(new Vector2(80f, 400f)), ColorSchemeConfig.Light.EndCardBottomPartBackgroundColor, 10, what + " lower part");
-                        AssertColour(png, at(new Vector2(562f - 220f, 236f)), Palette.Primary, 12, what + " install pill");
-                        break;
-                    case "VideoCreativeView.StopWatching":
-                        AssertColour(png, at(new Vector2(562f - 400f, 1218f)), ColorSchemeConfig.Light.PopupBackgroundColor, 10, what + " pop-up");
-                        AssertColour(png, at(new Vector2(562f - 220f, 1218f - 170f)), Palette.Primary, 12, what + " continue pill");
-                        break;
-                    default:
-                        AssertColour(png, at(new Vector2(562f - 440f, 1218f - 100f)), ColorSchemeConfig.Light.PopupBackgroundColor, 10, what + " pop-up");
-                        AssertColour(png, at(new Vector2(562f - 220f, 1218f - 540f)), Palette.Primary, 12, what + " install pill");
-                        break;
-                }
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
-
-    private static (int X, int Y) Pixel(int width, int height, Vector2 canvasPoint)
-    {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-        return ((int)p.X, height - 1 - (int)p.Y);
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance, string what)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Color.ToByte(expected.R), Color.ToByte(expected.G), Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"{what}: pixel {at} is ({r}, {g}, {b}), expected about {want}.");
+        });
     }
 }

@@ -2,10 +2,8 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Client.DailyMissions;
 using Client.UI;
-using Quillory.Platform.UI;
 using Quillory.Platform.Vendors;
 using Xunit.Abstractions;
-using Color = Quillory.Platform.Rendering.Color;
 
 namespace Quillory.App.Tests;
 
@@ -18,75 +16,34 @@ public sealed class DailyWindowAppTests(ITestOutputHelper output)
     [Fact]
     public void The_daily_missions_window_draws_its_rows_and_its_stamps_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-daily-");
-        try
+        WindowShots.Take(screen, "quillory-daily-", [("DailyMissionWindow", 200)], (run, png) =>
         {
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-            {
-                var shot = Path.Combine(folder.FullName, $"daily-{width}.png");
-                var data = Path.Combine(folder.FullName, $"data-{width}");
-                Seed(data);
-                var (code, log) = AppProcess.Run(
-                    new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-                    ["--screenshot", shot, "--frames", "200", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "DailyMissionWindow"]);
-                Assert.True(code == 0, $"At {width}: the program ended with {code}:\n{log}");
-                var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-                (int, int) At(Vector2 fromCentre)
-                {
-                    var p = fit.Viewport.Min + (((CanvasScaler.DefaultReferenceResolution / 2f) + fromCentre) * fit.ScaleFactor);
-                    return ((int)p.X, height - 1 - (int)p.Y);
-                }
-
-                var png = Png.Read(shot);
-                var look = DailyLook.Default;
-                var edge = (-look.ItemWidth / 2f) + 14f;
-                // The three rows and the bonus card: white faces.
-                foreach (var y in look.RowYs.Append(look.CardY + (look.CardHeight / 2f) - 20f))
-                    AssertColour(png, At(new Vector2(edge, look.PanelY + y + 80f)), Palette.CardFace, 6);
-                // A row's bar track and the coin of its reward.
-                AssertColour(png, At(new Vector2(edge + 60f, look.PanelY + look.RowYs[0] - 42f)), look.BarTrack, 8);
-                AssertColour(png, At(new Vector2(DailyViewsTemplates.RewardX + 18f, look.PanelY + look.RowYs[0] + 18f)), Palette.Coin, 16);
-                // Three collected stamps (the flower's gold heart) and empty ones after them.
-                var stampY = look.PanelY + look.StampsY - 42f;
-                for (var i = 0; i < 7; i++)
-                    AssertColour(png, At(new Vector2((i - 3) * look.StampStep, stampY)), i < 3 ? Palette.Coin : look.EmptyStamp, 16);
-                // The green continue pill.
-                AssertColour(png, At(new Vector2(-200f, look.PanelY + look.ButtonY)), Palette.Primary, 10);
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+            var look = DailyLook.Default;
+            var edge = (-look.ItemWidth / 2f) + 14f;
+            // The three rows and the bonus card: white faces.
+            foreach (var y in look.RowYs.Append(look.CardY + (look.CardHeight / 2f) - 20f))
+                Pixels.AssertColour(png, run.FromCentre(new Vector2(edge, look.PanelY + y + 80f)), Palette.CardFace, 6, $"face at {y}");
+            // A row's bar track and the coin of its reward.
+            Pixels.AssertColour(png, run.FromCentre(new Vector2(edge + 60f, look.PanelY + look.RowYs[0] - 42f)), look.BarTrack, 8, "bar track");
+            Pixels.AssertColour(png, run.FromCentre(new Vector2(DailyViewsTemplates.RewardX + 18f, look.PanelY + look.RowYs[0] + 18f)), Palette.Coin, 16, "reward coin");
+            // Three collected stamps (the flower's gold heart) and empty ones after them.
+            var stampY = look.PanelY + look.StampsY - 42f;
+            for (var i = 0; i < 7; i++)
+                Pixels.AssertColour(png, run.FromCentre(new Vector2((i - 3) * look.StampStep, stampY)), i < 3 ? Palette.Coin : look.EmptyStamp, 16, $"stamp {i}");
+            // The green continue pill.
+            Pixels.AssertColour(png, run.FromCentre(new Vector2(-200f, look.PanelY + look.ButtonY)), Palette.Primary, 10, "continue pill");
+        },
+        prepare: Seed);
     }
 
     // The tutorial done and three stamps held; the daily missions on from the install day.
     private static void Seed(string data)
     {
-        Directory.CreateDirectory(data);
-        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText =
-                "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, num INTEGER NOT NULL, text TEXT) WITHOUT ROWID;" +
-                "INSERT INTO prefs (key, kind, num, text) VALUES ('tutorial_completed_prefs_key', 1, 1, NULL), ('daily_stamps_count', 1, 3, NULL);";
-            command.ExecuteNonQuery();
-        }
+        PrefsFile.Write(data, ("tutorial_completed_prefs_key", 1), ("daily_stamps_count", 3));
         new VendorSettings(data).Write("remote_config", JsonNode.Parse("""{"parameters":{"quest_days_enabled":"0"}}""")!.AsObject());
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Color.ToByte(expected.R), Color.ToByte(expected.G), Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"Pixel {at} is ({r}, {g}, {b}), expected about {want}.");
     }
 }

@@ -13,41 +13,22 @@ public sealed class FortuneWheelAppTests(ITestOutputHelper output)
     [Fact]
     public void The_wheel_draws_eight_sectors_on_its_rim_under_the_pointer_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-wheel-");
-        try
+        WindowShots.Take(screen, "quillory-wheel-", [(nameof(FortuneWheelWindow), 120)], (run, png) =>
         {
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-            {
-                var shot = Path.Combine(folder.FullName, $"wheel-{width}.png");
-                var (code, log) = AppProcess.Run(
-                    new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-                    ["--screenshot", shot, "--frames", "120", "--fixed-dt", "--seed", "3", "--data-dir", Path.Combine(folder.FullName, $"data-{width}"),
-                        "--window-size", $"{width}x{height}", "--open-window", nameof(FortuneWheelWindow)]);
-                Assert.True(code == 0, $"At {width}: the program ended with {code}:\n{log}");
-                var png = Png.Read(shot);
-                var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-                (int X, int Y) At(Vector2 fromWheel)
-                {
-                    var p = fit.Viewport.Min + (((CanvasScaler.DefaultReferenceResolution / 2f) + FortuneWheelWindowTemplate.WheelCentre + fromWheel) * fit.ScaleFactor);
-                    return ((int)p.X, height - 1 - (int)p.Y);
-                }
+            (int X, int Y) At(Vector2 fromWheel) =>
+                run.Pixel((CanvasScaler.DefaultReferenceResolution / 2f) + FortuneWheelWindowTemplate.WheelCentre + fromWheel);
 
-                AssertSectors(png, At, width);
-                var radius = FortuneWheelWindowTemplate.WheelRadius;
-                // The rim between two markers, and the pointer's body above the wheel.
-                AssertNear(png, At(new Vector2(0f, -(radius + (FortuneWheelWindowTemplate.RimWidth / 2f)))), Palette.Coin, 12);
-                AssertNear(png, At(new Vector2(0f, radius + FortuneWheelWindowTemplate.RimWidth + 10f)), Palette.Warning, 12);
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+            AssertSectors(png, At, run.Width);
+            var radius = FortuneWheelWindowTemplate.WheelRadius;
+            // The rim between two markers, and the pointer's body above the wheel.
+            Pixels.AssertColour(png, At(new Vector2(0f, -(radius + (FortuneWheelWindowTemplate.RimWidth / 2f)))), Palette.Coin, 12, $"rim at {run.Width}");
+            Pixels.AssertColour(png, At(new Vector2(0f, radius + FortuneWheelWindowTemplate.RimWidth + 10f)), Palette.Warning, 12, $"pointer at {run.Width}");
+        },
+        extraArgs: ["--seed", "3"]);
     }
 
     // Away from the badges and counts, each sector shows its scheme's gradient: four dark, three light and the
@@ -62,21 +43,10 @@ public sealed class FortuneWheelAppTests(ITestOutputHelper output)
         {
             var degrees = 45f * i * MathF.PI / 180f;
             var p = at(new Vector2(-MathF.Sin(degrees), MathF.Cos(degrees)) * FortuneWheelWindowTemplate.WheelRadius * Along);
-            seen.Add(Near(png, p, dark, 14) ? "dark" : Near(png, p, light, 14) ? "light" : Near(png, p, Palette.CardFace, 6) ? "panel" : "other");
+            seen.Add(Pixels.Near(png, p, dark, 14) ? "dark" : Pixels.Near(png, p, light, 14) ? "light" : Pixels.Near(png, p, Palette.CardFace, 6) ? "panel" : "other");
         }
         Assert.True(
             seen.Count(s => s == "dark") == 4 && seen.Count(s => s == "light") == 3 && seen.Count(s => s == "other") == 1,
             $"At {width} the sectors read {string.Join(", ", seen)}.");
     }
-
-    private static bool Near(Png png, (int X, int Y) at, Color expected, int tolerance)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        return Math.Abs(r - Color.ToByte(expected.R)) <= tolerance
-            && Math.Abs(g - Color.ToByte(expected.G)) <= tolerance
-            && Math.Abs(b - Color.ToByte(expected.B)) <= tolerance;
-    }
-
-    private static void AssertNear(Png png, (int X, int Y) at, Color expected, int tolerance) =>
-        Assert.True(Near(png, at, expected, tolerance), $"Pixel {at} is {png.At(at.X, at.Y)}, expected about {expected}.");
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Client.Scripts.UI;
 using Client.UI;
 using Client.Windows;
-using Quillory.Platform.UI;
 using Xunit.Abstractions;
 
 namespace Quillory.App.Tests;
@@ -13,61 +12,35 @@ public sealed class LivesWindowsAppTests(ITestOutputHelper output)
     [Fact]
     public void The_out_of_lives_window_the_full_lives_window_and_the_shop_draw_alike_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-lives-");
-        try
-        {
-            foreach (var (name, check) in new (string, Action<Func<Vector2, (int, int)>, Png>)[]
-            {
-                (nameof(NotEnoughLivesWindow), OutOfLives),
-                (nameof(LivesFullWindow), LivesFull),
-                (nameof(ShopWindow), Shop),
-            })
-            {
-                foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-                {
-                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    var (code, log) = AppProcess.Run(
-                        new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-                        ["--screenshot", shot, "--frames", "150", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name]);
-                    Assert.True(code == 0, $"{name} at {width}: the program ended with {code}:\n{log}");
-                    var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-                    (int, int) Pixel(Vector2 fromCentre)
-                    {
-                        var p = fit.Viewport.Min + (((CanvasScaler.DefaultReferenceResolution / 2f) + fromCentre) * fit.ScaleFactor);
-                        return ((int)p.X, height - 1 - (int)p.Y);
-                    }
-
-                    check(Pixel, Png.Read(shot));
-                }
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        (string Name, Action<Func<Vector2, (int, int)>, Png> Check)[] windows =
+        [
+            (nameof(NotEnoughLivesWindow), OutOfLives),
+            (nameof(LivesFullWindow), LivesFull),
+            (nameof(ShopWindow), Shop),
+        ];
+        WindowShots.Take(screen, "quillory-lives-", windows.Select(w => (w.Name, 150)), (run, png) =>
+            windows.Single(w => w.Name == run.Name).Check(run.FromCentre, png));
     }
 
     private static void OutOfLives(Func<Vector2, (int, int)> at, Png png)
     {
         var top = LivesWindowTemplates.PanelSize.Y / 2f;
-        AssertColour(png, at(new Vector2(-LivesWindowTemplates.PanelSize.X / 2f + 30f, 0f)), Palette.CardFace, 4);
-        AssertColour(png, at(new Vector2(0f, top - 390f - 40f)), Palette.Life, 14);
-        AssertColour(png, at(new Vector2(-230f, -340f)), Palette.Primary, 10);
-        AssertColour(png, at(new Vector2(-230f, -540f)), Palette.Secondary, 10);
+        Pixels.AssertColour(png, at(new Vector2(-LivesWindowTemplates.PanelSize.X / 2f + 30f, 0f)), Palette.CardFace, 4, "out-of-lives face");
+        Pixels.AssertColour(png, at(new Vector2(0f, top - 390f - 40f)), Palette.Life, 14, "heart");
+        Pixels.AssertColour(png, at(new Vector2(-230f, -340f)), Palette.Primary, 10, "green pill");
+        Pixels.AssertColour(png, at(new Vector2(-230f, -540f)), Palette.Secondary, 10, "blue pill");
     }
 
     private static void LivesFull(Func<Vector2, (int, int)> at, Png png)
     {
         var top = LivesWindowTemplates.InfoPanelSize.Y / 2f;
-        AssertColour(png, at(new Vector2(-LivesWindowTemplates.InfoPanelSize.X / 2f + 30f, 0f)), Palette.CardFace, 4);
-        AssertColour(png, at(new Vector2(0f, top - 390f - 95f)), Palette.Life, 14);
-        AssertColour(png, at(new Vector2(-230f, -420f)), Palette.Primary, 10);
+        Pixels.AssertColour(png, at(new Vector2(-LivesWindowTemplates.InfoPanelSize.X / 2f + 30f, 0f)), Palette.CardFace, 4, "full-lives face");
+        Pixels.AssertColour(png, at(new Vector2(0f, top - 390f - 95f)), Palette.Life, 14, "heart");
+        Pixels.AssertColour(png, at(new Vector2(-230f, -420f)), Palette.Primary, 10, "green pill");
     }
 
     private static void Shop(Func<Vector2, (int, int)> at, Png png)
@@ -75,21 +48,12 @@ public sealed class LivesWindowsAppTests(ITestOutputHelper output)
         // The ads' tile: paper, the play badge, the coin beside the amount, the get button.
         var centre = ShopWindowTemplate.AdTilePosition.Y;
         var half = ShopAdItemTemplate.Size.Y / 2f;
-        AssertColour(png, at(new Vector2(-ShopAdItemTemplate.Size.X / 2f + 40f, centre)), Palette.PaperTop, 6);
-        AssertColour(png, at(new Vector2(ShopAdItemTemplate.PlayBadgeSize * 0.4f, centre + half - ShopAdItemTemplate.BadgeFromTop)), Palette.Secondary, 10);
-        AssertColour(png, at(new Vector2(-150f, centre + half - ShopAdItemTemplate.RewardFromTop - 30f)), Palette.Coin, 14);
-        AssertColour(png, at(new Vector2(-200f, centre - half + ShopAdItemTemplate.ButtonFromBottom)), Palette.Secondary, 10);
+        Pixels.AssertColour(png, at(new Vector2(-ShopAdItemTemplate.Size.X / 2f + 40f, centre)), Palette.PaperTop, 6, "ad tile paper");
+        Pixels.AssertColour(png, at(new Vector2(ShopAdItemTemplate.PlayBadgeSize * 0.4f, centre + half - ShopAdItemTemplate.BadgeFromTop)), Palette.Secondary, 10, "play badge");
+        Pixels.AssertColour(png, at(new Vector2(-150f, centre + half - ShopAdItemTemplate.RewardFromTop - 30f)), Palette.Coin, 14, "coin");
+        Pixels.AssertColour(png, at(new Vector2(-200f, centre - half + ShopAdItemTemplate.ButtonFromBottom)), Palette.Secondary, 10, "get button");
         // Clear of the coins counter above it: the window's own face just under the counter.
         var counterBottom = ShopWindowTemplate.PanelSize.Y / 2f - 260f - CoinsPanel.Size.Y / 2f;
-        AssertColour(png, at(new Vector2(0f, counterBottom - 12f)), Palette.CardFace, 8);
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Platform.Rendering.Color expected, int tolerance)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Platform.Rendering.Color.ToByte(expected.R), Platform.Rendering.Color.ToByte(expected.G), Platform.Rendering.Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"Pixel {at} is ({r}, {g}, {b}), expected about {want}.");
+        Pixels.AssertColour(png, at(new Vector2(0f, counterBottom - 12f)), Palette.CardFace, 8, "the window's face under the counter");
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Client.UI;
 using Client.Windows;
-using Quillory.Platform.UI;
 using Quillory.Platform.Vendors;
 using Xunit.Abstractions;
 
@@ -24,8 +23,7 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
     [Fact]
     public void Leaving_level_1_after_one_card_costs_a_life_and_playing_again_is_a_restart_and_the_losing_windows_draw_alike_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -33,9 +31,8 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
         try
         {
             var script = Path.Combine(RepositoryRoot.Path, "tests", "Quillory.App.Tests", "Scripts", "quit-and-return.txt");
-            var environment = new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
             var quitShots = new Dictionary<int, Png>();
-            foreach (var (width, height) in Sizes)
+            foreach (var (width, height) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 WindowTests.MarkTutorialDone(data);
@@ -46,7 +43,7 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
                 // units, so the level behind the quit window matches.
                 if (width == 450)
                     new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
-                var (code, log) = AppProcess.Run(environment, TimeSpan.FromSeconds(180),
+                var (code, log) = screen.Run(TimeSpan.FromSeconds(180),
                     ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
@@ -57,40 +54,35 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
                 AssertQuitAndReturnLeft(data);
             }
 
-            WindowTests.AssertSameScreen(quitShots[1125], quitShots[450], paperCorner: false);
-
-            foreach (var (name, panel) in new[]
-            {
-                (nameof(LoseGameWindow), LoseFlowWindowTemplates.LosePanelSize),
-                (nameof(AddSpaceWindow), LoseFlowWindowTemplates.AddSpacePanelSize),
-                ("AddSpaceWindow.Paid", LoseFlowWindowTemplates.AddSpacePanelSize),
-                (nameof(ConfirmLoseGameWindow), LoseFlowWindowTemplates.ConfirmPanelSize),
-                (nameof(FailedGameWindow), LoseFlowWindowTemplates.FailedPanelSize),
-            })
-            {
-                var shots = new Dictionary<int, Png>();
-                foreach (var (width, height) in Sizes)
-                {
-                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var (code, log) = AppProcess.Run(environment,
-                        ["--screenshot", shot, "--frames", "100", "--fixed-dt", "--seed", "1", "--data-dir", Path.Combine(folder.FullName, $"data-{name}-{width}"),
-                            "--window-size", $"{width}x{height}", "--open-window", name]);
-                    Assert.True(code == 0, $"{name} at {width}: the program ended with {code}:\n{log}");
-                    shots[width] = Png.Read(shot);
-                    AssertPopUp(shots[width], panel, widePill: name != nameof(ConfirmLoseGameWindow) && name != nameof(FailedGameWindow),
-                        priceCoin: name == "AddSpaceWindow.Paid" ? true : name == nameof(AddSpaceWindow) ? false : null);
-                }
-
-                WindowTests.AssertSameScreen(shots[1125], shots[450], paperCorner: false);
-            }
+            Pixels.AssertSameScreen(quitShots[1125], quitShots[450], paperCorner: false);
         }
         finally
         {
             folder.Delete(recursive: true);
         }
-    }
 
-    private static readonly (int Width, int Height)[] Sizes = [(1125, 2436), (450, 975)];
+        (string Name, Vector2 Panel)[] windows =
+        [
+            (nameof(LoseGameWindow), LoseFlowWindowTemplates.LosePanelSize),
+            (nameof(AddSpaceWindow), LoseFlowWindowTemplates.AddSpacePanelSize),
+            ("AddSpaceWindow.Paid", LoseFlowWindowTemplates.AddSpacePanelSize),
+            (nameof(ConfirmLoseGameWindow), LoseFlowWindowTemplates.ConfirmPanelSize),
+            (nameof(FailedGameWindow), LoseFlowWindowTemplates.FailedPanelSize),
+        ];
+        Png? large = null;
+        WindowShots.Take(screen, "quillory-lose-windows-", windows.Select(w => (w.Name, 100)), (run, png) =>
+        {
+            var name = run.Name;
+            AssertPopUp(png, windows.Single(w => w.Name == name).Panel, widePill: name != nameof(ConfirmLoseGameWindow) && name != nameof(FailedGameWindow),
+                priceCoin: name == "AddSpaceWindow.Paid" ? true : name == nameof(AddSpaceWindow) ? false : null);
+            // A window's two sizes come one after the other, the large one first.
+            if (run.Width == WindowShots.Sizes[0].Width)
+                large = png;
+            else
+                Pixels.AssertSameScreen(large!, png, paperCorner: false);
+        },
+        extraArgs: ["--seed", "1"]);
+    }
 
     private static void AssertQuitAndReturnLeft(string data)
     {
@@ -109,7 +101,7 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
         Assert.Equal("exit", (string)found[1]["action"]!);
         Assert.Equal("lives_exit", (string)JsonNode.Parse((string)found[2]["sink"]!)!["product_id"]!);
         Assert.Equal(("game_exit", 1L), ((string)found[4]["reason"]!, (long)found[4]["try"]!));
-        var stored = WindowTests.StoredNumbers(Path.Combine(data, "prefs.db"));
+        var stored = PrefsFile.Numbers(data);
         Assert.Equal(4, stored["lcc"]);
     }
 
@@ -117,39 +109,25 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
     // whether the play-on pill shows the coin of its price.
     private static void AssertPopUp(Png png, Vector2 panel, bool widePill, bool? priceCoin = null)
     {
-        var fit = CanvasScaler.Compute(new Vector2(png.Width, png.Height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        (int X, int Y) Pixel(Vector2 fromCentre)
-        {
-            var p = fit.Viewport.Min + (((CanvasScaler.DefaultReferenceResolution / 2f) + fromCentre) * fit.ScaleFactor);
-            return ((int)p.X, png.Height - 1 - (int)p.Y);
-        }
+        (int X, int Y) Pixel(Vector2 fromCentre) => Pixels.FromCentre(png.Width, png.Height, fromCentre);
 
         // Near the pills' left ends, clear of their labels; the play-on pill is the wider one.
         var edge = (-Talvorn.Windows.WindowLook.Default.ButtonSize.X / 2f) + 30f;
         var mainEdge = widePill ? (-LoseFlowWindowTemplates.ContinueWidth / 2f) + 30f : edge;
-        AssertColour(png, Pixel(new Vector2((-panel.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "face");
-        AssertColour(png, Pixel(new Vector2(mainEdge, LoseFlowWindowTemplates.MainButtonY(panel))), Palette.Primary, 20, "main pill");
-        AssertColour(png, Pixel(new Vector2(edge, LoseFlowWindowTemplates.SecondButtonY(panel))), Palette.Secondary, 20, "second pill");
+        Pixels.AssertColour(png, Pixel(new Vector2((-panel.X / 2f) + 30f, 0f)), Palette.CardFace, 4, "face");
+        Pixels.AssertColour(png, Pixel(new Vector2(mainEdge, LoseFlowWindowTemplates.MainButtonY(panel))), Palette.Primary, 20, "main pill");
+        Pixels.AssertColour(png, Pixel(new Vector2(edge, LoseFlowWindowTemplates.SecondButtonY(panel))), Palette.Secondary, 20, "second pill");
         if (priceCoin is not { } coin)
             return;
         var coinAt = Pixel(new Vector2(LoseFlowWindowTemplates.PriceCoinX, LoseFlowWindowTemplates.MainButtonY(panel)));
         if (coin)
         {
-            AssertColour(png, coinAt, Palette.Coin, 30, "price coin");
+            Pixels.AssertColour(png, coinAt, Palette.Coin, 30, "price coin");
             return;
         }
 
         var (r, g, b) = png.At(coinAt.X, coinAt.Y);
         Assert.False(Math.Abs(r - Platform.Rendering.Color.ToByte(Palette.Coin.R)) <= 30 && Math.Abs(b - Platform.Rendering.Color.ToByte(Palette.Coin.B)) <= 30,
             $"The free face shows a coin at {coinAt}: ({r}, {g}, {b}).");
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Platform.Rendering.Color expected, int tolerance, string what)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Platform.Rendering.Color.ToByte(expected.R), Platform.Rendering.Color.ToByte(expected.G), Platform.Rendering.Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"{what}: pixel {at} of {png.Width} x {png.Height} is ({r}, {g}, {b}), expected about {want}.");
     }
 }

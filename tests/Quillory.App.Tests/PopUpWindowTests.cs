@@ -26,82 +26,36 @@ public sealed class PopUpWindowTests(ITestOutputHelper output)
     ];
 
     [Fact]
-    public async Task The_loading_window_and_every_pop_up_draw_over_the_first_screen_at_both_sizes()
+    public void The_loading_window_and_every_pop_up_draw_over_the_first_screen_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
         Assert.Equal(9, PopUps.Length + 1);
-        var folder = Directory.CreateTempSubdirectory("quillory-popups-");
-        try
+        WindowShots.Take(screen, "quillory-popups-", PopUps.Select(p => (p.Name, p.Frames)).Prepend((nameof(LoadingWindow), 100)), (run, png) =>
         {
-            var runs = new List<Task<(string Name, int Width, int Height, string Shot, int Code, string Log)>>();
-            foreach (var name in PopUps.Select(p => p.Name).Prepend(nameof(LoadingWindow)))
-            {
-                var frames = PopUps.FirstOrDefault(p => p.Name == name).Frames;
-                foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-                {
-                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    string[] args = ["--screenshot", shot, "--frames", (frames == 0 ? 100 : frames).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                        "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
-                    runs.Add(Task.Run(() =>
-                    {
-                        var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args);
-                        return (name, width, height, shot, code, log);
-                    }));
-                }
-            }
-
-            foreach (var run in await Task.WhenAll(runs))
-            {
-                Assert.True(run.Code == 0, $"{run.Name} at {run.Width}: the program ended with {run.Code}:\n{run.Log}");
-                var png = Png.Read(run.Shot);
-                Assert.Equal((run.Width, run.Height), (png.Width, png.Height));
-                if (run.Name == nameof(LoadingWindow))
-                    AssertLoadingDrawn(png, run.Width, run.Height);
-                else
-                    AssertPopUpDrawn(png, run.Width, run.Height, PopUps.Single(p => p.Name == run.Name), run.Name);
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+            if (run.Name == nameof(LoadingWindow))
+                AssertLoadingDrawn(png, run.Width, run.Height);
+            else
+                AssertPopUpDrawn(png, run.Width, run.Height, PopUps.Single(p => p.Name == run.Name), run.Name);
+        });
     }
 
     // The paper covers the whole first screen: plain paper where the level screen has its hand.
     private static void AssertLoadingDrawn(Png png, int width, int height)
     {
-        AssertColour(png, (10, 10), Palette.PaperTop, 6, "LoadingWindow corner");
+        Pixels.AssertColour(png, (10, 10), Palette.PaperTop, 6, "LoadingWindow corner");
         var low = new Vector2(CanvasScaler.DefaultReferenceResolution.X / 2f, 600f);
         var paper = Color.Lerp(Palette.PaperTop, Palette.PaperBottom, 1f - (low.Y / CanvasScaler.DefaultReferenceResolution.Y));
-        AssertColour(png, Pixel(width, height, low), paper, 10, "LoadingWindow low on the screen");
+        Pixels.AssertColour(png, Pixels.At(width, height, low), paper, 10, "LoadingWindow low on the screen");
     }
 
     private static void AssertPopUpDrawn(Png png, int width, int height, (string Name, Vector2 Panel, float ButtonY, int Frames) popUp, string name)
     {
         var centre = CanvasScaler.DefaultReferenceResolution / 2f;
-        AssertColour(png, (10, 10), Color.Lerp(Palette.PaperTop, Palette.Dim, 0.7f), 8, name + " dimmed corner");
-        AssertColour(png, Pixel(width, height, centre + new Vector2((-popUp.Panel.X / 2f) + 30f, 0f)), Palette.CardFace, 4, name + " face");
-        AssertColour(png, Pixel(width, height, centre + new Vector2((-Talvorn.Windows.WindowLook.Default.ButtonSize.X / 2f) + 50f, popUp.ButtonY)), Palette.Primary, 12, name + " button");
-    }
-
-    private static (int X, int Y) Pixel(int width, int height, Vector2 canvasPoint)
-    {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-        return ((int)p.X, height - 1 - (int)p.Y);
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance, string what)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Color.ToByte(expected.R), Color.ToByte(expected.G), Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"{what}: pixel {at} is ({r}, {g}, {b}), expected about {want}.");
+        Pixels.AssertDimmedCorner(png, 0.7f, 8, name);
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2((-popUp.Panel.X / 2f) + 30f, 0f)), Palette.CardFace, 4, name + " face");
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2((-Talvorn.Windows.WindowLook.Default.ButtonSize.X / 2f) + 50f, popUp.ButtonY)), Palette.Primary, 12, name + " button");
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Client.Settings;
 using Client.UI;
 using Client.Windows;
-using Quillory.Platform.UI;
 using Xunit.Abstractions;
 using Color = Quillory.Platform.Rendering.Color;
 
@@ -17,22 +16,16 @@ public sealed class SettingsAppTests(ITestOutputHelper output)
     [Fact]
     public void The_settings_the_last_erase_warning_and_the_star_prompt_draw_at_both_sizes_and_the_erase_empties_the_folder()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
         var folder = Directory.CreateTempSubdirectory("quillory-settings-");
         try
         {
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
+            foreach (var (width, height) in WindowShots.Sizes)
             {
-                var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-                (int, int) At(Vector2 fromCentre)
-                {
-                    var p = fit.Viewport.Min + (((CanvasScaler.DefaultReferenceResolution / 2f) + fromCentre) * fit.ScaleFactor);
-                    return ((int)p.X, height - 1 - (int)p.Y);
-                }
+                (int, int) At(Vector2 fromCentre) => Pixels.FromCentre(width, height, fromCentre);
 
                 // Menu settings, then more settings, the first warning, the last one, and the erase itself.
                 var settingsShot = Path.Combine(folder.FullName, $"settings-{width}.png");
@@ -51,26 +44,26 @@ public sealed class SettingsAppTests(ITestOutputHelper output)
 
                 var settings = Png.Read(settingsShot);
                 var menuPanelTop = MenuPanelHeight / 2f;
-                AssertColour(settings, At(new Vector2(-(SettingsLook.PanelWidth / 2f) + 20f, 0f)), Palette.CardFace, 4);
+                Pixels.AssertColour(settings, At(new Vector2(-(SettingsLook.PanelWidth / 2f) + 20f, 0f)), Palette.CardFace, 4, "settings face");
                 var soundRowY = menuPanelTop - SettingsLook.ListTop - (SettingsLook.RowHeight / 2f);
                 // The row may sit under the virtual screen's pointer, which tints it a little.
-                AssertColour(settings, At(new Vector2(-300f, soundRowY)), Palette.PaperTop, 10);
-                AssertColour(settings, At(new Vector2(245f, soundRowY)), Palette.Primary, 8);
+                Pixels.AssertColour(settings, At(new Vector2(-300f, soundRowY)), Palette.PaperTop, 10, "sound row");
+                Pixels.AssertColour(settings, At(new Vector2(245f, soundRowY)), Palette.Primary, 8, "sound switch");
                 // No restart row: the panel ends above where the in-level one goes on.
-                AssertColour(settings, At(new Vector2(0f, -menuPanelTop - 60f)), Palette.CardFace, 60, expectSame: false);
+                Pixels.AssertNotColour(settings, At(new Vector2(0f, -menuPanelTop - 60f)), Palette.CardFace, 60, "no restart row");
 
                 var confirm = Png.Read(confirmShot);
                 var confirmBottom = -ConfirmEraseWindowTemplate.Height / 2f;
-                AssertColour(confirm, At(new Vector2(-(SettingsLook.PanelWidth / 2f) + 20f, 0f)), Palette.CardFace, 4);
-                AssertColour(confirm, At(new Vector2(-250f, confirmBottom + 140f)), Palette.Warning, 8);
-                AssertColour(confirm, At(new Vector2(-250f, confirmBottom + 330f)), Palette.Primary, 8);
+                Pixels.AssertColour(confirm, At(new Vector2(-(SettingsLook.PanelWidth / 2f) + 20f, 0f)), Palette.CardFace, 4, "erase warning face");
+                Pixels.AssertColour(confirm, At(new Vector2(-250f, confirmBottom + 140f)), Palette.Warning, 8, "warning pill");
+                Pixels.AssertColour(confirm, At(new Vector2(-250f, confirmBottom + 330f)), Palette.Primary, 8, "green pill");
 
                 // The settings over a level: the restart row makes the panel taller.
                 var levelShot = Path.Combine(folder.FullName, $"level-{width}.png");
                 (code, log) = Run(screen, width, height, Path.Combine(folder.FullName, $"data-level-{width}"),
                     "--open-window", "SettingsWindow.Level", "--frames", "200", "--screenshot", levelShot);
                 Assert.True(code == 0, $"The level run at {width} ended with {code}:\n{log}");
-                AssertColour(Png.Read(levelShot), At(new Vector2(0f, -menuPanelTop - 60f)), Palette.CardFace, 4);
+                Pixels.AssertColour(Png.Read(levelShot), At(new Vector2(0f, -menuPanelTop - 60f)), Palette.CardFace, 4, "level settings restart row");
 
                 // The star prompt: empty stars, and rate at half alpha over the card until a star is chosen.
                 var starsShot = Path.Combine(folder.FullName, $"stars-{width}.png");
@@ -81,8 +74,8 @@ public sealed class SettingsAppTests(ITestOutputHelper output)
                 var starsTop = RateUsStarsWindowTemplate.Height / 2f;
                 var starY = starsTop - SettingsLook.ListTop - 320f + 30f;
                 foreach (var i in new[] { -2, 0, 2 })
-                    AssertColour(stars, At(new Vector2(i * RateUsStarsWindowTemplate.StarGap, starY)), Palette.CardEdge, 6);
-                AssertColour(stars, At(new Vector2(-320f, -starsTop + 290f)), Color.Lerp(Palette.CardFace, Palette.Primary, 0.5f), 10);
+                    Pixels.AssertColour(stars, At(new Vector2(i * RateUsStarsWindowTemplate.StarGap, starY)), Palette.CardEdge, 6, $"star {i}");
+                Pixels.AssertColour(stars, At(new Vector2(-320f, -starsTop + 290f)), Color.Lerp(Palette.CardFace, Palette.Primary, 0.5f), 10, "rate pill at half alpha");
             }
         }
         finally
@@ -95,16 +88,6 @@ public sealed class SettingsAppTests(ITestOutputHelper output)
     private const float MenuPanelHeight = SettingsLook.ListTop + SettingsLook.Padding + (6 * SettingsLook.RowHeight) + (4 * SettingsLook.LineHeight) + SettingsLook.GroupGap;
 
     private static (int Code, string Log) Run(VirtualScreen screen, int width, int height, string data, params string[] args) =>
-        AppProcess.Run(
-            new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-            TimeSpan.FromSeconds(120),
+        screen.Run(TimeSpan.FromSeconds(120),
             [.. args, "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}"]);
-
-    private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance, bool expectSame = true)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Color.ToByte(expected.R), Color.ToByte(expected.G), Color.ToByte(expected.B));
-        var same = Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance;
-        Assert.True(same == expectSame, $"Pixel {at} is ({r}, {g}, {b}), expected {(expectSame ? "about" : "other than")} {want}.");
-    }
 }

@@ -3,7 +3,6 @@ using Client.UI;
 using Quillory.Platform.UI;
 using Talvorn.Ads;
 using Xunit.Abstractions;
-using Color = Quillory.Platform.Rendering.Color;
 
 namespace Quillory.App.Tests;
 
@@ -16,72 +15,31 @@ public sealed class SimulatedAdWindowTests(ITestOutputHelper output)
     private static readonly string[] Names = ["SimulatedInterstitial", "SimulatedInterstitial.Closable", "SimulatedBanner"];
 
     [Fact]
-    public async Task The_placeholder_interstitial_and_the_banner_strip_draw_above_the_first_screen()
+    public void The_placeholder_interstitial_and_the_banner_strip_draw_above_the_first_screen()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-ads-");
-        try
+        WindowShots.Take(screen, "quillory-ads-", Names.Select(n => (n, 100)), (run, png) =>
         {
-            var results = new List<(string Name, int Width, int Height, string Shot, int Code, string Log)>();
-            foreach (var name in Names)
-            {
-                foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-                {
-                    var shot = Path.Combine(folder.FullName, $"{name}-{width}.png");
-                    var data = Path.Combine(folder.FullName, $"data-{name}-{width}");
-                    string[] args = ["--screenshot", shot, "--frames", "100", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", name];
-                    var (code, log) = await Task.Run(() => AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args));
-                    results.Add((name, width, height, shot, code, log));
-                }
-            }
-
-            foreach (var run in results)
-            {
-                Assert.True(run.Code == 0, $"{run.Name} at {run.Width}: the program ended with {run.Code}:\n{run.Log}");
-                var png = Png.Read(run.Shot);
-                Assert.Equal((run.Width, run.Height), (png.Width, png.Height));
-                if (run.Name == "SimulatedBanner")
-                    AssertBanner(png, run.Width, run.Height);
-                else
-                    AssertInterstitial(png, run.Width, run.Height, closable: run.Name.EndsWith(".Closable", StringComparison.Ordinal), run.Name);
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+            if (run.Name == "SimulatedBanner")
+                AssertBanner(png, run.Width, run.Height);
+            else
+                AssertInterstitial(png, run.Width, run.Height, closable: run.Name.EndsWith(".Closable", StringComparison.Ordinal), run.Name);
+        });
     }
 
     private static void AssertInterstitial(Png png, int width, int height, bool closable, string name)
     {
         var centre = CanvasScaler.DefaultReferenceResolution / 2f;
-        AssertColour(png, (10, 10), Color.Lerp(Palette.PaperTop, Palette.Dim, SimulatedAdOverlay.DimAlpha), 10, name + " dimmed corner");
-        AssertColour(png, Pixel(width, height, centre + new Vector2((-SimulatedAdOverlay.CardSize.X / 2f) + 30f, 0f)), Palette.CardFace, 4, name + " card");
-        var pill = Pixel(width, height, centre + new Vector2((-SimulatedAdOverlay.PillSize.X / 2f) + 60f, SimulatedAdOverlay.PillY));
-        AssertColour(png, pill, closable ? Palette.Primary : Palette.CardFace, 12, name + (closable ? " close pill" : " no close pill yet"));
+        Pixels.AssertDimmedCorner(png, SimulatedAdOverlay.DimAlpha, 10, name);
+        Pixels.AssertColour(png, Pixels.At(width, height, centre + new Vector2((-SimulatedAdOverlay.CardSize.X / 2f) + 30f, 0f)), Palette.CardFace, 4, name + " card");
+        var pill = Pixels.At(width, height, centre + new Vector2((-SimulatedAdOverlay.PillSize.X / 2f) + 60f, SimulatedAdOverlay.PillY));
+        Pixels.AssertColour(png, pill, closable ? Palette.Primary : Palette.CardFace, 12, name + (closable ? " close pill" : " no close pill yet"));
     }
 
     // The strip is 320 x 60 window pixels at density 1, at the bottom centre.
     private static void AssertBanner(Png png, int width, int height) =>
-        AssertColour(png, ((width / 2) - 140, height - 6), Palette.Secondary, 8, "banner strip");
-
-    private static (int X, int Y) Pixel(int width, int height, Vector2 canvasPoint)
-    {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-        return ((int)p.X, height - 1 - (int)p.Y);
-    }
-
-    private static void AssertColour(Png png, (int X, int Y) at, Color expected, int tolerance, string what)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Color.ToByte(expected.R), Color.ToByte(expected.G), Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"{what}: pixel {at} is ({r}, {g}, {b}), expected about {want}.");
-    }
+        Pixels.AssertColour(png, ((width / 2) - 140, height - 6), Palette.Secondary, 8, "banner strip");
 }

@@ -16,8 +16,24 @@ internal sealed class VirtualScreen : IDisposable
 
     public string Display { get; }
 
+    /// <summary>A screen for a window test, which must have one where QUILLORY_REQUIRE_WINDOW is set (and not 0).</summary>
+    public static VirtualScreen? Start(ITestOutputHelper output)
+    {
+        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
+        return Start(required, output);
+    }
+
+    /// <summary>What the program gets to draw on this screen: its display, and software drawing.</summary>
+    public Dictionary<string, string?> RunEnvironment() => new() { ["DISPLAY"] = Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+
+    /// <summary>Runs the program in a window on this screen, taking its turn with the other windows.</summary>
+    public (int Code, string Output) Run(params string[] args) => AppProcess.Run(RunEnvironment(), args);
+
+    /// <summary>Runs the program in a window on this screen within the limit, taking its turn with the other windows.</summary>
+    public (int Code, string Output) Run(TimeSpan limit, params string[] args) => AppProcess.Run(RunEnvironment(), limit, args);
+
     /// <summary>A screen, or null (with a note) when there is none and none is required.</summary>
-    public static VirtualScreen? Start(bool required, ITestOutputHelper output)
+    private static VirtualScreen? Start(bool required, ITestOutputHelper output)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing))

@@ -9,7 +9,6 @@ using Quillory.App;
 using Quillory.Platform.UI;
 using Quillory.Platform.Vendors;
 using Xunit.Abstractions;
-using Color = Quillory.Platform.Rendering.Color;
 
 namespace Quillory.App.Tests;
 
@@ -30,8 +29,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     [Fact]
     public void A_fresh_install_plays_the_tutorial_and_level_1_to_the_win_and_the_menu_alike_at_both_sizes_and_a_missing_node_fails_on_its_line()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -44,7 +42,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             File.WriteAllText(missing, File.ReadAllText(road) + "tap \"No such button\"\n");
             var lastLine = File.ReadAllLines(missing).Length;
             var shots = new Dictionary<(int, string), Png>();
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
+            foreach (var (width, height) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 // The first session's auto-play is off, so continue leads to the menu.
@@ -55,8 +53,7 @@ public sealed class WindowTests(ITestOutputHelper output)
                 if (width == 450)
                     new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
                 // The whole road is about 40 s of game time, longer at the large size under software drawing.
-                var (code, log) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-                    TimeSpan.FromSeconds(240), ["--script", width == 450 ? missing : road, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+                var (code, log) = screen.Run(TimeSpan.FromSeconds(240), ["--script", width == 450 ? missing : road, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
                 foreach (var name in new[] { "first", "win", "menu" })
                 {
@@ -80,7 +77,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             }
 
             foreach (var name in new[] { "first", "win", "menu" })
-                AssertSameScreen(shots[(1125, name)], shots[(450, name)], paperCorner: name != "win");
+                Pixels.AssertSameScreen(shots[(1125, name)], shots[(450, name)], paperCorner: name != "win");
         }
         finally
         {
@@ -91,8 +88,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     [Fact]
     public void From_the_menu_play_level_one_past_its_mistakes_explanation_with_three_moves_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -107,7 +103,7 @@ public sealed class WindowTests(ITestOutputHelper output)
                 "tap \"duster\"", "wait 1s", "tap \"whisk\"", "wait 1s", "tap \"vase\"", "wait 1.5s",
                 "screenshot level.png", ""));
             var shots = new Dictionary<int, Png>();
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
+            foreach (var (width, height) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 MarkTutorialDone(data);
@@ -115,8 +111,7 @@ public sealed class WindowTests(ITestOutputHelper output)
                 // in canvas units, so the two level screens still match.
                 if (width == 450)
                     new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
-                var (code, log) = RunApp(screen.Display,
-                    ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+                var (code, log) = screen.Run(["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "level.png");
@@ -126,9 +121,7 @@ public sealed class WindowTests(ITestOutputHelper output)
                 // bottom centre.
                 var menu = Png.Read(Path.Combine(data, AppOptions.ScreenshotsFolder, "menu.png"));
                 var density = width == 450 ? 0.4f : 1f;
-                var (r, g, b) = menu.At((width / 2) - (int)(140f * density), height - (int)MathF.Ceiling(6f * density));
-                var strip = (Color.ToByte(Palette.Secondary.R), Color.ToByte(Palette.Secondary.G), Color.ToByte(Palette.Secondary.B));
-                Assert.True(Math.Abs(r - strip.Item1) <= 8 && Math.Abs(g - strip.Item2) <= 8 && Math.Abs(b - strip.Item3) <= 8, $"No banner strip below the menu: ({r}, {g}, {b}).");
+                Pixels.AssertColour(menu, ((width / 2) - (int)(140f * density), height - (int)MathF.Ceiling(6f * density)), Palette.Secondary, 8, "banner strip below the menu");
 
                 var events = Events(Path.Combine(data, VendorKits.FolderName, FirebaseAnalyticsKit.FileName));
                 Assert.Contains(events, e => (string?)e["name"] == "ads_banner_impression");
@@ -137,12 +130,12 @@ public sealed class WindowTests(ITestOutputHelper output)
                 Assert.Equal(1, (int)start["level"]!);
                 Assert.Equal("usual", (string?)start["type"]);
                 Assert.Contains(events, e => (string?)e["name"] == "onboarding_game_1_start");
-                Assert.Equal(1L, StoredNumber(Path.Combine(data, "prefs.db"), "slc"));
+                Assert.Equal(1L, PrefsFile.Number(data, "slc"));
                 var record = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "LocalContainer", "Saves", "analytics", "level_progress.json")))!;
                 Assert.Equal(1, (int)record["AttemptCount"]!);
             }
 
-            AssertSameScreen(shots[1125], shots[450]);
+            Pixels.AssertSameScreen(shots[1125], shots[450]);
         }
         finally
         {
@@ -151,27 +144,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     }
 
     // A settings store whose tutorial flag is set, as after the tutorial level.
-    internal static void MarkTutorialDone(string data)
-    {
-        Directory.CreateDirectory(data);
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")}");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText =
-            "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, num INTEGER NOT NULL, text TEXT) WITHOUT ROWID;" +
-            "INSERT INTO prefs (key, kind, num, text) VALUES ('tutorial_completed_prefs_key', 1, 1, NULL);";
-        command.ExecuteNonQuery();
-    }
-
-    private static long? StoredNumber(string database, string key)
-    {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT num FROM prefs WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() is long n ? n : null;
-    }
+    internal static void MarkTutorialDone(string data) => PrefsFile.Write(data, ("tutorial_completed_prefs_key", 1));
 
     private static List<JsonObject> Events(string file)
     {
@@ -210,7 +183,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.Equal((1001L, 1L, 0L), ((long)found[10]["level_id"]!, (long)found[10]["level"]!, (long)found[10]["try"]!));
         Assert.Equal("continue", (string)found[12]["action"]!);
 
-        var stored = StoredNumbers(Path.Combine(data, "prefs.db"));
+        var stored = PrefsFile.Numbers(data);
         foreach (var key in new[] { "tutorial_completed_prefs_key", "cml", "slc", "player_level_hex_key_en", "loop_index_en", "mistakes_tutorial_shown" })
             Assert.True(stored.TryGetValue(key, out var one) && one == 1, $"\"{key}\" is not 1.");
         Assert.Equal(0, stored["lastPldLvl"]);
@@ -221,48 +194,6 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.False(File.Exists(progress) || File.Exists(progress + ".tmp"), "The level's analytics record was left behind.");
     }
 
-    /// <summary>Both windows show the same canvas: sampled over a grid of canvas points, their colours agree.</summary>
-    internal static void AssertSameScreen(Png large, Png small, bool paperCorner = true)
-    {
-        (int X, int Y) Pixel(Png png, Vector2 canvasPoint)
-        {
-            var fit = CanvasScaler.Compute(new Vector2(png.Width, png.Height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-            var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-            return ((int)p.X, png.Height - 1 - (int)p.Y);
-        }
-
-        var differing = new List<string>();
-        for (var y = 60f; y < 2436f; y += 120f)
-        {
-            for (var x = 60f; x < 1125f; x += 120f)
-            {
-                var a = large.At(Pixel(large, new Vector2(x, y)).X, Pixel(large, new Vector2(x, y)).Y);
-                var b = small.At(Pixel(small, new Vector2(x, y)).X, Pixel(small, new Vector2(x, y)).Y);
-                if (Math.Abs(a.R - b.R) > 24 || Math.Abs(a.G - b.G) > 24 || Math.Abs(a.B - b.B) > 24)
-                    differing.Add($"({x}, {y}): {a} vs {b}");
-            }
-        }
-        // Edges of text and shapes fall on different pixels at the two scales; the screens themselves must agree.
-        Assert.True(differing.Count <= 12, "The two sizes show different screens at:\n" + string.Join("\n", differing));
-        // Paper at the corners, as every screen of the game has; a pop-up dims it.
-        if (!paperCorner)
-            return;
-        var (r, g, bl) = large.At(10, 10);
-        Assert.True(r > 200 && g > 190 && bl > 160, $"The top corner is ({r}, {g}, {bl}), not paper.");
-    }
-
-    internal static Dictionary<string, long> StoredNumbers(string database)
-    {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, num FROM prefs";
-        using var reader = command.ExecuteReader();
-        var values = new Dictionary<string, long>(StringComparer.Ordinal);
-        while (reader.Read())
-            values[reader.GetString(0)] = reader.IsDBNull(1) ? long.MinValue : reader.GetInt64(1);
-        return values;
-    }
 
     internal static List<(string Name, JsonObject Parameters)> NamedEvents(string file)
     {
@@ -278,74 +209,35 @@ public sealed class WindowTests(ITestOutputHelper output)
     [Fact]
     public void The_language_window_opens_over_the_dimmed_first_screen_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-language-");
-        try
-        {
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-            {
-                var shot = Path.Combine(folder.FullName, $"shot-{width}.png");
-                var data = Path.Combine(folder.FullName, $"data-{width}");
-                var (code, log) = RunApp(screen.Display,
-                    ["--screenshot", shot, "--frames", "90", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "LanguagesWindow"]);
-                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
-                AssertLanguageWindowDrawn(Png.Read(shot), width, height);
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        WindowShots.Take(screen, "quillory-language-", [("LanguagesWindow", 90)], (run, png) => AssertLanguageWindowDrawn(png, run.Width, run.Height));
     }
 
     [Fact]
     public void The_level_screen_shows_level_1001_bound_to_test_callbacks_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-level-");
-        try
-        {
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-            {
-                var shot = Path.Combine(folder.FullName, $"shot-{width}.png");
-                var data = Path.Combine(folder.FullName, $"data-{width}");
-                // The services start, the window fades in and the cards turn face-on: well under 200 frames.
-                var (code, log) = RunApp(screen.Display,
-                    ["--screenshot", shot, "--frames", "200", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "GameWindow"]);
-                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
-                AssertLevelScreenDrawn(Png.Read(shot), width, height);
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        // The services start, the window fades in and the cards turn face-on: well under 200 frames.
+        WindowShots.Take(screen, "quillory-level-", [("GameWindow", 200)], (run, png) => AssertLevelScreenDrawn(png, run.Width, run.Height));
     }
 
     private static void AssertLevelScreenDrawn(Png png, int width, int height)
     {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        (int X, int Y) Pixel(Vector2 canvasPoint)
-        {
-            var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-            return ((int)p.X, height - 1 - (int)p.Y);
-        }
+        (int X, int Y) Pixel(Vector2 canvasPoint) => Pixels.At(width, height, canvasPoint);
 
         var config = GameWindowConfig.Default;
         var canvas = CanvasScaler.DefaultReferenceResolution;
         // The field, the hand and the boosters stand on the banner's room: 60 window pixels at the desktop's density 1.
-        var bannerRoom = 60f / fit.ScaleFactor;
+        var bannerRoom = 60f / Pixels.Scale(width, height);
         // Paper beside the field, a little warmer towards the bottom.
-        AssertColour(png, Pixel(new Vector2(8f, canvas.Y - 8f)), Palette.PaperTop, tolerance: 6);
-        AssertColour(png, Pixel(new Vector2(8f, 8f)), Palette.PaperBottom, tolerance: 6);
+        Pixels.AssertColour(png, Pixel(new Vector2(8f, canvas.Y - 8f)), Palette.PaperTop, 6, "paper at the top");
+        Pixels.AssertColour(png, Pixel(new Vector2(8f, 8f)), Palette.PaperBottom, 6, "paper at the bottom");
 
         // Level 1001 is 3 rows of 4 cards, centred in the band between the top bar and the hand; every card is white
         // above its word.
@@ -358,8 +250,8 @@ public sealed class WindowTests(ITestOutputHelper output)
             for (var column = 0; column < 4; column++)
             {
                 var centre = band + new Vector2(((cell.X + gap) * column) + (cell.X / 2f) - (size.X / 2f), ((cell.Y + gap) * row) + (cell.Y / 2f) - (size.Y / 2f));
-                AssertColour(png, Pixel(centre + new Vector2(0f, 55f)), Palette.CardFace, tolerance: 4);
-                Assert.True(DarkestIn(png, Pixel(centre), (int)(60f * fit.ScaleFactor)) < 170, $"The card at row {row}, column {column} shows no word.");
+                Pixels.AssertColour(png, Pixel(centre + new Vector2(0f, 55f)), Palette.CardFace, 4, $"card at row {row}, column {column}");
+                Assert.True(DarkestIn(png, Pixel(centre), (int)(60f * Pixels.Scale(width, height))) < 170, $"The card at row {row}, column {column} shows no word.");
             }
         }
 
@@ -368,62 +260,40 @@ public sealed class WindowTests(ITestOutputHelper output)
         for (var i = 0; i < 4; i++)
         {
             var x = (canvas.X / 2f) - (slotsWidth / 2f) + (config.SlotSize.X / 2f) + (i * (config.SlotSize.X + GameWindow.SpacingWithoutHiddenSlots));
-            AssertColour(png, Pixel(new Vector2(x, config.HandRowY + bannerRoom)), Palette.SlotPlate, tolerance: 4);
+            Pixels.AssertColour(png, Pixel(new Vector2(x, config.HandRowY + bannerRoom)), Palette.SlotPlate, 4, $"slot plate {i}");
         }
         // Between the plates, paper.
         var handY = config.HandRowY + bannerRoom;
-        AssertColour(png, Pixel(new Vector2(canvas.X / 2f, handY)), Platform.Rendering.Color.Lerp(Palette.PaperBottom, Palette.PaperTop, handY / canvas.Y), tolerance: 6);
+        Pixels.AssertColour(png, Pixel(new Vector2(canvas.X / 2f, handY)), Platform.Rendering.Color.Lerp(Palette.PaperBottom, Palette.PaperTop, handY / canvas.Y), 6, "paper between the plates");
 
         // The top bar: the score's white pill beside its text, the coins counter's gold coin, the level number in ink.
         var top = canvas.Y;
-        AssertColour(png, Pixel(new Vector2((canvas.X / 2f) + config.ScoreOffsetX - (config.ScorePillSize.X / 2f) + 24f, top + config.ScoreRowY)), Palette.CardFace, tolerance: 4);
+        Pixels.AssertColour(png, Pixel(new Vector2((canvas.X / 2f) + config.ScoreOffsetX - (config.ScorePillSize.X / 2f) + 24f, top + config.ScoreRowY)), Palette.CardFace, 4, "score pill");
         var coinsCentre = new Vector2(canvas.X - config.SideMargin - (CoinsPanel.Size.X / 2f), top + config.TopRowY);
-        AssertColour(png, Pixel(coinsCentre + new Vector2((-CoinsPanel.Size.X / 2f) + 56f, 0f)), Palette.Coin, tolerance: 12);
-        Assert.True(DarkestIn(png, Pixel(new Vector2(canvas.X / 2f, top + config.TopRowY)), (int)(120f * fit.ScaleFactor)) < 90, "No level number in the top bar.");
+        Pixels.AssertColour(png, Pixel(coinsCentre + new Vector2((-CoinsPanel.Size.X / 2f) + 56f, 0f)), Palette.Coin, 12, "coins counter's coin");
+        Assert.True(DarkestIn(png, Pixel(new Vector2(canvas.X / 2f, top + config.TopRowY)), (int)(120f * Pixels.Scale(width, height))) < 90, "No level number in the top bar.");
     }
 
     [Fact]
     public void The_menu_shows_its_ten_slots_and_the_green_play_button_at_both_sizes()
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
-        var folder = Directory.CreateTempSubdirectory("quillory-menu-");
-        try
-        {
-            foreach (var (width, height) in new[] { (1125, 2436), (450, 975) })
-            {
-                var shot = Path.Combine(folder.FullName, $"shot-{width}.png");
-                var data = Path.Combine(folder.FullName, $"data-{width}");
-                var (code, log) = RunApp(screen.Display,
-                    ["--screenshot", shot, "--frames", "120", "--fixed-dt", "--data-dir", data, "--window-size", $"{width}x{height}", "--open-window", "MenuWindow"]);
-                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
-                AssertMenuDrawn(Png.Read(shot), width, height);
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        WindowShots.Take(screen, "quillory-menu-", [("MenuWindow", 120)], (run, png) => AssertMenuDrawn(png, run.Width, run.Height));
     }
 
     private static void AssertMenuDrawn(Png png, int width, int height)
     {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        (int X, int Y) Pixel(Vector2 canvasPoint)
-        {
-            var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-            return ((int)p.X, height - 1 - (int)p.Y);
-        }
+        (int X, int Y) Pixel(Vector2 canvasPoint) => Pixels.At(width, height, canvasPoint);
 
         var look = MenuLook.Default;
         var reference = CanvasScaler.DefaultReferenceResolution;
         // The content keeps the banner's room at the bottom: 60 window pixels at the desktop's density 1.
-        var bannerRoom = 60f / fit.ScaleFactor;
+        var bannerRoom = 60f / Pixels.Scale(width, height);
         var play = new Vector2((reference.X - look.PlayButtonSize.X) / 2f + 40f, look.PlayButtonBottom + bannerRoom);
-        AssertColour(png, Pixel(play), Palette.Primary, tolerance: 10);
+        Pixels.AssertColour(png, Pixel(play), Palette.Primary, 10, "play button");
         // A new player's path: levels 1 to 9 on white tiles and the bonus level 10 on gold at the flower's centre.
         // Each tile is sampled below its middle, clear of its number or mark, turned with the tile.
         var centre = (reference / 2f) + new Vector2(0f, look.PathCentreY + (bannerRoom / 2f));
@@ -432,31 +302,25 @@ public sealed class WindowTests(ITestOutputHelper output)
             var (position, rotation, scale) = look.Slots[i];
             var radians = rotation * MathF.PI / 180f;
             var below = new Vector2(MathF.Sin(radians), -MathF.Cos(radians)) * (look.TileSize * scale * 0.36f);
-            AssertColour(png, Pixel(centre + position + below), i == 9 ? look.GoldFace : look.DefaultFace, tolerance: 10);
+            Pixels.AssertColour(png, Pixel(centre + position + below), i == 9 ? look.GoldFace : look.DefaultFace, 10, $"path tile {i}");
         }
     }
 
     private static void AssertLanguageWindowDrawn(Png png, int width, int height)
     {
-        var fit = CanvasScaler.Compute(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, CanvasScaleMode.Letterbox, 0f);
-        (int X, int Y) Pixel(Vector2 canvasPoint)
-        {
-            var p = fit.Viewport.Min + (canvasPoint * fit.ScaleFactor);
-            return ((int)p.X, height - 1 - (int)p.Y);
-        }
+        (int X, int Y) Pixel(Vector2 canvasPoint) => Pixels.At(width, height, canvasPoint);
 
         // Outside the panel the paper shows through the shadow, the dim colour at 70 %.
-        var dimmed = Platform.Rendering.Color.Lerp(Palette.PaperTop, Palette.Dim, 0.7f);
-        AssertColour(png, (10, 10), dimmed, tolerance: 8);
+        Pixels.AssertDimmedCorner(png, 0.7f, 8, "LanguagesWindow");
         // The panel is centred; its white face shows between its edge and the list.
         var centre = CanvasScaler.DefaultReferenceResolution / 2f;
         var face = centre + new Vector2((-LanguagesWindowTemplate.PanelWidth / 2f) + 25f, LanguagesWindowTemplate.ListCentreY(1));
-        AssertColour(png, Pixel(face), Palette.CardFace, tolerance: 4);
+        Pixels.AssertColour(png, Pixel(face), Palette.CardFace, 4, "language panel face");
         // The one row, English, is on its paper background and marked chosen in green at its right.
         var row = centre + new Vector2(150f, LanguagesWindowTemplate.ListCentreY(1));
-        AssertColour(png, Pixel(row), Palette.PaperTop, tolerance: 6);
+        Pixels.AssertColour(png, Pixel(row), Palette.PaperTop, 6, "English row");
         var mark = centre + new Vector2((LanguagesWindowTemplate.ListWidth / 2f) - 60f - 28f, LanguagesWindowTemplate.ListCentreY(1));
-        AssertColour(png, Pixel(mark), Palette.Primary, tolerance: 12);
+        Pixels.AssertColour(png, Pixel(mark), Palette.Primary, 12, "chosen mark");
     }
 
     [Theory]
@@ -464,8 +328,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     [InlineData(2, "SIGINT")]
     public async Task A_termination_signal_closes_the_game_as_its_window_would(int signal, string name)
     {
-        var required = Environment.GetEnvironmentVariable("QUILLORY_REQUIRE_WINDOW") is { Length: > 0 } v && v != "0";
-        using var screen = VirtualScreen.Start(required, output);
+        using var screen = VirtualScreen.Start(output);
         if (screen == null)
             return;
 
@@ -473,8 +336,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         try
         {
             var data = Path.Combine(folder.FullName, "data");
-            var environment = new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
-            var start = AppProcess.StartInfo(environment, ["--data-dir", data, "--fixed-dt"]);
+            var start = AppProcess.StartInfo(screen.RunEnvironment(), ["--data-dir", data, "--fixed-dt"]);
             // A test run started in the background inherits an ignored SIGINT, and a program started with
             // SIGINT ignored keeps ignoring it, as Unix programs do; the game is started with the default here.
             if (signal == 2 && File.Exists("/usr/bin/env"))
@@ -551,15 +413,4 @@ public sealed class WindowTests(ITestOutputHelper output)
         return darkest;
     }
 
-    private static void AssertColour(Png png, (int X, int Y) at, Platform.Rendering.Color expected, int tolerance)
-    {
-        var (r, g, b) = png.At(at.X, at.Y);
-        var want = (Platform.Rendering.Color.ToByte(expected.R), Platform.Rendering.Color.ToByte(expected.G), Platform.Rendering.Color.ToByte(expected.B));
-        Assert.True(
-            Math.Abs(r - want.Item1) <= tolerance && Math.Abs(g - want.Item2) <= tolerance && Math.Abs(b - want.Item3) <= tolerance,
-            $"Pixel {at} is ({r}, {g}, {b}), expected about {want}.");
-    }
-
-    private static (int Code, string Log) RunApp(string display, params string[] args) =>
-        AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, args);
 }

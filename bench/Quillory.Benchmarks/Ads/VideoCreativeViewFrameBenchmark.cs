@@ -23,15 +23,15 @@ namespace Quillory.Benchmarks.Ads;
 [MedianColumn]
 public class VideoCreativeViewFrameBenchmark
 {
-    private BenchDataFolder _data = null!;
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
     private VideoCreativeView _view = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _data = new BenchDataFolder();
-        _engine = new Engine(_data.QuietEngine);
+        _bench = new BenchEngine();
+        _engine = _bench.Engine;
         FirebaseManager.Initialize();
         Until(static () => FirebaseManager.IsInitialized);
         RemoteConfigManager<AdsRemoteKey>.Initialize(AdsRemoteInfo.Defaults);
@@ -59,11 +59,7 @@ public class VideoCreativeViewFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _engine.Dispose();
-        _data.Dispose();
-    }
+    public void Cleanup() => _bench.Dispose();
 
     // A frame of 1/30 s of game time: a new video frame is due at every one, as at 30 fps of playback.
     [Benchmark]

@@ -4,7 +4,6 @@ using Client.Arena;
 using Client.DataManger.AppDataProvider;
 using Client.FileManager;
 using Client.RemoteConfig;
-using Quillory.Benchmarks.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.Hosting;
 using Quillory.Platform.Rendering;
@@ -31,7 +30,7 @@ public class ArenaLeaderboardBenchmark
 {
     private const float Speed = 6000f;
 
-    private BenchDataFolder _data = null!;
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
     private LifetimeScope _scope = null!;
     private LivesController _lives = null!;
@@ -43,9 +42,8 @@ public class ArenaLeaderboardBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _data = new BenchDataFolder();
-        _engine = new Engine(_data.QuietEngine);
-        Fonts.Default = Fonts.LoadFolder(Path.Combine(UiFrameBenchmark.FindRoot(), "content", "fonts"));
+        _bench = new BenchEngine(shippedFonts: true);
+        _engine = _bench.Engine;
         UiSystem.Current.Renderer = new NullRenderer { Record = false };
         DM.Initialize();
         FirebaseManager.Initialize();
@@ -100,8 +98,7 @@ public class ArenaLeaderboardBenchmark
         _scope.Dispose();
         _manager.Dispose();
         _lives.Dispose();
-        _engine.Dispose();
-        _data.Dispose();
+        _bench.Dispose();
     }
 
     [Benchmark]

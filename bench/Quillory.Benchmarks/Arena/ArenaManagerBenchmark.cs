@@ -22,7 +22,7 @@ namespace Quillory.Benchmarks.Arena;
 [MedianColumn]
 public class ArenaManagerBenchmark
 {
-    private BenchDataFolder _data = null!;
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
     private LivesController _lives = null!;
     private ArenaManager _manager = null!;
@@ -30,8 +30,8 @@ public class ArenaManagerBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _data = new BenchDataFolder();
-        _engine = new Engine(_data.QuietEngine);
+        _bench = new BenchEngine();
+        _engine = _bench.Engine;
         DM.Initialize();
         FirebaseManager.Initialize();
         RunUntil(() => FirebaseManager.IsInitialized);
@@ -72,8 +72,7 @@ public class ArenaManagerBenchmark
     {
         _manager.Dispose();
         _lives.Dispose();
-        _engine.Dispose();
-        _data.Dispose();
+        _bench.Dispose();
     }
 
     [Benchmark]

@@ -7,7 +7,6 @@ using Client.RemoteConfig;
 using Client.Windows;
 using Com.Talvorn.Quillory;
 using Core;
-using Quillory.Benchmarks.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.Hosting;
 using Quillory.Platform.Rendering;
@@ -43,7 +42,7 @@ public class GameLoopTapBenchmark
     private static readonly Position[] Order =
         [new(0, 0), new(0, 1), new(0, 2), new(0, 3), new(0, 4), new(0, 5), new(1, 0), new(1, 1)];
 
-    private BenchDataFolder _data = null!;
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
     private LifetimeScope _scope = null!;
     private StateMachine _machine = null!;
@@ -54,9 +53,8 @@ public class GameLoopTapBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _data = new BenchDataFolder();
-        _engine = new Engine(_data.QuietEngine);
-        Fonts.Default = Fonts.LoadFolder(Path.Combine(UiFrameBenchmark.FindRoot(), "content", "fonts"));
+        _bench = new BenchEngine(shippedFonts: true);
+        _engine = _bench.Engine;
         UiSystem.Current.Renderer = new NullRenderer { Record = false };
         SessionManager.SessionNumber = 2;
         DM.Initialize();
@@ -125,8 +123,7 @@ public class GameLoopTapBenchmark
     public void Cleanup()
     {
         _scope.Dispose();
-        _engine.Dispose();
-        _data.Dispose();
+        _bench.Dispose();
     }
 
     [Benchmark(OperationsPerInvoke = Taps)]

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Core;
 using Core.Game;
-using Quillory.Benchmarks.UI;
 using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
@@ -18,7 +17,7 @@ namespace Quillory.Benchmarks.Game;
 [MedianColumn]
 public class FieldRebuildBenchmark
 {
-    private BenchDataFolder _data = null!;
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
     private FieldView _field = null!;
     private Cell?[,] _grid = null!;
@@ -26,9 +25,8 @@ public class FieldRebuildBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _data = new BenchDataFolder();
-        _engine = new Engine(_data.QuietEngine);
-        Fonts.Default = Fonts.LoadFolder(Path.Combine(UiFrameBenchmark.FindRoot(), "content", "fonts"));
+        _bench = new BenchEngine(shippedFonts: true);
+        _engine = _bench.Engine;
         UiSystem.Current.Renderer = new NullRenderer { Record = false };
         var root = new GameObject("Screen");
         var canvas = root.AddComponent<Canvas>();
@@ -55,11 +53,7 @@ public class FieldRebuildBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _engine.Dispose();
-        _data.Dispose();
-    }
+    public void Cleanup() => _bench.Dispose();
 
     /// <summary>One undo: the rebuild and the frame that follows it (as in play, where undos come frames apart).</summary>
     [Benchmark]

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Client.Windows;
 using Core;
-using Quillory.Benchmarks.UI;
 using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
@@ -19,15 +18,14 @@ namespace Quillory.Benchmarks.Game;
 [MedianColumn]
 public class GameWindowFrameBenchmark
 {
-    private BenchDataFolder _data = null!;
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _data = new BenchDataFolder();
-        _engine = new Engine(_data.QuietEngine);
-        Fonts.Default = Fonts.LoadFolder(Path.Combine(UiFrameBenchmark.FindRoot(), "content", "fonts"));
+        _bench = new BenchEngine(shippedFonts: true);
+        _engine = _bench.Engine;
         UiSystem.Current.Renderer = new NullRenderer { Record = false };
         // Past the first session: the window asks no remote value about the first-session auto-play.
         SessionManager.SessionNumber = 2;
@@ -65,11 +63,7 @@ public class GameWindowFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _engine.Dispose();
-        _data.Dispose();
-    }
+    public void Cleanup() => _bench.Dispose();
 
     [Benchmark]
     public void FlightFrame() => _engine.RunFrame(1f / 60f);

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Core;
 using Core.Game;
-using Quillory.Benchmarks.UI;
 using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
@@ -21,7 +20,7 @@ public class ShuffleFrameBenchmark
     private const int Frames = 20;
     private const float Dt = 1f / 60f;
 
-    private BenchDataFolder _data = null!;
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
     private FieldView _field = null!;
     private Cell?[,] _grid = null!;
@@ -29,9 +28,8 @@ public class ShuffleFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _data = new BenchDataFolder();
-        _engine = new Engine(_data.QuietEngine);
-        Fonts.Default = Fonts.LoadFolder(Path.Combine(UiFrameBenchmark.FindRoot(), "content", "fonts"));
+        _bench = new BenchEngine(shippedFonts: true);
+        _engine = _bench.Engine;
         UiSystem.Current.Renderer = new NullRenderer { Record = false };
         var root = new GameObject("Screen");
         var canvas = root.AddComponent<Canvas>();
@@ -57,11 +55,7 @@ public class ShuffleFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _engine.Dispose();
-        _data.Dispose();
-    }
+    public void Cleanup() => _bench.Dispose();
 
     [IterationSetup]
     public void StartCircle()

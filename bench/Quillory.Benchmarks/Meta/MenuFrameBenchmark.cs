@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Client.DataManger.AppDataProvider;
 using Client.Windows;
-using Quillory.Benchmarks.UI;
 using Quillory.Platform.Hosting;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
@@ -17,7 +16,7 @@ namespace Quillory.Benchmarks.Meta;
 [MedianColumn]
 public class MenuFrameBenchmark
 {
-    private BenchDataFolder _data = null!;
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
     private MenuWindow _menu = null!;
     private MenuLevelProgress _path = null!;
@@ -25,9 +24,8 @@ public class MenuFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _data = new BenchDataFolder();
-        _engine = new Engine(_data.QuietEngine);
-        Fonts.Default = Fonts.LoadFolder(Path.Combine(UiFrameBenchmark.FindRoot(), "content", "fonts"));
+        _bench = new BenchEngine(shippedFonts: true);
+        _engine = _bench.Engine;
         UiSystem.Current.Renderer = new NullRenderer { Record = false };
         // Displayed level 8: the transition from 7 reveals seven slots.
         AppData.CurrentLevel.Set(7, true);
@@ -40,11 +38,7 @@ public class MenuFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _engine.Dispose();
-        _data.Dispose();
-    }
+    public void Cleanup() => _bench.Dispose();
 
     [Benchmark]
     public void TransitionFrame()

@@ -11,14 +11,14 @@ namespace Quillory.Benchmarks.Platform;
 [MedianColumn]
 public class IdleFrameBenchmark
 {
-    private BenchDataFolder _data = null!;
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _data = new BenchDataFolder();
-        _engine = new Engine(_data.QuietEngine);
+        _bench = new BenchEngine();
+        _engine = _bench.Engine;
         var root = new GameObject("root");
         for (var i = 0; i < 1000; i++)
         {
@@ -38,11 +38,7 @@ public class IdleFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _engine.Dispose();
-        _data.Dispose();
-    }
+    public void Cleanup() => _bench.Dispose();
 
     [Benchmark]
     public void Frame() => _engine.RunFrame(1f / 60f);

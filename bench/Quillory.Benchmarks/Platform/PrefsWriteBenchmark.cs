@@ -9,15 +9,15 @@ namespace Quillory.Benchmarks.Platform;
 [MedianColumn]
 public class PrefsWriteBenchmark
 {
-    private BenchDataFolder _data = null!;
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
     private int _value;
 
     [GlobalSetup]
     public void Setup()
     {
-        _data = new BenchDataFolder();
-        _engine = new Engine(_data.QuietEngine);
+        _bench = new BenchEngine();
+        _engine = _bench.Engine;
         for (var i = 0; i < 200; i++)
         {
             Prefs.SetString("key_" + i, "value " + i);
@@ -27,11 +27,7 @@ public class PrefsWriteBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _engine.Dispose();
-        _data.Dispose();
-    }
+    public void Cleanup() => _bench.Dispose();
 
     [Benchmark]
     public void SetIntAndSave()

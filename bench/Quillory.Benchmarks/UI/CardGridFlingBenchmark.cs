@@ -22,7 +22,7 @@ public class CardGridFlingBenchmark
 {
     private const float Speed = 30_000f;
 
-    private BenchDataFolder _data = null!;
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
     private LifetimeScope _scope = null!;
     private CardLibrary _grid = null!;
@@ -32,9 +32,8 @@ public class CardGridFlingBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _data = new BenchDataFolder();
-        _engine = new Engine(_data.QuietEngine);
-        Fonts.Default = Fonts.LoadFolder(Path.Combine(UiFrameBenchmark.FindRoot(), "content", "fonts"));
+        _bench = new BenchEngine(shippedFonts: true);
+        _engine = _bench.Engine;
         UiSystem.Current.SetScreenSize(new Vector2(1125f, 2436f));
         UiSystem.Current.Renderer = new NullRenderer { Record = false };
         _scope = LifetimeScope.CreateRoot(builder => builder.RegisterSingleton<InstantiateManager>(), "App");
@@ -62,8 +61,7 @@ public class CardGridFlingBenchmark
         var views = _grid.PoolImageViews?.Count ?? 0;
         Console.WriteLine($"// cell views after the run: {views}");
         _scope.Dispose();
-        _engine.Dispose();
-        _data.Dispose();
+        _bench.Dispose();
     }
 
     [Benchmark]

@@ -27,7 +27,7 @@ public class ParticleStepBenchmark
         TypicalEmitting,
     }
 
-    private BenchDataFolder _data = null!;
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
 
     [Params(Effect.Cap, Effect.Typical, Effect.TypicalEmitting)]
@@ -36,8 +36,8 @@ public class ParticleStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _data = new BenchDataFolder();
-        _engine = new Engine(_data.QuietEngine);
+        _bench = new BenchEngine();
+        _engine = _bench.Engine;
         var root = new GameObject("Screen");
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
@@ -81,11 +81,7 @@ public class ParticleStepBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _engine.Dispose();
-        _data.Dispose();
-    }
+    public void Cleanup() => _bench.Dispose();
 
     [Benchmark]
     public void Step() => _engine.RunFrame(0.02f);

@@ -14,7 +14,7 @@ namespace Quillory.Benchmarks.UI;
 [MedianColumn]
 public class UiFrameBenchmark
 {
-    private BenchDataFolder _data = null!;
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
     private BusyScreen _screen = null!;
     private NullRenderer _renderer = null!;
@@ -25,9 +25,9 @@ public class UiFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _data = new BenchDataFolder();
-        _engine = new Engine(_data.QuietEngine);
-        var font = Fonts.LoadFolder(Path.Combine(FindRoot(), "content", "fonts"));
+        _bench = new BenchEngine();
+        _engine = _bench.Engine;
+        var font = BenchEngine.ShippedFonts();
         _screen = new BusyScreen(font);
         _renderer = new NullRenderer { Record = false };
         UiSystem.Current.Renderer = Drawing ? _renderer : null;
@@ -37,24 +37,12 @@ public class UiFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _engine.Dispose();
-        _data.Dispose();
-    }
+    public void Cleanup() => _bench.Dispose();
 
     [Benchmark]
     public void Frame()
     {
         _screen.NextInput();
         _engine.RunFrame(1f / 60f);
-    }
-
-    internal static string FindRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quillory.sln")))
-            dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("Run the benchmarks from inside the repository.");
     }
 }

@@ -17,7 +17,7 @@ namespace Quillory.Benchmarks.UI;
 [MedianColumn]
 public class UiWindowFrameBenchmark
 {
-    private BenchDataFolder _data = null!;
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
     private BusyScreen _screen = null!;
     private RaylibRenderer _renderer = null!;
@@ -31,15 +31,15 @@ public class UiWindowFrameBenchmark
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("The window benchmark needs a DISPLAY (an Xvfb will do).");
-        _data = new BenchDataFolder();
-        _engine = new Engine(_data.QuietEngine);
+        _bench = new BenchEngine();
+        _engine = _bench.Engine;
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(450, 975, "Quillory benchmark");
         // Frames as fast as they draw: no cap, no wait for the screen.
         SetTargetFPS(0);
         _renderer = new RaylibRenderer();
         UiSystem.Current.SetScreenSize(new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight()));
-        _screen = new BusyScreen(Fonts.LoadFolder(Path.Combine(UiFrameBenchmark.FindRoot(), "content", "fonts")));
+        _screen = new BusyScreen(BenchEngine.ShippedFonts());
         for (var i = 0; i < 240; i++)
             Frame();
     }
@@ -49,8 +49,7 @@ public class UiWindowFrameBenchmark
     {
         _renderer.Dispose();
         CloseWindow();
-        _engine.Dispose();
-        _data.Dispose();
+        _bench.Dispose();
     }
 
     [Benchmark]

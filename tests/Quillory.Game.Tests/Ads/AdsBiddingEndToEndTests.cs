@@ -2,9 +2,7 @@ using Client;
 using Client.DataManger.AppDataProvider;
 using Client.Scripts.Ads;
 using Talvorn.Ads;
-using Talvorn.DataManager;
 using Talvorn.Legal;
-using Talvorn.Network;
 
 namespace Quillory.Game.Tests.Ads;
 
@@ -23,18 +21,9 @@ public sealed class AdsBiddingEndToEndTests : IDisposable
     [Fact]
     public void Bid_placements_load_by_id_and_the_shown_one_s_impression_reaches_the_entry_with_the_bidding_parameters()
     {
-        _server = LocalHttpServer.Answering("""
-            {"placements":[{"id":3,"net":"admob","placement_id":"bid-3","rev":3000},
-                           {"id":1,"net":"admob","placement_id":"bid-1","rev":1000},
-                           {"id":2,"net":"admob","placement_id":"bid-2","rev":2000}],
-             "params":[{"name":"grp","value":"g7","a":true},{"name":"echo","value":"e","sb":true}]}
-            """);
-        var net = _run = new AdNetworkRun(
-            """{"default":{"fill":1,"latency_ms":500,"revenue":0.001},"units":{"bid-1":{"fill":0}}}""",
-            """{"parameters":{"prebinnding_on":"1","backfill_on":"1"}}""");
-        NetworkSettings.Current = new NetworkSettings(null, null, null);
-        AdsSettings.Current = new AdsSettings(_server.Root + "bid");
-        DM.Initialize();
+        _server = BiddingSetup.Server();
+        var net = _run = new AdNetworkRun(BiddingSetup.Network, BiddingSetup.Remote);
+        BiddingSetup.Settings(_server.Root + "bid");
         AppData.CurrentLevel.Set(10, true);
         var heard = new List<(AdInfo? Info, string? Placement)>();
         AdsManager.OnInterstitialImpressionTracked += (info, placement) => heard.Add((info, placement));

@@ -58,20 +58,9 @@ internal sealed class ArenaPopUpsRun : IDisposable
     public void Seconds(float seconds) => _meta.StepFrames((int)MathF.Ceiling(seconds * 60f));
 
     /// <summary>Taps the button where it is on screen; its click comes in the second frame.</summary>
-    public void Tap(Button? button)
-    {
-        Assert.NotNull(button);
-        UiSystem.Current.Input.Tap((RectTransform)button.Transform);
-        _meta.StepFrames(2);
-    }
+    public void Tap(Button? button) => ScreenInput.Tap(button, _meta.StepFrames);
 
-    public void BackKey()
-    {
-        UiSystem.Current.Input.SetKey(Key.Escape, true);
-        _meta.StepFrames(1);
-        UiSystem.Current.Input.SetKey(Key.Escape, false);
-        _meta.StepFrames(1);
-    }
+    public void BackKey() => ScreenInput.Back(_meta.StepFrames);
 
     public List<string> Actions(string name) =>
         Analytics.Events.Where(e => e.Name == name).Select(e => (string)e.Parameters.Single(p => p.Key == "action").Value!).ToList();

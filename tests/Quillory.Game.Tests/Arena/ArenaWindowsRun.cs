@@ -3,6 +3,7 @@ using Client.Protobuf;
 using Client.Windows;
 using Quillory.Game.Tests.Meta.Menu;
 using Quillory.Game.Tests.Services.Analytics;
+using Quillory.Game.Tests.UI;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.UI;
 using Talvorn.Analytics;
@@ -115,20 +116,9 @@ internal sealed class ArenaWindowsRun : IDisposable
     public void Until(Func<bool> condition) => Menu.Until(condition);
 
     /// <summary>Taps the button where it is on screen; its click comes in the second frame.</summary>
-    public void Tap(Button? button)
-    {
-        Assert.NotNull(button);
-        UiSystem.Current.Input.Tap((RectTransform)button.Transform);
-        Menu.Frames(2);
-    }
+    public void Tap(Button? button) => ScreenInput.Tap(button, Menu.Frames);
 
-    public void Escape()
-    {
-        UiSystem.Current.Input.SetKey(Key.Escape, true);
-        Menu.Frames(1);
-        UiSystem.Current.Input.SetKey(Key.Escape, false);
-        Menu.Frames(1);
-    }
+    public void Escape() => ScreenInput.Back(Menu.Frames);
 
     public object? Param(string name, string key, int index = 0) =>
         Analytics.Events.Where(e => e.Name == name).ElementAt(index).Parameters.Single(p => p.Key == key).Value;

@@ -2,8 +2,6 @@ using Quillory.Platform.Vendors.Ads;
 using Talvorn.Ads;
 using Talvorn.Ads.Base;
 using Talvorn.Analytics;
-using Talvorn.DataManager;
-using Talvorn.Network;
 
 namespace Quillory.Game.Tests.Ads.Facade;
 
@@ -24,15 +22,8 @@ public sealed class AdsPlatformFacadeNetworkTests : IDisposable
     [Fact]
     public void Prebid_placements_load_by_id_and_the_impression_reaches_the_hub_with_the_bidding_parameters()
     {
-        _server = LocalHttpServer.Answering("""
-            {"placements":[{"id":3,"net":"admob","placement_id":"bid-3","rev":3000},
-                           {"id":1,"net":"admob","placement_id":"bid-1","rev":1000},
-                           {"id":2,"net":"admob","placement_id":"bid-2","rev":2000}],
-             "params":[{"name":"grp","value":"g7","a":true},{"name":"echo","value":"e","sb":true}]}
-            """);
-        var facade = Start(
-            """{"default":{"fill":1,"latency_ms":500,"revenue":0.001},"units":{"bid-1":{"fill":0}}}""",
-            """{"parameters":{"prebinnding_on":"1","backfill_on":"1"}}""");
+        _server = BiddingSetup.Server();
+        var facade = Start(BiddingSetup.Network, BiddingSetup.Remote);
         var heard = new List<AdInfo?>();
         facade.Events.OnInterstitialImpressionTracked += heard.Add;
 
@@ -79,9 +70,7 @@ public sealed class AdsPlatformFacadeNetworkTests : IDisposable
     private AdsPlatformFacade Start(string network, string remote)
     {
         _runOrNull = new AdNetworkRun(network, remote);
-        NetworkSettings.Current = new NetworkSettings(null, null, null);
-        AdsSettings.Current = new AdsSettings(_server is null ? null : _server.Root + "bid");
-        DM.Initialize();
+        BiddingSetup.Settings(_server is null ? null : _server.Root + "bid");
         var facade = new AdsPlatformFacade(Net.Controller);
         facade.Initialize();
         Net.Until(() => facade.Inited);

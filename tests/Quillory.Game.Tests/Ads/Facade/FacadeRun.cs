@@ -2,8 +2,6 @@ using Quillory.Game.Tests.Services;
 using Quillory.Platform.Vendors;
 using Talvorn.Ads;
 using Talvorn.Ads.Base;
-using Talvorn.DataManager;
-using Talvorn.Network;
 
 namespace Quillory.Game.Tests.Ads.Facade;
 
@@ -20,9 +18,7 @@ internal sealed class FacadeRun : IDisposable
         Run.StartFirebase();
         Run.StartRemoteConfig();
         Run.RunUntilFetchEnded();
-        NetworkSettings.Current = new NetworkSettings(null, null, null);
-        AdsSettings.Current = new AdsSettings(biddingUrl);
-        DM.Initialize();
+        BiddingSetup.Settings(biddingUrl);
         Makers = new AdPlatformMakers
         {
             Mediation = () => Mediation = new FakeMediationSource(Log),

@@ -4,9 +4,14 @@ using Talvorn.Ads.Base;
 namespace Quillory.Game.Tests.Ads.Facade;
 
 /// <summary>A backfill source, or with the name "Crosspromo" the cross-promotion source, which also loads above a floor.</summary>
-internal sealed class FakeBackfillSource(string name, List<string> log) : ABackfillPlatform, ICrossPromoAdPlatform
+internal sealed class FakeBackfillSource : ABackfillPlatform, ICrossPromoAdPlatform
 {
-    public FakeSourceScript Script { get; } = new(name, log);
+    public FakeBackfillSource(string name, List<string> log) =>
+        Script = new(name, log, new(
+            InitCompletedHandler, InterstitialOpenedHandler, RewardedVideoOpenedHandler, InterstitialClosedHandler,
+            RewardedVideoClosedHandler, InterstitialImpressionHandler, RewardedVideoImpressionHandler));
+
+    public FakeSourceScript Script { get; }
 
     public override Task RequestInterstitial() => Script.Load("inter");
 
@@ -33,12 +38,7 @@ internal sealed class FakeBackfillSource(string name, List<string> log) : ABackf
     {
     }
 
-    protected override void InitializeInternal()
-    {
-        Script.Log("init");
-        if (Script.AutoInit)
-            InitCompletedHandler();
-    }
+    protected override void InitializeInternal() => Script.Initialize();
 
     protected override void Unsubscribe()
     {
@@ -50,34 +50,10 @@ internal sealed class FakeBackfillSource(string name, List<string> log) : ABackf
 
     public void Inited() => InitCompletedHandler();
 
-    public void Opened(AdType type, AdInfo? info = null)
-    {
-        if (type == AdType.Rewarded)
-            RewardedVideoOpenedHandler(info);
-        else
-            InterstitialOpenedHandler(info);
-    }
+    public void Opened(AdType type, AdInfo? info = null) => Script.Opened(type, info);
 
     /// <summary>The ad closes and is no longer held.</summary>
-    public void Closed(AdType type, AdInfo? info = null)
-    {
-        if (type == AdType.Rewarded)
-        {
-            Script.RewardedReady = false;
-            RewardedVideoClosedHandler(info);
-        }
-        else
-        {
-            Script.InterReady = false;
-            InterstitialClosedHandler(info);
-        }
-    }
+    public void Closed(AdType type, AdInfo? info = null) => Script.Closed(type, info);
 
-    public void Impression(AdType type, AdInfo? info)
-    {
-        if (type == AdType.Rewarded)
-            RewardedVideoImpressionHandler(info);
-        else
-            InterstitialImpressionHandler(info);
-    }
+    public void Impression(AdType type, AdInfo? info) => Script.Impression(type, info);
 }

@@ -4,9 +4,14 @@ using Talvorn.Ads.Base;
 namespace Quillory.Game.Tests.Ads.Facade;
 
 /// <summary>A mediation source named as the game's, answering from its script.</summary>
-internal sealed class FakeMediationSource(List<string> log) : AMediationAdPlatform
+internal sealed class FakeMediationSource : AMediationAdPlatform
 {
-    public FakeSourceScript Script { get; } = new(ApplovinPlatform.PlatformName, log);
+    public FakeMediationSource(List<string> log) =>
+        Script = new(ApplovinPlatform.PlatformName, log, new(
+            InitCompletedHandler, InterstitialOpenedHandler, RewardedVideoOpenedHandler, InterstitialClosedHandler,
+            RewardedVideoClosedHandler, InterstitialImpressionHandler, RewardedVideoImpressionHandler));
+
+    public FakeSourceScript Script { get; }
 
     public override string Name => Script.Name;
 
@@ -40,12 +45,7 @@ internal sealed class FakeMediationSource(List<string> log) : AMediationAdPlatfo
     {
     }
 
-    protected override void InitializeInternal()
-    {
-        Script.Log("init");
-        if (Script.AutoInit)
-            InitCompletedHandler();
-    }
+    protected override void InitializeInternal() => Script.Initialize();
 
     protected override void Unsubscribe()
     {
@@ -67,34 +67,10 @@ internal sealed class FakeMediationSource(List<string> log) : AMediationAdPlatfo
 
     public void BannerImpression(AdInfo? info) => BannerImpressionHandler(info);
 
-    public void Opened(AdType type, AdInfo? info = null)
-    {
-        if (type == AdType.Rewarded)
-            RewardedVideoOpenedHandler(info);
-        else
-            InterstitialOpenedHandler(info);
-    }
+    public void Opened(AdType type, AdInfo? info = null) => Script.Opened(type, info);
 
     /// <summary>The ad closes and is no longer held.</summary>
-    public void Closed(AdType type, AdInfo? info = null)
-    {
-        if (type == AdType.Rewarded)
-        {
-            Script.RewardedReady = false;
-            RewardedVideoClosedHandler(info);
-        }
-        else
-        {
-            Script.InterReady = false;
-            InterstitialClosedHandler(info);
-        }
-    }
+    public void Closed(AdType type, AdInfo? info = null) => Script.Closed(type, info);
 
-    public void Impression(AdType type, AdInfo? info)
-    {
-        if (type == AdType.Rewarded)
-            RewardedVideoImpressionHandler(info);
-        else
-            InterstitialImpressionHandler(info);
-    }
+    public void Impression(AdType type, AdInfo? info) => Script.Impression(type, info);
 }

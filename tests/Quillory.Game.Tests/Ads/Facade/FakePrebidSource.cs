@@ -4,9 +4,14 @@ using Talvorn.Ads.Base;
 namespace Quillory.Game.Tests.Ads.Facade;
 
 /// <summary>A pre-bid source named as the game's: it loads by placement, logged by id.</summary>
-internal sealed class FakePrebidSource(List<string> log) : APrefillAdPlatform
+internal sealed class FakePrebidSource : APrefillAdPlatform
 {
-    public FakeSourceScript Script { get; } = new(AdmobPlatform.PlatformName, log);
+    public FakePrebidSource(List<string> log) =>
+        Script = new(AdmobPlatform.PlatformName, log, new(
+            InitCompletedHandler, InterstitialOpenedHandler, RewardedVideoOpenedHandler, InterstitialClosedHandler,
+            RewardedVideoClosedHandler, InterstitialImpressionHandler, RewardedVideoImpressionHandler));
+
+    public FakeSourceScript Script { get; }
 
     public override Task RequestInterstitialByAdConfig(AdConfig config) =>
         Script.Load("inter:" + config.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -32,12 +37,7 @@ internal sealed class FakePrebidSource(List<string> log) : APrefillAdPlatform
     {
     }
 
-    protected override void InitializeInternal()
-    {
-        Script.Log("init");
-        if (Script.AutoInit)
-            InitCompletedHandler();
-    }
+    protected override void InitializeInternal() => Script.Initialize();
 
     protected override void Unsubscribe()
     {
@@ -49,34 +49,10 @@ internal sealed class FakePrebidSource(List<string> log) : APrefillAdPlatform
 
     public void Inited() => InitCompletedHandler();
 
-    public void Opened(AdType type, AdInfo? info = null)
-    {
-        if (type == AdType.Rewarded)
-            RewardedVideoOpenedHandler(info);
-        else
-            InterstitialOpenedHandler(info);
-    }
+    public void Opened(AdType type, AdInfo? info = null) => Script.Opened(type, info);
 
     /// <summary>The ad closes and is no longer held.</summary>
-    public void Closed(AdType type, AdInfo? info = null)
-    {
-        if (type == AdType.Rewarded)
-        {
-            Script.RewardedReady = false;
-            RewardedVideoClosedHandler(info);
-        }
-        else
-        {
-            Script.InterReady = false;
-            InterstitialClosedHandler(info);
-        }
-    }
+    public void Closed(AdType type, AdInfo? info = null) => Script.Closed(type, info);
 
-    public void Impression(AdType type, AdInfo? info)
-    {
-        if (type == AdType.Rewarded)
-            RewardedVideoImpressionHandler(info);
-        else
-            InterstitialImpressionHandler(info);
-    }
+    public void Impression(AdType type, AdInfo? info) => Script.Impression(type, info);
 }

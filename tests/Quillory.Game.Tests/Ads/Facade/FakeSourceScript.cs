@@ -5,8 +5,9 @@ namespace Quillory.Game.Tests.Ads.Facade;
 /// <summary>
 /// What a fake ad source answers and what it was asked. Readiness and prices are set by the test; each load runs
 /// <see cref="OnLoad"/> (which may make the source ready) and then waits for <see cref="LoadGate"/> when one is set.
+/// What the source reports (inited, opened, closed, an impression) goes through its base's handlers.
 /// </summary>
-internal sealed class FakeSourceScript(string name, List<string> log)
+internal sealed class FakeSourceScript(string name, List<string> log, FakeSourceHandlers handlers)
 {
     public string Name { get; } = name;
 
@@ -43,4 +44,32 @@ internal sealed class FakeSourceScript(string name, List<string> log)
         OnLoad?.Invoke(what);
         return LoadGate ?? Task.CompletedTask;
     }
+
+    public void Initialize()
+    {
+        Log("init");
+        if (AutoInit)
+            handlers.Inited();
+    }
+
+    public void Opened(AdType type, AdInfo? info) =>
+        (type == AdType.Rewarded ? handlers.RewardedOpened : handlers.InterOpened)(info);
+
+    /// <summary>The ad closes and is no longer held.</summary>
+    public void Closed(AdType type, AdInfo? info)
+    {
+        if (type == AdType.Rewarded)
+        {
+            RewardedReady = false;
+            handlers.RewardedClosed(info);
+        }
+        else
+        {
+            InterReady = false;
+            handlers.InterClosed(info);
+        }
+    }
+
+    public void Impression(AdType type, AdInfo? info) =>
+        (type == AdType.Rewarded ? handlers.RewardedImpression : handlers.InterImpression)(info);
 }
