@@ -80,7 +80,7 @@ public sealed class CrossPromoInterstitialEndToEndTests : GameTest
         Assert.IsType<TalvornCrossPromoPlatform>(((AdsPlatformFacade)controller.GetPlatform).CrossPromoPlatform);
         // The mediation's first load gives the first eCPM, which lets the sync ask for creatives; the pass that
         // load belonged to found none yet.
-        net.Until(() => CrossPromoManager.CreativeList is not null && AdsManager.IsInterstitialReady("level_end"));
+        Settle(net, () => CrossPromoManager.CreativeList is not null && AdsManager.IsInterstitialReady("level_end"));
         Assert.Empty(crossPromoLoads);
         Assert.Single(_api.Targets(SyncPath));
 
@@ -91,13 +91,15 @@ public sealed class CrossPromoInterstitialEndToEndTests : GameTest
         net.Advance(6);
         Assert.True(net.Network.Close());
         // The next pass asks for a creative above the mediation's price; it is downloaded and held.
-        net.Until(() => crossPromoLoads.Count > 0);
+        Settle(net, () => crossPromoLoads.Count > 0);
         Assert.True(File.Exists(Path.Combine(AppDataCrossPromo.CachePath, "tiles" + CreativeData.VideoExt)));
         net.Advance(61);
 
         Assert.True(AdsManager.ShowInterstitial("level_end", answers.Add, false));
         var view = Assert.Single(EngineObject.FindObjectsOfType<VideoCreativeView>());
-        net.Until(() => view.RenderTarget is not null && view.IsCloseButtonActive);
+        Settle(net, () => view.RenderTarget is not null);
+        net.Advance(3.2);
+        Assert.True(view.IsCloseButtonActive);
         Assert.Null(net.Network.Showing);
         Assert.Equal((VideoCreativeView.ViewMode.Interstitial, 77L), (view.Mode, view.CreativeData!.Key));
         Tap(net, view._closeButton!);
@@ -137,6 +139,19 @@ public sealed class CrossPromoInterstitialEndToEndTests : GameTest
             .Where(static line => line.Length > 0)
             .Select(static line => JsonNode.Parse(line)!.AsObject())
             .ToList();
+
+    // Frames of 1/60 s with short real waits for the servers' answers: the requests' timeouts run on the game's
+    // clock, so a wait that moves the clock on fast would let a slow machine time them out.
+    private static void Settle(AdNetworkRun net, Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(30))
+                throw new TimeoutException("The condition did not hold in time.");
+            net.Run.Harness.DeliverBackgroundWork(TimeSpan.FromMilliseconds(10));
+        }
+    }
 
     private static void Tap(AdNetworkRun net, Button button)
     {
