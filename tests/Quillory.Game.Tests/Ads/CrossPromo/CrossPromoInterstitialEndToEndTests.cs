@@ -28,11 +28,15 @@ public sealed class CrossPromoInterstitialEndToEndTests : GameTest
 
     private readonly CrossPromoServer _api = new();
     private readonly CrossPromoServer _host = new();
-    private AdNetworkRun? _net;
+    private readonly AdNetworkRun _net;
+
+    // The run (and its harness, which takes over the thread's context) starts and ends with the test class, as
+    // the other runs do, not inside the test method.
+    public CrossPromoInterstitialEndToEndTests() => _net = new AdNetworkRun(remote: """{"parameters":{"crosspromo_on":"1"}}""");
 
     protected override void Dispose(bool disposing)
     {
-        _net?.Dispose();
+        _net.Dispose();
         _api.Dispose();
         _host.Dispose();
     }
@@ -52,7 +56,7 @@ public sealed class CrossPromoInterstitialEndToEndTests : GameTest
         })));
         _host.Answer("/api/v1/apps/files/tiles", SequenceBytes());
         _host.Answer("/api/v1/apps/files/tiles-card", CreativeViewRun.Png(60, 40));
-        var net = _net = new AdNetworkRun(remote: """{"parameters":{"crosspromo_on":"1"}}""");
+        var net = _net;
         net.Run.StartAnalytics();
         NetworkSettings.Current = new NetworkSettings(null, null, null);
         AdsSettings.Current = new AdsSettings(null)
