@@ -22,10 +22,19 @@ internal static class AesFixture
         "YwAQiP4+iSnR+XpFFnhGM4EyjlsXFDZFCK25/3juy+Ap9MuMAi181HGaZ4dK2+aPLM6Mf9pjP2Ztu9lz6YjO67h7mycp1cTAj1wZEZRrYXGNag21R" +
         "NhG10EbWiNYzZsA/E6Mc2SZX8jbSwsF+m+ksLUnJTvrfOIyh3g==";
 
-    /// <summary>The same salted format as the fixture, under a fresh random salt.</summary>
-    public static string Encrypt(string plain, string passphrase = Passphrase)
+    /// <summary>Another passphrase, for replies the game cannot read.</summary>
+    public const string WrongPassphrase = "Another-Pass-15";
+
+    /// <summary>
+    /// The plain text under <see cref="WrongPassphrase"/> with a fixed salt: read with <see cref="Passphrase"/> its
+    /// padding is wrong every time (under a random salt, one reply in about 256 would unpad to garbage instead).
+    /// </summary>
+    public static string EncryptUnreadable(string plain) => Encrypt(plain, WrongPassphrase, "q-salt-1"u8.ToArray());
+
+    /// <summary>The same salted format as the fixture, under a fresh random salt unless one is given.</summary>
+    public static string Encrypt(string plain, string passphrase = Passphrase, byte[]? salt = null)
     {
-        var salt = RandomNumberGenerator.GetBytes(8);
+        salt ??= RandomNumberGenerator.GetBytes(8);
         AesPassphraseHelper.DeriveKeyAndIv(Encoding.UTF8.GetBytes(passphrase), salt, 1, out var key, out var iv);
         using var aes = Aes.Create();
         aes.Key = key;

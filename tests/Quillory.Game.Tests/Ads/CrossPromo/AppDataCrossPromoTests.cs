@@ -54,7 +54,7 @@ public sealed class AppDataCrossPromoTests : GameTest
     {
         Assert.Null(Sync([], 1f));
 
-        _run.Api.Answer(SyncPath, AesFixture.Encrypt("{}", "Another-Pass-15"));
+        _run.Api.Answer(SyncPath, AesFixture.EncryptUnreadable("{}"));
         Assert.ThrowsAny<CryptographicException>(() => Sync([], 1f));
     }
 

@@ -28,11 +28,15 @@ public sealed class CrossPromoInterstitialEndToEndTests : GameTest
 
     private readonly CrossPromoServer _api = new();
     private readonly CrossPromoServer _host = new();
-    private AdNetworkRun? _net;
+    private readonly AdNetworkRun _net;
+
+    // The run (and its harness, which takes over the thread's context) starts and ends with the test class, as
+    // the other runs do, not inside the test method.
+    public CrossPromoInterstitialEndToEndTests() => _net = new AdNetworkRun(remote: """{"parameters":{"crosspromo_on":"1"}}""");
 
     protected override void Dispose(bool disposing)
     {
-        _net?.Dispose();
+        _net.Dispose();
         _api.Dispose();
         _host.Dispose();
     }
@@ -52,7 +56,7 @@ public sealed class CrossPromoInterstitialEndToEndTests : GameTest
         })));
         _host.Answer("/api/v1/apps/files/tiles", SequenceBytes());
         _host.Answer("/api/v1/apps/files/tiles-card", CreativeViewRun.Png(60, 40));
-        var net = _net = new AdNetworkRun(remote: """{"parameters":{"crosspromo_on":"1"}}""");
+        var net = _net;
         net.Run.StartAnalytics();
         NetworkSettings.Current = new NetworkSettings(null, null, null);
         AdsSettings.Current = new AdsSettings(null)
@@ -80,7 +84,7 @@ public sealed class CrossPromoInterstitialEndToEndTests : GameTest
         Assert.IsType<TalvornCrossPromoPlatform>(((AdsPlatformFacade)controller.GetPlatform).CrossPromoPlatform);
         // The mediation's first load gives the first eCPM, which lets the sync ask for creatives; the pass that
         // load belonged to found none yet.
-        net.Until(() => CrossPromoManager.CreativeList is not null && AdsManager.IsInterstitialReady("level_end"));
+        Settle(net, () => CrossPromoManager.CreativeList is not null && AdsManager.IsInterstitialReady("level_end"));
         Assert.Empty(crossPromoLoads);
         Assert.Single(_api.Targets(SyncPath));
 
@@ -91,13 +95,15 @@ public sealed class CrossPromoInterstitialEndToEndTests : GameTest
         net.Advance(6);
         Assert.True(net.Network.Close());
         // The next pass asks for a creative above the mediation's price; it is downloaded and held.
-        net.Until(() => crossPromoLoads.Count > 0);
+        Settle(net, () => crossPromoLoads.Count > 0);
         Assert.True(File.Exists(Path.Combine(AppDataCrossPromo.CachePath, "tiles" + CreativeData.VideoExt)));
         net.Advance(61);
 
         Assert.True(AdsManager.ShowInterstitial("level_end", answers.Add, false));
         var view = Assert.Single(EngineObject.FindObjectsOfType<VideoCreativeView>());
-        net.Until(() => view.RenderTarget is not null && view.IsCloseButtonActive);
+        Settle(net, () => view.RenderTarget is not null);
+        net.Advance(3.2);
+        Assert.True(view.IsCloseButtonActive);
         Assert.Null(net.Network.Showing);
         Assert.Equal((VideoCreativeView.ViewMode.Interstitial, 77L), (view.Mode, view.CreativeData!.Key));
         Tap(net, view._closeButton!);
@@ -137,6 +143,19 @@ public sealed class CrossPromoInterstitialEndToEndTests : GameTest
             .Where(static line => line.Length > 0)
             .Select(static line => JsonNode.Parse(line)!.AsObject())
             .ToList();
+
+    // Frames of 1/60 s with short real waits for the servers' answers: the requests' timeouts run on the game's
+    // clock, so a wait that moves the clock on fast would let a slow machine time them out.
+    private static void Settle(AdNetworkRun net, Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(30))
+                throw new TimeoutException("The condition did not hold in time.");
+            net.Run.Harness.DeliverBackgroundWork(TimeSpan.FromMilliseconds(10));
+        }
+    }
 
     private static void Tap(AdNetworkRun net, Button button)
     {

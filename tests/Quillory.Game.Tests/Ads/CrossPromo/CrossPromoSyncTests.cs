@@ -86,7 +86,7 @@ public sealed class CrossPromoSyncTests : GameTest
     public void A_reply_that_does_not_decrypt_stops_syncing_for_the_run()
     {
         CrossPromoStoredData.FirstEcpm = 0.5f;
-        _run.Api.Answer(SyncPath, AesFixture.Encrypt(Reply(Creative(1, 1f, "v", "i")), "Another-Pass-15"));
+        _run.Api.Answer(SyncPath, AesFixture.EncryptUnreadable(Reply(Creative(1, 1f, "v", "i"))));
 
         CrossPromoManager.Initialize();
         _run.RunUntilReal(() => _run.Harness.Log.Any(e => e.Message.StartsWith("[CrossPromoManager] The sync stopped", StringComparison.Ordinal)));
