@@ -205,9 +205,10 @@ public sealed class PreInitializeManager : Behaviour
         yield return new WaitUntil(static () => GameManager.IS_GAME_MANAGER_READY);
 
         GameManager.SetManagers(_coins, _livesController, _arensManager);
+        // Before the lives settle a killed run's deposit: that spend's event reads the coins and lives.
+        CurrencyAnalytics.Install(_coins, _livesController);
         _livesController.Initialize();
         _coins.InitializeDefaultValue();
-        CurrencyAnalytics.Install(_coins, _livesController);
         AnalyticsManager.ShowDaysFromInstall();
 
         MenuFirstShow.InstallGameMenu();
