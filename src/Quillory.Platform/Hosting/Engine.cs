@@ -97,6 +97,12 @@ public sealed class Engine : IDisposable
     /// </summary>
     public event Action<Exception>? UnhandledException;
 
+    /// <summary>
+    /// Raised once the behaviours heard of the quit, before the settings are flushed: writers that save once a frame
+    /// write what the last callbacks changed, as no frame follows.
+    /// </summary>
+    public event Action? Quitting;
+
     /// <summary>Raised (on any thread) for every log line.</summary>
     public event Action<LogEntry>? LogWritten
     {
@@ -238,10 +244,37 @@ public sealed class Engine : IDisposable
         Broadcast(static (b, v) => b.InvokeOnApplicationFocus(v), hasFocus, "OnApplicationFocus");
     }
 
-    /// <summary>Tells every behaviour the application quits; the settings are flushed.</summary>
+    /// <summary>
+    /// Tells every behaviour the application quits; the settings are flushed. A phone always sends an app to the
+    /// background before it ends, and the game plans its leaving work there (the reminders, the saves), so a
+    /// window close, an Escape-to-quit or a signal first loses the focus and pauses, once, unless already done.
+    /// </summary>
     public void Quit()
     {
+        if (HasFocus)
+        {
+            SetFocus(false);
+        }
+
+        if (!IsPaused)
+        {
+            SetPaused(true);
+        }
+
         Broadcast(static (b, _) => b.InvokeOnApplicationQuit(), false, "OnApplicationQuit");
+        var quitting = Quitting;
+        if (quitting is not null)
+        {
+            try
+            {
+                quitting();
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, "quit hook");
+            }
+        }
+
         Prefs.Flush(force: true);
         LogSink.Flush();
     }
