@@ -36,9 +36,15 @@ public sealed class HandView : Behaviour
         _levelText = levelText;
         _hand = hand;
         foreach (var view in _slotViews)
+        {
             view.Clear();
+            view.BindModel(null);
+        }
         foreach (var view in _slotHiddenViews)
+        {
             view.Clear();
+            view.BindModel(null);
+        }
         _mainSlotsRuntimeCount = hand is { Size: > 0 } ? hand.Size : _slotViews.Count;
         _buySlot ??= RaiseBuySlot;
         for (var i = 0; i < _slotViews.Count; i++)
@@ -52,12 +58,14 @@ public sealed class HandView : Behaviour
             view.SetDisable(false);
             var slot = hand is not null && i < hand.Size ? hand.MainSlots[i] : null;
             view.Initialize(i, slot?.Cards, slot?.IsBlocked ?? false, levelText, _buySlot);
+            view.BindModel(slot);
         }
         var hidden = Math.Min(hand?.HiddenSlots ?? 0, _slotHiddenViews.Count);
         for (var j = 0; j < hidden; j++)
         {
             var slot = hand!.HiddenSlotsList[j];
             _slotHiddenViews[j].Initialize(_mainSlotsRuntimeCount + j, slot.Cards, slot.IsBlocked, levelText, _buySlot);
+            _slotHiddenViews[j].BindModel(slot);
         }
         for (var j = hidden; j < _slotHiddenViews.Count; j++)
             _slotHiddenViews[j].HideHidden();
@@ -222,9 +230,15 @@ public sealed class HandView : Behaviour
         OnBuySlot = null;
         _hand = null;
         foreach (var view in _slotViews)
+        {
             view.Clear();
+            view.BindModel(null);
+        }
         foreach (var view in _slotHiddenViews)
+        {
             view.Clear();
+            view.BindModel(null);
+        }
     }
 
     private void RaiseBuySlot(int index) => OnBuySlot?.Invoke(index);
@@ -254,10 +268,11 @@ public sealed class HandView : Behaviour
         var view = ViewAt(index);
         if (view is null)
             return false;
-        var count = view.CardViews.Count;
+        // Only the cards the model's slot holds count: a completed group still clearing has left it.
+        var count = view.HeldCardCount;
         if (count == 0)
             return true;
-        return count < 4 && view.CardViews[0].GetCardInfo()?.GroupId == groupId;
+        return count < 4 && view.CurrentGroupId == groupId;
     }
 
     private string Describe()
