@@ -234,7 +234,12 @@ public sealed class PreInitializeManager : Behaviour
             _windowsManager.ShowFast(menu);
             AdsManager.SetBannerActive(true);
             if (_isOpenLeaderboardWnd)
-                _windowsManager.Open<ArenaLeaderboardWindow>(null).Initialize(null, null);
+            {
+                // Set up before it shows, and shown at once over the menu: whole on the first frame.
+                var leaderboard = _windowsManager.GetWindow<ArenaLeaderboardWindow>();
+                leaderboard.Initialize(null, null);
+                _windowsManager.ShowFast(leaderboard);
+            }
 
             return;
         }

@@ -52,8 +52,10 @@ public sealed class BootTests
         run.BootToFirstScreen();
 
         var windows = EngineObject.FindObjectOfType<WindowsManager>()!;
-        // The arena notification's launch puts the leaderboard over the menu.
-        Assert.IsType<Client.Arena.ArenaLeaderboardWindow>(windows.TopWindow);
+        // The arena notification's launch puts the leaderboard over the menu, set up and whole in the same frame.
+        var leaderboard = Assert.IsType<Client.Arena.ArenaLeaderboardWindow>(windows.TopWindow);
+        Assert.True(leaderboard.IsShowing);
+        Assert.Equal(1f, leaderboard._canvasGroup!.Alpha);
         var menu = windows.GetWindow<MenuWindow>();
         // Set up and shown without animation: fully there in the frame it was asked for.
         Assert.True(menu.IsShowing);
