@@ -77,6 +77,7 @@ public sealed class GameLoopBoostersTests : IDisposable
     [Fact]
     public void A_tap_after_the_magnets_lock_goes_into_the_slot_the_magnet_completes_and_counts_alone()
     {
+        Talvorn.Logging.DDebug.LogLevelType = Talvorn.Logging.DDebug.LogLevel.Warning;
         var loop = _run.Enter(TwoGroups());
         _run.Tap(0, 0);
         _run.Seconds(0.7f);

@@ -202,6 +202,7 @@ public sealed class HandViewTests : IDisposable
     {
         // Three of group 0 in slot 0; the fourth lands and the group completes (the model empties the slot), and
         // while its cards clear a tap sends a card of group 1 into the same slot.
+        Talvorn.Logging.DDebug.LogLevelType = Talvorn.Logging.DDebug.LogLevel.Warning;
         var hand = HandWith(4, 0, (0, 0, 3));
         _f.Hand.Initialize(hand, Text);
         var slot = _f.Main(0);

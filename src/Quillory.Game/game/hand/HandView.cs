@@ -87,7 +87,7 @@ public sealed class HandView : Behaviour
             completion?.Invoke();
             return;
         }
-        if (groupId is >= 0 && !CanAcceptCardInSlot(index, groupId.Value))
+        if (groupId is >= 0 && !CanAcceptCardInSlot(index, cardView.GetCardInfo()!))
         {
             DDebug.LogWarning(string.Format(CultureInfo.InvariantCulture,
                 "[test1][HandView.TryResolveTargetSlotIndex] UI mismatch on requested slot={0}, group={1}. Force using requested slot.", index, groupId));
@@ -263,7 +263,7 @@ public sealed class HandView : Behaviour
         return j < _hand.HiddenSlots ? _hand.HiddenSlotsList[j].Cards : null;
     }
 
-    private bool CanAcceptCardInSlot(int index, int groupId)
+    private bool CanAcceptCardInSlot(int index, Card card)
     {
         var view = ViewAt(index);
         if (view is null)
@@ -272,7 +272,10 @@ public sealed class HandView : Behaviour
         var count = view.HeldCardCount;
         if (count == 0)
             return true;
-        return count < 4 && view.CurrentGroupId == groupId;
+        if (count < 4 && view.CurrentGroupId == card.GroupId)
+            return true;
+        // A card of a group completed here that still flies in (the magnet's) joins its mates, which leave together.
+        return !view.ModelHolds(card) && view.CountOfGroup(card.GroupId) is > 0 and < 4;
     }
 
     private string Describe()

@@ -102,14 +102,7 @@ public sealed class SlotView : Behaviour
     {
         get
         {
-            var group = CurrentGroupId;
-            var count = 0;
-            foreach (var card in _cards)
-            {
-                if (card.GroupId == group)
-                    count++;
-            }
-            return count;
+            return CountOfGroup(CurrentGroupId);
         }
     }
 
@@ -131,6 +124,21 @@ public sealed class SlotView : Behaviour
             }
             return count;
         }
+    }
+
+    /// <summary>True when a model slot is bound and holds the card.</summary>
+    public bool ModelHolds(Card card) => _modelSlot is not null && Holds(_modelSlot.Cards, card);
+
+    /// <summary>The shown cards of one group.</summary>
+    public int CountOfGroup(int groupId)
+    {
+        var count = 0;
+        foreach (var card in _cards)
+        {
+            if (card.GroupId == groupId)
+                count++;
+        }
+        return count;
     }
 
     /// <summary>The model's slot this view shows; its cards tell the current group from a completed one.</summary>
