@@ -371,7 +371,7 @@ public sealed partial class ArenaManager : IArenaMenuFlow, IInitializable, IDisp
         LeadersEnabled = _dataModel.StartedTournamentsCount > 0,
         GroupPlayersCount = Math.Max(1, RemoteInt(RemoteKey.arena_group_players_count)),
         StarsPerTheme = Math.Max(0, RemoteInt(RemoteKey.arena_win_stars)),
-        Seed = unchecked((int)now.Ticks),
+        Seed = ArenaSeed.FromStartedAt(now),
         Language = AppData.CurrentLanguage,
         Zone = Zone,
     };
@@ -390,7 +390,7 @@ public sealed partial class ArenaManager : IArenaMenuFlow, IInitializable, IDisp
             LeadersEnabled = tournament.LeadersEnabled,
             GroupPlayersCount = Math.Max(1, RemoteInt(RemoteKey.arena_group_players_count)),
             StarsPerTheme = Math.Max(0, RemoteInt(RemoteKey.arena_win_stars)),
-            Seed = unchecked((int)startedAt.Ticks),
+            Seed = ArenaSeed.FromStartedAt(startedAt),
             Language = AppData.CurrentLanguage,
             Zone = zone,
         };

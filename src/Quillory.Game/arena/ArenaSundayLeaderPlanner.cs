@@ -218,5 +218,5 @@ public static class ArenaSundayLeaderPlanner
     private static float Progress(int j, int count) => count <= 1 ? 1f : (float)j / (count - 1);
 
     private static int StartedAtLowTicks(ArenaTournament tournament, TimeZoneInfo? zone) =>
-        unchecked((int)ArenaDate.FromBinary(tournament.StartedAtBinary, zone).Ticks);
+        ArenaSeed.FromStartedAt(ArenaDate.FromBinary(tournament.StartedAtBinary, zone));
 }

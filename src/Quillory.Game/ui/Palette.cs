@@ -67,6 +67,10 @@ public static class Palette
     public static readonly Color SlotPlate = CellEmpty;
     public static readonly Color MistakeSpare = GeneratorUnlit;
 
+    // The lose window's mistake marks: the red of a mistake made, the brown of a mark at rest.
+    public static readonly Color MistakeMade = Color.FromHex("#E95E36");
+    public static readonly Color MistakeAtRest = Color.FromHex("#CDB0AC");
+
     // The arena's podium: the cups and prize rows of places 1 to 3 in gold, silver and bronze, the prize rows' tints.
     public static readonly Color Silver = Color.FromHex("#AEB6C2");
     public static readonly Color Bronze = Color.FromHex("#C98A4B");

@@ -207,7 +207,7 @@ public sealed class DesktopNotificationsPlugin : INotificationsPlugin
             Flush();
     }
 
-    // With an engine the file is written once per frame; without one, at once.
+    // With an engine the file is written once per frame and at the quit; without one, at once.
     private bool HookFrames()
     {
         var engine = Engine.CurrentOrNull;
@@ -216,6 +216,8 @@ public sealed class DesktopNotificationsPlugin : INotificationsPlugin
         if (!ReferenceEquals(engine, _hookedEngine))
         {
             engine.AddFrameHook(FramePhase.AfterLateUpdate, _flushHook);
+            // No frame follows a quit: what its pause planned is written there.
+            engine.Quitting += Flush;
             _hookedEngine = engine;
         }
         return true;

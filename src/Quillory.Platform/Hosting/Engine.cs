@@ -1,5 +1,6 @@
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Objects;
+using Quillory.Platform.Physics;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Timing;
 
@@ -10,7 +11,7 @@ namespace Quillory.Platform.Hosting;
 /// One engine is current per process; making a new one replaces it. The thread that makes it is the main thread.
 /// </summary>
 /// <remarks>
-/// A frame runs: pending scene loads, Start of new behaviours, Update, hooks after update, awaited waits,
+/// A frame runs: pending scene loads, Start of new behaviours, Update, hooks after update, the 2D trigger pass, awaited waits,
 /// the main-thread queue, routines, LateUpdate, hooks after late update, end-of-frame routines, destruction.
 /// Every exception from game code is caught, logged with its stack and reported; the frame goes on.
 /// </remarks>
@@ -56,6 +57,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineScheduler(this);
         Waits = new FrameWaits(this);
         Scenes = new SceneRegistry(this, options.FirstSceneName);
+        Physics2D = new Physics2DWorld(this);
         _startTimestamp = Clock.GetTimestamp();
 
         s_current = this;
@@ -96,6 +98,12 @@ public sealed class Engine : IDisposable
     /// Crash reporting listens here.
     /// </summary>
     public event Action<Exception>? UnhandledException;
+
+    /// <summary>
+    /// Raised once the behaviours heard of the quit, before the settings are flushed: writers that save once a frame
+    /// write what the last callbacks changed, as no frame follows.
+    /// </summary>
+    public event Action? Quitting;
 
     /// <summary>Raised (on any thread) for every log line.</summary>
     public event Action<LogEntry>? LogWritten
@@ -153,6 +161,8 @@ public sealed class Engine : IDisposable
 
     internal PrefsStore Prefs { get; }
 
+    internal Physics2DWorld Physics2D { get; }
+
     /// <summary>
     /// A new random source for one user (the tweens, a shuffle, a rules model). With a run seed each one is seeded
     /// from it in the order they are asked for, so a run with fixed frame times draws the same numbers again.
@@ -208,6 +218,7 @@ public sealed class Engine : IDisposable
             RunStarts();
             RunUpdates(late: false);
             RunHooks(_afterUpdateHooks);
+            Physics2D.Step();
             Waits.Run();
             MainContext.Drain();
             Routines.RunFrame();
@@ -238,10 +249,37 @@ public sealed class Engine : IDisposable
         Broadcast(static (b, v) => b.InvokeOnApplicationFocus(v), hasFocus, "OnApplicationFocus");
     }
 
-    /// <summary>Tells every behaviour the application quits; the settings are flushed.</summary>
+    /// <summary>
+    /// Tells every behaviour the application quits; the settings are flushed. A phone always sends an app to the
+    /// background before it ends, and the game plans its leaving work there (the reminders, the saves), so a
+    /// window close, an Escape-to-quit or a signal first loses the focus and pauses, once, unless already done.
+    /// </summary>
     public void Quit()
     {
+        if (HasFocus)
+        {
+            SetFocus(false);
+        }
+
+        if (!IsPaused)
+        {
+            SetPaused(true);
+        }
+
         Broadcast(static (b, _) => b.InvokeOnApplicationQuit(), false, "OnApplicationQuit");
+        var quitting = Quitting;
+        if (quitting is not null)
+        {
+            try
+            {
+                quitting();
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, "quit hook");
+            }
+        }
+
         Prefs.Flush(force: true);
         LogSink.Flush();
     }

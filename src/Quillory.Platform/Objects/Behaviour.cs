@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillory.Platform.Physics;
 using Quillory.Platform.Timing;
 
 namespace Quillory.Platform.Objects;
@@ -121,6 +122,37 @@ public abstract class Behaviour : Component
 
     protected virtual void OnApplicationQuit()
     {
+    }
+
+    /// <summary>A trigger contact of a collider on this object with <paramref name="other"/> began (see <see cref="Collider2D"/>).</summary>
+    protected virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    /// <summary>The contact lasts: once a frame while the two overlap.</summary>
+    protected virtual void OnTriggerStay2D(Collider2D other)
+    {
+    }
+
+    /// <summary>The contact ended: the two moved apart, or one was disabled or destroyed.</summary>
+    protected virtual void OnTriggerExit2D(Collider2D other)
+    {
+    }
+
+    internal void InvokeTrigger2D(ContactPhase phase, Collider2D other)
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter:
+                OnTriggerEnter2D(other);
+                break;
+            case ContactPhase.Stay:
+                OnTriggerStay2D(other);
+                break;
+            default:
+                OnTriggerExit2D(other);
+                break;
+        }
     }
 
     internal void InvokeAwake() => Awake();

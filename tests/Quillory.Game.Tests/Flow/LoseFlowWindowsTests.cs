@@ -119,6 +119,20 @@ public sealed class LoseFlowWindowsTests
     }
 
     [Fact]
+    public void The_lose_window_built_from_its_template_keeps_the_mistake_marks_default_red_and_brown()
+    {
+        using var run = new LoseFlowRun();
+        run.Enter(LoseFlowRun.MistakesLevel());
+        var lose = run.RunOutOfMistakes();
+
+        static (byte, byte, byte, byte) Bytes(Quillory.Platform.Rendering.Color c) =>
+            (Quillory.Platform.Rendering.Color.ToByte(c.R), Quillory.Platform.Rendering.Color.ToByte(c.G),
+             Quillory.Platform.Rendering.Color.ToByte(c.B), Quillory.Platform.Rendering.Color.ToByte(c.A));
+        Assert.Equal(((byte)233, (byte)94, (byte)54, (byte)255), Bytes(lose._mistakeRedColor));
+        Assert.Equal(((byte)205, (byte)176, (byte)172, (byte)255), Bytes(lose._mistakeBrownColor));
+    }
+
+    [Fact]
     public void The_mistake_marks_loop_their_pass_on_unscaled_time()
     {
         using var run = new LoseFlowRun();

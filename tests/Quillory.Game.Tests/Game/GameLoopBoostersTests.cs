@@ -75,6 +75,44 @@ public sealed class GameLoopBoostersTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_after_the_magnets_lock_goes_into_the_slot_the_magnet_completes_and_counts_alone()
+    {
+        Talvorn.Logging.DDebug.LogLevelType = Talvorn.Logging.DDebug.LogLevel.Warning;
+        var loop = _run.Enter(TwoGroups());
+        _run.Tap(0, 0);
+        _run.Seconds(0.7f);
+        AppData.MagnetBoostersCount = 1;
+        loop.OnBoosterClickHandler(BoosterType.Magnet);
+        var hand = loop.Field!.Hand!;
+        Assert.True(hand.MainSlots[0].IsEmpty);
+
+        _run.Seconds(0.78f);
+        Assert.True(Talvorn.Blocking.Blocker<Quillory.Platform.UI.UiSystem>.IsBlocked);
+        _run.Seconds(0.27f);
+        Assert.False(Talvorn.Blocking.Blocker<Quillory.Platform.UI.UiSystem>.IsBlocked);
+
+        // The magnet's cards still fly into slot 0 when the model puts the tapped card of the other group there.
+        _run.Tap(0, 1);
+        Assert.Equal(1, hand.MainSlots[0].GroupId);
+        var slot = _run.Window!._handView!._slotViews[0];
+        var seen = new List<string>();
+        for (var frame = 0; frame < 4 * 60; frame++)
+        {
+            _run.Frames(1);
+            var shown = slot._counter!.Value + " " + slot._group!.Value;
+            if (seen.Count == 0 || seen[^1] != shown)
+                seen.Add(shown);
+        }
+
+        // The slot counts its one card of the completed group until the tapped card is in, then that card alone,
+        // while the magnet's cards land and clear.
+        Assert.Equal(["1/4 Cooking tools", "1/4 Cleaning kit"], seen);
+        Assert.Single(_run.Events("game_answer"));
+        Assert.Equal(1, Assert.Single(slot.Cards).GroupId);
+        Assert.DoesNotContain(_run.Flow.Harness.Log, e => e.Message.Contains("UI mismatch", StringComparison.Ordinal) || e.Message.Contains("Ghost", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_magnet_completing_two_groups_runs_both_animations_before_the_out_of_space_check()
     {
         // Three of each group in the hand already; the magnet brings both fourth cards, and nothing is left after.

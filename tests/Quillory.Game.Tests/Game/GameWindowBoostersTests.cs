@@ -95,7 +95,7 @@ public sealed class GameWindowBoostersTests : IDisposable
     }
 
     [Fact]
-    public void A_magnet_flight_holds_taps_off_until_its_last_card_has_landed_in_its_slot()
+    public void A_magnet_flight_holds_taps_off_for_0_8_s_and_completes_when_its_last_card_has_landed()
     {
         var field = GameScreenFixture.Row(2, mainSlots: 5);
         Bind(field);
@@ -110,13 +110,16 @@ public sealed class GameWindowBoostersTests : IDisposable
 
         _f.Window.MoveCardsToHandDirect(bySlot, () => done++);
 
-        // Released by 1.81 s; each card then takes the slot's 0.3 s flight.
-        _f.Seconds(2.0f);
+        // Taps wait 0.8 s (lifted on the next quarter-second check); the cards are released by 1.81 s and each then
+        // takes the slot's 0.3 s flight.
+        _f.Seconds(0.78f);
         Assert.True(Blocked);
+        _f.Seconds(0.27f);
+        Assert.False(Blocked);
+        _f.Seconds(2.0f - 1.05f);
         Assert.Equal(0, done);
         _f.Seconds(0.15f);
         Assert.Equal(1, done);
-        Assert.False(Blocked);
         Assert.Equal(3, bySlot.Values.Sum(v => v.Count));
         Assert.Equal(4, _f.Main(bySlot.Keys.Single()).CardViews.Count);
     }

@@ -198,6 +198,54 @@ public sealed class HandViewTests : IDisposable
     }
 
     [Fact]
+    public void A_card_tapped_while_the_completed_group_clears_is_counted_alone_under_its_own_group()
+    {
+        // Three of group 0 in slot 0; the fourth lands and the group completes (the model empties the slot), and
+        // while its cards clear a tap sends a card of group 1 into the same slot.
+        Talvorn.Logging.DDebug.LogLevelType = Talvorn.Logging.DDebug.LogLevel.Warning;
+        var hand = HandWith(4, 0, (0, 0, 3));
+        _f.Hand.Initialize(hand, Text);
+        var slot = _f.Main(0);
+        var seen = new List<string>();
+        void Record()
+        {
+            var shown = slot._counter!.Value + " " + slot._group!.Value;
+            if (seen.Count == 0 || seen[^1] != shown)
+                seen.Add(shown);
+        }
+        void Frames(float seconds)
+        {
+            for (var i = 0; i < (int)MathF.Round(seconds * 60f); i++)
+            {
+                _f.Step();
+                Record();
+            }
+        }
+
+        Record();
+        var completed = false;
+        _f.Hand.MoveCardToSlot(_f.CardViewOf(new Card(0, 3, null)), 0, () => _f.Hand.CompleteSlot(0, 0, () => completed = true));
+        hand.ClearGroup(0);
+        Record();
+        Frames(0.3f + 0.4f);
+        Assert.Equal(4, slot.CardViews.Count);
+        Assert.False(completed);
+
+        var next = new Card(1, 0, null);
+        Assert.True(hand.AddCard(next, 0));
+        var nextView = _f.CardViewOf(next);
+        _f.Hand.MoveCardToSlot(nextView, 0, null);
+        Record();
+        Frames(1f);
+
+        Assert.True(completed);
+        Assert.Equal(["3/4 Fruit", "4/4 Fruit", "1/4 Birds"], seen);
+        Assert.Same(nextView, Assert.Single(slot.CardViews));
+        Assert.Equal(System.Numerics.Vector2.Zero, nextView.RTrance.AnchoredPosition);
+        Assert.DoesNotContain(_f.Harness.Log, e => e.Message.Contains("UI mismatch", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Rebuilding_the_hand_kills_its_flights_without_their_completions()
     {
         _f.Hand.Initialize(HandWith(4, 0), Text);

@@ -141,5 +141,21 @@ public sealed class LifecycleTests
         Assert.Equal(["on.Pause(True)", "on.Focus(False)", "on.Quit"], calls);
     }
 
+    [Fact]
+    public void A_quit_from_the_foreground_first_loses_the_focus_and_pauses_once()
+    {
+        using var h = TestEngine.Create();
+        var calls = new List<string>();
+        AddRecorder(new GameObject("on"), calls);
+        calls.Clear();
+
+        h.Engine.Quit();
+        h.Engine.Quit();
+
+        Assert.Equal(["on.Focus(False)", "on.Pause(True)", "on.Quit", "on.Quit"], calls);
+        Assert.True(h.Engine.IsPaused);
+        Assert.False(h.Engine.HasFocus);
+    }
+
     private static Recorder AddRecorder(GameObject go, List<string> calls) => Recorder.AddTo(go, calls);
 }

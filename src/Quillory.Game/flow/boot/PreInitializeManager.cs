@@ -205,9 +205,10 @@ public sealed class PreInitializeManager : Behaviour
         yield return new WaitUntil(static () => GameManager.IS_GAME_MANAGER_READY);
 
         GameManager.SetManagers(_coins, _livesController, _arensManager);
+        // Before the lives settle a killed run's deposit: that spend's event reads the coins and lives.
+        CurrencyAnalytics.Install(_coins, _livesController);
         _livesController.Initialize();
         _coins.InitializeDefaultValue();
-        CurrencyAnalytics.Install(_coins, _livesController);
         AnalyticsManager.ShowDaysFromInstall();
 
         MenuFirstShow.InstallGameMenu();
@@ -233,7 +234,12 @@ public sealed class PreInitializeManager : Behaviour
             _windowsManager.ShowFast(menu);
             AdsManager.SetBannerActive(true);
             if (_isOpenLeaderboardWnd)
-                _windowsManager.Open<ArenaLeaderboardWindow>(null).Initialize(null, null);
+            {
+                // Set up before it shows, and shown at once over the menu: whole on the first frame.
+                var leaderboard = _windowsManager.GetWindow<ArenaLeaderboardWindow>();
+                leaderboard.Initialize(null, null);
+                _windowsManager.ShowFast(leaderboard);
+            }
 
             return;
         }

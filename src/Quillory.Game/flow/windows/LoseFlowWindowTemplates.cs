@@ -185,19 +185,17 @@ public static class LoseFlowWindowTemplates
         window._closeBtn = CloseCross.Create(panel);
     });
 
-    // The three marks in the mistakes' muted colour, the eraser over them and its six stops: above the rightmost
+    // The three marks in the window's rest colour, the eraser over them and its six stops: above the rightmost
     // mark, then down onto each mark with a lift between.
     private static void BuildMistakes(LoseGameWindow window, RectTransform panel, float y)
     {
         var row = UiNodes.Placed("Mistakes", panel, new Vector2(0f, y), new Vector2(MistakeIconStep * 3f, 260f));
-        window._mistakeRedColor = Palette.Warning;
-        window._mistakeBrownColor = Palette.MistakeSpare;
         for (var i = 0; i < LoseGameWindow.MistakeIconsCount; i++)
         {
             var mark = UiNodes.Placed("Mark" + i, row, new Vector2((i - 1) * MistakeIconStep, 0f), new Vector2(MistakeIconSize));
             var image = mark.GameObject.AddComponent<Image>();
             image.Shape = ImageShape.Circle;
-            image.Color = Palette.MistakeSpare;
+            image.Color = window._mistakeBrownColor;
             image.RaycastTarget = false;
             window._mistakeIcons.Add(image);
         }

@@ -53,8 +53,8 @@ public sealed class LoseGameWindow : HoldToPeekWindow
     public Graphic? _mistakeEraserImage;
     public List<RectTransform?> _mistakeEraserPoints = [];
     // The game's warning red for a mistake made and the muted mark at rest.
-    public Color _mistakeRedColor = Palette.Warning;
-    public Color _mistakeBrownColor = Palette.MistakeSpare;
+    public Color _mistakeRedColor = Palette.MistakeMade;
+    public Color _mistakeBrownColor = Palette.MistakeAtRest;
 
     private Sequence? _mistakeAnimationSequence;
     private Vector3[]? _mistakeIconInitialScales;

@@ -36,9 +36,15 @@ public sealed class HandView : Behaviour
         _levelText = levelText;
         _hand = hand;
         foreach (var view in _slotViews)
+        {
             view.Clear();
+            view.BindModel(null);
+        }
         foreach (var view in _slotHiddenViews)
+        {
             view.Clear();
+            view.BindModel(null);
+        }
         _mainSlotsRuntimeCount = hand is { Size: > 0 } ? hand.Size : _slotViews.Count;
         _buySlot ??= RaiseBuySlot;
         for (var i = 0; i < _slotViews.Count; i++)
@@ -52,12 +58,14 @@ public sealed class HandView : Behaviour
             view.SetDisable(false);
             var slot = hand is not null && i < hand.Size ? hand.MainSlots[i] : null;
             view.Initialize(i, slot?.Cards, slot?.IsBlocked ?? false, levelText, _buySlot);
+            view.BindModel(slot);
         }
         var hidden = Math.Min(hand?.HiddenSlots ?? 0, _slotHiddenViews.Count);
         for (var j = 0; j < hidden; j++)
         {
             var slot = hand!.HiddenSlotsList[j];
             _slotHiddenViews[j].Initialize(_mainSlotsRuntimeCount + j, slot.Cards, slot.IsBlocked, levelText, _buySlot);
+            _slotHiddenViews[j].BindModel(slot);
         }
         for (var j = hidden; j < _slotHiddenViews.Count; j++)
             _slotHiddenViews[j].HideHidden();
@@ -79,7 +87,7 @@ public sealed class HandView : Behaviour
             completion?.Invoke();
             return;
         }
-        if (groupId is >= 0 && !CanAcceptCardInSlot(index, groupId.Value))
+        if (groupId is >= 0 && !CanAcceptCardInSlot(index, cardView.GetCardInfo()!))
         {
             DDebug.LogWarning(string.Format(CultureInfo.InvariantCulture,
                 "[test1][HandView.TryResolveTargetSlotIndex] UI mismatch on requested slot={0}, group={1}. Force using requested slot.", index, groupId));
@@ -222,9 +230,15 @@ public sealed class HandView : Behaviour
         OnBuySlot = null;
         _hand = null;
         foreach (var view in _slotViews)
+        {
             view.Clear();
+            view.BindModel(null);
+        }
         foreach (var view in _slotHiddenViews)
+        {
             view.Clear();
+            view.BindModel(null);
+        }
     }
 
     private void RaiseBuySlot(int index) => OnBuySlot?.Invoke(index);
@@ -249,15 +263,19 @@ public sealed class HandView : Behaviour
         return j < _hand.HiddenSlots ? _hand.HiddenSlotsList[j].Cards : null;
     }
 
-    private bool CanAcceptCardInSlot(int index, int groupId)
+    private bool CanAcceptCardInSlot(int index, Card card)
     {
         var view = ViewAt(index);
         if (view is null)
             return false;
-        var count = view.CardViews.Count;
+        // Only the cards the model's slot holds count: a completed group still clearing has left it.
+        var count = view.HeldCardCount;
         if (count == 0)
             return true;
-        return count < 4 && view.CardViews[0].GetCardInfo()?.GroupId == groupId;
+        if (count < 4 && view.CurrentGroupId == card.GroupId)
+            return true;
+        // A card of a group completed here that still flies in (the magnet's) joins its mates, which leave together.
+        return !view.ModelHolds(card) && view.CountOfGroup(card.GroupId) is > 0 and < 4;
     }
 
     private string Describe()

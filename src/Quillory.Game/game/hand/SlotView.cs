@@ -50,6 +50,9 @@ public sealed class SlotView : Behaviour
     private readonly List<CardView> _cardViews = [];
     private readonly List<Tween> _activeTweens = [];
     private readonly List<(CardView View, Tween Flight)> _flights = [];
+    // Groups whose complete animation runs: their cards drop away and are not snapped back into the column.
+    private readonly List<int> _clearingGroups = [];
+    private HandSlot? _modelSlot;
     private int _id = -1;
     private bool _isBlocked;
     private bool _isDisabled;
@@ -72,6 +75,78 @@ public sealed class SlotView : Behaviour
 
     /// <summary>Running flights and completions.</summary>
     public int ActiveTweenCount => _activeTweens.Count;
+
+    /// <summary>
+    /// The group the slot now holds: the group of the model's cards in this slot once one of them has reached it,
+    /// otherwise the first card's. A completed group still clearing is not it once the next group's first card is in.
+    /// </summary>
+    public int CurrentGroupId
+    {
+        get
+        {
+            if (_modelSlot is { IsEmpty: false } model)
+            {
+                var group = model.GroupId;
+                foreach (var card in _cards)
+                {
+                    if (card.GroupId == group)
+                        return group;
+                }
+            }
+            return _cards.Count > 0 ? _cards[0].GroupId : -1;
+        }
+    }
+
+    /// <summary>The cards of <see cref="CurrentGroupId"/>: what the counter counts.</summary>
+    public int CurrentGroupCount
+    {
+        get
+        {
+            return CountOfGroup(CurrentGroupId);
+        }
+    }
+
+    /// <summary>
+    /// How many shown cards the model's slot holds (with no model bound, every card): a slot whose shown cards have
+    /// all left the model (a completed group still clearing) takes the next group's first card.
+    /// </summary>
+    public int HeldCardCount
+    {
+        get
+        {
+            if (_modelSlot is null)
+                return _cardViews.Count;
+            var count = 0;
+            foreach (var card in _cards)
+            {
+                if (Holds(_modelSlot.Cards, card))
+                    count++;
+            }
+            return count;
+        }
+    }
+
+    /// <summary>True when a model slot is bound and holds the card.</summary>
+    public bool ModelHolds(Card card) => _modelSlot is not null && Holds(_modelSlot.Cards, card);
+
+    /// <summary>The shown cards of one group.</summary>
+    public int CountOfGroup(int groupId)
+    {
+        var count = 0;
+        foreach (var card in _cards)
+        {
+            if (card.GroupId == groupId)
+                count++;
+        }
+        return count;
+    }
+
+    /// <summary>The model's slot this view shows; its cards tell the current group from a completed one.</summary>
+    public void BindModel(HandSlot? slot)
+    {
+        _modelSlot = slot;
+        UpdateCounter();
+    }
 
     protected override void Awake()
     {
@@ -187,6 +262,7 @@ public sealed class SlotView : Behaviour
         }
 
         var sequence = Tweens.Sequence().SetLink(GameObject);
+        _clearingGroups.Add(groupId);
         sequence.AppendInterval(CompleteStepDelay);
         sequence.AppendCallback(() =>
         {
@@ -227,6 +303,7 @@ public sealed class SlotView : Behaviour
                 if (_cards[i].GroupId == groupId)
                     _cards.RemoveAt(i);
             }
+            _clearingGroups.Remove(groupId);
             UpdateCounter();
             ArrangeCards();
             if (_isHidden && _cards.Count == 0)
@@ -240,7 +317,11 @@ public sealed class SlotView : Behaviour
             }
             completion?.Invoke();
         });
-        sequence.OnKill(() => _activeTweens.Remove(sequence));
+        sequence.OnKill(() =>
+        {
+            _activeTweens.Remove(sequence);
+            _clearingGroups.Remove(groupId);
+        });
         _activeTweens.Add(sequence);
     }
 
@@ -323,6 +404,7 @@ public sealed class SlotView : Behaviour
         }
         _cardViews.Clear();
         _cards.Clear();
+        _clearingGroups.Clear();
         UpdateCounter();
     }
 
@@ -358,8 +440,12 @@ public sealed class SlotView : Behaviour
             // A pooled view parked here inactive takes no place in the column.
             if (_cardsContainer.GetChild(i) is not RectTransform rt || !rt.GameObject.ActiveSelf)
                 continue;
+            var place0 = place++;
+            // A card of a clearing group is dropping away: a card landing meanwhile leaves it where it falls.
+            if (_clearingGroups.Count > 0 && rt.GameObject.GetComponent<CardView>()?.GetCardInfo() is { } card && _clearingGroups.Contains(card.GroupId))
+                continue;
             rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
-            rt.AnchoredPosition = new Vector2(0f, _verticalOffset * place++);
+            rt.AnchoredPosition = new Vector2(0f, _verticalOffset * place0);
             rt.LocalScale = Vector3.One;
         }
     }
@@ -402,19 +488,22 @@ public sealed class SlotView : Behaviour
         }
     }
 
+    // The labels follow the current group only: a completed group still clearing leaves without being counted.
     private void UpdateCounter()
     {
+        var group = CurrentGroupId;
+        var count = CurrentGroupCount;
         if (_plate is not null)
-            _plate.Color = _cards.Count > 0 ? Palette.GroupColour(_cards[0].GroupId) : _plateEmptyColour;
+            _plate.Color = count > 0 ? Palette.GroupColour(group) : _plateEmptyColour;
         if (_isHidden)
             return;
         if (_counter is not null)
         {
-            _counter.Value = CounterText(_cards.Count);
-            _counter.Color = _counter.Color.WithAlpha(_cards.Count == 0 ? 0.5f : 1f);
+            _counter.Value = CounterText(count);
+            _counter.Color = _counter.Color.WithAlpha(count == 0 ? 0.5f : 1f);
         }
         if (_group is not null)
-            _group.Value = _cards.Count == 0 ? string.Empty : GroupName(_levelText, _cards[0].GroupId);
+            _group.Value = count == 0 ? string.Empty : GroupName(_levelText, group);
     }
 
     /// <summary>The group's name from the level's texts, else "Group {id}".</summary>

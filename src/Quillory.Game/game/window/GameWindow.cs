@@ -32,8 +32,7 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
     public const float UndoBlockDuration = 0.5f;
     public const float ShuffleBlockDuration = 1.8f;
 
-    /// <summary>The card's slot flight after the magnet releases it (the hand's own flight).</summary>
-    public const float MagnetLandingDuration = 0.3f;
+    public const float MagnetBlockDuration = 0.8f;
     public const float WinWaveDuration = 1.55f;
     public const float WinBlockExtra = 0.21f;
     public const float RejectShakeDuration = 0.33f;
@@ -345,7 +344,7 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
 
     /// <summary>
     /// The magnet's flight: the cards leave the field together and each goes on into the slot the model put it in;
-    /// the completion runs once the last one has landed. Taps wait until then.
+    /// the completion runs once the last one has landed. Taps wait 0.8 s.
     /// </summary>
     public void MoveCardsToHandDirect(IReadOnlyDictionary<int, List<Card>>? cardsBySlot, Action? completion)
     {
@@ -362,10 +361,8 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
             completion?.Invoke();
             return;
         }
-        // The whole flight: the release of the last card, then its landing in the slot. Lifted when the last lands.
-        var flight = FieldView.MagnetReleaseAt + (FieldView.MagnetDelayBetweenCards * (cards.Count - 1))
-            + (FieldView.MagnetFlyToHandDuration * 0.5f) + MagnetLandingDuration;
-        Blocker<UiSystem>.AddBlocker(GameConstants.Game.MagnetBlocker, flight, true);
+        // Taps wait only for the cards to lift off; one made during the rest of the flight lands beside them.
+        Blocker<UiSystem>.AddBlocker(GameConstants.Game.MagnetBlocker, MagnetBlockDuration, true);
         _fieldView.MoveCardToHandDirect2(cards, views =>
         {
             if (views.Count == 0)
@@ -590,7 +587,6 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
 
     private void MagnetLanded(Action? completion)
     {
-        Blocker<UiSystem>.RemoveBlocker(GameConstants.Game.MagnetBlocker);
         completion?.Invoke();
         RefreshBoostersState();
     }

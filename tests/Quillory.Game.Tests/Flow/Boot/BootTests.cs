@@ -13,6 +13,7 @@ using Quillory.Platform.Storage;
 using Quillory.Platform.Vendors;
 using Talvorn.Ads;
 using Talvorn.DependencyInjection;
+using Talvorn.Preferences;
 using Talvorn.Windows;
 
 namespace Quillory.Game.Tests.Flow.Boot;
@@ -51,8 +52,10 @@ public sealed class BootTests
         run.BootToFirstScreen();
 
         var windows = EngineObject.FindObjectOfType<WindowsManager>()!;
-        // The arena notification's launch puts the leaderboard over the menu.
-        Assert.IsType<Client.Arena.ArenaLeaderboardWindow>(windows.TopWindow);
+        // The arena notification's launch puts the leaderboard over the menu, set up and whole in the same frame.
+        var leaderboard = Assert.IsType<Client.Arena.ArenaLeaderboardWindow>(windows.TopWindow);
+        Assert.True(leaderboard.IsShowing);
+        Assert.Equal(1f, leaderboard._canvasGroup!.Alpha);
         var menu = windows.GetWindow<MenuWindow>();
         // Set up and shown without animation: fully there in the frame it was asked for.
         Assert.True(menu.IsShowing);
@@ -71,6 +74,25 @@ public sealed class BootTests
         // Level screens made there get the arena's win views.
         Assert.IsType<ArenaWinViewsFactory>(InstantiateManager.Instance.LifetimeScope.Resolve<IArenaWinViewsFactory>());
         Assert.Empty(run.Harness.ReportedExceptions);
+    }
+
+    [Fact]
+    public void A_life_left_on_deposit_by_a_killed_run_is_reported_with_the_stored_coins_and_lives()
+    {
+        using var run = new BootRun(tutorialCompleted: true);
+        Prefs.SetInt("coins_count", 120);
+        Prefs.SetInt("lcc", 5);
+        PrefsExtensions.SetBool(Talvorn.Core.Lives.LivesDataModel.HasLiveOnDepositeKey, true);
+        PrefsExtensions.SetDate(Talvorn.Core.Lives.LivesDataModel.DepositDateTimeKey, run.Clock.GetLocalNow().DateTime.AddMinutes(-10));
+        Prefs.Save();
+        run.BootToFirstScreen();
+
+        var spend = Assert.Single(VendorKits.Analytics.Events.ReadAll(), e => (string?)e["name"] == "ss_value_spend");
+        var parameters = spend["parameters"]!.AsObject();
+        Assert.Contains("lives_app_close", parameters.ToJsonString(), StringComparison.Ordinal);
+        // Read after the spend: the stored coins, and the lives left.
+        Assert.Equal("120", parameters["coins_count"]!.ToString());
+        Assert.Equal("4", parameters["lives_count"]!.ToString());
     }
 
     [Fact]

@@ -201,6 +201,22 @@ public sealed class BonusCardTests : GameTest
     }
 
     [Fact]
+    public void A_countdown_step_after_the_bonus_is_completed_writes_the_idle_placeholder()
+    {
+        using var run = new DailyWindowRun();
+        run.StartMission();
+        var window = run.Open();
+        run.UntilTakesInput(window);
+        Assert.StartsWith("Ends in", run.Card._timer!.Value);
+
+        // Completed behind the open window: the next countdown step finds nothing to count down.
+        run.Daily.AddSpecialMissionProgress(3);
+        Assert.True(run.Daily.MissionCompletedSuccess);
+        run.Seconds(1.1f);
+        Assert.Equal("111", run.Card._timer.Value);
+    }
+
+    [Fact]
     public void A_steady_window_with_its_countdown_running_allocates_nothing()
     {
         using var run = new DailyWindowRun();

@@ -72,6 +72,9 @@ public sealed class DailyMissionView : Behaviour, IAutoInjectable
         : Active(_inprogressState) ? "in progress"
         : "none";
 
+    /// <summary>What the countdown line holds while the mission has not started or is completed.</summary>
+    public const string IdleTimerText = "111";
+
     public bool IsTimerRunning => _timerRoutine is { IsRunning: true };
 
     /// <summary>
@@ -349,7 +352,7 @@ public sealed class DailyMissionView : Behaviour, IAutoInjectable
     private void ShowProgress() =>
         _progressView?.SetProgress(_dailyMissionsManager?.CurrentDailyQuestProgress?.MissionCollectCount ?? 0, _dailyMissionsManager?.ActiveMission?.Count ?? 0);
 
-    // Only a running mission has a time to tell; otherwise the line stays empty.
+    // Only a running mission has a time to tell; a mission not started or done writes the placeholder.
     private void UpdateTimer()
     {
         if (_timer == null || _dailyMissionsManager is not { } model)
@@ -357,7 +360,7 @@ public sealed class DailyMissionView : Behaviour, IAutoInjectable
         if (!model.HasSpecialMissionStarted || model.MissionCompletedSuccess)
         {
             _shownParts = -2;
-            _timer.Value = string.Empty;
+            _timer.Value = IdleTimerText;
             return;
         }
         // Rebuilt only when what it shows changes (the minutes, mostly), so a running countdown makes no garbage.

@@ -30,7 +30,10 @@ public sealed class TrailManager
     private bool isInitialized;
     private bool lastTrailState;
     private Canvas? parentCanvas;
+    // The camera the canvas draws through, kept for reference.
+    private readonly GameObject? canvasCamera;
     private bool meshUpdatePending;
+    private bool imageFallback;
     private bool enableDebugLogs;
     private bool isValidationInProgress;
 
@@ -39,7 +42,27 @@ public sealed class TrailManager
         this.system = system ?? throw new ArgumentNullException(nameof(system));
         lastTrailState = system.trailSettings.useTrails;
         parentCanvas = system.GetComponentInParent<Canvas>();
+        canvasCamera = FindCanvasCamera(parentCanvas);
     }
+
+    // The canvas's world camera, else the scene's when the canvas draws through a camera. Our canvases draw in
+    // window space with none, so there is no camera to find.
+    private static GameObject? FindCanvasCamera(Canvas? canvas)
+    {
+        _ = canvas;
+        return null;
+    }
+
+    internal const string MaterialFailedError = "CanvasRenderer material assignment failed: ";
+
+    internal const string ImageFallbackWarning = "TrailManager: CanvasRenderer could not be used, fallback was made with the Image component.";
+
+    /// <summary>Hands the material to the renderer; tests put a failing one here.</summary>
+    internal static Action<CanvasRenderer, Material> MaterialHandOver { get; set; } = DefaultHandOver;
+
+    internal GameObject? CanvasCamera => canvasCamera;
+
+    internal bool UsesImageFallback => imageFallback;
 
     /// <summary>The renderer's object while trails are drawn (tests look at it).</summary>
     internal GameObject? RendererObject => EngineObject.IsAlive(trailRendererObject) ? trailRendererObject : null;
@@ -181,7 +204,7 @@ public sealed class TrailManager
 
     public void ResetTrailRenderer()
     {
-        isInitialized = EngineObject.IsAlive(trailRendererObject) && canvasRenderer != null;
+        isInitialized = EngineObject.IsAlive(trailRendererObject) && (canvasRenderer != null || imageFallback);
         meshUpdatePending = false;
         var on = system.trailSettings.useTrails;
         lastTrailState = on;
@@ -263,13 +286,45 @@ public sealed class TrailManager
         // The canvas draws one way: the material is kept for whoever reads it and changes nothing on screen.
         var material = system.trailSettings.trailMaterial ?? new Material(Material.DefaultUiShader);
         canvasRenderer = go.AddComponent<CanvasRenderer>();
-        canvasRenderer.MaterialCount = 1;
-        canvasRenderer.SetMaterial(material, 0);
-        canvasRenderer.SetMesh(trailMesh);
-        canvasRenderer.Cull = false;
-        canvasRenderer.CullTransparentMesh = false;
-        canvasRenderer.Maskable = system.useMasked;
+        try
+        {
+            MaterialHandOver(canvasRenderer, material);
+            canvasRenderer.SetMesh(trailMesh);
+            canvasRenderer.Cull = false;
+            canvasRenderer.CullTransparentMesh = false;
+            canvasRenderer.Maskable = system.useMasked;
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // No mesh can be drawn: a plain white image with the material stands in, and no trail is drawn.
+            EngineLog.Error(MaterialFailedError + ex.Message);
+            EngineObject.Destroy(canvasRenderer);
+            canvasRenderer = null;
+            var image = go.AddComponent<Image>();
+            image.Material = material;
+            image.Sprite = WhiteSprite();
+            image.RaycastTarget = false;
+            imageFallback = true;
+            EngineLog.Warning(ImageFallbackWarning);
+        }
         isInitialized = true;
+    }
+
+    private static void DefaultHandOver(CanvasRenderer renderer, Material material)
+    {
+        renderer.MaterialCount = 1;
+        renderer.SetMaterial(material, 0);
+    }
+
+    private static Sprite? s_whiteSprite;
+
+    private static Sprite WhiteSprite() =>
+        s_whiteSprite ??= new Sprite(Texture.FromPixels("TrailFallbackWhite", 1, 1, [255, 255, 255, 255]), name: "TrailFallbackWhite");
+
+    internal static void ResetForTests()
+    {
+        MaterialHandOver = DefaultHandOver;
+        s_whiteSprite = null;
     }
 
     private void DestroyRenderer()
@@ -280,6 +335,7 @@ public sealed class TrailManager
         trailRendererObject = null;
         trailMesh = null;
         canvasRenderer = null;
+        imageFallback = false;
         trailRectTransform = null;
         isInitialized = false;
         meshUpdatePending = false;

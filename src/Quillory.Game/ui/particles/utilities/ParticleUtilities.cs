@@ -14,6 +14,42 @@ public static class ParticleUtilities
 {
     internal const string NothingToDrawWarning = "UIParticleSystem: Neither Particle Sprite nor Texture Sheet is assigned!";
 
+    /// <summary>
+    /// As the system's own clear: every live particle, last first, raises its died event, drops its trail and has its
+    /// object destroyed, the list is emptied and stray particle objects are swept; the objects go at once, without the
+    /// system's safe removal.
+    /// </summary>
+    public static void ClearAllParticles(UIParticleSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        var particles = system.activeParticles;
+        for (var i = particles.Count - 1; i >= 0; i--)
+        {
+            var particle = particles[i];
+            system.TriggerParticleDied(particle, i);
+            particle.isAlive = false;
+            particle.trail?.Clear();
+            if (particle.rectTransform is { } rt && EngineObject.IsAlive(rt.GameObject))
+                EngineObject.Destroy(rt.GameObject);
+        }
+        particles.Clear();
+        ClearAllUIParticles(system);
+    }
+
+    /// <summary>As the system's stray sweep: every child named as a particle or the trail renderer, last child first, destroyed at once.</summary>
+    public static void ClearAllUIParticles(UIParticleSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        var t = system.GameObject.Transform;
+        for (var i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.Name.StartsWith(UIParticleSystem.ParticleObjectName, StringComparison.Ordinal)
+                || child.Name.StartsWith(UIParticleSystem.TrailRendererName, StringComparison.Ordinal))
+                EngineObject.Destroy(child);
+        }
+    }
+
     public static void EmitParticle(UIParticleSystem system)
     {
         ArgumentNullException.ThrowIfNull(system);
