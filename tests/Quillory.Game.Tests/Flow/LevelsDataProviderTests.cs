@@ -189,9 +189,12 @@ public sealed class LevelsDataProviderTests
         }
         run.StartAppData();
         var levels = AppData.LevelsDataProvider!;
+        run.RunUntil(() => levels.LevelsList != null);
 
         Assert.Null(run.Run(levels.LoadLocalLevelInfo(1002)));
         Assert.Null(run.Run(levels.LoadLocalLevelInfo(1002)));
+        // A level outside the list (the tutorial's comes built in) has no file to miss.
+        Assert.Null(run.Run(levels.LoadLocalLevelInfo(1000)));
 
         var error = Assert.Single(run.Harness.Log, e => e.Type == Quillory.Platform.Diagnostics.LogType.Error);
         Assert.Contains(file, error.Message, StringComparison.Ordinal);

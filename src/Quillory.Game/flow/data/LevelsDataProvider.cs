@@ -183,7 +183,8 @@ public sealed class LevelsDataProvider : IInitializable, IDisposable
             return cached;
         var address = EmbeddedLevelPath(id);
         var (level, why) = await LoadShipped(LevelInfo.Parser, address);
-        if (level is null)
+        // A level the list does not name may come from the built-in levels (the tutorial's does): its file is not missed.
+        if (level is null && (File.Exists(ShownPath(address)) || GetLevelIndex(id) >= 0))
             ReportShipped(address, why);
         return level;
     }
