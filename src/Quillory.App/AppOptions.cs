@@ -103,8 +103,13 @@ public sealed record AppOptions
                 case "--fixed-dt":
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
-                        if (!float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0f) || !float.IsFinite(dt))
+                        if (!double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var wide) || !(wide > 0) || double.IsNaN(wide))
                             return (null, "--fixed-dt takes a positive number of seconds");
+                        var dt = (float)wide;
+                        if (!float.IsFinite(dt))
+                            return (null, "--fixed-dt is too large: give at most " + float.MaxValue.ToString("R", CultureInfo.InvariantCulture) + " seconds");
+                        if (dt <= 0f)
+                            return (null, "--fixed-dt is too small to count: give a positive number of seconds");
                         options = options with { FixedDeltaTime = dt };
                         i++;
                     }

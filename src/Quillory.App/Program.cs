@@ -35,14 +35,18 @@ internal static class Program
         }
         if (options.ScreenshotPath != null && ScreenshotFolderProblem(options.ScreenshotPath) is { } shotProblem)
             return Fail(shotProblem);
+        // Without a display nothing runs, so nothing may be made in the data folder either.
+        if (!RaylibHost.HasDisplay())
+            return Fail(RaylibHost.NoDisplayMessage);
         var dataDir = options.DataDir ?? AppPaths.ResolveDataDirectory(args);
         if (AppPaths.CheckDataDirectory(dataDir) is { } problem)
             return Fail(UnusableDataFolder(dataDir, problem));
         using var folderLock = TakeDataFolder(dataDir, out var lockProblem);
         if (folderLock == null)
             return Fail(lockProblem!);
-        if (!RaylibHost.HasDisplay())
-            return Fail(RaylibHost.NoDisplayMessage);
+        // Played on defaults, a run would later save them over the player's real progress.
+        if (AppPaths.CheckStoredSettings(dataDir) is { } unreadable)
+            return Fail(UnreadableProgress(dataDir, unreadable));
         using var engine = new Engine(new EngineOptions { DataPath = dataDir, PackagePath = AppContext.BaseDirectory, Seed = options.Seed });
         try
         {
@@ -92,6 +96,9 @@ internal static class Program
 
     private static string UnusableDataFolder(string dataDir, string problem) =>
         $"Quillory cannot keep its progress in {dataDir} ({problem}). Give it a folder it can write with --data-dir DIR or {AppPaths.DataDirVariable}=DIR.";
+
+    private static string UnreadableProgress(string dataDir, string problem) =>
+        $"Quillory cannot read the progress kept in {Path.Combine(dataDir, AppPaths.PrefsFileName)} ({problem}), so it stops without changing anything. Free some space on that disk, or let go of the file, and start it again.";
 
     private static DataFolderLock? TakeDataFolder(string dataDir, out string? problem)
     {

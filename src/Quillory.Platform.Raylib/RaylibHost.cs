@@ -48,15 +48,17 @@ public sealed class RaylibHost
     /// <summary>
     /// Whether there is a display a window can open on. Without one the windowing library fails to start and
     /// the process crashes inside it, so the program asks first. An X display named by DISPLAY must take
-    /// clients; a Wayland session without one is left to the windowing library.
+    /// clients; a Wayland session without one counts only when the windowing library was built for Wayland.
     /// </summary>
-    public static bool HasDisplay(Func<string, string?>? environment = null)
+    public static bool HasDisplay(Func<string, string?>? environment = null, Func<string, bool>? librarySupports = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         var x11 = environment("DISPLAY");
         if (!string.IsNullOrEmpty(x11))
             return X11Display.CanOpen(x11) != false;
-        return !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+        if (string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
+            return false;
+        return (librarySupports ?? WindowLibrary.Supports)("Wayland");
     }
 
     /// <summary>Opens the window and runs frames until it closes, the game quits or the frame count is reached.</summary>

@@ -77,4 +77,16 @@ public sealed class AppOptionsTests
         Assert.Null(options);
         Assert.False(string.IsNullOrEmpty(error));
     }
+
+    [Theory]
+    [InlineData("1e308", "--fixed-dt is too large: give at most 3.4028235E+38 seconds")]
+    [InlineData("1e-60", "--fixed-dt is too small to count: give a positive number of seconds")]
+    [InlineData("-1", "--fixed-dt takes a positive number of seconds")]
+    [InlineData("NaN", "--fixed-dt takes a positive number of seconds")]
+    public void A_frame_time_out_of_reach_says_which_way(string value, string expected)
+    {
+        var (options, error) = AppOptions.Parse(["--fixed-dt", value]);
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
 }

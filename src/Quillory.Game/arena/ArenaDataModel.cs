@@ -1,6 +1,7 @@
 using Client.FileManager;
 using Client.Protobuf;
 using Google.Protobuf;
+using Quillory.Platform.Diagnostics;
 using Talvorn.DataManager;
 using Talvorn.DataManager.Order;
 
@@ -74,9 +75,15 @@ public sealed class ArenaDataModel
         }
 
         if (TryLoadFromPath(_savePath, out var record) || TryLoadFromPath(SideFilePath, out record))
+        {
             Data = record;
-        else
-            Data = new ArenaProgress();
+            return;
+        }
+
+        // The week's standing is gone: say which files were there and could not be read, so it is not a silent reset.
+        var unread = string.Join(" and ", new[] { _savePath, SideFilePath }.Where(File.Exists));
+        EngineLog.Warning($"[Arena] The tournament record could not be read from {unread}; the arena starts afresh.");
+        Data = new ArenaProgress();
     }
 
     public void Save() =>

@@ -50,6 +50,12 @@ public static class GameConstants
         public static (int Width, int Height) ReferenceResolution => (ReferenceWidth, ReferenceHeight);
 
         public static int MaxHandSize => 5;
+
+        /// <summary>
+        /// The most levels a stored counter is read as: the level label, the menu's path (a few levels ahead) and
+        /// the analytics add to it without nearing the integer limit, and its labels fit the counters.
+        /// </summary>
+        public const int MaxStoredLevel = 99_999_999;
     }
 
     public static class PrefsKeys

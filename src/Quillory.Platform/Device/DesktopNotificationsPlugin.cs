@@ -21,6 +21,9 @@ public sealed class DesktopNotificationsPlugin : INotificationsPlugin
 
     private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
 
+    /// <summary>How often a schedule the disk refused is written again.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(5);
+
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     private readonly string _folder;
@@ -31,6 +34,8 @@ public sealed class DesktopNotificationsPlugin : INotificationsPlugin
     private Engine? _hookedEngine;
     private bool _dirty;
     private bool _permissionHeld;
+    private bool _failing;
+    private DateTimeOffset _nextRetry;
 
     public DesktopNotificationsPlugin(string dataFolder, TimeProvider clock)
     {
@@ -147,17 +152,54 @@ public sealed class DesktopNotificationsPlugin : INotificationsPlugin
     }
 
     /// <summary>Writes the schedule now when it changed.</summary>
+    /// <remarks>
+    /// A write the disk refuses (full, read-only) is said once and kept: later flushes try again every
+    /// <see cref="RetryInterval"/>, quietly, until one succeeds.
+    /// </remarks>
     public void Flush()
     {
         if (!_dirty)
             return;
+        if (_failing && _clock.GetUtcNow() < _nextRetry)
+            return;
         _dirty = false;
         if (Storage.DataFolderSeal.Blocks(FilePath))
             return;
-        Directory.CreateDirectory(_folder);
         var temporary = FilePath + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(_file, Json));
-        File.Move(temporary, FilePath, true);
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            File.WriteAllText(temporary, JsonSerializer.Serialize(_file, Json));
+            File.Move(temporary, FilePath, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _dirty = true;
+            _nextRetry = _clock.GetUtcNow() + RetryInterval;
+            TryDelete(temporary);
+            if (_failing)
+                return;
+            _failing = true;
+            EngineLog.Warning($"Cannot save the notification schedule to {FilePath}: {e.Message.TrimEnd('.')}. The game keeps trying.");
+            return;
+        }
+        if (_failing)
+        {
+            _failing = false;
+            EngineLog.Log($"The notification schedule is saved again to {FilePath}.");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A half-written temporary file is replaced by the next successful write.
+        }
     }
 
     /// <summary>Delivers due entries of the running game, then writes what changed.</summary>
@@ -245,13 +287,20 @@ public sealed class DesktopNotificationsPlugin : INotificationsPlugin
         RepeatSeconds = e.RepeatSeconds, EndRepeat = e.EndRepeat, Uri = e.Uri,
     };
 
-    /// <summary>The link with control characters replaced, for logs.</summary>
+    /// <summary>
+    /// The link with control and format characters (the bidirectional and zero-width ones that reorder or hide
+    /// what a log line shows) replaced by '?', for logs.
+    /// </summary>
     public static string Printable(string text) =>
         string.Create(text.Length, text, static (span, source) =>
         {
             for (var i = 0; i < source.Length; i++)
-                span[i] = char.IsControl(source[i]) ? '?' : source[i];
+                span[i] = IsUnprintable(source[i]) ? '?' : source[i];
         });
+
+    /// <summary>A control character, or a format character such as U+202E, U+200B or U+FEFF.</summary>
+    public static bool IsUnprintable(char c) =>
+        char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format;
 
     private static DesktopNotificationsFile Read(string path)
     {

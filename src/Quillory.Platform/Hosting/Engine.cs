@@ -63,7 +63,7 @@ public sealed class Engine : IDisposable
         s_current = this;
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainContext);
-        Prefs = new PrefsStore(Path.Combine(options.DataPath, "prefs.db"), Clock);
+        Prefs = new PrefsStore(Path.Combine(options.DataPath, AppPaths.PrefsFileName), Clock);
     }
 
     /// <summary>The current engine.</summary>

@@ -27,6 +27,8 @@ public sealed class Script
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         string text;
+        if (Directory.Exists(path))
+            return (null, new ScriptError(path, 0, "script", "is a folder: give the script file"));
         try
         {
             text = System.IO.File.ReadAllText(path);

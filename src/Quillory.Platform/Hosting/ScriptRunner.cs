@@ -165,7 +165,18 @@ public sealed class ScriptRunner : IDisposable
                         return false;
                     }
 
-                    input.Tap(node);
+                    // The press goes to whatever is on top at the node's centre: a tap that would land on another
+                    // window waits like a missing node, and fails naming what covers it.
+                    var point = RectTransformUtility.LocalPointToScreenPoint(node, node.Rect.Center);
+                    var cover = CoverOf(node, UiSystem.Current.Raycast(point));
+                    if (cover != null)
+                    {
+                        if (_engine.GameTime - _stepTime >= TapWaitSeconds)
+                            reason = cover;
+                        return false;
+                    }
+
+                    input.Tap(point);
                     return NextStage();
                 }
 
@@ -251,6 +262,64 @@ public sealed class ScriptRunner : IDisposable
         }
 
         reason = $"a relative screenshot name stays inside {_screenshotFolder}";
+        return null;
+    }
+
+    /// <summary>
+    /// Null when a press at the node's centre reaches it: the object hit leads to the same press handler as the node
+    /// (a card's background and its word, a button's face and its label), or, for a node no handler owns, the hit
+    /// is the node, inside it or one of its parents. Else why the tap cannot press it, naming the object on top.
+    /// </summary>
+    internal static string? CoverOf(RectTransform node, Graphic? hit)
+    {
+        if (hit == null)
+            return "nothing under its centre takes the pointer";
+        var top = hit.Transform;
+        var owner = PressHandler(node);
+        if (owner != null)
+        {
+            var pressed = PressHandler(top);
+            if (ReferenceEquals(pressed, owner) || (pressed != null && IsInside(pressed, node)))
+                return null;
+        }
+        else if (IsInside(top, node) || IsInside(node, top))
+        {
+            return null;
+        }
+
+        // Named by the outermost object of the covering branch that does not also hold the node: its window.
+        var covering = top;
+        while (covering.Parent != null && !IsInside(node, covering.Parent))
+            covering = covering.Parent;
+        var name = covering.GameObject.Name;
+        return "covered by " + name[(name.LastIndexOf('/') + 1)..];
+    }
+
+    /// <summary>Whether <paramref name="t"/> is <paramref name="container"/> or below it.</summary>
+    private static bool IsInside(Transform t, Transform container)
+    {
+        for (var at = t; at != null; at = at.Parent)
+        {
+            if (ReferenceEquals(at, container))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The nearest object at or above <paramref name="from"/> that a press reaches, as the pointer module finds it.</summary>
+    private static Transform? PressHandler(Transform from)
+    {
+        for (var at = from; at != null; at = at.Parent)
+        {
+            var components = at.GameObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is (IPointerClickHandler or IPointerDownHandler) and Behaviour { IsActiveAndEnabled: true, IsDestroyed: false })
+                    return at;
+            }
+        }
+
         return null;
     }
 

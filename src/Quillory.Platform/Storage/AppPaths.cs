@@ -53,6 +53,19 @@ public static class AppPaths
     }
 
     /// <summary>
+    /// Whether the settings kept in the data folder can be read; nothing is created or changed.
+    /// </summary>
+    /// <returns>Null when they can (or there are none yet), else why not, in a few words.</returns>
+    public static string? CheckStoredSettings(string dataFolder)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        return PrefsStore.CheckReadable(Path.Combine(dataFolder, PrefsFileName));
+    }
+
+    /// <summary>The settings database's name in the data folder.</summary>
+    public const string PrefsFileName = "prefs.db";
+
+    /// <summary>
     /// The data folder for a run: <c>--data-dir DIR</c>, else the variable <c>QUILLORY_DATA_DIR</c>,
     /// else <c>$XDG_DATA_HOME/Quillory</c>, else <c>~/.local/share/Quillory</c>.
     /// </summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillory.Platform.Hosting;
 
 namespace Quillory.Platform.Storage;
@@ -11,10 +12,37 @@ public static class Prefs
 {
     private static PrefsStore Store => Engine.Current.Prefs;
 
-    public static int GetInt(string key, int defaultValue = 0)
+    public static int GetInt(string key, int defaultValue = 0) => GetInt(key, defaultValue, int.MinValue, int.MaxValue);
+
+    /// <summary>
+    /// The stored integer kept within <paramref name="min"/>..<paramref name="max"/>. A value outside is read as the
+    /// nearest end, and an entry of another kind as the default; either is warned about once per key and run.
+    /// </summary>
+    public static int GetInt(string key, int defaultValue, int min, int max)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return Store.TryGet(key, out var v) && v.Kind == PrefKind.Int ? (int)v.Number : defaultValue;
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(min, max);
+        var store = Store;
+        if (!store.TryGet(key, out var v))
+        {
+            return defaultValue;
+        }
+
+        if (v.Kind != PrefKind.Int)
+        {
+            WrongKind(store, key, v, "a whole number", defaultValue.ToString(CultureInfo.InvariantCulture));
+            return defaultValue;
+        }
+
+        if (v.Number >= min && v.Number <= max)
+        {
+            return (int)v.Number;
+        }
+
+        var kept = (int)Math.Clamp(v.Number, min, max);
+        store.WarnOnce(key, string.Create(CultureInfo.InvariantCulture,
+            $"[Prefs] The stored \"{key}\" is {v.Number}, outside {min}..{max}: the game reads it as {kept}."));
+        return kept;
     }
 
     public static void SetInt(string key, int value)
@@ -26,7 +54,19 @@ public static class Prefs
     public static float GetFloat(string key, float defaultValue = 0f)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return Store.TryGet(key, out var v) && v.Kind == PrefKind.Float ? BitConverter.Int32BitsToSingle((int)v.Number) : defaultValue;
+        var store = Store;
+        if (!store.TryGet(key, out var v))
+        {
+            return defaultValue;
+        }
+
+        if (v.Kind == PrefKind.Float)
+        {
+            return BitConverter.Int32BitsToSingle((int)v.Number);
+        }
+
+        WrongKind(store, key, v, "a number", defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
     }
 
     public static void SetFloat(string key, float value)
@@ -38,7 +78,19 @@ public static class Prefs
     public static string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
-        return Store.TryGet(key, out var v) && v.Kind == PrefKind.String ? v.Text ?? string.Empty : defaultValue;
+        var store = Store;
+        if (!store.TryGet(key, out var v))
+        {
+            return defaultValue;
+        }
+
+        if (v.Kind == PrefKind.String)
+        {
+            return v.Text ?? string.Empty;
+        }
+
+        WrongKind(store, key, v, "text", "\"" + defaultValue + "\"");
+        return defaultValue;
     }
 
     public static void SetString(string key, string value)
@@ -61,6 +113,23 @@ public static class Prefs
     }
 
     public static void DeleteAll() => Store.DeleteAll();
+
+    private static void WrongKind(PrefsStore store, string key, PrefValue found, string wanted, string shownDefault) =>
+        store.WarnOnce(key, $"[Prefs] The stored \"{key}\" holds {Describe(found)}, not {wanted}: the game reads it as {shownDefault}.");
+
+    /// <summary>What an entry holds, in a few words, for a warning; long or odd text is cut and made printable.</summary>
+    private static string Describe(PrefValue value) => value.Kind switch
+    {
+        PrefKind.Int => string.Create(CultureInfo.InvariantCulture, $"the whole number {value.Number}"),
+        PrefKind.Float => string.Create(CultureInfo.InvariantCulture, $"the number {BitConverter.Int32BitsToSingle((int)value.Number)}"),
+        _ => "the text \"" + Shown(value.Text ?? string.Empty) + "\"",
+    };
+
+    private static string Shown(string text)
+    {
+        var cut = text.Length > 40 ? text[..40] + "…" : text;
+        return string.Concat(cut.Select(static c => char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format ? '?' : c));
+    }
 
     /// <summary>Flushes every pending write to storage in one transaction.</summary>
     public static void Save() => Store.Flush();

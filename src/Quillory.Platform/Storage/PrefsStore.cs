@@ -21,8 +21,10 @@ internal sealed class PrefsStore : IDisposable
     private readonly TimeProvider _clock;
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _warnedKeys = new(StringComparer.Ordinal);
     private bool _clearAll;
     private bool _failing;
+    private bool _readFailed;
     private bool _sealed;
     private DateTimeOffset _nextRetry;
     private SqliteConnection? _connection;
@@ -250,7 +252,7 @@ internal sealed class PrefsStore : IDisposable
         }
 
         _failing = true;
-        EngineLog.Error($"[Prefs] Cannot save progress to {_path}: {ex.Message}. The game goes on with what it could read and keeps trying to save.");
+        EngineLog.Error($"[Prefs] Cannot save progress to {_path}: {Sentence(ex.Message)}. The game goes on with what it could read and keeps trying to save.");
     }
 
     private bool TryMoveAside(SqliteException ex)
@@ -265,7 +267,7 @@ internal sealed class PrefsStore : IDisposable
             return false;
         }
 
-        EngineLog.Error($"[Prefs] The settings database was damaged and was moved aside; starting with fresh settings. {ex.Message}");
+        EngineLog.Error($"[Prefs] The settings database was damaged and was moved aside; starting with fresh settings. {Sentence(ex.Message)}.");
         return true;
     }
 
@@ -292,6 +294,12 @@ internal sealed class PrefsStore : IDisposable
         var pending = new Dictionary<string, PrefValue>(_values, StringComparer.Ordinal);
         try
         {
+            if (_readFailed)
+            {
+                // What the file holds is told apart from this run's values below.
+                _values.Clear();
+            }
+
             Open();
         }
         catch (Exception ex) when (IsStorageFailure(ex))
@@ -305,6 +313,21 @@ internal sealed class PrefsStore : IDisposable
 
             CannotSave(ex);
             return false;
+        }
+
+        if (_readFailed)
+        {
+            // This run never saw what was stored, so what it wrote are defaults: the stored entries win every key
+            // they hold, and only keys they lack take this run's values.
+            _readFailed = false;
+            _clearAll = false;
+            _dirty.RemoveWhere(_values.ContainsKey);
+            foreach (var (key, value) in pending)
+            {
+                _values.TryAdd(key, value);
+            }
+
+            return true;
         }
 
         if (_clearAll)
@@ -344,9 +367,67 @@ internal sealed class PrefsStore : IDisposable
         }
         catch (Exception ex) when (IsStorageFailure(ex))
         {
-            EngineLog.Warning($"[Prefs] The stored settings could not be read either: {ex.Message}");
+            _readFailed = true;
+            EngineLog.Warning($"[Prefs] The stored settings could not be read either: {Sentence(ex.Message)}");
         }
     }
+
+    /// <summary>
+    /// Whether the settings stored at <paramref name="path"/> can be read, without creating or changing anything
+    /// the store would not; null when they can (or there are none yet, or the file is damaged, which the store
+    /// deals with), else why not. A game that cannot read them must not play on as if they were the player's.
+    /// </summary>
+    internal static string? CheckReadable(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+                DefaultTimeout = 1,
+            }.ToString());
+            connection.Open();
+            using var read = connection.CreateCommand();
+            read.CommandText = "SELECT count(*) FROM prefs;";
+            read.ExecuteScalar();
+            return null;
+        }
+        catch (SqliteException ex) when (IsDamage(ex) || IsMissingTable(ex))
+        {
+            return null;
+        }
+        catch (Exception ex) when (IsStorageFailure(ex))
+        {
+            return Sentence(ex.Message);
+        }
+    }
+
+    /// <summary>Warns once per run about a stored entry that cannot be read as asked; later reads stay quiet.</summary>
+    internal void WarnOnce(string key, string message)
+    {
+        lock (_gate)
+        {
+            if (!_warnedKeys.Add(key))
+            {
+                return;
+            }
+        }
+
+        EngineLog.Warning(message);
+    }
+
+    private static bool IsMissingTable(SqliteException ex) =>
+        (ex.SqliteErrorCode & 0xFF) == 1 && ex.Message.Contains("no such table", StringComparison.Ordinal);
+
+    /// <summary>A message without its closing full stop, so the line it is put in ends with one.</summary>
+    private static string Sentence(string message) => message.TrimEnd().TrimEnd('.');
 
     private string ConnectionString(SqliteOpenMode mode) => new SqliteConnectionStringBuilder
     {
@@ -367,6 +448,8 @@ internal sealed class PrefsStore : IDisposable
             var kind = (PrefKind)reader.GetInt32(1);
             if (kind is not (PrefKind.Int or PrefKind.Float or PrefKind.String))
             {
+                var key = reader.GetString(0);
+                WarnOnce(key, $"[Prefs] The stored \"{key}\" has the unknown kind {(int)kind}: the game reads it as unset.");
                 continue;
             }
 

@@ -44,8 +44,34 @@ public sealed class VendorSettings
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
         {
+            WarnOnce(FilePath, e);
             return null;
         }
+    }
+
+    // The file is read on every use: one warning per broken version of it, not one per read.
+    private static readonly HashSet<string> s_reported = new(StringComparer.Ordinal);
+
+    private static void WarnOnce(string path, Exception e)
+    {
+        DateTime written;
+        try
+        {
+            written = File.GetLastWriteTimeUtc(path);
+        }
+        catch (Exception stat) when (stat is IOException or UnauthorizedAccessException)
+        {
+            written = DateTime.MinValue;
+        }
+
+        lock (s_reported)
+        {
+            if (!s_reported.Add(path + "|" + written.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+                return;
+        }
+
+        var why = e is JsonException ? "not valid JSON" : e.Message.TrimEnd('.');
+        Diagnostics.EngineLog.Warning($"[VendorSettings] {path} is not readable ({why}); the defaults stand");
     }
 
     /// <summary>Replaces one section of the file, keeping the others (tests and tools).</summary>

@@ -37,21 +37,23 @@ public sealed class ArenaDataModelTests : IDisposable
     }
 
     // null: the file is absent; an empty array: a zero-byte file.
-    public static TheoryData<string, byte[]?, byte[]?, int> Files => new()
+    // The last column: whether the load warns that the record was lost.
+    public static TheoryData<string, byte[]?, byte[]?, int, bool> Files => new()
     {
-        { "no files", null, null, 0 },
-        { "main missing, side good", null, Record(4).ToByteArray(), 4 },
-        { "main good, side stale", Record(5).ToByteArray(), Record(4).ToByteArray(), 5 },
-        { "main garbage, side good", Garbage, Record(4).ToByteArray(), 4 },
-        { "main empty beside a good side file", [], Record(4).ToByteArray(), 4 },
-        { "both bad", Garbage, Garbage, 0 },
-        { "main empty, side bad", [], Garbage, 0 },
-        { "both empty (first start)", [], [], 0 },
+        { "no files", null, null, 0, false },
+        { "main missing, side good", null, Record(4).ToByteArray(), 4, false },
+        { "main good, side stale", Record(5).ToByteArray(), Record(4).ToByteArray(), 5, false },
+        { "main garbage, side good", Garbage, Record(4).ToByteArray(), 4, false },
+        { "main empty beside a good side file", [], Record(4).ToByteArray(), 4, false },
+        { "both bad", Garbage, Garbage, 0, true },
+        { "main missing, side bad", null, Garbage, 0, true },
+        { "main empty, side bad", [], Garbage, 0, false },
+        { "both empty (first start)", [], [], 0, false },
     };
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void Load_takes_the_first_file_that_reads(string name, byte[]? main, byte[]? side, int started)
+    public void Load_takes_the_first_file_that_reads_and_warns_when_none_does(string name, byte[]? main, byte[]? side, int started, bool warned)
     {
         _ = name;
         var model = NewModel();
@@ -67,6 +69,15 @@ public sealed class ArenaDataModelTests : IDisposable
         Assert.Equal(started, model.StartedTournamentsCount);
         Assert.Equal(started == 0 ? null : 750, model.CurrentTournament?.TargetScore);
         Assert.Equal(0, model.MultiplierIndex);
+        var warnings = _engine.Harness.Log.Where(e => e.Type == Quillory.Platform.Diagnostics.LogType.Warning).Select(e => e.Message).ToList();
+        if (!warned)
+        {
+            Assert.Empty(warnings);
+            return;
+        }
+
+        var files = main is null ? model.SavePath + ".tmp" : $"{model.SavePath} and {model.SavePath}.tmp";
+        Assert.Equal([$"[Arena] The tournament record could not be read from {files}; the arena starts afresh."], warnings);
     }
 
     [Fact]

@@ -160,15 +160,61 @@ public sealed class LevelsDataProviderTests
         Assert.Equal(1, run.Run(levels.LoadLevelInfo(1001, true))!.Meta.Difficulty);
     }
 
+    [Theory]
+    [InlineData("random", "it is damaged")]
+    [InlineData("cut", "it is damaged")]
+    [InlineData("deleted", "it is missing")]
+    [InlineData("empty", "it is empty")]
+    public void A_damaged_or_missing_level_file_gives_no_level_and_one_error_naming_it(string damage, string why)
+    {
+        using var run = new FlowRun();
+        LevelFiles.WritePackagedList(run, "s", LevelFiles.List(FileOrder));
+        LevelFiles.WritePackagedLevel(run, 1002, 1);
+        var file = Path.Combine(LevelFiles.PackagedLevels(run), "1002.bin");
+        var whole = File.ReadAllBytes(file);
+        switch (damage)
+        {
+            case "random":
+                File.WriteAllBytes(file, [0xFF, 0xFF, 0xFF]);
+                break;
+            case "cut":
+                File.WriteAllBytes(file, whole[..(whole.Length / 2)]);
+                break;
+            case "deleted":
+                File.Delete(file);
+                break;
+            default:
+                File.WriteAllBytes(file, []);
+                break;
+        }
+        run.StartAppData();
+        var levels = AppData.LevelsDataProvider!;
+        run.RunUntil(() => levels.LevelsList != null);
+
+        Assert.Null(run.Run(levels.LoadLocalLevelInfo(1002)));
+        Assert.Null(run.Run(levels.LoadLocalLevelInfo(1002)));
+        // A level outside the list (the tutorial's comes built in) has no file to miss.
+        Assert.Null(run.Run(levels.LoadLocalLevelInfo(1000)));
+
+        var error = Assert.Single(run.Harness.Log, e => e.Type == Quillory.Platform.Diagnostics.LogType.Error);
+        Assert.Contains(file, error.Message, StringComparison.Ordinal);
+        Assert.Contains(why, error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
-    public void A_damaged_level_file_gives_no_level()
+    public void An_empty_packaged_list_names_itself_once_however_often_it_is_loaded()
     {
         using var run = new FlowRun();
         Directory.CreateDirectory(LevelFiles.PackagedLevels(run));
-        File.WriteAllBytes(Path.Combine(LevelFiles.PackagedLevels(run), "1001.bin"), [0xFF, 0xFF, 0xFF]);
-        run.StartAppData();
+        var file = Path.Combine(LevelFiles.PackagedLevels(run), "v2_library_s.bin");
+        File.WriteAllBytes(file, []);
 
-        Assert.Null(run.Run(AppData.LevelsDataProvider!.LoadLocalLevelInfo(1001)));
+        var list = Start(run);
+        run.Run(AppData.LevelsDataProvider!.LoadLevelsList(0));
+
+        Assert.Empty(list.Levels);
+        var error = Assert.Single(run.Harness.Log, e => e.Type == Quillory.Platform.Diagnostics.LogType.Error);
+        Assert.Equal($"[Levels] The packaged file {file} could not be read (it is empty).", error.Message);
     }
 
     [Fact]

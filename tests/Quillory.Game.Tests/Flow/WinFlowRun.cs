@@ -15,9 +15,9 @@ internal sealed class WinFlowRun : IDisposable
 {
     private WinWindow? _winWindow;
 
-    public WinFlowRun(string? remote = null, int levelsCompleted = 10)
+    public WinFlowRun(string? remote = null, int levelsCompleted = 10, string? dataPath = null)
     {
-        Run = new GameLoopRun(remote, levelsCompleted: levelsCompleted);
+        Run = new GameLoopRun(remote, dataPath, levelsCompleted: levelsCompleted);
         Run.Manager.SetWindowsConfig(new WindowsConfig([
             GameWindowTemplate.Create(), TutorialWindowTemplate.Create(), PreGameTutorialWindowTemplate.Create(),
             WinWindowTemplate.Create(), OopsWindowTemplate.Create(), LoadingWindowTemplate.Create()]));

@@ -73,6 +73,49 @@ public sealed class WinFlowTests
     }
 
     [Fact]
+    public void A_win_stored_just_before_a_kill_is_reported_once_at_the_next_start_and_a_whole_win_once_at_its_window()
+    {
+        using var folder = new TempFolder();
+        using (var run = new WinFlowRun(dataPath: folder.Path))
+        {
+            run.Enter(OneGroup(), levelIndex: 10);
+            run.Seconds(2f);
+            run.TapRow(3);
+            run.Tap(0, 3);
+            Assert.True(run.RunUntil(() => AppData.CurrentLevel.GetValue() == 11, 5f));
+            // Killed here: the win and its report reached the store in the frame's flush, the window never opened.
+            Assert.Null(run.WinWindow);
+            Assert.Empty(run.Events("game_win"));
+            Assert.True(PendingWinReport.IsPending);
+        }
+
+        using (var next = new GameLoopRun(dataPath: folder.Path, levelsCompleted: 11))
+        {
+            PendingWinReport.SendLeftOver();
+            PendingWinReport.SendLeftOver();
+
+            var win = Assert.Single(next.Events("game_win"));
+            Assert.Equal(11, Convert.ToInt32(win["level"], System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(1001L, Convert.ToInt64(win["level_id"], System.Globalization.CultureInfo.InvariantCulture));
+            Assert.False(PendingWinReport.IsPending);
+        }
+
+        using (var again = new WinFlowRun(dataPath: folder.Path, levelsCompleted: 11))
+        {
+            Assert.False(PendingWinReport.IsPending);
+            again.Enter(OneGroup(), levelIndex: 11);
+            again.Seconds(2f);
+            again.TapRow(3);
+            again.Tap(0, 3);
+            Assert.True(again.RunUntil(() => again.WinWindow != null, 10f));
+            PendingWinReport.SendLeftOver();
+
+            Assert.Single(again.Events("game_win"));
+            Assert.False(PendingWinReport.IsPending);
+        }
+    }
+
+    [Fact]
     public void A_win_counts_grants_before_the_animation_ends_and_the_window_counts_the_coins_up_on_continue()
     {
         using var run = new WinFlowRun();

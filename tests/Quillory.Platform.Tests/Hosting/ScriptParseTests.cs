@@ -56,4 +56,21 @@ public sealed class ScriptParseTests
         Assert.Equal(0, error!.Line);
         Assert.Contains("cannot be read", error.ToString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_folder_given_as_the_script_says_it_is_a_folder()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillory-script-").FullName;
+        try
+        {
+            var (script, error) = Script.Load(folder);
+
+            Assert.Null(script);
+            Assert.Equal($"{folder}:0: script: is a folder: give the script file", error!.ToString());
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
+    }
 }

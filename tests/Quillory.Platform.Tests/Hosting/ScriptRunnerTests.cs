@@ -39,17 +39,59 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_a_button_under_a_pop_up_leaves_it_unpressed()
+    public void A_tap_on_a_button_under_another_window_presses_nothing_and_fails_naming_the_window()
     {
-        Button("Play", "Play", Vector2.Zero);
-        var popup = _ui.Canvas("Popup", order: 10);
-        var cover = UiFixture.Node("Cover", popup.Transform, Vector2.Zero, new Vector2(2000f, 3000f));
+        Button("Continue", "Continue", Vector2.Zero);
+        var popup = _ui.Canvas("Windows/RateUsStarsWindow", order: 10);
+        var cover = UiFixture.Node("Shade", popup.Transform, Vector2.Zero, new Vector2(2000f, 3000f));
         UiFixture.Add<Image>(cover);
+        // The pop-up's own button sits where the covered one is: the press must not reach it either.
+        var notNow = UiFixture.Node("NotNow", cover, Vector2.Zero, new Vector2(400f, 160f));
+        UiFixture.Add<Image>(notNow);
+        UiFixture.Add<Button>(notNow).OnClick.AddListener(() => _clicks.Add("Not now"));
 
-        var (runner, _) = Run("tap \"Play\"\n");
+        var (runner, _) = Run("wait 1\ntap \"Continue\"\n", maxFrames: 1200);
+
+        Assert.Equal(1, runner.ExitCode);
+        Assert.Equal("run.txt:2: tap \"Continue\": covered by RateUsStarsWindow", runner.Failure!.ToString());
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void A_tap_on_a_word_whose_card_takes_the_press_through_its_background_goes_through()
+    {
+        // A card: the press lands on its background, a sibling of the word, and reaches the card's handler above both.
+        var card = UiFixture.Node("Card", _canvas.Transform, Vector2.Zero, new Vector2(300f, 200f));
+        UiFixture.Add<Button>(card).OnClick.AddListener(() => _clicks.Add("Card"));
+        UiFixture.Add<Image>(UiFixture.Node("Background", card, Vector2.Zero, new Vector2(300f, 200f)));
+        var word = UiFixture.Node("Word", card, Vector2.Zero, new Vector2(300f, 200f));
+        UiFixture.Add<Text>(word).Value = "duster";
+        word.GameObject.GetComponent<Text>()!.RaycastTarget = false;
+
+        var (runner, _) = Run("tap \"duster\"\n");
 
         Assert.Null(runner.Failure);
-        Assert.Empty(_clicks);
+        Assert.Equal(["Card"], _clicks);
+    }
+
+    [Fact]
+    public void A_tap_on_a_covered_button_goes_through_once_the_cover_leaves()
+    {
+        Button("Continue", "Continue", Vector2.Zero);
+        var popup = _ui.Canvas("Curtain", order: 10);
+        UiFixture.Add<Image>(UiFixture.Node("Shade", popup.Transform, Vector2.Zero, new Vector2(2000f, 3000f)));
+        _ui.Harness.Engine.StartRoutine(Lift());
+
+        var (runner, _) = Run("tap \"Continue\"\n");
+
+        Assert.Null(runner.Failure);
+        Assert.Equal(["Continue"], _clicks);
+
+        System.Collections.IEnumerator Lift()
+        {
+            yield return new WaitForSeconds(2f);
+            popup.GameObject.SetActive(false);
+        }
     }
 
     [Fact]

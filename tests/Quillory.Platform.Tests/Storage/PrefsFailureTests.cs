@@ -30,6 +30,9 @@ public sealed class PrefsFailureTests : IDisposable
             Assert.DoesNotContain(h.Log, e => e.Message.Contains("moved aside", StringComparison.Ordinal));
             var cannot = Assert.Single(h.Log, e => e.Type == LogType.Error && e.Message.Contains("Cannot save progress to " + Db, StringComparison.Ordinal));
             Assert.False(h.Engine.Prefs.IsWritable);
+            // The reason's own closing full stop is not doubled by the sentence around it.
+            Assert.DoesNotContain("..", cannot.Message, StringComparison.Ordinal);
+            Assert.EndsWith("'. The game goes on with what it could read and keeps trying to save.", cannot.Message, StringComparison.Ordinal);
 
             Prefs.SetInt("this run", 1);
             Prefs.Save();

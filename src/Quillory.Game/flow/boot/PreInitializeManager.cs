@@ -177,6 +177,8 @@ public sealed class PreInitializeManager : Behaviour
 
         DeepLinksManager.Instance.OnReceiveDynamicLinkHandle += OnReceiveDynamicLinkHandle;
         DeepLinksManager.Instance.CheckStartApplication();
+        // A win stored by a run that ended before its window opened is reported now (held until analytics start).
+        Client.GameLifecycle.PendingWinReport.SendLeftOver();
 
         yield return new WaitUntil(static () => LocalizationManager.IsLoaded);
         yield return null;

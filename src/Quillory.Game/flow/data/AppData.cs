@@ -140,7 +140,7 @@ public sealed partial class AppData : TalvornAppData<ScriptablePaths>, IInitiali
             {
                 var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, PrefsKeys.PlayerLevelHexKeyV2,
                     LocalizationManager.GetLanguageKey(language));
-                levels.TryAdd(language, new ComplexPrefsInt(key, 0));
+                levels.TryAdd(language, new ComplexPrefsInt(key, 0, 0, GameConstants.Game.MaxStoredLevel));
             }
             return _currentLevels = levels;
         }
@@ -158,7 +158,7 @@ public sealed partial class AppData : TalvornAppData<ScriptablePaths>, IInitiali
                 return english;
             // English is always supported; a list without it still needs a counter to answer.
             return levels[SystemLanguageTalvorn.English] = new ComplexPrefsInt(
-                string.Format(System.Globalization.CultureInfo.InvariantCulture, PrefsKeys.PlayerLevelHexKeyV2, "en"), 0);
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, PrefsKeys.PlayerLevelHexKeyV2, "en"), 0, 0, GameConstants.Game.MaxStoredLevel);
         }
     }
 

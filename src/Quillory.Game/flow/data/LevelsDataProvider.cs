@@ -2,7 +2,9 @@ using System.Globalization;
 using Client.FileManager;
 using Client.RemoteConfig;
 using Com.Talvorn.Quillory;
+using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
+using Quillory.Platform.Diagnostics;
 using Quillory.Platform.DI;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Timing;
@@ -33,6 +35,7 @@ public sealed class LevelsDataProvider : IInitializable, IDisposable
     public const string REMOTE_ORDER_GROUP_S = "s";
 
     private readonly Dictionary<long, ServerRequestControl> _levelInfoRequestControls = [];
+    private readonly HashSet<string> _reportedShippedFiles = new(StringComparer.Ordinal);
     private readonly ScriptablePaths _paths;
     private readonly string _cachePath;
     private readonly string _embeddedPath;
@@ -178,8 +181,50 @@ public sealed class LevelsDataProvider : IInitializable, IDisposable
         var cached = await DM.Files.LoadProtobufAsync(LevelInfo.Parser, CachedLevelPath(id));
         if (cached != null)
             return cached;
-        return await DM.Streaming.LoadProtobufAsync(LevelInfo.Parser, EmbeddedLevelPath(id));
+        var address = EmbeddedLevelPath(id);
+        var (level, why) = await LoadShipped(LevelInfo.Parser, address);
+        // A level the list does not name may come from the built-in levels (the tutorial's does): its file is not missed.
+        if (level is null && (File.Exists(ShownPath(address)) || GetLevelIndex(id) >= 0))
+            ReportShipped(address, why);
+        return level;
     }
+
+    /// <summary>A packaged message, or null with why it could not be read.</summary>
+    private static async Task<(T? Message, string Why)> LoadShipped<T>(MessageParser<T> parser, string address) where T : class, IMessage<T>
+    {
+        var bytes = await DM.Streaming.LoadBytesAsync(address);
+        if (bytes is null or { Length: 0 })
+            return (null, WhyUnread(address));
+        try
+        {
+            return (parser.ParseFrom(bytes), string.Empty);
+        }
+        catch (InvalidProtocolBufferException e)
+        {
+            return (null, "it is damaged: " + e.Message.TrimEnd('.'));
+        }
+    }
+
+    /// <summary>
+    /// Names a packaged file that could not be read in one error, once per run: the player only sees the retry
+    /// window, and a damaged install would otherwise leave no trace.
+    /// </summary>
+    private void ReportShipped(string address, string why)
+    {
+        if (_reportedShippedFiles.Add(address))
+            EngineLog.Error($"[Levels] The packaged file {ShownPath(address)} could not be read ({why}).");
+    }
+
+    /// <summary>Why a packaged file gave no bytes: an empty file reads as none, like a missing one.</summary>
+    private static string WhyUnread(string address)
+    {
+        var file = new FileInfo(ShownPath(address));
+        return !file.Exists ? "it is missing" : file.Length == 0 ? "it is empty" : "it cannot be read";
+    }
+
+    /// <summary>A packaged address as the file it stands for.</summary>
+    private static string ShownPath(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.IsFile ? uri.LocalPath : address;
 
     public bool IsLevelLocalExist(long id) => DM.Files.Exist(CachedLevelPath(id));
 
@@ -281,9 +326,12 @@ public sealed class LevelsDataProvider : IInitializable, IDisposable
 
     private async Task<LevelsList?> LoadLocalLevelList(string group)
     {
-        var list = await DM.Streaming.LoadProtobufAsync(LevelsList.Parser, Format(_embeddedLevelListPathTemplate, group));
+        var address = Format(_embeddedLevelListPathTemplate, group);
+        var (list, why) = await LoadShipped(LevelsList.Parser, address);
         list ??= await DM.Streaming.LoadProtobufAsync(LevelsList.Parser, Format(_embeddedLegacyLevelListPathTemplate, group));
         list ??= await DM.Files.LoadProtobufAsync(LevelsList.Parser, Format(_cacheLevelsListPathTemplate, group));
+        if (list is null)
+            ReportShipped(address, why);
         return list;
     }
 

@@ -89,6 +89,17 @@ public partial class GameLoopState
         AnalyticsManager.GameWin(levelNumber, levelId, BuildGroupNameList(), ResolveAnalyticsLevelType(levelNumber),
             BuildBoostersUsedValue(), BuildSlotsAddedValue(), _timer, GetCurrentGroupsCompleted(), GetCurrentMistakesMade(),
             restartsCount);
+        PendingWinReport.Forget();
+    }
+
+    /// <summary>Stores the win's event with the win, for a next start to send should this run end before the window.</summary>
+    protected void StoreGameWinReport(int levelNumber, long levelId, int restartsCount)
+    {
+        if (IsTutorialMode)
+            return;
+        new PendingWinReport(levelNumber, levelId, BuildGroupNameList(), ResolveAnalyticsLevelType(levelNumber),
+            BuildBoostersUsedValue(), BuildSlotsAddedValue(), _timer, GetCurrentGroupsCompleted(), GetCurrentMistakesMade(),
+            restartsCount).Store();
     }
 
     protected void SendGameAnswerAnalytics(int groupId)

@@ -51,6 +51,7 @@ public partial class GameLoopState
         }
 
         var data = BuildWinFlowData();
+        StoreGameWinReport(data.LevelNumber, data.LevelId, data.RestartsCount);
         _pendingWinFlowData = data;
         PrepareWinFlowDataForAnimation(data);
         ApplyWinRewards(data);

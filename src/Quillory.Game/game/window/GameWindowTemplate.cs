@@ -78,6 +78,10 @@ public static partial class GameWindowTemplate
 
         window._levelNumberText = Label(screen, "LevelNumber", top, new Vector2(0f, config.TopRowY), new Vector2(520f, config.LevelNumberSize * 1.5f),
             config.LevelNumberSize, config.LevelNumberColour, bold: true);
+        // The longest level number a counter holds shrinks to fit between the buttons.
+        window._levelNumberText.AutoSize = true;
+        window._levelNumberText.MaxSize = config.LevelNumberSize;
+        window._levelNumberText.MinSize = 10f;
         window._levelNameText = Label(screen, "LevelName", top, new Vector2(0f, config.NameRowY), new Vector2(520f, config.LevelNameSize * 1.5f),
             config.LevelNameSize, config.LevelNameColour, bold: false);
 

@@ -13,8 +13,14 @@ public abstract class ACurrencyManager : ICurrencyManager
     protected ACurrencyManager()
     {
         // The key comes from the subclass; its getter must not touch subclass state set after this constructor.
-        _data = new ComplexPrefsInt(PrefsKey, 0);
+        _data = new ComplexPrefsInt(PrefsKey, 0, StoredMin, StoredMax);
     }
+
+    /// <summary>The least stored amount read back; a constant, as it is read during construction.</summary>
+    protected virtual int StoredMin => int.MinValue;
+
+    /// <summary>The most stored amount read back; a constant, as it is read during construction.</summary>
+    protected virtual int StoredMax => int.MaxValue;
 
     public ComplexPrefsInt Data => _data;
 

@@ -15,4 +15,7 @@ public sealed class CoinCurrencyManager : ACurrencyManager
     public override int DefaultValue => RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.gems_start_count);
 
     public override string PrefsKey => "coins_count";
+
+    /// <summary>No debt: a stored amount below 0 reads as 0 (the counter shows up to "2147M").</summary>
+    protected override int StoredMin => 0;
 }

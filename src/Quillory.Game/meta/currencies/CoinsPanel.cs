@@ -55,6 +55,11 @@ public sealed class CoinsPanel : CurrencyItemPanel
         var text = UiNodes.Placed("Count", rt, new Vector2(10f, 0f), new Vector2(150f, 96f));
         panel._text = text.GameObject.AddComponent<Text>();
         panel._text.FontSize = 60f;
+        // The largest amount ("2147M") shrinks to fit the pill instead of spilling out of it.
+        panel._text.WordWrap = false;
+        panel._text.AutoSize = true;
+        panel._text.MaxSize = 60f;
+        panel._text.MinSize = 20f;
         panel._text.Bold = true;
         panel._text.Color = Palette.Ink;
         panel._text.RaycastTarget = false;

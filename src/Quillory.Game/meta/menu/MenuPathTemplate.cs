@@ -97,6 +97,11 @@ public static class MenuPathTemplate
 
         var title = UiNodes.Stretched("Title", rt).GameObject.AddComponent<Text>();
         title.FontSize = look.TitleSize;
+        // The longest level number a counter holds shrinks to fit its tile.
+        title.WordWrap = false;
+        title.AutoSize = true;
+        title.MaxSize = look.TitleSize;
+        title.MinSize = 10f;
         title.Bold = true;
         title.Alignment = TextAnchor.MiddleCenter;
         title.Color = look.DefaultTitle;

@@ -46,18 +46,28 @@ public sealed class DeepLinksManager
         var pieces = link.Split('?');
         if (pieces.Length < 2)
             return;
+        var prefix = NotificationsManager.Scheme + "://";
+        if (!pieces[0].StartsWith(prefix, StringComparison.Ordinal))
+        {
+            // Only the game's own links are handled: anything else could pass for a notification.
+            EngineLog.Warning("Deep link refused, it is not a " + NotificationsManager.Scheme + " link: " + DesktopNotificationsPlugin.Printable(link));
+            return;
+        }
         EngineLog.Log("Deep link: " + DesktopNotificationsPlugin.Printable(link));
-        var type = pieces[0].Replace(NotificationsManager.Scheme + "://", string.Empty, StringComparison.Ordinal);
+        var type = pieces[0][prefix.Length..];
         var query = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var part in pieces[1].Split('&'))
         {
             var pair = part.Split('=');
             // A repeated key keeps its first value: a throw here would stop the start-up.
             if (pair.Length >= 2)
-                query.TryAdd(pair[0], pair[1]);
+                query.TryAdd(Decode(pair[0]), Decode(pair[1]));
         }
         Receive(type, query);
     }
+
+    /// <summary>A query part decoded as a URI's: percent escapes become their characters ("%5F" is "_").</summary>
+    private static string Decode(string part) => Uri.UnescapeDataString(part);
 
     internal static void ResetForTests()
     {

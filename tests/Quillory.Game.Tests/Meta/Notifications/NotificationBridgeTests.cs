@@ -31,7 +31,10 @@ public sealed class NotificationBridgeTests
     [InlineData("trellin://x?a=b=c&d", "a=b")]
     [InlineData("trellin://x?k=1&k=2&m=3", "k=1,m=3")]
     [InlineData("trellin://x?a=1?b=2", "a=1")]
-    public void Query_pairs_split_without_decoding_and_the_first_value_wins(string link, string expected)
+    [InlineData("trellin://x?key=notification%5Farena%5F0", "key=notification_arena_0")]
+    [InlineData("trellin://x?k%3D1=a%26b&k=2", "k=1=a&b,k=2")]
+    [InlineData("trellin://x?bad=%zz%", "bad=%zz%")]
+    public void Query_pairs_split_then_decode_as_a_uri_s_and_the_first_value_wins(string link, string expected)
     {
         using var run = new NotificationRun(Morning);
         NotificationsManager.Instance.Initialize("trellin");
@@ -44,10 +47,32 @@ public sealed class NotificationBridgeTests
     [Theory]
     [InlineData("")]
     [InlineData("trellin://notification")]
-    public void An_empty_link_or_one_without_a_query_calls_no_handler(string link)
+    [InlineData("notification?key=notification_arena_0")]
+    [InlineData("other://notification?key=notification_arena_0")]
+    [InlineData("xtrellin://notification?key=notification_arena_0")]
+    public void An_empty_link_one_without_a_query_or_one_of_another_scheme_calls_no_handler(string link)
     {
         using var run = new NotificationRun(Morning);
+        NotificationsManager.Instance.Initialize("trellin");
         Assert.Empty(Links(link));
+    }
+
+    [Fact]
+    public void Control_bidirectional_and_zero_width_characters_of_a_link_reach_the_log_as_question_marks()
+    {
+        using var run = new NotificationRun(Morning);
+        NotificationsManager.Instance.Initialize("trellin");
+        var lines = new List<string>();
+        void Listen(Quillory.Platform.Diagnostics.LogEntry e) => lines.Add(e.Message);
+        Quillory.Platform.Hosting.Engine.Current.LogWritten += Listen;
+
+        Links("trellin://notification?key=a\u202Eb\u200Bc\uFEFFd\u0007e\u00ADf");
+        Links("evil\u202E://notification?key=x");
+
+        Quillory.Platform.Hosting.Engine.Current.LogWritten -= Listen;
+        Assert.Contains("Deep link: trellin://notification?key=a?b?c?d?e?f", lines);
+        Assert.Contains(lines, l => l.EndsWith("evil?://notification?key=x", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Any(c => c is '\u202E' or '\u200B' or '\uFEFF' or '\u0007'));
     }
 
     [Fact]

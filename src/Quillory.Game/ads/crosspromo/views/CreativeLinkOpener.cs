@@ -57,6 +57,6 @@ public static class CreativeLinkOpener
         if (link is null)
             return "(none)";
         var shown = link.Length > 200 ? link[..200] + "…" : link;
-        return string.Concat(shown.Select(static c => char.IsControl(c) ? '?' : c));
+        return string.Concat(shown.Select(static c => DesktopNotificationsPlugin.IsUnprintable(c) ? '?' : c));
     }
 }
