@@ -333,6 +333,7 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
             completion?.Invoke();
             return;
         }
+        OnCardLeavingField();
         _fieldView.MoveCardToHand(card, path, view =>
         {
             if (view is null)
@@ -341,6 +342,11 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
                 CardReachedHand(view, slotIndex, completion);
             RefreshBoostersState();
         });
+    }
+
+    /// <summary>A card the player sent to the hand has just left its cell.</summary>
+    private protected virtual void OnCardLeavingField()
+    {
     }
 
     /// <summary>
