@@ -245,12 +245,15 @@ public sealed class WindowTests(ITestOutputHelper output)
         var cell = new Vector2(Core.Game.FieldView.DefaultCellWidth, Core.Game.FieldView.DefaultCellHeight);
         const float gap = 12f;
         var size = new Vector2((4 * cell.X) + (3 * gap), (3 * cell.Y) + (2 * gap));
+        // A small field grows to fill its band, up to the configured scale.
+        var bandSize = new Vector2(canvas.X - (2f * config.FieldSideMargin), canvas.Y + config.FieldTop - config.FieldBottom - bannerRoom);
+        var fieldScale = MathF.Min(config.FieldMaxScale, MathF.Min(bandSize.X / (size.X + 50f), bandSize.Y / (size.Y + 50f)));
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 4; column++)
             {
-                var centre = band + new Vector2(((cell.X + gap) * column) + (cell.X / 2f) - (size.X / 2f), ((cell.Y + gap) * row) + (cell.Y / 2f) - (size.Y / 2f));
-                Pixels.AssertColour(png, Pixel(centre + new Vector2(0f, 55f)), Palette.CardFace, 4, $"card at row {row}, column {column}");
+                var centre = band + (fieldScale * new Vector2(((cell.X + gap) * column) + (cell.X / 2f) - (size.X / 2f), ((cell.Y + gap) * row) + (cell.Y / 2f) - (size.Y / 2f)));
+                Pixels.AssertColour(png, Pixel(centre + new Vector2(0f, 55f * fieldScale)), Palette.CardFace, 4, $"card at row {row}, column {column}");
                 Assert.True(DarkestIn(png, Pixel(centre), (int)(60f * Pixels.Scale(width, height))) < 170, $"The card at row {row}, column {column} shows no word.");
             }
         }
