@@ -62,6 +62,12 @@ public sealed class HandReadabilityTests : IDisposable
             Assert.True(Pixels(word) >= ReadablePixels - 0.05f, $"\"{word.Value}\" in the hand is {Pixels(word):0.0} pixels high.");
         }
 
+        // A word too long for one line at that size breaks between syllables, not where the line runs out.
+        var hammerhead = _f.Main(2).CardViews[0].GetComponentInChildren<Text>()!;
+        Assert.Equal("hammer-\nhead", hammerhead.Value);
+        Assert.Equal(2, hammerhead.Layout.LineCount);
+        Assert.Equal("apple", _f.Main(0).CardViews[0].GetComponentInChildren<Text>()!.Value);
+
         // The names share one size: the long one wraps to a second line rather than shrinking.
         Assert.Equal(Pixels(_f.Main(0)._group!), Pixels(_f.Main(1)._group!), 1);
         Assert.Equal(2, _f.Main(0)._group!.Layout.LineCount);

@@ -65,6 +65,7 @@ public sealed class CardView : Behaviour, IPointerClickHandler
     private ICardAppData? _subscribed;
     private float _levelWordSize = WordMaxSize;
     private float _handScale = 1f;
+    private string _word = string.Empty;
 
     /// <summary>Raised on a tap of a free card on the field.</summary>
     public event Action<CardView>? OnClick;
@@ -180,6 +181,7 @@ public sealed class CardView : Behaviour, IPointerClickHandler
                 pictureName = group.WordImageNames[card.Id];
         }
         _text.Value = label;
+        _word = label;
         _levelWordSize = LevelWordSize(levelText, _text.Font);
         ApplyWordSizes();
         if (_picture is not null)
@@ -277,7 +279,8 @@ public sealed class CardView : Behaviour, IPointerClickHandler
     }
 
     // On the field: the level's size, a too long word down to the smallest size. In the hand the floor is the
-    // readable size on screen, so the card's own units grow as its scale shrinks.
+    // readable size on screen, so the card's own units grow as its scale shrinks; a word too long for one line at
+    // the floor breaks between syllables with a hyphen rather than wherever the line runs out.
     private void ApplyWordSizes()
     {
         if (_text is null)
@@ -287,12 +290,24 @@ public sealed class CardView : Behaviour, IPointerClickHandler
             var floor = MathF.Min(ReadableWordSize / _handScale, WordMaxSize * 1.5f);
             _text.MinSize = floor;
             _text.MaxSize = MathF.Max(_levelWordSize, floor);
+            _text.Value = FitsOneLine(_word, floor) ? _word : WordBreak.Split(_word) ?? _word;
         }
         else
         {
             _text.MinSize = WordMinSize;
             _text.MaxSize = _levelWordSize;
+            _text.Value = _word;
         }
+    }
+
+    private bool FitsOneLine(string word, float size)
+    {
+        if (word.Length == 0 || word.Contains(' ', StringComparison.Ordinal))
+            return true;
+        var box = Size - new Vector2(2f * WordPadding);
+        var layout = new TextLayout();
+        layout.Layout(word, new TextLayoutSettings(_text.Font, size, Color.White, TextAnchor.MiddleCenter, Wrap: false, RichText: false, Bold: true), float.MaxValue, box.Y);
+        return layout.Width <= box.X + 0.01f;
     }
 
     public void SetStackCount(int count)

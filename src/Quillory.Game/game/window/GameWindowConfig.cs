@@ -55,31 +55,31 @@ public sealed class GameWindowConfig
     public float HandRowHeight { get; init; } = 280f;
     public int MainSlotViews { get; init; } = 5;
     public int HiddenSlotViews { get; init; } = 2;
-    public float HiddenRowSpacing { get; init; } = 28f;
+    public float HiddenRowSpacing { get; init; } = 36f;
 
     /// <summary>
     /// The room a slot takes in the row; its plate and cards are wider and reach into the gap beside it, which leaves
     /// a clear band between neighbours with the hidden row shown (the narrowest row) too.
     /// </summary>
-    public Vector2 SlotSize { get; init; } = new(115f, 280f);
-    public Vector2 SlotPlateSize { get; init; } = new(138f, 176f);
+    public Vector2 SlotSize { get; init; } = new(112f, 280f);
+    public Vector2 SlotPlateSize { get; init; } = new(146f, 184f);
     public float SlotPlateEdgeWidth { get; init; } = 3f;
     public Color SlotPlateEdge { get; init; } = Palette.CoverDots;
 
     /// <summary>Cards in a slot are the field's cards at this scale.</summary>
-    public float SlotCardScale { get; init; } = 0.75f;
+    public float SlotCardScale { get; init; } = 0.8f;
     public float SlotCardsY { get; init; } = -18f;
     public float SlotRadius { get; init; } = Palette.SlotRadius;
 
     /// <summary>Group names take up to two lines at one size, shrinking only a name too long for that.</summary>
-    public float GroupLabelY { get; init; } = 134f;
+    public float GroupLabelY { get; init; } = 140f;
     public float GroupLabelSize { get; init; } = 30f;
     public float GroupLabelMinSize { get; init; } = 24f;
 
-    /// <summary>A name's width with the hidden row hidden (slots 223 apart) and shown (slots 157 apart).</summary>
+    /// <summary>A name's width with the hidden row hidden (slots 220 apart) and shown (slots 154 apart).</summary>
     public float GroupLabelWidth { get; init; } = 206f;
-    public float GroupLabelNarrowWidth { get; init; } = 150f;
-    public float CounterY { get; init; } = -116f;
+    public float GroupLabelNarrowWidth { get; init; } = 146f;
+    public float CounterY { get; init; } = -120f;
     public float CounterSize { get; init; } = 30f;
     public Color LabelColour { get; init; } = Palette.Ink;
     public Color CounterColour { get; init; } = Palette.SecondaryInk;
