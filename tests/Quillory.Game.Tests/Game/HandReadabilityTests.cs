@@ -128,6 +128,33 @@ public sealed class HandReadabilityTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_completed_group_shows_its_marker_as_a_visible_glow_behind_the_plate()
+    {
+        var field = GameScreenFixture.Row(1);
+        _f.Bind(field);
+        _f.Seconds(1f);
+        for (var w = 0; w < 4; w++)
+            GameScreenFixture.Play(field, 0, w);
+        var slot = _f.Main(0);
+        for (var w = 0; w < 3; w++)
+            slot.AddCard(_f.CardViewOf(new Card(0, w, null)), null);
+        _f.Seconds(1f);
+        slot.AddCard(_f.CardViewOf(new Card(0, 3, null)), null);
+        _f.Seconds(0.5f);
+        _f.Hand.CompleteSlot(0, 0, null);
+
+        // Between 0.3 s and 0.6 s the marker shows; a clear fill would draw nothing at all.
+        _f.Seconds(0.45f);
+        var marker = slot._completeObj!;
+        Assert.True(marker.ActiveInHierarchy);
+        var glow = marker.GetComponent<Image>()!;
+        Assert.True(glow.Color.A > 0.5f, "The marker is drawn see-through.");
+        var order = DrawOrder(slot.Transform);
+        Assert.True(order.IndexOf(marker.Transform) < order.IndexOf(slot._plate!.Transform), "The glow draws over the plate.");
+        Assert.True(order.IndexOf(marker.Transform) < order.IndexOf(slot._group!.Transform), "The glow draws over the group's name.");
+    }
+
     private static List<Transform> DrawOrder(Transform root)
     {
         var order = new List<Transform>();

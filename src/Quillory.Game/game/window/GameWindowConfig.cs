@@ -87,8 +87,9 @@ public sealed class GameWindowConfig
     public Color LockColour { get; init; } = Palette.SecondaryInk;
     public float PriceSize { get; init; } = 30f;
     public float PriceCoinSize { get; init; } = 30f;
-    public Color CompleteRing { get; init; } = Palette.Primary;
-    public float CompleteRingWidth { get; init; } = 3f;
+    public Color CompleteGlow { get; init; } = Palette.Primary;
+    public float CompleteGlowGrow { get; init; } = 28f;
+    public float CompleteGlowSoftness { get; init; } = 12f;
     public Color SeparatorColour { get; init; } = Palette.CardEdge;
     public Vector2 SeparatorSize { get; init; } = new(3f, 150f);
 

@@ -180,14 +180,16 @@ public static partial class GameWindowTemplate
                 config.CounterSize, config.CounterColour, bold: true);
         }
 
-        var complete = UiNodes.Placed("Complete", rt, Vector2.Zero, config.SlotPlateSize + new Vector2(10f));
-        var ring = complete.GameObject.AddComponent<Image>();
-        ring.Shape = ImageShape.RoundedRectangle;
-        ring.CornerRadius = config.SlotRadius + 5f;
-        ring.Color = Color.Clear;
-        ring.OutlineWidth = config.CompleteRingWidth;
-        ring.OutlineColor = config.CompleteRing;
-        ring.RaycastTarget = false;
+        // A completed group's slot glows green round its plate for the moment the marker shows; under the plate and
+        // the labels, so it is a halo that covers no word.
+        var complete = UiNodes.Placed("Complete", rt, Vector2.Zero, config.SlotPlateSize + new Vector2(config.CompleteGlowGrow));
+        complete.SetSiblingIndex(0);
+        var glow = complete.GameObject.AddComponent<Image>();
+        glow.Shape = ImageShape.RoundedRectangle;
+        glow.CornerRadius = config.SlotRadius + (config.CompleteGlowGrow / 2f);
+        glow.Color = config.CompleteGlow;
+        glow.EdgeSoftness = config.CompleteGlowSoftness;
+        glow.RaycastTarget = false;
         complete.GameObject.SetActive(false);
         slot._completeObj = complete.GameObject;
 
