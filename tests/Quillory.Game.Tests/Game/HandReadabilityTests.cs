@@ -155,6 +155,39 @@ public sealed class HandReadabilityTests : IDisposable
         Assert.True(order.IndexOf(marker.Transform) < order.IndexOf(slot._group!.Transform), "The glow draws over the group's name.");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Plates_and_group_names_stand_clear_of_their_neighbours_with_and_without_the_hidden_row(bool hiddenRow)
+    {
+        _f.Bind(GameScreenFixture.Row(2, mainSlots: 5));
+        _f.Window.SetHiddenSlotsActive(hiddenRow);
+        foreach (var hidden in _f.Hand._slotHiddenViews)
+            hidden.GameObject.SetActive(hiddenRow);
+        _f.Step(2);
+
+        var plates = _f.Hand._slotHiddenViews.Where(_ => hiddenRow).Concat(_f.Hand._slotViews)
+            .Select(v => Box((RectTransform)v._plate!.Transform))
+            .OrderBy(b => b.Min).ToList();
+        Assert.Equal(hiddenRow ? 7 : 5, plates.Count);
+        for (var i = 1; i < plates.Count; i++)
+            Assert.True(plates[i].Min >= plates[i - 1].Max, $"Plates {i - 1} and {i} overlap: {plates[i - 1]} and {plates[i]}.");
+
+        var names = _f.Hand._slotViews.Select(v => Box((RectTransform)v._group!.Transform)).OrderBy(b => b.Min).ToList();
+        for (var i = 1; i < names.Count; i++)
+            Assert.True(names[i].Min >= names[i - 1].Max, $"Group names {i - 1} and {i} overlap: {names[i - 1]} and {names[i]}.");
+        // The row stays inside the canvas (the reference width, in the units positions are read in).
+        Assert.True(plates[0].Min >= 0f && plates[^1].Max <= CanvasScaler.DefaultReferenceResolution.X, $"The row runs from {plates[0].Min:0} to {plates[^1].Max:0}.");
+    }
+
+    // A rectangle's horizontal extent in window units.
+    private static (float Min, float Max) Box(RectTransform rt)
+    {
+        var centre = rt.Position.X;
+        var half = rt.SizeDelta.X * rt.LossyScale.X / 2f;
+        return (centre - half, centre + half);
+    }
+
     private static List<Transform> DrawOrder(Transform root)
     {
         var order = new List<Transform>();
