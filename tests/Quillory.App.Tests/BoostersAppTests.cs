@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Client.UI;
+using Client.Windows;
 using Quillory.App;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.Vendors;
@@ -71,7 +72,8 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
     {
         Assert.True(Count(png, Palette.LockHues[0], 0, png.Height) > png.Width / 10, "No lock drawn in its hue.");
         Assert.True(Count(png, Palette.Cover, 0, png.Height) > png.Width / 10, "No hidden-area cover drawn.");
-        var barTop = Pixels.At(png, new Vector2(0f, 240f)).Y;
+        // The bar stands on the banner's room.
+        var barTop = Pixels.At(png, new Vector2(0f, GameWindowConfig.Default.BoosterBarHeight + WindowTests.BannerRoom(png.Width, png.Height))).Y;
         Assert.True(Count(png, Palette.Secondary, barTop, png.Height) > png.Width / 20, "No booster glyphs in the bar.");
     }
 
