@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Client.UI;
+using Client.Windows;
 using Quillory.App;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.Vendors;
@@ -29,11 +30,9 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
                 StartAtLevel11(data);
                 new VendorSettings(data).Write("remote_config",
                     JsonNode.Parse("""{"parameters":{"initial_session_autoplay_last_level":"0","shuffle_booster_start_level":"11"}}""")!.AsObject());
-                // No ad fills, so no banner strip in the shots; the level screen still keeps its room, which the
-                // small window's density makes the same in canvas units at both sizes.
+                // No ad fills, so no banner strip in the shots; the level screen still keeps its room, which a phone's
+                // density for the window's width makes the same in canvas units at both sizes.
                 new VendorSettings(data).Write("ad_network", JsonNode.Parse("""{"default":{"fill":0}}""")!.AsObject());
-                if (width == 450)
-                    new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
                 var (code, log) = screen.Run(TimeSpan.FromSeconds(180), ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
@@ -73,7 +72,8 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
     {
         Assert.True(Count(png, Palette.LockHues[0], 0, png.Height) > png.Width / 10, "No lock drawn in its hue.");
         Assert.True(Count(png, Palette.Cover, 0, png.Height) > png.Width / 10, "No hidden-area cover drawn.");
-        var barTop = Pixels.At(png, new Vector2(0f, 240f)).Y;
+        // The bar stands on the banner's room.
+        var barTop = Pixels.At(png, new Vector2(0f, GameWindowConfig.Default.BoosterBarHeight + WindowTests.BannerRoom(png.Width, png.Height))).Y;
         Assert.True(Count(png, Palette.Secondary, barTop, png.Height) > png.Width / 20, "No booster glyphs in the bar.");
     }
 

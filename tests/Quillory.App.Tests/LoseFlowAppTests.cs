@@ -39,10 +39,8 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
                 // The first session's auto-play is off, so the level screen has its home button.
                 new VendorSettings(data).Write("remote_config",
                     JsonNode.Parse("""{"parameters":{"initial_session_autoplay_last_level":"0"}}""")!.AsObject());
-                // The level screen keeps the banner's room; the small window's density keeps it the same in canvas
-                // units, so the level behind the quit window matches.
-                if (width == 450)
-                    new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
+                // The level screen keeps the banner's room, the same in canvas units at both sizes, so the level
+                // behind the quit window matches.
                 var (code, log) = screen.Run(TimeSpan.FromSeconds(180),
                     ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.UI;
+using Quillory.Platform.Device;
 using Quillory.Platform.UI;
 using Talvorn.Ads;
 using Xunit.Abstractions;
@@ -39,7 +40,22 @@ public sealed class SimulatedAdWindowTests(ITestOutputHelper output)
         Pixels.AssertColour(png, pill, closable ? Palette.Primary : Palette.CardFace, 12, name + (closable ? " close pill" : " no close pill yet"));
     }
 
-    // The strip is 320 x 60 window pixels at density 1, at the bottom centre.
-    private static void AssertBanner(Png png, int width, int height) =>
-        Pixels.AssertColour(png, ((width / 2) - 140, height - 6), Palette.Secondary, 8, "banner strip");
+    // The strip is 320 x 60 points at the bottom centre, at the density of a phone as wide as the window: the same
+    // share of the window's width at both sizes (320 of 375 points), its height in proportion.
+    private static void AssertBanner(Png png, int width, int height)
+    {
+        var y = height - 6;
+        Pixels.AssertColour(png, (width / 2, y), Palette.Secondary, 8, "banner strip");
+        var left = width / 2;
+        while (left > 0 && Pixels.Near(png, (left - 1, y), Palette.Secondary, 8))
+            left--;
+        var right = width / 2;
+        while (right < width - 1 && Pixels.Near(png, (right + 1, y), Palette.Secondary, 8))
+            right++;
+        var share = (right - left + 1) / (float)width;
+        Assert.True(MathF.Abs(share - (320f / DesktopScreenPlugin.ReferenceWidthPoints)) < 0.02f, $"The banner strip spans {share:P1} of a {width} pixel wide window.");
+        var density = DesktopScreenPlugin.PhoneDensity(width);
+        Pixels.AssertColour(png, (width / 2, height - (int)(55f * density)), Palette.Secondary, 8, "banner strip's top");
+        Pixels.AssertNotColour(png, (width / 2, height - (int)(65f * density)), Palette.Secondary, 8, "above the banner strip");
+    }
 }

@@ -6,6 +6,7 @@ using Client;
 using Client.UI;
 using Client.Windows;
 using Quillory.App;
+using Quillory.Platform.Device;
 using Quillory.Platform.UI;
 using Quillory.Platform.Vendors;
 using Xunit.Abstractions;
@@ -48,10 +49,8 @@ public sealed class WindowTests(ITestOutputHelper output)
                 // The first session's auto-play is off, so continue leads to the menu.
                 new VendorSettings(data).Write("remote_config",
                     JsonNode.Parse("""{"parameters":{"initial_session_autoplay_last_level":"0"}}""")!.AsObject());
-                // The menu keeps the banner's room, 60 pixels at density 1; the small window gets the density that
-                // keeps it the same in canvas units, so the two menus still match.
-                if (width == 450)
-                    new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
+                // The menu keeps the banner's room, 60 points at a phone's density for the window's width: the same
+                // in canvas units at both sizes, so the two menus still match.
                 // The whole road is about 40 s of game time, longer at the large size under software drawing.
                 var (code, log) = screen.Run(TimeSpan.FromSeconds(240), ["--script", width == 450 ? missing : road, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
@@ -107,20 +106,18 @@ public sealed class WindowTests(ITestOutputHelper output)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 MarkTutorialDone(data);
-                // The menu and the level screen keep the banner's room; the small window's density keeps it the same
-                // in canvas units, so the two level screens still match.
-                if (width == 450)
-                    new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
+                // The menu and the level screen keep the banner's room, the same in canvas units at both sizes, so the
+                // two level screens still match.
                 var (code, log) = screen.Run(["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 output.WriteLine(log);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "level.png");
                 Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{log}");
                 shots[width] = Png.Read(shot);
-                // The menu has the simulated network's banner strip (320 x 60 window pixels times the density) at the
+                // The menu has the simulated network's banner strip (320 x 60 points times the density) at the
                 // bottom centre.
                 var menu = Png.Read(Path.Combine(data, AppOptions.ScreenshotsFolder, "menu.png"));
-                var density = width == 450 ? 0.4f : 1f;
+                var density = DesktopScreenPlugin.PhoneDensity(width);
                 Pixels.AssertColour(menu, ((width / 2) - (int)(140f * density), height - (int)MathF.Ceiling(6f * density)), Palette.Secondary, 8, "banner strip below the menu");
 
                 var events = Events(Path.Combine(data, VendorKits.FolderName, FirebaseAnalyticsKit.FileName));
@@ -144,6 +141,9 @@ public sealed class WindowTests(ITestOutputHelper output)
     }
 
     // A settings store whose tutorial flag is set, as after the tutorial level.
+    /// <summary>The banner's room in canvas units: 60 points at the density a phone as wide as the window has.</summary>
+    internal static float BannerRoom(int width, int height) => 60f * DesktopScreenPlugin.PhoneDensity(width) / Pixels.Scale(width, height);
+
     internal static void MarkTutorialDone(string data) => PrefsFile.Write(data, ("tutorial_completed_prefs_key", 1));
 
     private static List<JsonObject> Events(string file)
@@ -233,8 +233,8 @@ public sealed class WindowTests(ITestOutputHelper output)
 
         var config = GameWindowConfig.Default;
         var canvas = CanvasScaler.DefaultReferenceResolution;
-        // The field, the hand and the boosters stand on the banner's room: 60 window pixels at the desktop's density 1.
-        var bannerRoom = 60f / Pixels.Scale(width, height);
+        // The field, the hand and the boosters stand on the banner's room: 60 points at a phone's density.
+        var bannerRoom = BannerRoom(width, height);
         // Paper beside the field, a little warmer towards the bottom.
         Pixels.AssertColour(png, Pixel(new Vector2(8f, canvas.Y - 8f)), Palette.PaperTop, 6, "paper at the top");
         Pixels.AssertColour(png, Pixel(new Vector2(8f, 8f)), Palette.PaperBottom, 6, "paper at the bottom");
@@ -245,12 +245,15 @@ public sealed class WindowTests(ITestOutputHelper output)
         var cell = new Vector2(Core.Game.FieldView.DefaultCellWidth, Core.Game.FieldView.DefaultCellHeight);
         const float gap = 12f;
         var size = new Vector2((4 * cell.X) + (3 * gap), (3 * cell.Y) + (2 * gap));
+        // A small field grows to fill its band, up to the configured scale.
+        var bandSize = new Vector2(canvas.X - (2f * config.FieldSideMargin), canvas.Y + config.FieldTop - config.FieldBottom - bannerRoom);
+        var fieldScale = MathF.Min(config.FieldMaxScale, MathF.Min(bandSize.X / (size.X + 50f), bandSize.Y / (size.Y + 50f)));
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 4; column++)
             {
-                var centre = band + new Vector2(((cell.X + gap) * column) + (cell.X / 2f) - (size.X / 2f), ((cell.Y + gap) * row) + (cell.Y / 2f) - (size.Y / 2f));
-                Pixels.AssertColour(png, Pixel(centre + new Vector2(0f, 55f)), Palette.CardFace, 4, $"card at row {row}, column {column}");
+                var centre = band + (fieldScale * new Vector2(((cell.X + gap) * column) + (cell.X / 2f) - (size.X / 2f), ((cell.Y + gap) * row) + (cell.Y / 2f) - (size.Y / 2f)));
+                Pixels.AssertColour(png, Pixel(centre + new Vector2(0f, 55f * fieldScale)), Palette.CardFace, 4, $"card at row {row}, column {column}");
                 Assert.True(DarkestIn(png, Pixel(centre), (int)(60f * Pixels.Scale(width, height))) < 170, $"The card at row {row}, column {column} shows no word.");
             }
         }
@@ -290,8 +293,8 @@ public sealed class WindowTests(ITestOutputHelper output)
 
         var look = MenuLook.Default;
         var reference = CanvasScaler.DefaultReferenceResolution;
-        // The content keeps the banner's room at the bottom: 60 window pixels at the desktop's density 1.
-        var bannerRoom = 60f / Pixels.Scale(width, height);
+        // The content keeps the banner's room at the bottom: 60 points at a phone's density.
+        var bannerRoom = BannerRoom(width, height);
         var play = new Vector2((reference.X - look.PlayButtonSize.X) / 2f + 40f, look.PlayButtonBottom + bannerRoom);
         Pixels.AssertColour(png, Pixel(play), Palette.Primary, 10, "play button");
         // A new player's path: levels 1 to 9 on white tiles and the bonus level 10 on gold at the flower's centre.

@@ -55,4 +55,21 @@ public sealed class TutorialWindowTests : IDisposable
         Assert.NotEqual(first, next);
         Assert.Equal(next, hand.Position);
     }
+
+    [Fact]
+    public void The_hand_goes_as_soon_as_a_card_leaves_its_cell_not_when_it_lands()
+    {
+        var field = GameScreenFixture.Row(2);
+        _f.Bind(field);
+        _f.Seconds(1f);
+        Window.ShowTutorialPromptStep(1);
+        var hand = Window._tutorialHand!;
+
+        GameScreenFixture.Play(field, 0, 0);
+        var landed = false;
+        _f.Window.MoveCardToHand(field.Hand!.MainSlots[0].Cards[0], [new Core.Position(0, 0)], 0, () => landed = true);
+
+        Assert.False(landed);
+        Assert.False(hand.GameObject.ActiveSelf);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
@@ -30,8 +31,17 @@ public sealed class CardView : Behaviour, IPointerClickHandler
     public const float WordMaxSize = 46f;
     public const float WordMinSize = 22f;
 
+    /// <summary>
+    /// The smallest word a player reads easily at the reference scale (11 pixels in a 450 pixel wide window). The
+    /// words of a level share one size, the largest at which all of them fit whole but not below this; only a word
+    /// too long for it goes smaller.
+    /// </summary>
+    public const float ReadableWordSize = 28f;
+
     /// <summary>Room left round the word inside the card.</summary>
-    public const float WordPadding = 8f;
+    public const float WordPadding = 4f;
+
+    private static readonly ConditionalWeakTable<LevelText, StrongBox<float>> s_levelWordSizes = [];
 
     public static readonly Vector2 WrongAnswerShakeStrength = new(10f, 10f);
 
@@ -53,6 +63,9 @@ public sealed class CardView : Behaviour, IPointerClickHandler
     private Texture? _loadedTexture;
     private int _pictureLoadVersion;
     private ICardAppData? _subscribed;
+    private float _levelWordSize = WordMaxSize;
+    private float _handScale = 1f;
+    private string _word = string.Empty;
 
     /// <summary>Raised on a tap of a free card on the field.</summary>
     public event Action<CardView>? OnClick;
@@ -168,6 +181,9 @@ public sealed class CardView : Behaviour, IPointerClickHandler
                 pictureName = group.WordImageNames[card.Id];
         }
         _text.Value = label;
+        _word = label;
+        _levelWordSize = LevelWordSize(levelText, _text.Font);
+        ApplyWordSizes();
         if (_picture is not null)
         {
             _picture.Texture = null;
@@ -186,6 +202,7 @@ public sealed class CardView : Behaviour, IPointerClickHandler
     {
         _card = null;
         _used = false;
+        _handScale = 1f;
         _pictureLoadVersion++;
         if (_picture is not null)
         {
@@ -218,6 +235,79 @@ public sealed class CardView : Behaviour, IPointerClickHandler
         _used = true;
         HideStackCount();
         DisableItems();
+    }
+
+    /// <summary>
+    /// A card in the hand is drawn at this scale: its word keeps the level's size but never reads smaller than
+    /// <see cref="ReadableWordSize"/> on screen, wrapping to two lines (a long word broken) before it would.
+    /// </summary>
+    public void SetHandScale(float scale)
+    {
+        _handScale = scale > 0f ? scale : 1f;
+        ApplyWordSizes();
+    }
+
+    /// <summary>
+    /// The size the words of a level share on the cards: the largest at which each fits a card whole (auto-size
+    /// within the card's range), not below <see cref="ReadableWordSize"/>; remembered per level text.
+    /// </summary>
+    public static float LevelWordSize(LevelText? levelText, Font font)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        if (levelText is null)
+            return WordMaxSize;
+        if (s_levelWordSizes.TryGetValue(levelText, out var known))
+            return known.Value;
+        var box = Size - new Vector2(2f * WordPadding);
+        var settings = new TextLayoutSettings(font, WordMaxSize, Color.White, TextAnchor.MiddleCenter, Wrap: true, RichText: false,
+            AutoSize: true, MinSize: WordMinSize, MaxSize: WordMaxSize, Bold: true);
+        var layout = new TextLayout();
+        var size = WordMaxSize;
+        foreach (var group in levelText.Groups)
+        {
+            foreach (var word in group.Words)
+            {
+                if (string.IsNullOrEmpty(word))
+                    continue;
+                layout.Layout(word, settings, box.X, box.Y);
+                size = MathF.Min(size, layout.FontSize);
+            }
+        }
+        size = MathF.Max(size, ReadableWordSize);
+        s_levelWordSizes.AddOrUpdate(levelText, new StrongBox<float>(size));
+        return size;
+    }
+
+    // On the field: the level's size, a too long word down to the smallest size. In the hand the floor is the
+    // readable size on screen, so the card's own units grow as its scale shrinks; a word too long for one line at
+    // the floor breaks between syllables with a hyphen rather than wherever the line runs out.
+    private void ApplyWordSizes()
+    {
+        if (_text is null)
+            return;
+        if (_used && _handScale < 1f)
+        {
+            var floor = MathF.Min(ReadableWordSize / _handScale, WordMaxSize * 1.5f);
+            _text.MinSize = floor;
+            _text.MaxSize = MathF.Max(_levelWordSize, floor);
+            _text.Value = FitsOneLine(_word, floor) ? _word : WordBreak.Split(_word) ?? _word;
+        }
+        else
+        {
+            _text.MinSize = WordMinSize;
+            _text.MaxSize = _levelWordSize;
+            _text.Value = _word;
+        }
+    }
+
+    private bool FitsOneLine(string word, float size)
+    {
+        if (word.Length == 0 || word.Contains(' ', StringComparison.Ordinal))
+            return true;
+        var box = Size - new Vector2(2f * WordPadding);
+        var layout = new TextLayout();
+        layout.Layout(word, new TextLayoutSettings(_text.Font, size, Color.White, TextAnchor.MiddleCenter, Wrap: false, RichText: false, Bold: true), float.MaxValue, box.Y);
+        return layout.Width <= box.X + 0.01f;
     }
 
     public void SetStackCount(int count)
@@ -285,7 +375,11 @@ public sealed class CardView : Behaviour, IPointerClickHandler
     /// <summary>Forgets every listener of <see cref="OnClick"/>: a view back in the pool answers no one.</summary>
     internal void ClearClickListeners() => OnClick = null;
 
-    internal static void ResetForTests() => AppDataInstance = null;
+    internal static void ResetForTests()
+    {
+        AppDataInstance = null;
+        s_levelWordSizes.Clear();
+    }
 
     protected override void OnEnable()
     {

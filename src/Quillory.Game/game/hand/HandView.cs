@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Quillory.Platform.Objects;
+using Quillory.Platform.UI;
 using Talvorn.Audio;
 using Talvorn.Logging;
 
@@ -15,6 +16,9 @@ public sealed class HandView : Behaviour
 {
     public List<SlotView> _slotViews = [];
     public List<SlotView> _slotHiddenViews = [];
+
+    /// <summary>The group names' width with the hidden row hidden, and the narrower one while it shows.</summary>
+    public (float Wide, float Narrow)? _groupLabelWidths;
 
     private LevelText? _levelText;
     private Hand? _hand;
@@ -224,6 +228,19 @@ public sealed class HandView : Behaviour
         index >= 0 && index < _mainSlotsRuntimeCount && index < _slotViews.Count ? _slotViews[index] : null;
 
     public bool IsHiddenSlotIndex(int index) => index >= _mainSlotsRuntimeCount;
+
+    /// <summary>With the hidden row shown the main slots stand closer, so their group names take less width.</summary>
+    public void SetNarrowGroupLabels(bool narrow)
+    {
+        if (_groupLabelWidths is not { } widths)
+            return;
+        var width = narrow ? widths.Narrow : widths.Wide;
+        foreach (var slot in _slotViews)
+        {
+            if (slot._group?.Transform is RectTransform label)
+                label.SizeDelta = label.SizeDelta with { X = width };
+        }
+    }
 
     public void Cleanup()
     {

@@ -184,6 +184,7 @@ public sealed class SlotView : Behaviour
                 var view = views.GetCardView(parent);
                 view.Initialize(card, levelText);
                 view.SetInHand();
+                view.SetHandScale(CardScale);
                 view.Transform.SetParent(parent, worldPositionStays: false);
                 view.RTrance.AnchoredPosition = Vector2.Zero;
                 view.Transform.LocalScale = Vector3.One;
@@ -224,6 +225,7 @@ public sealed class SlotView : Behaviour
         if (cardView.GetCardInfo() is { } card)
             _cards.Add(card);
         _cardViews.Add(cardView);
+        cardView.SetHandScale(CardScale);
         Fly(cardView, completion);
         UpdateCounter();
         if (DDebug.IsDebugEnabled)
@@ -428,6 +430,9 @@ public sealed class SlotView : Behaviour
         if (_isBlocked && _onBuyClick is not null)
             _onBuyClick(_id);
     }
+
+    // The hand's cards are the field's at the scale of their column.
+    private float CardScale => (_cardsContainer ?? (Transform)Transform).LocalScale.X;
 
     /// <summary>Snaps every settled card to its place in the column, each a step higher than the one before.</summary>
     public void ArrangeCards()

@@ -68,6 +68,9 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
     /// <summary>The field is scaled down into this rectangle when it is larger; the template sets it.</summary>
     public RectTransform? _fieldArea;
 
+    /// <summary>How far a small field may grow to fill its area.</summary>
+    public float _fieldMaxScale = 1f;
+
     /// <summary>Keeps the field, the hand and the boosters clear of the ad banner; the template sets it.</summary>
     public ABannerArea? _bannerArea;
 
@@ -332,6 +335,7 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
             completion?.Invoke();
             return;
         }
+        OnCardLeavingField();
         _fieldView.MoveCardToHand(card, path, view =>
         {
             if (view is null)
@@ -340,6 +344,11 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
                 CardReachedHand(view, slotIndex, completion);
             RefreshBoostersState();
         });
+    }
+
+    /// <summary>A card the player sent to the hand has just left its cell.</summary>
+    private protected virtual void OnCardLeavingField()
+    {
     }
 
     /// <summary>
@@ -571,6 +580,7 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
     {
         _hiddenSlots?.GameObject.SetActive(active);
         _hiddenRowVisible = _hiddenSlots != null && active;
+        _handView?.SetNarrowGroupLabels(_hiddenRowVisible);
         if (_gameScreenSlotsLayout == null)
             return;
         _gameScreenSlotsLayout.ChildAlignment = _hiddenRowVisible ? TextAnchor.MiddleRight : TextAnchor.MiddleCenter;
@@ -736,7 +746,7 @@ public partial class GameWindow : BaseWindowAnimatedAlpha
         var area = _fieldArea.Rect;
         var scale = 1f;
         if (size.X > 0f && size.Y > 0f)
-            scale = MathF.Min(1f, MathF.Min(area.Width / size.X, area.Height / size.Y));
+            scale = MathF.Min(MathF.Max(1f, _fieldMaxScale), MathF.Min(area.Width / size.X, area.Height / size.Y));
         _fieldView.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 

@@ -47,24 +47,39 @@ public sealed class GameWindowConfig
     public float FieldBottom { get; init; } = 580f;
     public float FieldSideMargin { get; init; } = 24f;
 
+    /// <summary>A small field grows to fill its band up to this scale, so its words read larger and no paper is left bare.</summary>
+    public float FieldMaxScale { get; init; } = 1.2f;
+
     // The hand's row of slots.
     public float HandRowY { get; init; } = 410f;
     public float HandRowHeight { get; init; } = 280f;
     public int MainSlotViews { get; init; } = 5;
     public int HiddenSlotViews { get; init; } = 2;
-    public float HiddenRowSpacing { get; init; } = 16f;
+    public float HiddenRowSpacing { get; init; } = 36f;
+
+    /// <summary>
+    /// The room a slot takes in the row; its plate and cards are wider and reach into the gap beside it, which leaves
+    /// a clear band between neighbours with the hidden row shown (the narrowest row) too.
+    /// </summary>
     public Vector2 SlotSize { get; init; } = new(112f, 280f);
-    public Vector2 SlotPlateSize { get; init; } = new(112f, 160f);
+    public Vector2 SlotPlateSize { get; init; } = new(146f, 184f);
+    public float SlotPlateEdgeWidth { get; init; } = 3f;
+    public Color SlotPlateEdge { get; init; } = Palette.CoverDots;
 
     /// <summary>Cards in a slot are the field's cards at this scale.</summary>
-    public float SlotCardScale { get; init; } = 0.6f;
+    public float SlotCardScale { get; init; } = 0.8f;
     public float SlotCardsY { get; init; } = -18f;
     public float SlotRadius { get; init; } = Palette.SlotRadius;
-    public float GroupLabelY { get; init; } = 108f;
-    public float GroupLabelSize { get; init; } = 26f;
-    public float GroupLabelMinSize { get; init; } = 14f;
-    public float GroupLabelWidth { get; init; } = 136f;
-    public float CounterY { get; init; } = -114f;
+
+    /// <summary>Group names take up to two lines at one size, shrinking only a name too long for that.</summary>
+    public float GroupLabelY { get; init; } = 140f;
+    public float GroupLabelSize { get; init; } = 30f;
+    public float GroupLabelMinSize { get; init; } = 24f;
+
+    /// <summary>A name's width with the hidden row hidden (slots 220 apart) and shown (slots 154 apart).</summary>
+    public float GroupLabelWidth { get; init; } = 206f;
+    public float GroupLabelNarrowWidth { get; init; } = 146f;
+    public float CounterY { get; init; } = -120f;
     public float CounterSize { get; init; } = 30f;
     public Color LabelColour { get; init; } = Palette.Ink;
     public Color CounterColour { get; init; } = Palette.SecondaryInk;
@@ -72,8 +87,9 @@ public sealed class GameWindowConfig
     public Color LockColour { get; init; } = Palette.SecondaryInk;
     public float PriceSize { get; init; } = 30f;
     public float PriceCoinSize { get; init; } = 30f;
-    public Color CompleteRing { get; init; } = Palette.Primary;
-    public float CompleteRingWidth { get; init; } = 3f;
+    public Color CompleteGlow { get; init; } = Palette.Primary;
+    public float CompleteGlowGrow { get; init; } = 28f;
+    public float CompleteGlowSoftness { get; init; } = 12f;
     public Color SeparatorColour { get; init; } = Palette.CardEdge;
     public Vector2 SeparatorSize { get; init; } = new(3f, 150f);
 
@@ -114,8 +130,15 @@ public sealed class GameWindowConfig
     public Color BoosterPriceInactiveEdge { get; init; } = Palette.CardEdge;
     public Color BoosterMask { get; init; } = Palette.PaperTop.WithAlpha(0.6f);
     public Color BoosterLockedFace { get; init; } = Palette.PaperBottom;
-    public float BoosterLockSize { get; init; } = 72f;
-    public Color BoosterLock { get; init; } = Palette.SecondaryInk;
+
+    /// <summary>A locked booster shows what it will be: its glyph faded, a padlock badge and the level it opens at.</summary>
+    public float BoosterLockedGlyphSize { get; init; } = 84f;
+    public Color BoosterLockedGlyph { get; init; } = Palette.SecondaryInk.WithAlpha(0.5f);
+    public float BoosterLockBadgeSize { get; init; } = 64f;
+    public Color BoosterLockBadge { get; init; } = Palette.SecondaryInk;
+    public float BoosterLockSize { get; init; } = 34f;
+    public Color BoosterLock { get; init; } = Palette.OnColour;
+    public Color BoosterLevelText { get; init; } = Palette.SecondaryInk;
     public float BoosterLevelTextSize { get; init; } = 34f;
     public string UndoPromptText { get; init; } = "Undo takes back your last move";
     public string ShufflePromptText { get; init; } = "Shuffle deals the open cards anew";

@@ -68,7 +68,7 @@ public static partial class GameWindowTemplate
 
         view._countView = CountFace(available, config);
         view._costView = PriceFace(available, config);
-        BuildLockedFace(view, rt, config);
+        BuildLockedFace(view, rt, type, config);
 
         var promptText = type switch
         {
@@ -130,7 +130,7 @@ public static partial class GameWindowTemplate
         };
     }
 
-    private static void BuildLockedFace(BoosterView view, RectTransform rt, GameWindowConfig config)
+    private static void BuildLockedFace(BoosterView view, RectTransform rt, GameBoostersData.BoosterTypeEnum type, GameWindowConfig config)
     {
         var locked = UiNodes.Stretched("Locked", rt);
         var face = UiNodes.Placed("Face", locked, Vector2.Zero, config.BoosterSize - new Vector2(2f * config.BoosterEdgeWidth)).GameObject.AddComponent<Image>();
@@ -138,10 +138,26 @@ public static partial class GameWindowTemplate
         face.CornerRadius = config.BoosterRadius - config.BoosterEdgeWidth;
         face.Color = config.BoosterLockedFace;
         face.RaycastTarget = false;
-        var padlock = LockGlyph.Build(locked, config.BoosterLockSize, config.BoosterLock);
-        padlock.Root.AnchoredPosition = new Vector2(0f, 20f);
-        view._lockedByLevelText = Label(locked, "Level", new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(config.BoosterSize.X, config.BoosterLevelTextSize * 1.4f),
-            config.BoosterLevelTextSize, config.BoosterLock, bold: true);
+        // What the level will open: the booster's own glyph, faded.
+        var glyph = type switch
+        {
+            GameBoostersData.BoosterTypeEnum.Undo => BoosterGlyphs.Undo(locked, config.BoosterLockedGlyphSize, config.BoosterLockedGlyph),
+            GameBoostersData.BoosterTypeEnum.Shuffle => BoosterGlyphs.Shuffle(locked, config.BoosterLockedGlyphSize, config.BoosterLockedGlyph),
+            _ => BoosterGlyphs.Magnet(locked, config.BoosterLockedGlyphSize, config.BoosterLockedGlyph, config.BoosterLockedGlyph),
+        };
+        glyph.AnchoredPosition = new Vector2(0f, 22f);
+        var badgeAt = new Vector2((config.BoosterSize.X / 2f) - 18f, (config.BoosterSize.Y / 2f) - 18f);
+        var badge = UiNodes.Placed("LockBadge", locked, badgeAt, new Vector2(config.BoosterLockBadgeSize));
+        var disc = badge.GameObject.AddComponent<Image>();
+        disc.Shape = ImageShape.Circle;
+        disc.Color = config.BoosterLockBadge;
+        disc.OutlineWidth = 3f;
+        disc.OutlineColor = Palette.CardFace;
+        disc.RaycastTarget = false;
+        var padlock = LockGlyph.Build(badge, config.BoosterLockSize, config.BoosterLock);
+        padlock.Root.AnchoredPosition = Vector2.Zero;
+        view._lockedByLevelText = Label(locked, "Level", new Vector2(0.5f, 0.5f), new Vector2(0f, -58f), new Vector2(config.BoosterSize.X, config.BoosterLevelTextSize * 1.4f),
+            config.BoosterLevelTextSize, config.BoosterLevelText, bold: true);
         locked.GameObject.SetActive(false);
         view._lockedByLevelView = locked.GameObject;
     }

@@ -50,6 +50,7 @@ public static partial class GameWindowTemplate
         var boosters = Anchored("BoosterBar", play, new Vector2(0.5f, 0f), new Vector2(0f, config.BoosterBarHeight / 2f), new Vector2(1125f, config.BoosterBarHeight));
         window._boostersCanvasGroup = boosters.GameObject.AddComponent<CanvasGroup>();
         BuildBoosters(window, boosters, config);
+        BuildHandFlights(window, play, config);
         BuildFirstOutOfSpacePrompt(window, play, config);
         BuildTopBar(window, screen, config);
         window._arenaViewsArea = screen;
@@ -127,6 +128,7 @@ public static partial class GameWindowTemplate
         area.OffsetMin = new Vector2(config.FieldSideMargin, config.FieldBottom);
         area.OffsetMax = new Vector2(-config.FieldSideMargin, config.FieldTop);
         window._fieldArea = area;
+        window._fieldMaxScale = config.FieldMaxScale;
         window._fieldView = FieldView.Create(area, views);
     }
 
@@ -135,6 +137,7 @@ public static partial class GameWindowTemplate
         var hand = Anchored("Hand", screen, new Vector2(0.5f, 0f), new Vector2(0f, config.HandRowY), new Vector2(1125f - (2f * config.SideMargin), config.HandRowHeight));
         window._handCanvasGroup = hand.GameObject.AddComponent<CanvasGroup>();
         var view = hand.GameObject.AddComponent<HandView>();
+        view._groupLabelWidths = (config.GroupLabelWidth, config.GroupLabelNarrowWidth);
         var row = window._gameScreenSlotsLayout = hand.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = GameWindow.SpacingWithoutHiddenSlots;
 
@@ -165,11 +168,15 @@ public static partial class GameWindowTemplate
         slot._plate.Shape = ImageShape.RoundedRectangle;
         slot._plate.CornerRadius = config.SlotRadius;
         slot._plate.Color = Palette.SlotPlate;
+        slot._plate.OutlineWidth = config.SlotPlateEdgeWidth;
+        slot._plate.OutlineColor = config.SlotPlateEdge;
         slot._plate.RaycastTarget = false;
         if (!isHidden)
         {
-            slot._group = Label(unlocked, "Group", new Vector2(0.5f, 0.5f), new Vector2(0f, config.GroupLabelY), new Vector2(config.GroupLabelWidth, config.GroupLabelSize * 1.6f),
+            slot._group = Label(unlocked, "Group", new Vector2(0.5f, 0.5f), new Vector2(0f, config.GroupLabelY), new Vector2(config.GroupLabelWidth, config.GroupLabelSize * 2.5f),
                 config.GroupLabelSize, config.LabelColour, bold: true);
+            slot._group.WordWrap = true;
+            slot._group.LineSpacing = 0.9f;
             slot._group.AutoSize = true;
             slot._group.MinSize = config.GroupLabelMinSize;
             slot._group.MaxSize = config.GroupLabelSize;
@@ -177,29 +184,40 @@ public static partial class GameWindowTemplate
                 config.CounterSize, config.CounterColour, bold: true);
         }
 
-        var complete = UiNodes.Placed("Complete", rt, Vector2.Zero, config.SlotPlateSize + new Vector2(10f));
-        var ring = complete.GameObject.AddComponent<Image>();
-        ring.Shape = ImageShape.RoundedRectangle;
-        ring.CornerRadius = config.SlotRadius + 5f;
-        ring.Color = Color.Clear;
-        ring.OutlineWidth = config.CompleteRingWidth;
-        ring.OutlineColor = config.CompleteRing;
-        ring.RaycastTarget = false;
+        // A completed group's slot glows green round its plate for the moment the marker shows; under the plate and
+        // the labels, so it is a halo that covers no word.
+        var complete = UiNodes.Placed("Complete", rt, Vector2.Zero, config.SlotPlateSize + new Vector2(config.CompleteGlowGrow));
+        complete.SetSiblingIndex(0);
+        var glow = complete.GameObject.AddComponent<Image>();
+        glow.Shape = ImageShape.RoundedRectangle;
+        glow.CornerRadius = config.SlotRadius + (config.CompleteGlowGrow / 2f);
+        glow.Color = config.CompleteGlow;
+        glow.EdgeSoftness = config.CompleteGlowSoftness;
+        glow.RaycastTarget = false;
         complete.GameObject.SetActive(false);
         slot._completeObj = complete.GameObject;
 
         var cards = UiNodes.Placed("Cards", rt, new Vector2(0f, config.SlotCardsY), Vector2.Zero);
         cards.LocalScale = new Vector3(config.SlotCardScale, config.SlotCardScale, 1f);
         slot._cardsContainer = cards;
-        var fly = UiNodes.Placed("Fly", rt, new Vector2(0f, config.SlotCardsY), Vector2.Zero);
-        fly.LocalScale = cards.LocalScale;
-        slot._flyTransform = fly;
 
         if (!isHidden)
             BuildLocked(slot, rt, config);
         else
             BuildSeparator(slot, rt, config);
         return slot;
+    }
+
+    // One layer for the cards flying into the hand, over the slot row and the booster bar, so a flying card passes
+    // above every slot, label and counter on its way; it has the columns' scale, so a card lands at its settled size.
+    private static void BuildHandFlights(GameWindow window, RectTransform play, GameWindowConfig config)
+    {
+        var fly = Anchored("HandFlights", play, new Vector2(0.5f, 0f), new Vector2(0f, config.HandRowY), Vector2.Zero);
+        fly.LocalScale = new Vector3(config.SlotCardScale, config.SlotCardScale, 1f);
+        if (window._handView is not { } hand)
+            return;
+        foreach (var slot in hand._slotViews.Concat(hand._slotHiddenViews))
+            slot._flyTransform = fly;
     }
 
     private static void BuildLocked(SlotView slot, RectTransform rt, GameWindowConfig config)

@@ -42,4 +42,8 @@ public class TutorialWindow : GameWindow
         else
             DDebug.LogWarning("[TutorialWindow] Can't resolve first available cell position for tutorial hand.");
     }
+
+    // The pointer has done its job once a card is on its way: left in place it would point at an empty cell until the
+    // card lands and the next step hides it.
+    private protected override void OnCardLeavingField() => _tutorialHand?.GameObject.SetActive(false);
 }

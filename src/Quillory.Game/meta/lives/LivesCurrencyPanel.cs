@@ -20,6 +20,14 @@ public class LivesCurrencyPanel : CurrencyItemPanel
 
     public static readonly Vector2 Size = new(340f, 110f);
 
+    /// <summary>The timer's box: from the heart's right edge to 20 units short of the plus badge.</summary>
+    public const float TimerCentreX = 8f;
+    public const float TimerWidth = 140f;
+
+    /// <summary>The plus badge's centre and size.</summary>
+    public const float PlusCentreX = 130f;
+    public const float PlusSize = 64f;
+
     private Text? _textOnIcon;
     private GameObject? _unlimitedIcon;
     private GameObject? _plusObject;
@@ -74,7 +82,8 @@ public class LivesCurrencyPanel : CurrencyItemPanel
         unlimited.AnchoredPosition = new Vector2(0f, 6f);
         panel._unlimitedIcon = unlimited.GameObject;
 
-        var text = UiNodes.Placed("Timer", rt, new Vector2(14f, 0f), new Vector2(160f, 90f));
+        // Between the heart and the plus, with a clear gap before the plus however long the timer reads.
+        var text = UiNodes.Placed("Timer", rt, new Vector2(TimerCentreX, 0f), new Vector2(TimerWidth, 90f));
         panel._text = text.GameObject.AddComponent<Text>();
         panel._text.FontSize = 46f;
         panel._text.Bold = true;
@@ -85,8 +94,8 @@ public class LivesCurrencyPanel : CurrencyItemPanel
         panel._text.Color = Palette.Ink;
         panel._text.RaycastTarget = false;
 
-        var plus = Glyphs.PlusBadge(rt, 64f);
-        plus.AnchoredPosition = new Vector2(Size.X / 2f - 40f, 0f);
+        var plus = Glyphs.PlusBadge(rt, PlusSize);
+        plus.AnchoredPosition = new Vector2(PlusCentreX, 0f);
         panel._plusObject = plus.GameObject;
         panel._plusObjectEnabled = plusEnabled;
         panel._placement = "lives";

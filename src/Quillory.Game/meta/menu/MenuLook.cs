@@ -26,7 +26,8 @@ public sealed class MenuLook
 
     public float CompactMarkSize { get; init; } = 64f;
 
-    public float BadgeSize { get; init; } = 96f;
+    /// <summary>The multiplier badge, in tile units: its mark still reads on a far petal's small tile.</summary>
+    public float BadgeSize { get; init; } = 112f;
 
     public Color DefaultFace { get; init; } = Palette.CardFace;
 
@@ -69,28 +70,47 @@ public sealed class MenuLook
 
     public float RoundButtonSize { get; init; } = 130f;
 
+    /// <summary>The top bar's glyphs, in the ink the level screen's are.</summary>
+    public Color GlyphColour { get; init; } = Palette.Ink;
+
     public Vector2 PlayButtonSize { get; init; } = new(640f, 190f);
 
     /// <summary>The play button's centre above the screen's bottom edge, leaving room for the banner below it.</summary>
     public float PlayButtonBottom { get; init; } = 300f;
 
+    /// <summary>The flower's centre (the bonus level) and the radius of the ring its petals stand on.</summary>
+    public Vector2 FlowerCentre { get; init; } = FlowerCentreAt;
+
+    public float PetalRadius { get; init; } = PetalRadiusOf;
+
+    /// <summary>The dotted trail that leads from slot to slot in level order, under the tiles.</summary>
+    public float TrailDotSize { get; init; } = 20f;
+
+    public float TrailDotStep { get; init; } = 46f;
+
+    public Color TrailDot { get; init; } = Palette.CoverDots;
+
+    // A property, not a field: the default look is made before the static fields below it are set.
+    private static Vector2 FlowerCentreAt => new(0f, 430f);
+    private const float PetalRadiusOf = 285f;
+
+    /// <summary>The petals' angle round the flower's centre, clockwise from straight below it.</summary>
+    public static float PetalAngle(int petal) => 270f - (60f * petal);
+
     private static (Vector2, float, float)[] BuildSlots()
     {
-        // The flower: centre (the target) at the top, petals 3..8 round it, 3 nearest the front slots.
-        var centre = new Vector2(0f, 430f);
-        const float petalRadius = 235f;
+        // The flower: centre (the target) at the top, petals 3..8 round it, 3 nearest the front slots. Every tile
+        // stands upright, so the numbers and marks read as one path rather than scattered cards.
         var slots = new (Vector2, float, float)[10];
         slots[0] = (new Vector2(0f, -600f), 0f, 1.12f);
-        slots[1] = (new Vector2(-210f, -330f), 6f, 0.94f);
-        slots[2] = (new Vector2(150f, -70f), -6f, 0.84f);
+        slots[1] = (new Vector2(-210f, -320f), 0f, 0.94f);
+        slots[2] = (new Vector2(160f, -90f), 0f, 0.84f);
         for (var k = 0; k < 6; k++)
         {
-            // Round the centre clockwise from straight below it: 270, 210, 150, 90, 30, 330 degrees.
-            var angle = 270f - (60f * k);
-            var radians = angle * MathF.PI / 180f;
-            slots[3 + k] = (centre + (new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * petalRadius), angle - 270f, 0.56f);
+            var radians = PetalAngle(k) * MathF.PI / 180f;
+            slots[3 + k] = (FlowerCentreAt + (new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * PetalRadiusOf), 0f, 0.52f);
         }
-        slots[9] = (centre, 0f, 0.72f);
+        slots[9] = (FlowerCentreAt, 0f, 0.72f);
         return slots;
     }
 }

@@ -29,6 +29,8 @@ public static class MenuPathTemplate
             progress._positionInfos.Add(info);
         }
 
+        BuildTrail(path, look);
+
         var rings = UiNodes.Placed("PulseRings", path, look.Slots[0].Position, new Vector2(look.PulseRingSize));
         for (var i = 0; i < look.PulseRingCount; i++)
         {
@@ -49,6 +51,56 @@ public static class MenuPathTemplate
             progress._levelViews.Insert(0, view);
         }
         return progress;
+    }
+
+    /// <summary>
+    /// Dots from slot to slot in level order under the tiles: up from the front slots to the flower, round its petals
+    /// and in to its centre, so the slots read as one path to the bonus level.
+    /// </summary>
+    private static void BuildTrail(RectTransform path, MenuLook look)
+    {
+        var trail = UiNodes.Stretched("Trail", path);
+        var slots = look.Slots;
+        for (var i = 0; i < 3; i++)
+            Line(trail, look, i, i + 1);
+        // Round the ring from petal to petal, on the circle they stand on.
+        for (var petal = 0; petal < 5; petal++)
+        {
+            var from = MenuLook.PetalAngle(petal);
+            var to = MenuLook.PetalAngle(petal + 1);
+            var arc = MathF.Abs(to - from) * MathF.PI / 180f * look.PetalRadius;
+            var count = (int)(arc / look.TrailDotStep);
+            for (var d = 1; d < count; d++)
+            {
+                var radians = (from + ((to - from) * d / count)) * MathF.PI / 180f;
+                Dot(trail, look, slots, look.FlowerCentre + (new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * look.PetalRadius));
+            }
+        }
+        Line(trail, look, 8, 9);
+    }
+
+    private static void Line(RectTransform trail, MenuLook look, int from, int to)
+    {
+        var a = look.Slots[from].Position;
+        var b = look.Slots[to].Position;
+        var count = (int)(Vector2.Distance(a, b) / look.TrailDotStep);
+        for (var d = 1; d < count; d++)
+            Dot(trail, look, look.Slots, Vector2.Lerp(a, b, d / (float)count));
+    }
+
+    // A dot, unless a tile stands over it.
+    private static void Dot(RectTransform trail, MenuLook look, IReadOnlyList<(Vector2 Position, float Rotation, float Scale)> slots, Vector2 at)
+    {
+        foreach (var (position, _, scale) in slots)
+        {
+            var half = (look.TileSize * scale / 2f) + (look.TrailDotSize / 2f);
+            if (MathF.Abs(at.X - position.X) < half && MathF.Abs(at.Y - position.Y) < half)
+                return;
+        }
+        var dot = UiNodes.Placed("Dot", trail, at, new Vector2(look.TrailDotSize)).GameObject.AddComponent<Image>();
+        dot.Shape = ImageShape.Circle;
+        dot.Color = look.TrailDot;
+        dot.RaycastTarget = false;
     }
 
     private static MenuLevelView BuildView(RectTransform slot, MenuLook look, int index)
@@ -180,7 +232,7 @@ public static class MenuPathTemplate
         badge.RaycastTarget = false;
         var label = UiNodes.Stretched("Mark", node).GameObject.AddComponent<Text>();
         label.Value = mark;
-        label.FontSize = style.BadgeSize * 0.46f;
+        label.FontSize = style.BadgeSize * 0.5f;
         label.Bold = true;
         label.Alignment = TextAnchor.MiddleCenter;
         label.Color = Palette.OnColour;

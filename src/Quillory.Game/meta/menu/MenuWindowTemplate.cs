@@ -46,10 +46,10 @@ public static class MenuWindowTemplate
         bar.AnchoredPosition = new Vector2(0f, -look.TopBarMargin);
 
         window._settingsButton = RoundButton(bar, "Settings", new Vector2(0f, 0.5f), new Vector2(look.TopBarMargin + (look.RoundButtonSize / 2f), 0f), look);
-        Gear(window._settingsButton.Transform, look.RoundButtonSize * 0.62f);
+        Glyphs.Gear(window._settingsButton.Transform, look.RoundButtonSize * 0.55f, look.GlyphColour);
         window._shopButton = RoundButton(bar, "Shop", new Vector2(1f, 0.5f), new Vector2(-look.TopBarMargin - (look.RoundButtonSize / 2f), 0f), look);
-        Glyphs.Coin(window._shopButton.Transform, look.RoundButtonSize * 0.56f);
-        Glyphs.PlusBadge(window._shopButton.Transform, look.RoundButtonSize * 0.36f).AnchoredPosition = new Vector2(look.RoundButtonSize * 0.3f, -look.RoundButtonSize * 0.3f);
+        // A bag, not a second coin with a plus beside the coins counter's own.
+        Glyphs.ShopBag(window._shopButton.Transform, look.RoundButtonSize * 0.64f);
 
         // The menu's lives counter and the coins, side by side in the middle of the bar.
         const float gap = 36f;
@@ -98,29 +98,5 @@ public static class MenuWindowTemplate
         var button = node.GameObject.AddComponent<Button>();
         button.Transition = Transition.Scale;
         return button;
-    }
-
-    /// <summary>A gear: six rounded teeth round a disc, in secondary ink, with the button's face showing through its hub.</summary>
-    private static void Gear(Transform parent, float size)
-    {
-        var gear = UiNodes.Placed("Gear", parent, Vector2.Zero, new Vector2(size));
-        for (var i = 0; i < 3; i++)
-        {
-            var tooth = UiNodes.Placed("Tooth" + i, gear, Vector2.Zero, new Vector2(size * 0.26f, size));
-            tooth.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 3f);
-            var image = tooth.GameObject.AddComponent<Image>();
-            image.Shape = ImageShape.RoundedRectangle;
-            image.CornerRadius = size * 0.07f;
-            image.Color = Palette.SecondaryInk;
-            image.RaycastTarget = false;
-        }
-        var disc = UiNodes.Placed("Disc", gear, Vector2.Zero, new Vector2(size * 0.72f)).GameObject.AddComponent<Image>();
-        disc.Shape = ImageShape.Circle;
-        disc.Color = Palette.SecondaryInk;
-        disc.RaycastTarget = false;
-        var hub = UiNodes.Placed("Hub", gear, Vector2.Zero, new Vector2(size * 0.3f)).GameObject.AddComponent<Image>();
-        hub.Shape = ImageShape.Circle;
-        hub.Color = Palette.CardFace;
-        hub.RaycastTarget = false;
     }
 }

@@ -6,7 +6,7 @@ namespace Client.UI;
 
 /// <summary>
 /// The recurring icons, built from shapes in the palette's colours: coin, heart, unlimited mark, plus badge, gear, home,
-/// cup, star and the play badge.
+/// cup, star, shop bag and the play badge.
 /// Each is a square node of the given size centred on its parent; the caller moves it. Glyphs take no pointer, so
 /// a tap goes to the button they sit on.
 /// </summary>
@@ -72,6 +72,31 @@ public static class Glyphs
         var stroke = MathF.Max(2f, size * StrokeShare * 2f);
         Bar(root, new Vector2(bar, stroke));
         Bar(root, new Vector2(stroke, bar));
+        return root;
+    }
+
+    /// <summary>The shop: a gold bag with a handle and a white star, one highlight; unlike a counter's plus.</summary>
+    public static RectTransform ShopBag(Transform parent, float size)
+    {
+        var root = UiNodes.Placed("ShopBag", parent, Vector2.Zero, new Vector2(size));
+        // The handle: the upper half of a ring (the arc starts at the top, so it is turned a quarter back).
+        var handleNode = UiNodes.Placed("Handle", root, new Vector2(0f, size * 0.19f), new Vector2(size * 0.44f));
+        handleNode.LocalRotation = Quillory.Platform.Tweening.TransformTweens.RotationZ(90f);
+        var handle = handleNode.GameObject.AddComponent<ArcGraphic>();
+        handle.Thickness = MathF.Max(2f, size * StrokeShare);
+        handle.SweepDegrees = 180f;
+        handle.Color = Palette.CoinShade;
+        handle.RaycastTarget = false;
+        var body = UiNodes.Placed("Body", root, new Vector2(0f, -size * 0.12f), new Vector2(size * 0.8f, size * 0.62f));
+        var face = body.GameObject.AddComponent<Image>();
+        face.Shape = ImageShape.RoundedRectangle;
+        face.CornerRadius = size * 0.14f;
+        face.Color = Palette.Coin;
+        face.OutlineWidth = MathF.Max(1f, size * StrokeShare * 0.5f);
+        face.OutlineColor = Palette.CoinShade;
+        face.RaycastTarget = false;
+        Star(body, size * 0.34f, Palette.OnColour);
+        Highlight(root, size, new Vector2(-0.24f, 0.02f), new Vector2(0.12f, 0.2f));
         return root;
     }
 

@@ -119,7 +119,8 @@ public sealed class ScreenAdaptationTests : WindowsTest
 
         Assert.Equal((70f, 80f), (ScreenFacts.TopOffset, ScreenFacts.BottomOffset));
         Assert.Equal((1080f, 2400f), (ScreenFacts.ScreenWidth, ScreenFacts.ScreenHeight));
-        Assert.Equal(1f, ScreenFacts.Density);
+        // A desktop window reports the density of a phone as wide: 1080 pixels over 375 points.
+        Assert.Equal(2.88f, ScreenFacts.Density, 3);
         Assert.False(ScreenFacts.IsTablet());
     }
 
@@ -151,6 +152,7 @@ public sealed class ScreenAdaptationTests : WindowsTest
     [Fact]
     public void Switching_the_banner_re_applies_the_banner_areas_and_a_destroyed_area_stops_listening()
     {
+        Device();
         Banner(false);
         var root = Root();
         var rt = Area(root, stretched: true);
