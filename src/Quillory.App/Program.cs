@@ -64,6 +64,8 @@ internal static class Program
             Width = options.WindowWidth ?? RaylibHostOptions.DefaultWidth,
             Height = options.WindowHeight ?? RaylibHostOptions.DefaultHeight,
             FixedDeltaTime = options.FixedDeltaTime,
+            // A fixed-step run plays its own time, so waiting for the clock only makes it slower.
+            TargetFps = options.FixedDeltaTime == null ? 60 : 0,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Script = runner,

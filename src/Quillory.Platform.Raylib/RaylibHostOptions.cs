@@ -17,6 +17,12 @@ public sealed record RaylibHostOptions
     /// <summary>Seconds each frame counts as; null takes the real frame time.</summary>
     public float? FixedDeltaTime { get; init; }
 
+    /// <summary>
+    /// Frames a second the window holds; 0 draws as fast as it can, for a fixed-step run whose time does not follow
+    /// the clock anyway.
+    /// </summary>
+    public int TargetFps { get; init; } = 60;
+
     /// <summary>Frames to run before closing; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
