@@ -32,7 +32,7 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
         {
             var script = Path.Combine(RepositoryRoot.Path, "tests", "Quillory.App.Tests", "Scripts", "quit-and-return.txt");
             var quitShots = new Dictionary<int, Png>();
-            foreach (var (width, height) in WindowShots.Sizes)
+            foreach (var (width, _) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 WindowTests.MarkTutorialDone(data);
@@ -43,8 +43,12 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
                 // units, so the level behind the quit window matches.
                 if (width == 450)
                     new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
-                var (code, log) = screen.Run(TimeSpan.FromSeconds(180),
-                    ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+            }
+            var results = screen.RunEach(WindowShots.Sizes.Select(size => (string[])
+                ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", Path.Combine(folder.FullName, $"data-{size.Width}"), "--window-size", $"{size.Width}x{size.Height}"]).ToList());
+            foreach (var ((width, _), (code, log)) in WindowShots.Sizes.Zip(results))
+            {
+                var data = Path.Combine(folder.FullName, $"data-{width}");
                 output.WriteLine(log);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "quit.png");

@@ -42,7 +42,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             File.WriteAllText(missing, File.ReadAllText(road) + "tap \"No such button\"\n");
             var lastLine = File.ReadAllLines(missing).Length;
             var shots = new Dictionary<(int, string), Png>();
-            foreach (var (width, height) in WindowShots.Sizes)
+            foreach (var (width, _) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 // The first session's auto-play is off, so continue leads to the menu.
@@ -52,8 +52,13 @@ public sealed class WindowTests(ITestOutputHelper output)
                 // keeps it the same in canvas units, so the two menus still match.
                 if (width == 450)
                     new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
-                // The whole road is about 40 s of game time, longer at the large size under software drawing.
-                var (code, log) = screen.Run(TimeSpan.FromSeconds(240), ["--script", width == 450 ? missing : road, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+            }
+            // The whole road is about 40 s of game time; both sizes play it side by side.
+            var results = screen.RunEach(WindowShots.Sizes.Select(size => (string[])
+                ["--script", size.Width == 450 ? missing : road, "--fixed-dt", "--seed", "1", "--data-dir", Path.Combine(folder.FullName, $"data-{size.Width}"), "--window-size", $"{size.Width}x{size.Height}"]).ToList());
+            foreach (var ((width, height), (code, log)) in WindowShots.Sizes.Zip(results))
+            {
+                var data = Path.Combine(folder.FullName, $"data-{width}");
                 output.WriteLine(log);
                 foreach (var name in new[] { "first", "win", "menu" })
                 {
@@ -103,7 +108,7 @@ public sealed class WindowTests(ITestOutputHelper output)
                 "tap \"duster\"", "wait 1s", "tap \"whisk\"", "wait 1s", "tap \"vase\"", "wait 1.5s",
                 "screenshot level.png", ""));
             var shots = new Dictionary<int, Png>();
-            foreach (var (width, height) in WindowShots.Sizes)
+            foreach (var (width, _) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 MarkTutorialDone(data);
@@ -111,7 +116,12 @@ public sealed class WindowTests(ITestOutputHelper output)
                 // in canvas units, so the two level screens still match.
                 if (width == 450)
                     new VendorSettings(data).Write("device", JsonNode.Parse("""{"density":0.4}""")!.AsObject());
-                var (code, log) = screen.Run(["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+            }
+            var results = screen.RunEach(WindowShots.Sizes.Select(size => (string[])
+                ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", Path.Combine(folder.FullName, $"data-{size.Width}"), "--window-size", $"{size.Width}x{size.Height}"]).ToList());
+            foreach (var ((width, height), (code, log)) in WindowShots.Sizes.Zip(results))
+            {
+                var data = Path.Combine(folder.FullName, $"data-{width}");
                 output.WriteLine(log);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "level.png");
