@@ -362,7 +362,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             {
                 // Running for real once the start-up has finished; then it is told to stop from outside.
                 string? line;
-                while ((line = await app.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(90))) != null)
+                while ((line = await app.StandardOutput.ReadLineAsync().WaitAsync(AppProcess.OuterLimit)) != null)
                 {
                     log.AppendLine(line);
                     if (line.StartsWith("[Performance] trace " + PreInitializeManager.TraceName + ":", StringComparison.Ordinal))
@@ -371,8 +371,8 @@ public sealed class WindowTests(ITestOutputHelper output)
                 if (line == null)
                     Assert.Fail("The program ended before its start-up was done:\n" + log + await errors);
                 Assert.True(Signal(app.Id, signal) == 0, $"kill({app.Id}, {signal}) failed with errno {Marshal.GetLastPInvokeError()}");
-                log.Append(await app.StandardOutput.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(60)));
-                await app.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                log.Append(await app.StandardOutput.ReadToEndAsync().WaitAsync(AppProcess.OuterLimit));
+                await app.WaitForExitAsync().WaitAsync(AppProcess.OuterLimit);
             }
             finally
             {
