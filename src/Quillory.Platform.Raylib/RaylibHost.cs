@@ -15,7 +15,8 @@ namespace Quillory.Platform.Raylib;
 /// <summary>
 /// Runs an engine in a resizable window at 60 frames a second (as fast as it can where asked): feeds the mouse and
 /// keys, maps minimising to the pause callbacks and focus changes to the focus callbacks, draws the canvases, and
-/// closes cleanly. Escape is the game's back key and never closes the window. Sound plays when a sound device opens, else silently.
+/// closes cleanly. Escape is the game's back key and never closes the window. Sound plays when a sound device
+/// opens, else silently.
 /// </summary>
 public sealed class RaylibHost
 {

@@ -24,8 +24,8 @@ public sealed record RaylibHostOptions
     public Action<TimeSpan>? AdvanceClock { get; init; }
 
     /// <summary>
-    /// Frames a second the window holds; 0 draws as fast as it can, for a fixed-step run whose time does not follow
-    /// the clock anyway.
+    /// Frames a second the window holds; 0 draws as fast as it can, for a fixed-step run, whose game time (and clock,
+    /// with <see cref="AdvanceClock"/>) follow its frames rather than the real time.
     /// </summary>
     public int TargetFps { get; init; } = 60;
 

@@ -43,7 +43,7 @@ internal sealed class VirtualScreen : IDisposable
         return Start(required, output);
     }
 
-    /// <summary>What the program gets to draw on the first screen: its display, software drawing, and nobody watching.</summary>
+    /// <summary>What the program gets to draw on the first screen: its display, software drawing, and (on an Xvfb) nobody watching.</summary>
     public Dictionary<string, string?> RunEnvironment() => EnvironmentFor(Display);
 
     /// <summary>Runs the program in a window on a screen of its own, to its end (see <see cref="AppProcess.Run(IReadOnlyDictionary{string, string?}, string[])"/>).</summary>
@@ -125,8 +125,12 @@ internal sealed class VirtualScreen : IDisposable
         }
     }
 
-    private static Dictionary<string, string?> EnvironmentFor(string display) =>
-        new() { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1", ["LP_NUM_THREADS"] = RendererThreads, [AppOptions.UnwatchedVariable] = "1" };
+    // Nobody watches a screen of our own; a desktop's DISPLAY may have someone in front of it.
+    private Dictionary<string, string?> EnvironmentFor(string display) => new()
+    {
+        ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1", ["LP_NUM_THREADS"] = RendererThreads,
+        [AppOptions.UnwatchedVariable] = _xvfb != null ? "1" : null,
+    };
 
     // An idle screen of this test's, else a new one.
     private string TakeScreen()
