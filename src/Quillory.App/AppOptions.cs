@@ -34,6 +34,12 @@ public sealed record AppOptions
     /// <summary>Where a script's relative screenshot names land, inside the data folder.</summary>
     public const string ScreenshotsFolder = "screenshots";
 
+    /// <summary>
+    /// Set to 1 where nobody watches the window (a test's virtual screen): a <c>--fixed-dt</c> run there draws into
+    /// the window only the frames it keeps (screenshots, the last one).
+    /// </summary>
+    public const string UnwatchedVariable = "QUILLORY_UNWATCHED";
+
     /// <summary>The step <c>--fixed-dt</c> takes when no value follows it.</summary>
     public const float DefaultFixedDeltaTime = 1f / 60f;
 

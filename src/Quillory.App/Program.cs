@@ -1,4 +1,5 @@
 using Client;
+using Microsoft.Extensions.Time.Testing;
 using Quillory.Platform.Device;
 using Quillory.Platform.Hosting;
 using Quillory.Platform.Timing;
@@ -47,7 +48,14 @@ internal static class Program
         // Played on defaults, a run would later save them over the player's real progress.
         if (AppPaths.CheckStoredSettings(dataDir) is { } unreadable)
             return Fail(UnreadableProgress(dataDir, unreadable));
-        using var engine = new Engine(new EngineOptions { DataPath = dataDir, PackagePath = AppContext.BaseDirectory, Seed = options.Seed });
+        // A fixed-step run's clock follows its frames from now on, each one as long as its step: what waits on the clock
+        // (an ad's latency, a retry, a timer) then takes the frames it would at 60 a second, however fast they are drawn.
+        var frameClock = options.FixedDeltaTime == null ? null : new FakeTimeProvider(TimeProvider.System.GetUtcNow());
+        frameClock?.SetLocalTimeZone(TimeZoneInfo.Local);
+        using var engine = new Engine(new EngineOptions
+        {
+            DataPath = dataDir, PackagePath = AppContext.BaseDirectory, Seed = options.Seed, Clock = frameClock ?? TimeProvider.System,
+        });
         try
         {
             Fonts.Default = Fonts.LoadFolder(Path.Combine(AppContext.BaseDirectory, "fonts"));
@@ -68,6 +76,11 @@ internal static class Program
             Width = options.WindowWidth ?? RaylibHostOptions.DefaultWidth,
             Height = options.WindowHeight ?? RaylibHostOptions.DefaultHeight,
             FixedDeltaTime = options.FixedDeltaTime,
+            AdvanceClock = frameClock == null ? null : frameClock.Advance,
+            // A fixed-step run plays its own time, so waiting for the clock only makes it slower.
+            TargetFps = options.FixedDeltaTime == null ? 60 : 0,
+            // The window tests' virtual screens: a fixed-step run there draws only the frames it keeps.
+            DrawKeptFramesOnly = options.FixedDeltaTime != null && Environment.GetEnvironmentVariable(AppOptions.UnwatchedVariable) == "1",
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Script = runner,
@@ -87,8 +100,10 @@ internal static class Program
         }
         if (!runner.IsFinished)
         {
-            // Closed from outside before the last step.
-            Console.Error.WriteLine($"{script!.File}: the run ended before the script did");
+            // Closed from outside before the last step: where it was tells a hung run from a slow one.
+            Console.Error.WriteLine(runner.CurrentStep is { } step
+                ? new ScriptError(script!.File, step.Line, step.Source, "the run ended before the script did").ToString()
+                : $"{script!.File}: the run ended before the script did");
             return 1;
         }
         return code;

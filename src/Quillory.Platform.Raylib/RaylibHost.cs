@@ -4,6 +4,7 @@ using System.Text;
 using Quillory.Platform.Audio;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Hosting;
+using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -12,9 +13,10 @@ using MouseButton = Quillory.Platform.UI.MouseButton;
 namespace Quillory.Platform.Raylib;
 
 /// <summary>
-/// Runs an engine in a resizable window at 60 frames a second: feeds the mouse and keys, maps minimising to the
-/// pause callbacks and focus changes to the focus callbacks, draws the canvases, and closes cleanly. Escape is
-/// the game's back key and never closes the window. Sound plays when a sound device opens, else silently.
+/// Runs an engine in a resizable window at 60 frames a second (as fast as it can where asked): feeds the mouse and
+/// keys, maps minimising to the pause callbacks and focus changes to the focus callbacks, draws the canvases, and
+/// closes cleanly. Escape is the game's back key and never closes the window. Sound plays when a sound device
+/// opens, else silently.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -77,7 +79,7 @@ public sealed class RaylibHost
             return NoWindowExitCode;
         }
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
+        SetTargetFPS(_options.TargetFps);
         SetWindowMinSize(200, 300);
 
         RaylibAudioDevice? audio = null;
@@ -96,10 +98,13 @@ public sealed class RaylibHost
 
         var ui = UiSystem.Current;
         var renderer = new RaylibRenderer();
+        var unseen = new NullRenderer { Record = false };
         var paused = false;
         var focused = true;
         var frames = 0;
         var result = 0;
+        var clockSeconds = 0d;
+        var clockTicks = 0L;
         try
         {
             while (!WindowShouldClose() && !engine.QuitRequested && !_quitSignalled)
@@ -124,14 +129,24 @@ public sealed class RaylibHost
                 }
 
                 var dt = _options.FixedDeltaTime ?? GetFrameTime();
+                if (_options is { AdvanceClock: { } advance, FixedDeltaTime: not null })
+                {
+                    // Whole ticks drift from the sum of float steps; advance to the rounded running total instead.
+                    clockSeconds += dt;
+                    var target = (long)Math.Round(clockSeconds * TimeSpan.TicksPerSecond);
+                    advance(TimeSpan.FromTicks(target - clockTicks));
+                    clockTicks = target;
+                }
                 BeginDrawing();
                 engine.RunFrame(dt);
                 audio?.Update();
-                ui.Render(renderer);
                 frames++;
-                if (script?.PendingScreenshot is { } shot)
-                    script.ScreenshotWritten(SaveScreenshot(shot));
+                var shot = script?.PendingScreenshot;
                 var last = script != null ? script.IsFinished : _options.Frames is { } limit && frames >= limit;
+                // Where nobody watches, only a frame that is kept reaches the window; the others are built all the same.
+                ui.Render(_options.DrawKeptFramesOnly && shot == null && !last ? unseen : renderer);
+                if (shot != null)
+                    script!.ScreenshotWritten(SaveScreenshot(shot));
                 if (last && _options.ScreenshotPath != null && SaveScreenshot(_options.ScreenshotPath) != null)
                     result = 1;
                 EndDrawing();

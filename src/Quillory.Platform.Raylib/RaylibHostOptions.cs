@@ -17,6 +17,25 @@ public sealed record RaylibHostOptions
     /// <summary>Seconds each frame counts as; null takes the real frame time.</summary>
     public float? FixedDeltaTime { get; init; }
 
+    /// <summary>
+    /// Moves the engine's clock before each frame by the frame's fixed step, so the clock follows the frames (with
+    /// <see cref="FixedDeltaTime"/> only; a fake clock's Advance).
+    /// </summary>
+    public Action<TimeSpan>? AdvanceClock { get; init; }
+
+    /// <summary>
+    /// Frames a second the window holds; 0 draws as fast as it can, for a fixed-step run, whose game time (and clock,
+    /// with <see cref="AdvanceClock"/>) follow its frames rather than the real time.
+    /// </summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>
+    /// For a run nobody watches (a test's virtual screen): only the frames a screenshot is taken of, and the last, are
+    /// drawn into the window; the others build their drawing for a renderer that keeps nothing, so the drawing code
+    /// still runs every frame while the software rasteriser rests.
+    /// </summary>
+    public bool DrawKeptFramesOnly { get; init; }
+
     /// <summary>Frames to run before closing; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -26,10 +26,11 @@ public sealed class AdBreakPopupAndAdsDevPanelAppTests(ITestOutputHelper output)
         try
         {
             var script = Path.Combine(RepositoryRoot.Path, "tests", "Quillory.App.Tests", "Scripts", "ads-dev-panel.txt");
-            foreach (var (width, height) in WindowShots.Sizes)
+            var results = screen.RunEach(WindowShots.Sizes.Select(size => (string[])
+                ["--dev", "--script", script, "--fixed-dt", "--seed", "1", "--data-dir", Path.Combine(folder.FullName, $"panel-{size.Width}"), "--window-size", $"{size.Width}x{size.Height}"]).ToList());
+            foreach (var ((width, height), (code, log)) in WindowShots.Sizes.Zip(results))
             {
                 var data = Path.Combine(folder.FullName, $"panel-{width}");
-                var (code, log) = screen.Run(["--dev", "--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
                 Assert.True(code == 0, $"AdsDevPanel at {width}: the program ended with {code}:\n{log}");
                 var png = Png.Read(Path.Combine(data, "screenshots", "ads-dev-panel.png"));
                 Assert.Equal((width, height), (png.Width, png.Height));

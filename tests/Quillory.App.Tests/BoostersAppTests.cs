@@ -24,7 +24,7 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
         {
             var script = Path.Combine(RepositoryRoot.Path, "tests", "Quillory.App.Tests", "Scripts", "boosters.txt");
             var shots = new Dictionary<int, Png>();
-            foreach (var (width, height) in WindowShots.Sizes)
+            foreach (var (width, _) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 StartAtLevel11(data);
@@ -33,7 +33,12 @@ public sealed class BoostersAppTests(ITestOutputHelper output)
                 // No ad fills, so no banner strip in the shots; the level screen still keeps its room, which a phone's
                 // density for the window's width makes the same in canvas units at both sizes.
                 new VendorSettings(data).Write("ad_network", JsonNode.Parse("""{"default":{"fill":0}}""")!.AsObject());
-                var (code, log) = screen.Run(TimeSpan.FromSeconds(180), ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+            }
+            var results = screen.RunEach(WindowShots.Sizes.Select(size => (string[])
+                ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", Path.Combine(folder.FullName, $"data-{size.Width}"), "--window-size", $"{size.Width}x{size.Height}"]).ToList());
+            foreach (var ((width, _), (code, log)) in WindowShots.Sizes.Zip(results))
+            {
+                var data = Path.Combine(folder.FullName, $"data-{width}");
                 output.WriteLine(log);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "level.png");

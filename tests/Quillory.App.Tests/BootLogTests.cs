@@ -8,6 +8,7 @@ using Talvorn.Logging;
 
 namespace Quillory.App.Tests;
 
+[Collection(InProcessEngine.Name)]
 public sealed class BootLogTests
 {
     [Fact]

@@ -56,10 +56,10 @@ public sealed class BuildLayoutTests
         using var msbuild = Process.Start(start)!;
         var stdout = msbuild.StandardOutput.ReadToEndAsync();
         var stderr = msbuild.StandardError.ReadToEndAsync();
-        if (!msbuild.WaitForExit(TimeSpan.FromSeconds(120)))
+        if (!msbuild.WaitForExit(AppProcess.OuterLimit))
         {
             msbuild.Kill(entireProcessTree: true);
-            throw new TimeoutException("msbuild did not evaluate the project in 120 s.");
+            throw new TimeoutException($"msbuild did not evaluate the project in {AppProcess.OuterLimit.TotalMinutes:0} min.");
         }
         msbuild.WaitForExit();
         var text = stdout.GetAwaiter().GetResult().Trim();

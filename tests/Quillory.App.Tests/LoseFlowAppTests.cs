@@ -32,17 +32,21 @@ public sealed class LoseFlowAppTests(ITestOutputHelper output)
         {
             var script = Path.Combine(RepositoryRoot.Path, "tests", "Quillory.App.Tests", "Scripts", "quit-and-return.txt");
             var quitShots = new Dictionary<int, Png>();
-            foreach (var (width, height) in WindowShots.Sizes)
+            foreach (var (width, _) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 WindowTests.MarkTutorialDone(data);
                 // The first session's auto-play is off, so the level screen has its home button.
                 new VendorSettings(data).Write("remote_config",
                     JsonNode.Parse("""{"parameters":{"initial_session_autoplay_last_level":"0"}}""")!.AsObject());
-                // The level screen keeps the banner's room, the same in canvas units at both sizes, so the level
-                // behind the quit window matches.
-                var (code, log) = screen.Run(TimeSpan.FromSeconds(180),
-                    ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+                // The level screen keeps the banner's room; a phone's density for the window's width keeps it the
+                // same in canvas units, so the level behind the quit window matches.
+            }
+            var results = screen.RunEach(WindowShots.Sizes.Select(size => (string[])
+                ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", Path.Combine(folder.FullName, $"data-{size.Width}"), "--window-size", $"{size.Width}x{size.Height}"]).ToList());
+            foreach (var ((width, _), (code, log)) in WindowShots.Sizes.Zip(results))
+            {
+                var data = Path.Combine(folder.FullName, $"data-{width}");
                 output.WriteLine(log);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "quit.png");

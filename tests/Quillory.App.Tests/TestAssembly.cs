@@ -1,2 +1,3 @@
-// The engine stand-in keeps one current engine per process, as a device does; tests take turns with it.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Window tests run side by side, each window on a screen of its own (VirtualScreen bounds how many at once); tests
+// that run the engine in this process share its one current engine and take turns (InProcessEngine).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

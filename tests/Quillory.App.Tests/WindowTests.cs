@@ -43,7 +43,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             File.WriteAllText(missing, File.ReadAllText(road) + "tap \"No such button\"\n");
             var lastLine = File.ReadAllLines(missing).Length;
             var shots = new Dictionary<(int, string), Png>();
-            foreach (var (width, height) in WindowShots.Sizes)
+            foreach (var (width, _) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 // The first session's auto-play is off, so continue leads to the menu.
@@ -51,8 +51,13 @@ public sealed class WindowTests(ITestOutputHelper output)
                     JsonNode.Parse("""{"parameters":{"initial_session_autoplay_last_level":"0"}}""")!.AsObject());
                 // The menu keeps the banner's room, 60 points at a phone's density for the window's width: the same
                 // in canvas units at both sizes, so the two menus still match.
-                // The whole road is about 40 s of game time, longer at the large size under software drawing.
-                var (code, log) = screen.Run(TimeSpan.FromSeconds(240), ["--script", width == 450 ? missing : road, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+            }
+            // The whole road is about 40 s of game time; both sizes play it side by side.
+            var results = screen.RunEach(WindowShots.Sizes.Select(size => (string[])
+                ["--script", size.Width == 450 ? missing : road, "--fixed-dt", "--seed", "1", "--data-dir", Path.Combine(folder.FullName, $"data-{size.Width}"), "--window-size", $"{size.Width}x{size.Height}"]).ToList());
+            foreach (var ((width, height), (code, log)) in WindowShots.Sizes.Zip(results))
+            {
+                var data = Path.Combine(folder.FullName, $"data-{width}");
                 output.WriteLine(log);
                 foreach (var name in new[] { "first", "win", "menu" })
                 {
@@ -102,13 +107,18 @@ public sealed class WindowTests(ITestOutputHelper output)
                 "tap \"duster\"", "wait 1s", "tap \"whisk\"", "wait 1s", "tap \"vase\"", "wait 1.5s",
                 "screenshot level.png", ""));
             var shots = new Dictionary<int, Png>();
-            foreach (var (width, height) in WindowShots.Sizes)
+            foreach (var (width, _) in WindowShots.Sizes)
             {
                 var data = Path.Combine(folder.FullName, $"data-{width}");
                 MarkTutorialDone(data);
                 // The menu and the level screen keep the banner's room, the same in canvas units at both sizes, so the
                 // two level screens still match.
-                var (code, log) = screen.Run(["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", $"{width}x{height}"]);
+            }
+            var results = screen.RunEach(WindowShots.Sizes.Select(size => (string[])
+                ["--script", script, "--fixed-dt", "--seed", "1", "--data-dir", Path.Combine(folder.FullName, $"data-{size.Width}"), "--window-size", $"{size.Width}x{size.Height}"]).ToList());
+            foreach (var ((width, height), (code, log)) in WindowShots.Sizes.Zip(results))
+            {
+                var data = Path.Combine(folder.FullName, $"data-{width}");
                 output.WriteLine(log);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
                 var shot = Path.Combine(data, AppOptions.ScreenshotsFolder, "level.png");
@@ -355,7 +365,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             {
                 // Running for real once the start-up has finished; then it is told to stop from outside.
                 string? line;
-                while ((line = await app.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(90))) != null)
+                while ((line = await app.StandardOutput.ReadLineAsync().WaitAsync(AppProcess.OuterLimit)) != null)
                 {
                     log.AppendLine(line);
                     if (line.StartsWith("[Performance] trace " + PreInitializeManager.TraceName + ":", StringComparison.Ordinal))
@@ -364,8 +374,8 @@ public sealed class WindowTests(ITestOutputHelper output)
                 if (line == null)
                     Assert.Fail("The program ended before its start-up was done:\n" + log + await errors);
                 Assert.True(Signal(app.Id, signal) == 0, $"kill({app.Id}, {signal}) failed with errno {Marshal.GetLastPInvokeError()}");
-                log.Append(await app.StandardOutput.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(60)));
-                await app.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                log.Append(await app.StandardOutput.ReadToEndAsync().WaitAsync(AppProcess.OuterLimit));
+                await app.WaitForExitAsync().WaitAsync(AppProcess.OuterLimit);
             }
             finally
             {

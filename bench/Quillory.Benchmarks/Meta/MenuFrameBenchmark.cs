@@ -1,9 +1,13 @@
 using BenchmarkDotNet.Attributes;
 using Client.DataManger.AppDataProvider;
+using Client.RemoteConfig;
 using Client.Windows;
 using Quillory.Platform.Hosting;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
+using Talvorn.DataManager;
+using Talvorn.FirebaseManagers;
+using Talvorn.RemoteConfig;
 
 namespace Quillory.Benchmarks.Meta;
 
@@ -27,6 +31,12 @@ public class MenuFrameBenchmark
         _bench = new BenchEngine(shippedFonts: true);
         _engine = _bench.Engine;
         UiSystem.Current.Renderer = new NullRenderer { Record = false };
+        // The menu's banner quest reads the remote values, which come up behind the analytics check as in the game.
+        DM.Initialize();
+        FirebaseManager.Initialize();
+        RunUntil(() => FirebaseManager.IsInitialized);
+        RemoteConfigManager<RemoteKey>.Initialize(RemoteValuesConfig.GetDefaults);
+        RunUntil(() => RemoteConfigManager<RemoteKey>.IsInitialized);
         // Displayed level 8: the transition from 7 reveals seven slots.
         AppData.CurrentLevel.Set(7, true);
         _menu = MenuWindowTemplate.Create().Instantiate();
@@ -35,6 +45,17 @@ public class MenuFrameBenchmark
         _path = _menu._menuLevelProgress!;
         for (var i = 0; i < 400; i++)
             _engine.RunFrame(1f / 60f);
+    }
+
+    // Bounded in frames, not in time: the remote values come up within a few frames.
+    private void RunUntil(Func<bool> condition)
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame == 600)
+                throw new InvalidOperationException("The set-up did not finish within 600 frames.");
+            _engine.RunFrame(1f / 60f);
+        }
     }
 
     [GlobalCleanup]

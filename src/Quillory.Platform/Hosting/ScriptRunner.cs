@@ -56,6 +56,9 @@ public sealed class ScriptRunner : IDisposable
 
     public bool IsFinished { get; private set; }
 
+    /// <summary>The step being played (the first, before any frame); null after the end.</summary>
+    public ScriptStep? CurrentStep => IsFinished || _index >= _script.Steps.Count ? null : _script.Steps[_index];
+
     /// <summary>Null while running and after a clean end; else the error, reported as "FILE:LINE: step: reason".</summary>
     public ScriptError? Failure { get; private set; }
 

@@ -199,7 +199,7 @@ public sealed class AdsConfigRequesterTests : IDisposable
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed.TotalSeconds > 10)
+            if (watch.Elapsed > RealWork.Limit)
                 throw new TimeoutException("The condition did not hold in time.");
             _run.Harness.DeliverBackgroundWork(TimeSpan.FromMilliseconds(20));
         }

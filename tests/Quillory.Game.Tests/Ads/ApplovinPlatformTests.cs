@@ -249,7 +249,7 @@ public sealed class ApplovinPlatformTests : IDisposable
         Net.Run.Clock.Advance(TimeSpan.FromMilliseconds(5));
 
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (Volatile.Read(ref loaded) < 40 && watch.Elapsed < TimeSpan.FromSeconds(10))
+        while (Volatile.Read(ref loaded) < 40 && watch.Elapsed < RealWork.Limit)
         {
             _ = platform.IsInterstitialReady();
             _ = platform.GetInterstitialAdRevenue();

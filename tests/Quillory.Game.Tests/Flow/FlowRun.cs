@@ -93,8 +93,8 @@ internal sealed class FlowRun : IDisposable
         var started = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            if (started.Elapsed > TimeSpan.FromSeconds(20))
-                throw new TimeoutException("The condition did not hold within 20 s.");
+            if (started.Elapsed > RealWork.Limit)
+                throw new TimeoutException($"The condition did not hold within {RealWork.Limit.TotalMinutes:0} min of real time.");
             Harness.StepFrames(1);
             if (!condition())
                 SpinWait.SpinUntil(() => Harness.Engine.MainContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));

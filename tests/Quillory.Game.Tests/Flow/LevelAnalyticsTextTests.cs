@@ -19,37 +19,39 @@ public sealed class LevelAnalyticsTextTests
         ],
     };
 
-    public static TheoryData<string, string> Builders() => new()
+    public static TheoryData<string, string, string> Builders() => new()
     {
-        { "A/B/", LevelAnalyticsText.BuildAnalyticsList(["A", null, "", "  ", "B"]) },
-        { "", LevelAnalyticsText.BuildAnalyticsList([null, " "]) },
-        { "Seven/Birds/Zero/", LevelAnalyticsText.BuildGroupNameList(Text) },
-        { "", LevelAnalyticsText.BuildGroupNameList(null) },
-        { "1;0;2", LevelAnalyticsText.BuildBoostersUsedValue(Attempt(undo: 1, magnet: 2)) },
-        { "0;1", LevelAnalyticsText.BuildSlotsAddedValue(Attempt(revived: 1)) },
-        { "0;0;0", LevelAnalyticsText.BuildBoostersUsedValue(null) },
-        { "Seven", LevelAnalyticsText.GetGroupNameById(Text, 7) },
-        { "Birds", LevelAnalyticsText.GetGroupNameById(Text, 1) },
-        { "Zero", LevelAnalyticsText.GetGroupNameById(Text, 0) },
-        { "", LevelAnalyticsText.GetGroupNameById(Text, 5) },
-        { "", LevelAnalyticsText.GetGroupNameById(null, 0) },
-        { "b.png", LevelAnalyticsText.GetCardText(Text, 7, 1) },
-        { "", LevelAnalyticsText.GetCardText(Text, 7, -1) },
-        { "c", LevelAnalyticsText.GetCardText(Text, 7, 2) },
-        { "a/b.png/c/", LevelAnalyticsText.BuildGroupAnswerList(Text, 7) },
-        { "owl/jay/emu/", LevelAnalyticsText.BuildGroupAnswerList(Text, 1) },
-        { "", LevelAnalyticsText.BuildGroupAnswerList(Text, 0) },
-        { "", LevelAnalyticsText.BuildGroupAnswerList(Text, 42) },
-        { "bonus", LevelAnalyticsText.ResolveLevelType(true, 3) },
-        { "hard", LevelAnalyticsText.ResolveLevelType(false, 2) },
-        { "super-hard", LevelAnalyticsText.ResolveLevelType(false, 3) },
-        { "usual", LevelAnalyticsText.ResolveLevelType(false, 1) },
-        { "usual", LevelAnalyticsText.ResolveLevelType(false, 0) },
+        { "list drops null, empty and blank", "A/B/", LevelAnalyticsText.BuildAnalyticsList(["A", null, "", "  ", "B"]) },
+        { "list of only null and blank", "", LevelAnalyticsText.BuildAnalyticsList([null, " "]) },
+        { "group names in order", "Seven/Birds/Zero/", LevelAnalyticsText.BuildGroupNameList(Text) },
+        { "group names without a text", "", LevelAnalyticsText.BuildGroupNameList(null) },
+        { "boosters used", "1;0;2", LevelAnalyticsText.BuildBoostersUsedValue(Attempt(undo: 1, magnet: 2)) },
+        { "slots added", "0;1", LevelAnalyticsText.BuildSlotsAddedValue(Attempt(revived: 1)) },
+        { "boosters used without an attempt", "0;0;0", LevelAnalyticsText.BuildBoostersUsedValue(null) },
+        { "group by id 7", "Seven", LevelAnalyticsText.GetGroupNameById(Text, 7) },
+        { "group x by position 1", "Birds", LevelAnalyticsText.GetGroupNameById(Text, 1) },
+        { "group 0 by id though third", "Zero", LevelAnalyticsText.GetGroupNameById(Text, 0) },
+        { "no group 5", "", LevelAnalyticsText.GetGroupNameById(Text, 5) },
+        { "group without a text", "", LevelAnalyticsText.GetGroupNameById(null, 0) },
+        { "card 1 is its image", "b.png", LevelAnalyticsText.GetCardText(Text, 7, 1) },
+        { "card -1", "", LevelAnalyticsText.GetCardText(Text, 7, -1) },
+        { "card 2 is its word", "c", LevelAnalyticsText.GetCardText(Text, 7, 2) },
+        { "answers with the image", "a/b.png/c/", LevelAnalyticsText.BuildGroupAnswerList(Text, 7) },
+        { "answers skip the empty word", "owl/jay/emu/", LevelAnalyticsText.BuildGroupAnswerList(Text, 1) },
+        { "answers of a group without words", "", LevelAnalyticsText.BuildGroupAnswerList(Text, 0) },
+        { "answers of no such group", "", LevelAnalyticsText.BuildGroupAnswerList(Text, 42) },
+        { "bonus level", "bonus", LevelAnalyticsText.ResolveLevelType(true, 3) },
+        { "hard level", "hard", LevelAnalyticsText.ResolveLevelType(false, 2) },
+        { "super-hard level", "super-hard", LevelAnalyticsText.ResolveLevelType(false, 3) },
+        { "usual level", "usual", LevelAnalyticsText.ResolveLevelType(false, 1) },
+        { "difficulty 0 is usual", "usual", LevelAnalyticsText.ResolveLevelType(false, 0) },
     };
 
     [Theory]
     [MemberData(nameof(Builders))]
-    public void Builders_make_the_event_texts(string expected, string actual) => Assert.Equal(expected, actual);
+    #pragma warning disable xUnit1026 // The row's name keeps rows whose texts are alike apart, so each runs.
+    public void Builders_make_the_event_texts(string row, string expected, string actual) => Assert.Equal(expected, actual);
+#pragma warning restore xUnit1026
 
     [Fact]
     public void Hand_categories_list_main_slots_first_then_hidden_slots_each_group_once()

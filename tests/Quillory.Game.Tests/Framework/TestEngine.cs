@@ -39,12 +39,12 @@ internal sealed class TestEngine : IDisposable
     /// Steps frames until the condition holds, for work that waits on real sockets or the thread pool: a frame as
     /// soon as background work posts to the main thread, else one every 20 ms, so the fake clock barely moves.
     /// </summary>
-    public void RunUntilReal(Func<bool> condition, double limitSeconds = 10)
+    public void RunUntilReal(Func<bool> condition)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed.TotalSeconds > limitSeconds)
+            if (watch.Elapsed > RealWork.Limit)
                 throw new TimeoutException("The condition did not hold in time.");
             Harness.DeliverBackgroundWork(TimeSpan.FromMilliseconds(20));
         }

@@ -48,7 +48,7 @@ internal sealed class MetaRun : IDisposable
             DM.Initialize();
             var loading = LocalizationManager.Initialize(SystemLanguageTalvorn.English, true);
             var started = System.Diagnostics.Stopwatch.StartNew();
-            while (!loading.IsCompleted && started.Elapsed < TimeSpan.FromSeconds(20))
+            while (!loading.IsCompleted && started.Elapsed < RealWork.Limit)
             {
                 _run.Harness.StepFrames(1);
                 SpinWait.SpinUntil(() => _run.Harness.Engine.MainContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));

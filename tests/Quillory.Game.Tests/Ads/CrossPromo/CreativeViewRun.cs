@@ -140,7 +140,7 @@ internal sealed class CreativeViewRun : IDisposable
         Services.Harness.StepFrame(0f);
         while (!condition())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(10))
+            if (watch.Elapsed > RealWork.Limit)
                 throw new TimeoutException("The condition did not hold in time.");
             SpinWait.SpinUntil(() => context.PendingCount > 0, TimeSpan.FromMilliseconds(20));
             Services.Harness.StepFrame(0f);

@@ -151,7 +151,7 @@ public sealed class CrossPromoInterstitialEndToEndTests : GameTest
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(30))
+            if (watch.Elapsed > RealWork.Limit)
                 throw new TimeoutException("The condition did not hold in time.");
             net.Run.Harness.DeliverBackgroundWork(TimeSpan.FromMilliseconds(10));
         }

@@ -170,7 +170,7 @@ public sealed class VideoCreativeViewTests : GameTest
             harness.StepFrame(1f / 30f);
             var watch = System.Diagnostics.Stopwatch.GetTimestamp();
             var spin = new SpinWait();
-            while (context.PendingCount == 0 && System.Diagnostics.Stopwatch.GetElapsedTime(watch) < TimeSpan.FromSeconds(1))
+            while (context.PendingCount == 0 && System.Diagnostics.Stopwatch.GetElapsedTime(watch) < RealWork.Limit)
                 spin.SpinOnce();
             harness.StepFrame(0f);
         }

@@ -458,7 +458,7 @@ public sealed class AdsPlatformFacadeTests : IDisposable
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed.TotalSeconds > 10)
+            if (watch.Elapsed > RealWork.Limit)
                 throw new TimeoutException("The condition did not hold in time.");
             Run.Run.Harness.DeliverBackgroundWork(TimeSpan.FromMilliseconds(20));
         }

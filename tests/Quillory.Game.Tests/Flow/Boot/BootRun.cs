@@ -68,8 +68,8 @@ internal sealed class BootRun : IDisposable
         var started = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            if (started.Elapsed > TimeSpan.FromSeconds(30))
-                throw new TimeoutException("The boot did not get there within 30 s.");
+            if (started.Elapsed > RealWork.Limit)
+                throw new TimeoutException($"The boot did not get there within {RealWork.Limit.TotalMinutes:0} min of real time.");
             Harness.StepFrames(1);
             if (!condition())
                 SpinWait.SpinUntil(() => Harness.Engine.MainContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));

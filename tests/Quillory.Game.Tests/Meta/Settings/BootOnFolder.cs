@@ -54,8 +54,8 @@ internal sealed class BootOnFolder : IDisposable
             var started = System.Diagnostics.Stopwatch.StartNew();
             while (!condition())
             {
-                if (started.Elapsed > TimeSpan.FromSeconds(30))
-                    throw new TimeoutException("The boot did not end within 30 s.");
+                if (started.Elapsed > RealWork.Limit)
+                    throw new TimeoutException($"The boot did not end within {RealWork.Limit.TotalMinutes:0} min of real time.");
                 harness.StepFrames(1);
                 if (!condition())
                     SpinWait.SpinUntil(() => harness.Engine.MainContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));
