@@ -67,6 +67,10 @@ public static class Palette
     public static readonly Color SlotPlate = CellEmpty;
     public static readonly Color MistakeSpare = GeneratorUnlit;
 
+    // A button that cannot be pressed yet: a pale face and secondary ink, so its label still reads (about 4 : 1).
+    public static readonly Color DisabledFace = Color.FromHex("#E7E3DC");
+    public static readonly Color DisabledInk = SecondaryInk;
+
     // The arena's podium: the cups and prize rows of places 1 to 3 in gold, silver and bronze, the prize rows' tints.
     public static readonly Color Silver = Color.FromHex("#AEB6C2");
     public static readonly Color Bronze = Color.FromHex("#C98A4B");
