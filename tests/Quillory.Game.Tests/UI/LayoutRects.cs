@@ -65,6 +65,25 @@ internal static class LayoutRects
         return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
+    /// <summary>
+    /// Puts the shipped English text of each localized label under a node in place of its key, for layout checks on
+    /// runs that load no language file.
+    /// </summary>
+    public static void UseEnglish(GameObject root)
+    {
+        foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            if (English.Value.TryGetValue(text.Value, out var english))
+                text.Value = english;
+        }
+    }
+
+    private static readonly Lazy<Dictionary<string, string>> English = new(() =>
+        System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(EnglishFile()))!);
+
+    private static string EnglishFile([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../content/texts/en.json"));
+
     public static bool Overlap(Rect a, Rect b) => a.Intersect(b).Width > 0f;
 
     /// <summary>The contrast ratio of two opaque sRGB colours, from 1 to 21.</summary>

@@ -9,13 +9,16 @@ public static class CloseCross
 {
     public const float Size = 110f;
 
+    /// <summary>The least room between a centred title's box and the button.</summary>
+    public const float Gap = 40f;
+
     /// <summary>From the panel's top and right edges to the button's centre.</summary>
     public const float Inset = 90f;
 
     /// <summary>
     /// The widest a line centred on the panel can be while it shares the button's height and stays clear of it.
     /// </summary>
-    public static float ClearWidth(float panelWidth) => panelWidth - (2f * (Inset + (Size / 2f) + 12f));
+    public static float ClearWidth(float panelWidth) => panelWidth - (2f * (Inset + (Size / 2f) + Gap));
 
     /// <summary>A centred title in the button's band: as wide as stays clear of it, shrunk to fit rather than run under it.</summary>
     public static Text FitTitle(Text title, float panelWidth)

@@ -18,6 +18,7 @@ public sealed class LivesWindowsLayoutTests : GameTest
     {
         using var run = new LivesWindowsRun(lives: 2);
         var (window, close) = Open(run, name);
+        LayoutRects.UseEnglish(window.GameObject);
         var panel = LayoutRects.Bounds(window.GetComponentsInChildren<Image>().First(i => i.GameObject.Name == "Panel").RectTransform);
         var cross = LayoutRects.Bounds((RectTransform)close.Transform);
 
@@ -38,6 +39,7 @@ public sealed class LivesWindowsLayoutTests : GameTest
         NotEnoughLivesWindow window = restoreWindow
             ? run.Open<RestoreLivesWindow>(w => w.Initialize(null, null))
             : run.Open<NotEnoughLivesWindow>(w => w.Initialize(null, null));
+        LayoutRects.UseEnglish(window.GameObject);
         var panel = LayoutRects.Bounds(window.GetComponentsInChildren<Image>().First(i => i.GameObject.Name == "Panel").RectTransform);
         var coins = LayoutRects.Bounds((RectTransform)window._coinsPanel!.Transform);
         var lives = LayoutRects.Bounds((RectTransform)window._livesPanel!.Transform);

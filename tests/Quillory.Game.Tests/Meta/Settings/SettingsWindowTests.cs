@@ -13,6 +13,34 @@ namespace Quillory.Game.Tests.Meta.Settings;
 
 public sealed class SettingsWindowTests
 {
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_title_keeps_clear_of_the_close_cross(bool more)
+    {
+        using var run = new SettingsRun();
+        BaseWindow window;
+        Quillory.Platform.UI.Button close;
+        if (more)
+        {
+            var additional = run.Open<AdditionalSettingsWindow>(w => w.Initialize("main_screen", true, false));
+            (window, close) = (additional, additional._closeButton!);
+        }
+        else
+        {
+            var settings = run.OpenSettings();
+            (window, close) = (settings, settings._closeBtn!);
+        }
+
+        Quillory.Game.Tests.UI.LayoutRects.UseEnglish(window.GameObject);
+        var title = window.GetComponentsInChildren<Quillory.Platform.UI.Text>().First(t => t.GameObject.Name == "Title");
+        var ink = Quillory.Game.Tests.UI.LayoutRects.Ink(title);
+        var cross = Quillory.Game.Tests.UI.LayoutRects.Bounds((Quillory.Platform.UI.RectTransform)close.Transform);
+
+        Assert.False(string.IsNullOrEmpty(title.Value));
+        Assert.True(cross.X - ink.XMax >= CloseCross.Gap, $"\"{title.Value}\" ends {cross.X - ink.XMax} before the cross");
+    }
+
     [Fact]
     public void Sounds_off_mutes_every_effect_and_is_stored_and_on_again_unmutes()
     {
