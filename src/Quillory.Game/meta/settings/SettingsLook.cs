@@ -73,6 +73,15 @@ public static class SettingsLook
         return panel;
     }
 
+    /// <summary>The lowest pill's centre, up from the panel's bottom.</summary>
+    public const float PillBottom = 140f;
+
+    /// <summary>Between two stacked pills, so each reads as its own choice.</summary>
+    public const float PillGap = 50f;
+
+    /// <summary>The centre of the pill <paramref name="fromBottom"/> places above the lowest, up from the panel's bottom.</summary>
+    public static float PillUp(int fromBottom) => PillBottom + (fromBottom * (WindowLook.Default.ButtonSize.Y + PillGap));
+
     /// <summary>A pill with a text key for its label, its centre that far up from the panel's bottom.</summary>
     public static Button Pill(RectTransform panel, PhrasmKey label, float up, Color colour)
     {
