@@ -67,6 +67,9 @@ public static class Palette
     public static readonly Color SlotPlate = CellEmpty;
     public static readonly Color MistakeSpare = GeneratorUnlit;
 
+    // A link in body text: the secondary blue deepened to read on white (about 5 : 1).
+    public static readonly Color Link = Color.FromHex("#2F6EB8");
+
     // A button that cannot be pressed yet: a pale face and secondary ink, so its label still reads (about 4 : 1).
     public static readonly Color DisabledFace = Color.FromHex("#E7E3DC");
     public static readonly Color DisabledInk = SecondaryInk;

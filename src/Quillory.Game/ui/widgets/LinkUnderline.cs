@@ -32,7 +32,9 @@ public sealed class LinkUnderline : Graphic
             var j = i + 1;
             while (j < glyphs.Count && glyphs[j].Link == first.Link && glyphs[j].Position.Y == first.Position.Y)
             {
-                right = glyphs[j].Position.X + glyphs[j].Advance;
+                // A space that ends the line's run is left bare.
+                if (glyphs[j].Codepoint != ' ')
+                    right = glyphs[j].Position.X + glyphs[j].Advance;
                 j++;
             }
 

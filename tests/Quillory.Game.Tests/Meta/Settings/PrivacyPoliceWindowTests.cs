@@ -27,12 +27,13 @@ public sealed class PrivacyPoliceWindowTests
             var inLink = i >= link.FirstGlyph && i < link.FirstGlyph + link.GlyphCount;
             Assert.Equal(inLink, glyphs[i].OwnColor);
             if (inLink)
-                Assert.Equal(Client.UI.Palette.Secondary, glyphs[i].Color with { A = 1f });
+                Assert.Equal(Client.UI.Palette.Link, glyphs[i].Color with { A = 1f });
         }
 
         var underline = rules.GetComponentInChildren<Client.UI.LinkUnderline>()!;
         Assert.True(underline.GameObject.ActiveInHierarchy);
-        Assert.Equal(Client.UI.Palette.Secondary, underline.Color);
+        Assert.Equal(Client.UI.Palette.Link, underline.Color);
+        Assert.InRange(Quillory.Game.Tests.UI.LayoutRects.Contrast(Client.UI.Palette.Link, Client.UI.Palette.CardFace), 4.5f, 21f);
         Assert.Equal("privacy", link.Id);
     }
 
