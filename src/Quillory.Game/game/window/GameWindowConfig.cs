@@ -72,8 +72,10 @@ public sealed class GameWindowConfig
     public Color LockColour { get; init; } = Palette.SecondaryInk;
     public float PriceSize { get; init; } = 30f;
     public float PriceCoinSize { get; init; } = 30f;
-    public Color CompleteRing { get; init; } = Palette.Primary;
-    public float CompleteRingWidth { get; init; } = 3f;
+    /// <summary>The glow round a slot while its group completes: its colour, how far it reaches past the plate, its blur.</summary>
+    public Color CompleteGlow { get; init; } = Palette.Primary with { A = 0.6f };
+    public float CompleteGlowSpread { get; init; } = 36f;
+    public float CompleteGlowSoftness { get; init; } = 16f;
     public Color SeparatorColour { get; init; } = Palette.CardEdge;
     public Vector2 SeparatorSize { get; init; } = new(3f, 150f);
 

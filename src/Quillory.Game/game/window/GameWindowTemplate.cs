@@ -173,14 +173,15 @@ public static partial class GameWindowTemplate
                 config.CounterSize, config.CounterColour, bold: true);
         }
 
-        var complete = UiNodes.Placed("Complete", rt, Vector2.Zero, config.SlotPlateSize + new Vector2(10f));
-        var ring = complete.GameObject.AddComponent<Image>();
-        ring.Shape = ImageShape.RoundedRectangle;
-        ring.CornerRadius = config.SlotRadius + 5f;
-        ring.Color = Color.Clear;
-        ring.OutlineWidth = config.CompleteRingWidth;
-        ring.OutlineColor = config.CompleteRing;
-        ring.RaycastTarget = false;
+        // The complete marker: a soft glow behind the plate (a see-through face would draw nothing, outline included).
+        var complete = UiNodes.Placed("Complete", rt, Vector2.Zero, config.SlotPlateSize + new Vector2(config.CompleteGlowSpread));
+        complete.SiblingIndex = 0;
+        var glow = complete.GameObject.AddComponent<Image>();
+        glow.Shape = ImageShape.RoundedRectangle;
+        glow.CornerRadius = config.SlotRadius + (config.CompleteGlowSpread / 2f);
+        glow.EdgeSoftness = config.CompleteGlowSoftness;
+        glow.Color = config.CompleteGlow;
+        glow.RaycastTarget = false;
         complete.GameObject.SetActive(false);
         slot._completeObj = complete.GameObject;
 
