@@ -30,9 +30,19 @@ public static class WindowOpeners
             manager.Open<NotEnoughLivesWindow>(null).Initialize(null, null);
         },
         // The menu's lives counter: a life on its way, all lives there, unlimited lives.
-        [nameof(RestoreLivesWindow)] = manager => manager.Open<RestoreLivesWindow>(null).Initialize(null, null),
+        [nameof(RestoreLivesWindow)] = manager =>
+        {
+            if (GameManager.LivesController is { } lives)
+                lives.TryUse(1, true);
+            manager.Open<RestoreLivesWindow>(null).Initialize(null, null);
+        },
         [nameof(LivesFullWindow)] = manager => manager.Open<LivesFullWindow>(null).Initialize(null),
-        [nameof(LivesUnlimWindow)] = manager => manager.Open<LivesUnlimWindow>(null).Initialize(null),
+        // Half an hour of unlimited lives, as a bonus level pays them.
+        [nameof(LivesUnlimWindow)] = manager =>
+        {
+            GameManager.LivesController?.ActivateUnlimited(30);
+            manager.Open<LivesUnlimWindow>(null).Initialize(null);
+        },
         // The menu's shop button.
         [nameof(ShopWindow)] = manager => manager.Open<ShopWindow>(null).Initialize("main_screen_shop", null),
         // From the settings, where the language row leads.

@@ -49,7 +49,8 @@ public sealed class ArenaWinViewsAppTests(ITestOutputHelper output)
                     var top = CanvasScaler.DefaultReferenceResolution.Y + config.PanelTop;
                     var card = new Vector2(centre.X, top - (config.PanelSize.Y / 2f));
                     Pixels.AssertColour(png, run.Pixel(card + new Vector2(400f, -120f)), Palette.CardFace, 4, "panel face");
-                    var place = new Vector2(centre.X - (config.PanelSize.X / 2f) + config.InfoLeft + (config.InfoSize.X / 2f) - 110f, card.Y);
+                    // Right of the place's number: the cup sits on the pill's left.
+                    var place = new Vector2(centre.X - (config.PanelSize.X / 2f) + config.InfoLeft + (config.InfoSize.X / 2f) + 115f, card.Y);
                     Pixels.AssertColour(png, run.Pixel(place), config.PlaceFace, 12, "place pill");
                     break;
             }

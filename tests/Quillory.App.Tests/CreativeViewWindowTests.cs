@@ -29,8 +29,8 @@ public sealed class CreativeViewWindowTests(ITestOutputHelper output)
             {
                 case nameof(VideoCreativeView):
                     Pixels.AssertColour(png, at(new Vector2(20f, 2420f)), ColorSchemeConfig.Light.VideoBackgroundColor, 10, what + " stage");
-                    // The demo video fills the width: its blue gradient where the stage would be.
-                    var (r, _, b) = png.At(at(new Vector2(30f, 1600f)).X, at(new Vector2(30f, 1600f)).Y);
+                    // The demo video fills the width: its blue sea, low in the picture, where the stage would be.
+                    var (r, _, b) = png.At(at(new Vector2(30f, 400f)).X, at(new Vector2(30f, 400f)).Y);
                     Assert.True(b - r > 60, $"{what}: no video picture ({r}, {b}).");
                     break;
                 case "VideoCreativeView.EndCard":

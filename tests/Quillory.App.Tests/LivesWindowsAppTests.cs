@@ -33,6 +33,14 @@ public sealed class LivesWindowsAppTests(ITestOutputHelper output)
         Pixels.AssertColour(png, at(new Vector2(0f, top - 390f - 40f)), Palette.Life, 14, "heart");
         Pixels.AssertColour(png, at(new Vector2(-230f, -340f)), Palette.Primary, 10, "green pill");
         Pixels.AssertColour(png, at(new Vector2(-230f, -540f)), Palette.Secondary, 10, "blue pill");
+        CloseDisc(at, png, LivesWindowTemplates.PanelSize);
+    }
+
+    // The shared close control: a beige disc (its cross runs diagonally, so a point level with its centre is face).
+    private static void CloseDisc(Func<Vector2, (int, int)> at, Png png, Vector2 panel)
+    {
+        var centre = new Vector2((panel.X / 2f) - Talvorn.Windows.CloseCross.Inset, (panel.Y / 2f) - Talvorn.Windows.CloseCross.Inset);
+        Pixels.AssertColour(png, at(centre + new Vector2(Talvorn.Windows.CloseCross.Size * 0.33f, 0f)), Palette.CardEdge, 10, "close disc");
     }
 
     private static void LivesFull(Func<Vector2, (int, int)> at, Png png)
@@ -41,6 +49,7 @@ public sealed class LivesWindowsAppTests(ITestOutputHelper output)
         Pixels.AssertColour(png, at(new Vector2(-LivesWindowTemplates.InfoPanelSize.X / 2f + 30f, 0f)), Palette.CardFace, 4, "full-lives face");
         Pixels.AssertColour(png, at(new Vector2(0f, top - 390f - 95f)), Palette.Life, 14, "heart");
         Pixels.AssertColour(png, at(new Vector2(-230f, -420f)), Palette.Primary, 10, "green pill");
+        CloseDisc(at, png, LivesWindowTemplates.InfoPanelSize);
     }
 
     private static void Shop(Func<Vector2, (int, int)> at, Png png)

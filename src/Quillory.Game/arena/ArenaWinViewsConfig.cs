@@ -44,12 +44,20 @@ public sealed class ArenaWinViewsConfig
     public Vector2 PlaceBlockSize { get; init; } = new(300f, 150f);
     public float PlacePointOffset { get; init; } = 210f;
     public float PlaceSize { get; init; } = 96f;
+    /// <summary>The cup on the place pill says the number is the player's place on the leaderboard.</summary>
+    public float PlaceCupSize { get; init; } = 96f;
+    public float PlaceCupX { get; init; } = -78f;
+    public Color PlaceCup { get; init; } = Palette.Coin;
     public Color PlaceFace { get; init; } = Palette.Secondary;
     public Color PlaceText { get; init; } = Palette.OnColour;
     public float MultiplierTitleSize { get; init; } = 40f;
     public Color MultiplierTitleColour { get; init; } = Palette.SecondaryInk;
     public float ScoreX { get; init; } = 330f;
     public float ScoreStarSize { get; init; } = 110f;
+    public float ScoreStarX { get; init; } = -110f;
+    /// <summary>Between the star at its fullest pulse and the score's first digit.</summary>
+    public float ScoreGap { get; init; } = 14f;
+    public float ScoreTextWidth { get; init; } = 190f;
     public float ScoreSize { get; init; } = 84f;
     public Color ScoreColour { get; init; } = Palette.Ink;
     public float TimerY { get; init; } = -70f;

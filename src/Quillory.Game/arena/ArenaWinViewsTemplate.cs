@@ -101,10 +101,12 @@ public static class ArenaWinViewsTemplate
 
         // The score on the right.
         var score = UiNodes.Placed("Score", card, new Vector2(config.ScoreX, 20f), new Vector2(320f, 140f));
-        var starObj = UiNodes.Placed("ScoreStar", score, new Vector2(-100f, 0f), new Vector2(config.ScoreStarSize));
+        var starObj = UiNodes.Placed("ScoreStar", score, new Vector2(config.ScoreStarX, 0f), new Vector2(config.ScoreStarSize));
         board._starObjectRectTransform = starObj;
         board._starRectTransform = Star(starObj, config.ScoreStarSize, config.StarColour);
-        var scoreText = UiNodes.Placed("ScoreText", score, new Vector2(70f, 0f), new Vector2(200f, 120f));
+        // The score starts where the star ends when it swells as the stars land, so the two never touch.
+        var textLeft = config.ScoreStarX + (config.ScoreStarSize * ArenaLeaderboardViewPanel.StarPulseScale / 2f) + config.ScoreGap;
+        var scoreText = UiNodes.Placed("ScoreText", score, new Vector2(textLeft + (config.ScoreTextWidth / 2f), 0f), new Vector2(config.ScoreTextWidth, 120f));
         board._scoreTitle = Label(scoreText, config.ScoreSize, config.ScoreColour);
         board._scoreTitle.Alignment = TextAnchor.MiddleLeft;
 
@@ -168,7 +170,15 @@ public static class ArenaWinViewsTemplate
         pill.Shape = ImageShape.Circle;
         pill.Color = config.PlaceFace;
         pill.RaycastTarget = false;
-        title = Label(UiNodes.Stretched("Title", block), config.PlaceSize, config.PlaceText);
+        Glyphs.Cup(block, config.PlaceCupSize, config.PlaceCup).AnchoredPosition = new Vector2(config.PlaceCupX, 0f);
+        // The number fills the pill right of the cup and shrinks for three digits.
+        var left = config.PlaceCupX + (config.PlaceCupSize / 2f) + 6f;
+        var right = (config.PlaceBlockSize.X / 2f) - 24f;
+        var number = UiNodes.Placed("Title", block, new Vector2((left + right) / 2f, 0f), new Vector2(right - left, config.PlaceBlockSize.Y));
+        title = Label(number, config.PlaceSize, config.PlaceText);
+        title.AutoSize = true;
+        title.MinSize = config.PlaceSize * 0.6f;
+        title.MaxSize = config.PlaceSize;
         return block;
     }
 

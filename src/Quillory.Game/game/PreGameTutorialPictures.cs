@@ -3,11 +3,13 @@ using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
+using Talvorn.Tabs;
+using FieldConfig = Core.Game.FieldConfig;
 
 namespace Client.Windows;
 
 /// <summary>
-/// The explanation window's five pictures from shapes: the three mistake marks, a generator cap with its arrow, a
+/// The explanation window's five pictures from shapes: the three mistake marks, a generator feeding the cell beside it, a
 /// stack of cards, a lock with its key, and a covered card. Each fills a square node on the picture's place.
 /// </summary>
 public static class PreGameTutorialPictures
@@ -27,13 +29,21 @@ public static class PreGameTutorialPictures
     public static GameObject Generator(RectTransform parent, float size)
     {
         var root = Root(parent, "Generator picture", size);
-        Card(root, new Vector2(0f, size * 0.22f), size * 0.5f, "");
-        // The cap: the generator's coloured cell, an arrow rising out of it towards the card it feeds.
-        var cap = Shape(root, "Cap", new Vector2(0f, -size * 0.24f), new Vector2(size * 0.56f, size * 0.28f), ImageShape.RoundedRectangle, Palette.Secondary);
-        cap.GameObject.GetComponent<Image>()!.CornerRadius = Palette.SlotRadius;
-        Shape(root, "Arrow", new Vector2(0f, -size * 0.02f), new Vector2(size * 0.06f, size * 0.2f), ImageShape.Circle, Palette.OnColour);
-        var head = Shape(root, "Head", new Vector2(0f, size * 0.06f), new Vector2(size * 0.12f), ImageShape.RoundedRectangle, Palette.OnColour);
-        head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        // A strip of the field as the level shows it: the generator's cell with its lit cap pointing right, and the
+        // cell it feeds holding the newest card on a short stack.
+        var cell = size * 0.42f;
+        var gap = size * 0.04f;
+        var plate = Shape(root, "Field", Vector2.Zero, new Vector2((2f * cell) + (3f * gap), cell + (2f * gap)), ImageShape.RoundedRectangle, Palette.FieldPlate);
+        plate.GameObject.GetComponent<Image>()!.CornerRadius = Palette.CellRadius + 6f;
+        var left = new Vector2(-(cell + gap) / 2f, 0f);
+        var right = new Vector2((cell + gap) / 2f, 0f);
+        var generator = Shape(plate, "Generator", left, new Vector2(cell), ImageShape.Rectangle, Palette.OnColour);
+        var cap = generator.GameObject.GetComponent<Image>()!;
+        cap.Sprite = FieldConfig.Default.GetSpriteGeneratorOn(Side.Right);
+        var fed = Shape(plate, "Fed cell", right, new Vector2(cell), ImageShape.RoundedRectangle, Palette.CellSimple);
+        fed.GameObject.GetComponent<Image>()!.CornerRadius = Palette.CellRadius;
+        Card(fed, new Vector2(size * 0.035f, size * 0.035f), cell * 0.86f, "");
+        Card(fed, Vector2.Zero, cell * 0.86f, "Aa");
         return root.GameObject;
     }
 

@@ -71,6 +71,13 @@ public static class Palette
     public static readonly Color MistakeMade = Color.FromHex("#E95E36");
     public static readonly Color MistakeAtRest = Color.FromHex("#CDB0AC");
 
+    // A link in body text: the secondary blue deepened to read on white (about 5 : 1).
+    public static readonly Color Link = Color.FromHex("#2F6EB8");
+
+    // A button that cannot be pressed yet: a pale face and secondary ink, so its label still reads (about 4 : 1).
+    public static readonly Color DisabledFace = Color.FromHex("#E7E3DC");
+    public static readonly Color DisabledInk = SecondaryInk;
+
     // The arena's podium: the cups and prize rows of places 1 to 3 in gold, silver and bronze, the prize rows' tints.
     public static readonly Color Silver = Color.FromHex("#AEB6C2");
     public static readonly Color Bronze = Color.FromHex("#C98A4B");

@@ -2,6 +2,8 @@ using System.Numerics;
 using Client.Arena;
 using Client.GameLifecycle;
 using Quillory.Game.Tests.Game;
+using Quillory.Game.Tests.UI;
+using Quillory.Platform.UI;
 using Quillory.Platform.Maths;
 using Quillory.Platform.Tweening;
 
@@ -210,6 +212,24 @@ public sealed class ArenaWinViewsTests : IDisposable
 
         Assert.Equal("50", Board._scoreTitle!.Value);
         Assert.Equal("7", Board._placeTitle!.Value);
+    }
+
+    [Theory]
+    [InlineData(7, 30)]
+    [InlineData(100, 9999)]
+    public void The_score_s_star_at_its_fullest_and_the_place_s_cup_stay_clear_of_their_numbers(int place, int score)
+    {
+        Board.Initialize(score, score, place, place, true);
+        Board._starObjectRectTransform!.LocalScale = new Vector3(ArenaLeaderboardViewPanel.StarPulseScale, ArenaLeaderboardViewPanel.StarPulseScale, 1f);
+        _f.Step();
+
+        var star = LayoutRects.Drawn(Board._starObjectRectTransform);
+        var digits = LayoutRects.Ink(Board._scoreTitle!);
+        Assert.False(LayoutRects.Overlap(star, digits), $"star {star} over the score {digits}");
+        var cup = LayoutRects.Drawn((RectTransform)Board._mainPlace!.Find("Cup")!);
+        var number = LayoutRects.Ink(Board._placeTitle!);
+        Assert.False(LayoutRects.Overlap(cup, number), $"cup {cup} over the place {number}");
+        Assert.Equal(number, number.Intersect(LayoutRects.Bounds(Board._mainPlace)));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Client.DataManger.AppDataProvider;
 using Client.Windows;
+using Quillory.Game.Tests.UI;
 using Quillory.Platform.Objects;
+using Quillory.Platform.UI;
 using Talvorn.Ads;
 using Talvorn.Core.Currencies;
 using TutorialType = Client.Windows.PreGameTutorialWindow.TutorialType;
@@ -127,6 +129,30 @@ public sealed class PopUpsTests
         Assert.Equal(0, AppData.StampsCount);
         Assert.Equal("get", run.Analytics.Value("bonus_tasks_gift_popup_action", "action"));
         Assert.Equal(["pre-end", "end"], ends);
+    }
+
+    [Fact]
+    public void The_open_gift_and_the_rewards_stay_clear_of_the_titles_and_of_each_other()
+    {
+        using var run = new PopUpsRun();
+        var window = run.Manager.Open<RewardWindow>(null);
+        window.Initialize(new Dictionary<CurrencyType, int> { [CurrencyType.Gems] = 30, [CurrencyType.Undo] = 2, [CurrencyType.Magnet] = 1 }, null, null);
+        // Long past the lid's flight and the rewards' arrival.
+        run.Seconds(4f);
+
+        var subtitle = window._title2CanvasGroup!.GetComponentInChildren<Text>()!;
+        var title = window._title1CanvasGroup!.GetComponentInChildren<Text>()!;
+        Assert.Equal(2, subtitle.Layout.LineCount);
+        var lid = LayoutRects.Drawn(window._box!._lid!);
+        var chest = LayoutRects.Drawn((RectTransform)window._box.Transform);
+        Assert.False(LayoutRects.Overlap(lid, LayoutRects.Ink(subtitle)), $"lid {lid} over the subtitle {LayoutRects.Ink(subtitle)}");
+        Assert.False(LayoutRects.Overlap(LayoutRects.Ink(title), LayoutRects.Ink(subtitle)));
+        foreach (var view in window._rewardViews.Where(v => v.GameObject.ActiveSelf))
+        {
+            var reward = LayoutRects.Drawn((RectTransform)view.Transform);
+            Assert.False(LayoutRects.Overlap(reward, chest), $"reward {reward} over the chest {chest}");
+            Assert.False(LayoutRects.Overlap(reward, LayoutRects.Drawn((RectTransform)window._button!.Transform)));
+        }
     }
 
     public static TheoryData<int, string, string, string?, bool> Kinds => new()

@@ -147,7 +147,13 @@ public sealed class WinFlowTests
 
         window._continueButton!.OnClick.Invoke();
         window._continueButton.OnClick.Invoke();
-        run.Seconds(3f);
+        // Mid-flight the coins leave their coin; the plate and the amount won stay, no gap opens.
+        run.Seconds(0.3f);
+        Assert.Contains(window._flyCoins, c => c.GameObject.ActiveInHierarchy);
+        Assert.False(window._rewardPanelRoot!.ActiveInHierarchy);
+        Assert.True(window._coinsRewardView!.GameObject.ActiveInHierarchy);
+        Assert.True(window._coinsRewardView.Transform.Parent!.Parent!.GameObject.ActiveInHierarchy);
+        run.Seconds(2.7f);
 
         Assert.Single(run.Events("win_screen_action"));
         Assert.Equal(start + 10, run.Run.Coins.Data.GetVisibleValue());

@@ -102,6 +102,29 @@ public sealed class HandViewTests : IDisposable
     }
 
     [Fact]
+    public void A_completing_group_shows_its_marker_as_a_visible_glow_round_the_plate_for_a_moment()
+    {
+        var hand = HandWith(4, 0, (0, 0, 4));
+        _f.Hand.Initialize(hand, Text);
+        var slot = _f.Main(0);
+        _f.Hand.CompleteSlot(0, 0, null);
+
+        _f.Seconds(0.45f);
+        var marker = slot._completeObj!;
+        Assert.True(marker.ActiveInHierarchy);
+        // Something is drawn: a face a player can see, reaching past the plate on every side.
+        var glow = marker.GetComponent<Quillory.Platform.UI.Image>()!;
+        Assert.True(glow.Color.A >= 0.3f);
+        var plate = Quillory.Game.Tests.UI.LayoutRects.Bounds(slot._plate!.RectTransform);
+        var halo = Quillory.Game.Tests.UI.LayoutRects.Bounds((Quillory.Platform.UI.RectTransform)marker.Transform);
+        Assert.True(halo.X < plate.X && halo.XMax > plate.XMax && halo.Y < plate.Y && halo.YMax > plate.YMax);
+        Assert.Equal(0, marker.Transform.SiblingIndex);
+
+        _f.Seconds(0.3f);
+        Assert.False(marker.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Restoring_space_skips_a_hidden_view_that_already_holds_cards()
     {
         // The model has moved slot 1's cards into hidden slot 1; hidden slot 0 was filled before.

@@ -46,7 +46,7 @@ public static class AdsDevPanelTemplate
         var version = look.Body(panel, string.Empty, new Vector2(0f, top - 170f), new Vector2(600f, 60f));
         version.FontSize = LabelSize;
         panelController._versionText = version;
-        panelController._closeButton = LivesWindowTemplates.CloseButton(panel, PanelSize);
+        panelController._closeButton = CloseCross.Create(panel);
 
         var row = 0;
         float RowY() => top - 290f - (row++ * (RowHeight + RowGap));

@@ -41,6 +41,11 @@ public static class LoseFlowWindowTemplates
     public const float MistakeIconSize = 120f;
     public const float MistakeIconStep = 180f;
 
+    public static readonly Vector2 EraserSize = new(150f, 62f);
+
+    /// <summary>The eraser's tilt in radians, its rubber end lowest.</summary>
+    public const float EraserTurn = 0.6f;
+
     /// <summary>The mistake marks' row, down from the panel's top.</summary>
     public const float MistakesRowFromTop = 460f;
 
@@ -213,13 +218,11 @@ public static class LoseFlowWindowTemplates
         for (var i = 0; i < stops.Length; i++)
             window._mistakeEraserPoints.Add(UiNodes.Placed("EraserStop" + i, row, stops[i], Vector2.Zero));
 
-        // The eraser: a tilted pink block over the marks, hidden until the animation fades it in.
-        var eraser = UiNodes.Placed("Eraser", row, stops[0], new Vector2(130f, 70f));
-        eraser.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.45f);
-        var body = eraser.GameObject.AddComponent<Image>();
-        body.Shape = ImageShape.RoundedRectangle;
-        body.CornerRadius = 16f;
-        body.Color = Palette.Life with { A = 0f };
+        // The eraser, rubber end down towards the marks as a hand holds one, hidden until the animation fades it in.
+        var eraser = UiNodes.Placed("Eraser", row, stops[0], EraserSize);
+        eraser.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, EraserTurn);
+        var body = eraser.GameObject.AddComponent<EraserGraphic>();
+        body.Color = Palette.OnColour with { A = 0f };
         body.RaycastTarget = false;
         window._mistakeEraser = eraser;
         window._mistakeEraserImage = body;

@@ -11,7 +11,7 @@ namespace Client.Windows;
 
 /// <summary>
 /// The level-complete window: a firework behind a white panel, the title of the level's look (gold for a bonus
-/// level), the level number, the reward panel with its coins and minutes, and either the continue pill or the green
+/// level), the level number, the reward plate with its coins and minutes, and either the continue pill or the green
 /// "Get x{n}" pill over a smaller continue. The coin counter sits at the top right, where the coins fly.
 /// </summary>
 public static class WinWindowTemplate
@@ -44,7 +44,6 @@ public static class WinWindowTemplate
         window._levelTitle = look.Body(panel, string.Empty, new Vector2(0f, 330f), new Vector2(860f, 90f));
 
         var rewards = UiNodes.Placed("Rewards", panel, new Vector2(0f, 60f), new Vector2(800f, 320f));
-        window._rewardPanelRoot = rewards.GameObject;
         var plate = rewards.GameObject.AddComponent<Image>();
         plate.Shape = ImageShape.RoundedRectangle;
         plate.CornerRadius = Palette.WindowRadius / 2f;
@@ -57,7 +56,11 @@ public static class WinWindowTemplate
         var row = UiNodes.Placed("Row", rewards, new Vector2(0f, -20f), new Vector2(760f, 140f));
         row.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = 40f;
         window._coinsRewardView = Reward(row);
-        Glyphs.Coin(window._coinsRewardView.Transform, 110f).AnchoredPosition = new Vector2(-IconOffset, 0f);
+        // The coin is what bursts into the flying coins: only it hides during the flight, so the plate and the amount
+        // won stay in the window and no empty gap opens where the reward was.
+        var rewardCoin = Glyphs.Coin(window._coinsRewardView.Transform, 110f);
+        rewardCoin.AnchoredPosition = new Vector2(-IconOffset, 0f);
+        window._rewardPanelRoot = rewardCoin.GameObject;
         window._coinsFlyStart = UiNodes.Placed("FlyStart", window._coinsRewardView.Transform, new Vector2(-IconOffset, 0f), Vector2.Zero);
         window._unlimRewardView = Reward(row);
         Glyphs.Heart(window._unlimRewardView.Transform, 110f).AnchoredPosition = new Vector2(-IconOffset, 0f);

@@ -14,9 +14,23 @@ namespace Client.Windows;
 /// </summary>
 public static class RewardWindowTemplate
 {
-    public static readonly Vector2 PanelSize = new(960f, 1240f);
+    public static readonly Vector2 PanelSize = new(960f, 1400f);
 
-    public const float ButtonY = -430f;
+    public const float Title1Y = 560f;
+
+    /// <summary>The subtitle's box holds its two lines; the chest's open lid stays below it.</summary>
+    public const float Title2Y = 420f;
+
+    public static readonly Vector2 Title2Size = new(860f, 150f);
+
+    public const float BoxY = 110f;
+
+    public const float ChestSize = 300f;
+
+    /// <summary>Where the reward row ends, clear of the chest above it.</summary>
+    public const float RewardsY = -150f;
+
+    public const float ButtonY = -520f;
 
     [WindowTemplate]
     public static Template<RewardWindow> Create() => new(WindowTemplates.PathOf<RewardWindow>(), root =>
@@ -32,15 +46,15 @@ public static class RewardWindowTemplate
         window._fireworkCanvasGroup = firework.GameObject.AddComponent<CanvasGroup>();
 
         var panel = look.Panel(rt, PanelSize);
-        window._title1CanvasGroup = Group(panel, "Title 1", new Vector2(0f, 480f), new Vector2(860f, 140f));
+        window._title1CanvasGroup = Group(panel, "Title 1", new Vector2(0f, Title1Y), new Vector2(860f, 140f));
         PopUpParts.Localized(look.Title(window._title1CanvasGroup.Transform, string.Empty, Vector2.Zero, 860f), PhrasmKey.daily_reward_title_1);
-        window._title2CanvasGroup = Group(panel, "Title 2", new Vector2(0f, 360f), new Vector2(860f, 100f));
-        PopUpParts.Localized(look.Body(window._title2CanvasGroup.Transform, string.Empty, Vector2.Zero, new Vector2(860f, 100f)), PhrasmKey.daily_reward_title_2);
-        window._boxCanvasGroup = Group(panel, "Box", new Vector2(0f, 140f), new Vector2(320f));
-        window._box = GiftChest.Build(window._boxCanvasGroup.Transform, 300f, DailyLook.Default);
+        window._title2CanvasGroup = Group(panel, "Title 2", new Vector2(0f, Title2Y), Title2Size);
+        PopUpParts.Localized(look.Body(window._title2CanvasGroup.Transform, string.Empty, Vector2.Zero, Title2Size), PhrasmKey.daily_reward_title_2);
+        window._boxCanvasGroup = Group(panel, "Box", new Vector2(0f, BoxY), new Vector2(ChestSize + 20f));
+        window._box = GiftChest.Build(window._boxCanvasGroup.Transform, ChestSize, DailyLook.Default);
 
-        window._startPos = UiNodes.Placed("Start", panel, new Vector2(0f, 140f), Vector2.Zero);
-        window._middlePos = UiNodes.Placed("Middle", panel, new Vector2(0f, -80f), Vector2.Zero);
+        window._startPos = UiNodes.Placed("Start", panel, new Vector2(0f, BoxY), Vector2.Zero);
+        window._middlePos = UiNodes.Placed("Middle", panel, new Vector2(0f, RewardsY), Vector2.Zero);
         var rewards = UiNodes.Placed("Rewards", panel, window._startPos.AnchoredPosition, new Vector2(PanelSize.X - 120f, RewardView2.Size.Y));
         window._rewards = rewards;
         window._rewardsCanvasGroup = rewards.GameObject.AddComponent<CanvasGroup>();

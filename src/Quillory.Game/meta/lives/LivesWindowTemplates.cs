@@ -16,7 +16,9 @@ public static class LivesWindowTemplates
     public static readonly Vector2 PanelSize = new(940f, 1400f);
     public static readonly Vector2 InfoPanelSize = new(940f, 1160f);
     public const float HeartSize = 300f;
-    public const float CloseSize = 120f;
+
+    /// <summary>The gap between the lives and coins counters, which share one row inside the panel.</summary>
+    public const float CountersGap = 40f;
 
     [WindowTemplate]
     public static Template<NotEnoughLivesWindow> NotEnoughLives() =>
@@ -56,13 +58,19 @@ public static class LivesWindowTemplates
         var look = WindowLook.Default;
         var panel = Frame(window, root, PanelSize);
         var top = PanelSize.Y / 2f;
-        Localized(look.Title(panel, string.Empty, new Vector2(0f, top - 130f), 760f), PhrasmKey.restore_wnd_title);
+        Localized(CloseCross.FitTitle(look.Title(panel, string.Empty, new Vector2(0f, top - 130f), 760f), PanelSize.X), PhrasmKey.restore_wnd_title);
 
-        window._coinsPanel = CoinsPanel.Build(UiNodes.Placed("Coins", panel, new Vector2(-PanelSize.X / 2f + 200f, top + 90f), CoinsPanel.Size).GameObject, "out_of_lives", false);
         var heart = Glyphs.Heart(panel, HeartSize);
         heart.AnchoredPosition = new Vector2(0f, countdownFirst ? top - 480f : top - 390f);
-        var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, countdownFirst ? top - 270f : top - 620f), LivesCurrencyPanel.Size);
+        // The lives and the coins that pay for a refill side by side, inside the panel: over the dim they would
+        // float on whatever screen lies beneath.
+        var countersY = countdownFirst ? top - 270f : top - 620f;
+        var row = LivesCurrencyPanel.Size.X + CountersGap + CoinsPanel.Size.X;
+        var livesX = (-row / 2f) + (LivesCurrencyPanel.Size.X / 2f);
+        var coinsX = (row / 2f) - (CoinsPanel.Size.X / 2f);
+        var lives = UiNodes.Placed("Lives", panel, new Vector2(livesX, countersY), LivesCurrencyPanel.Size);
         window._livesPanel = LivesCurrencyPanel.Build<LivesCurrencyPanel>(lives.GameObject, false);
+        window._coinsPanel = CoinsPanel.Build(UiNodes.Placed("Coins", panel, new Vector2(coinsX, countersY), CoinsPanel.Size).GameObject, "out_of_lives", false);
 
         Localized(look.Body(panel, string.Empty, new Vector2(0f, -90f), new Vector2(800f, 180f)), PhrasmKey.restore_wnd_desc);
 
@@ -88,14 +96,14 @@ public static class LivesWindowTemplates
         ((RectTransform)plusOne.Transform).AnchoredPosition = new Vector2(-50f, 0f);
         Glyphs.Heart(adRect, 90f).AnchoredPosition = new Vector2(70f, 0f);
 
-        window._closeBtn = CloseButton(panel, PanelSize);
+        window._closeBtn = CloseCross.Create(panel);
     }
 
     private static RectTransform BuildInfo(LivesInfoWindow window, RectTransform panel, PhrasmKey title, PhrasmKey description, PhrasmKey play)
     {
         var look = WindowLook.Default;
         var top = InfoPanelSize.Y / 2f;
-        Localized(look.Title(panel, string.Empty, new Vector2(0f, top - 130f), 760f), title);
+        Localized(CloseCross.FitTitle(look.Title(panel, string.Empty, new Vector2(0f, top - 130f), 760f), InfoPanelSize.X), title);
         var heart = Glyphs.Heart(panel, HeartSize);
         heart.AnchoredPosition = new Vector2(0f, top - 390f);
         var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, top - 620f), LivesCurrencyPanel.Size);
@@ -103,7 +111,7 @@ public static class LivesWindowTemplates
         Localized(look.Body(panel, string.Empty, new Vector2(0f, -200f), new Vector2(800f, 160f)), description);
         window._playBtn = look.Button(panel, string.Empty, new Vector2(0f, -420f));
         Localized(window._playBtn.GetComponentInChildren<Text>(includeInactive: true)!, play);
-        window._analyticsCloseBtn = CloseButton(panel, InfoPanelSize);
+        window._analyticsCloseBtn = CloseCross.Create(panel);
         return heart;
     }
 
@@ -114,26 +122,6 @@ public static class LivesWindowTemplates
         var slide = UiNodes.Stretched("Slide", root.Transform);
         window._windowTransform = slide;
         return WindowLook.Default.Panel(slide, size);
-    }
-
-    /// <summary>A round "X" on the panel's top-right corner.</summary>
-    internal static Button CloseButton(RectTransform panel, Vector2 panelSize)
-    {
-        var node = UiNodes.Placed("Close button", panel, new Vector2(panelSize.X / 2f - 40f, panelSize.Y / 2f - 40f), new Vector2(CloseSize, CloseSize));
-        var face = node.GameObject.AddComponent<Image>();
-        face.Shape = ImageShape.Circle;
-        face.Color = Palette.Secondary;
-        face.OutlineWidth = 3f;
-        face.OutlineColor = Palette.CardFace;
-        var button = node.GameObject.AddComponent<Button>();
-        button.Transition = Transition.Scale;
-        var label = UiNodes.Stretched("Label", node).GameObject.AddComponent<Text>();
-        label.Value = "X";
-        label.FontSize = 64f;
-        label.Bold = true;
-        label.Color = Palette.OnColour;
-        label.RaycastTarget = false;
-        return button;
     }
 
     internal static void Localized(Text text, PhrasmKey key) =>

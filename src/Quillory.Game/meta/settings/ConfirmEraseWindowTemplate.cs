@@ -15,7 +15,7 @@ public static class ConfirmEraseWindowTemplate
     public static Template<ConfirmEraseWindow> Create() => new(WindowTemplates.PathOf<ConfirmEraseWindow>(), root =>
     {
         var (window, panel) = Look.DialogWindow<ConfirmEraseWindow>(root, PhrasmKey.erase_wnd_title_2, PhrasmKey.erase_wnd_description_2, Height, 260f);
-        window._cancelButton = Look.Pill(panel, PhrasmKey.erase_wnd_cancel_2, 330f, Palette.Primary);
-        window._deleteButton = Look.Pill(panel, PhrasmKey.erase_wnd_accept_2, 140f, Palette.Warning);
+        window._cancelButton = Look.Pill(panel, PhrasmKey.erase_wnd_cancel_2, Look.PillUp(1), Palette.Primary);
+        window._deleteButton = Look.Pill(panel, PhrasmKey.erase_wnd_accept_2, Look.PillUp(0), Palette.Warning);
     });
 }

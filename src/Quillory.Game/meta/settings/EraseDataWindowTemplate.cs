@@ -15,7 +15,7 @@ public static class EraseDataWindowTemplate
     public static Template<EraseDataWindow> Create() => new(WindowTemplates.PathOf<EraseDataWindow>(), root =>
     {
         var (window, panel) = Look.DialogWindow<EraseDataWindow>(root, PhrasmKey.erase_wnd_title_1, PhrasmKey.erase_wnd_description_1, Height, 260f);
-        window._cancelButton = Look.Pill(panel, PhrasmKey.erase_wnd_cancel_1, 330f, Palette.Primary);
-        window._deleteButton = Look.Pill(panel, PhrasmKey.erase_wnd_accept_1, 140f, Palette.Warning);
+        window._cancelButton = Look.Pill(panel, PhrasmKey.erase_wnd_cancel_1, Look.PillUp(1), Palette.Primary);
+        window._deleteButton = Look.Pill(panel, PhrasmKey.erase_wnd_accept_1, Look.PillUp(0), Palette.Warning);
     });
 }

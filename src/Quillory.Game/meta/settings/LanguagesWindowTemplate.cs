@@ -73,9 +73,10 @@ public static class LanguagesWindowTemplate
         window._btnText = accept.GetComponentInChildren<Text>(includeInactive: true);
         window._btnText!.GameObject.AddComponent<LocalizationText>().rule = Rule.Create(PhrasmKey.language_window_btn);
         window._activeColor = look.ButtonColour;
-        window._deactiveColor = Palette.CardEdge;
+        // Apply stays off until another language is picked; it takes the one disabled look of every screen.
+        window._deactiveColor = Palette.DisabledFace;
         window._activeColorText = look.ButtonLabelColour;
-        window._deactiveColorText = Palette.SecondaryInk;
+        window._deactiveColorText = Palette.DisabledInk;
     });
 
     // A round button with a chevron pointing left, drawn from two rounded bars.

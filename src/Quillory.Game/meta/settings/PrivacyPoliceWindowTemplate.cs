@@ -26,6 +26,7 @@ public static class PrivacyPoliceWindowTemplate
         var rules = panel.Transform.Find("Body")!.GetComponent<Text>()!;
         rules.RichText = true;
         rules.RaycastTarget = true;
+        LinkStyle.Build(rules, Palette.Link);
         window._rules = rules.GameObject.AddComponent<TextLinker>();
         window._accept = Look.Pill(panel, PhrasmKey.privacy_policy_wnd_btn_continue, 140f, Palette.Primary);
     });

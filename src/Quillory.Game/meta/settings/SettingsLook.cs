@@ -31,13 +31,15 @@ public static class SettingsLook
     public const float ListTop = Padding + TitleHeight + 20f;
 
     /// <summary>A panel in the window's slide, its title, and the close cross; the panel's height is set by its rows.</summary>
-    /// <param name="titleWidth">The title's width; the default leaves room for the close cross.</param>
-    public static (RectTransform Panel, RectTransform Shadow) Panel(RectTransform slide, PhrasmKey title, float height, float titleWidth = PanelWidth - 300f)
+    /// <param name="titleWidth">The title's width; by default it stays clear of the close cross, shrinking to fit.</param>
+    public static (RectTransform Panel, RectTransform Shadow) Panel(RectTransform slide, PhrasmKey title, float height, float? titleWidth = null)
     {
         var look = WindowLook.Default;
         var panel = look.Panel(slide, new Vector2(PanelWidth, height));
         var shadow = (RectTransform)slide.Transform.Find("Panel shadow")!;
-        var titleText = look.Title(panel, string.Empty, Vector2.Zero, titleWidth);
+        var titleText = look.Title(panel, string.Empty, Vector2.Zero, titleWidth ?? PanelWidth);
+        if (titleWidth is null)
+            CloseCross.FitTitle(titleText, PanelWidth);
         TopAnchored((RectTransform)titleText.Transform, Padding + (TitleHeight / 2f));
         titleText.GameObject.AddComponent<LocalizationText>().rule = Rule.Create(title);
         return (panel, shadow);
@@ -70,6 +72,15 @@ public static class SettingsLook
         text.GameObject.AddComponent<LocalizationText>().rule = Rule.Create(body);
         return panel;
     }
+
+    /// <summary>The lowest pill's centre, up from the panel's bottom.</summary>
+    public const float PillBottom = 140f;
+
+    /// <summary>Between two stacked pills, so each reads as its own choice.</summary>
+    public const float PillGap = 50f;
+
+    /// <summary>The centre of the pill <paramref name="fromBottom"/> places above the lowest, up from the panel's bottom.</summary>
+    public static float PillUp(int fromBottom) => PillBottom + (fromBottom * (WindowLook.Default.ButtonSize.Y + PillGap));
 
     /// <summary>A pill with a text key for its label, its centre that far up from the panel's bottom.</summary>
     public static Button Pill(RectTransform panel, PhrasmKey label, float up, Color colour)

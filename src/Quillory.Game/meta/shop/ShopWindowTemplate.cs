@@ -25,10 +25,10 @@ public static class ShopWindowTemplate
         var look = WindowLook.Default;
         var panel = look.Panel(root.Transform, PanelSize);
         var top = PanelSize.Y / 2f;
-        LivesWindowTemplates.Localized(look.Title(panel, string.Empty, new Vector2(0f, top - 120f), 700f), PhrasmKey.shop_title);
+        LivesWindowTemplates.Localized(CloseCross.FitTitle(look.Title(panel, string.Empty, new Vector2(0f, top - 120f), 700f), PanelSize.X), PhrasmKey.shop_title);
         window._coinsPanel = CoinsPanel.Build(UiNodes.Placed("Coins", panel, new Vector2(0f, top - 260f), CoinsPanel.Size).GameObject, "shop", false);
         window._shopAdItemView = ShopAdItemTemplate.Build(panel, AdTilePosition);
-        window._closeButton = LivesWindowTemplates.CloseButton(panel, PanelSize);
+        window._closeButton = CloseCross.Create(panel);
 
         // Over everything, taking every tap while an ad is asked for.
         var block = UiNodes.Stretched("Block plane", root.Transform);

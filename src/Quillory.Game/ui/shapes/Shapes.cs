@@ -63,18 +63,39 @@ public static class Shapes
     }
 
     /// <summary>A filled circle.</summary>
-    public static void Disc(MeshBuilder mesh, Vector2 centre, float radius, int segments = 20)
+    public static void Disc(MeshBuilder mesh, Vector2 centre, float radius, int segments = 20) =>
+        Disc(mesh, centre, radius, Color.White, segments);
+
+    /// <summary>A filled circle in one vertex colour (the graphic's colour tints it).</summary>
+    public static void Disc(MeshBuilder mesh, Vector2 centre, float radius, Color colour, int segments = 20)
     {
-        var middle = mesh.AddVertex(centre, Color.White);
+        var middle = mesh.AddVertex(centre, colour);
         var first = mesh.VertexCount;
         for (var i = 0; i < segments; i++)
         {
             var angle = i * 2f * MathF.PI / segments;
-            mesh.AddVertex(centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius), Color.White);
+            mesh.AddVertex(centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius), colour);
         }
         for (var i = 0; i < segments; i++)
             mesh.AddTriangle(middle, first + i, first + ((i + 1) % segments));
     }
+    /// <summary>
+    /// An eraser lying along its rectangle: a rubber body with rounded ends and a paper sleeve round its back third,
+    /// in the two colours given; the graphic's colour (white at some alpha) fades both together.
+    /// </summary>
+    public static void Eraser(MeshBuilder mesh, Rect rect, Color rubber, Color sleeve)
+    {
+        var radius = rect.Height / 2f;
+        var y = rect.Center.Y;
+        var left = rect.X + radius;
+        var right = rect.XMax - radius;
+        Disc(mesh, new Vector2(left, y), radius, rubber);
+        Disc(mesh, new Vector2(right, y), radius, sleeve);
+        var split = rect.X + (rect.Width * 0.62f);
+        mesh.AddRect(new Rect(left, rect.Y, split - left, rect.Height), rubber, Vector4.Zero);
+        mesh.AddRect(new Rect(split, rect.Y, right - split, rect.Height), sleeve, Vector4.Zero);
+    }
+
     /// <summary>A gear: a ring with square-ish teeth round its rim and a round hole in the middle.</summary>
     public static void Gear(MeshBuilder mesh, Rect rect, int teeth = 8, float holeRatio = 0.36f)
     {

@@ -24,6 +24,24 @@ public sealed class DailyWindowPartsTests : GameTest
         Assert.Equal(expected, ProgressView.CounterText(count, max));
 
     [Fact]
+    public void A_claim_not_yet_reached_reads_dimmed_with_its_label_at_3_to_1()
+    {
+        using var run = new DailyWindowRun();
+        var window = run.Open();
+        run.UntilTakesInput(window);
+        var waiting = run.Row(0)._inProgressState!.Transform.Find("Claim later")!;
+        var face = waiting.GameObject.GetComponent<Quillory.Platform.UI.Image>()!.Color;
+        var label = waiting.GameObject.GetComponentInChildren<Quillory.Platform.UI.Text>()!;
+
+        Assert.True(run.Row(0)._inProgressState!.ActiveSelf);
+        Assert.Equal("Claim", label.Value);
+        var pill = Quillory.Game.Tests.UI.LayoutRects.Over(face, Client.UI.Palette.CardFace);
+        Assert.InRange(Quillory.Game.Tests.UI.LayoutRects.Contrast(label.Color, pill), 3f, 21f);
+        // Dimmed: paler than the pill a reached task shows.
+        Assert.True(Quillory.Game.Tests.UI.LayoutRects.Contrast(pill, Client.UI.Palette.CardFace) < Quillory.Game.Tests.UI.LayoutRects.Contrast(Client.UI.Palette.Primary, Client.UI.Palette.CardFace));
+    }
+
+    [Fact]
     public void A_task_and_a_mission_with_a_target_of_0_draw_their_bars_full()
     {
         var quest = DailyRun.Remote("quest_list", "[{\"i\":0,\"tk\":[{\"lc\":0,\"rw\":{\"1\":5}},{\"lc\":4,\"rw\":{\"1\":10}},{\"lc\":6,\"rw\":{\"1\":20}}]}]");

@@ -75,6 +75,27 @@ public sealed class FortuneWheelWindowTests : GameTest
     }
 
     [Fact]
+    public void Every_count_on_the_wheel_reads_level_at_rest_and_mid_spin()
+    {
+        var window = Open();
+        var counts = window.Wheel!.Sectors.Where(s => s.Active).Select(s => ((FortuneSector)s).CountText!).ToList();
+        AssertLevel(counts);
+
+        Tap(window._spinButton);
+        _ui.Seconds(1.3f);
+        AssertLevel(counts);
+    }
+
+    private static void AssertLevel(IEnumerable<Quillory.Platform.UI.Text> counts)
+    {
+        foreach (var count in counts)
+        {
+            var up = Vector2.Transform(Vector2.UnitY, count.Transform.Rotation);
+            Assert.True(up.Y > 0.999f, $"\"{count.Value}\" leans to {up}");
+        }
+    }
+
+    [Fact]
     public void Closing_during_a_spin_hands_nothing_over()
     {
         var window = Open();

@@ -13,6 +13,62 @@ namespace Quillory.Game.Tests.Meta.Settings;
 
 public sealed class SettingsWindowTests
 {
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_title_keeps_clear_of_the_close_cross(bool more)
+    {
+        using var run = new SettingsRun();
+        BaseWindow window;
+        Quillory.Platform.UI.Button close;
+        if (more)
+        {
+            var additional = run.Open<AdditionalSettingsWindow>(w => w.Initialize("main_screen", true, false));
+            (window, close) = (additional, additional._closeButton!);
+        }
+        else
+        {
+            var settings = run.OpenSettings();
+            (window, close) = (settings, settings._closeBtn!);
+        }
+
+        Quillory.Game.Tests.UI.LayoutRects.UseEnglish(window.GameObject);
+        var title = window.GetComponentsInChildren<Quillory.Platform.UI.Text>().First(t => t.GameObject.Name == "Title");
+        var ink = Quillory.Game.Tests.UI.LayoutRects.Ink(title);
+        var cross = Quillory.Game.Tests.UI.LayoutRects.Bounds((Quillory.Platform.UI.RectTransform)close.Transform);
+
+        Assert.False(string.IsNullOrEmpty(title.Value));
+        Assert.True(cross.X - ink.XMax >= CloseCross.Gap, $"\"{title.Value}\" ends {cross.X - ink.XMax} before the cross");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_erase_windows_pills_stand_apart_below_their_words(bool confirm)
+    {
+        using var run = new SettingsRun();
+        BaseWindow window;
+        Quillory.Platform.UI.Button keep, erase;
+        if (confirm)
+        {
+            var second = run.Open<ConfirmEraseWindow>(w => w.Initialize("main_screen", true, false));
+            (window, keep, erase) = (second, second._cancelButton!, second._deleteButton!);
+        }
+        else
+        {
+            var first = run.Open<EraseDataWindow>(w => w.Initialize("main_screen", true, false));
+            (window, keep, erase) = (first, first._cancelButton!, first._deleteButton!);
+        }
+
+        Quillory.Game.Tests.UI.LayoutRects.UseEnglish(window.GameObject);
+        var upper = Quillory.Game.Tests.UI.LayoutRects.Bounds((Quillory.Platform.UI.RectTransform)keep.Transform);
+        var lower = Quillory.Game.Tests.UI.LayoutRects.Bounds((Quillory.Platform.UI.RectTransform)erase.Transform);
+        // 16 px at a 450 px wide window.
+        Assert.InRange(upper.Y - lower.YMax, 16f * 1125f / 450f, 200f);
+        var body = window.GetComponentsInChildren<Quillory.Platform.UI.Text>().First(t => t.GameObject.Name == "Body");
+        Assert.True(Quillory.Game.Tests.UI.LayoutRects.Ink(body).Y > upper.YMax);
+    }
+
     [Fact]
     public void Sounds_off_mutes_every_effect_and_is_stored_and_on_again_unmutes()
     {

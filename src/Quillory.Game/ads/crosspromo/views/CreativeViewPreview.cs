@@ -62,7 +62,7 @@ public static class CreativeViewPreview
             closeButtonText = "Not now",
             image = "demo-picture-popup",
         });
-        WritePicture(creative.Image!, 900, 700, Palette.Primary, Palette.Coin);
+        WritePicture(creative.Image!, 900, 700);
         var view = Resources.Load<Quillory.Platform.Objects.ITemplate<PopupCreativeView>>(PopupCreativeViewTemplate.Name)!.Instantiate(null);
         view.Initialize(creative, ColorScheme.Light).Forget();
         return view;
@@ -87,8 +87,8 @@ public static class CreativeViewPreview
         AppDataCrossPromo.Initialize();
         var video = Path.Combine(AppDataCrossPromo.CachePath, creative.Video + CreativeData.VideoExt);
         if (!File.Exists(video))
-            FrameSequenceGenerator.Generate(video, DemoVideo, Palette.Secondary, Palette.Coin, stampFrameNumbers: false);
-        WritePicture(creative.Image!, 900, 900, Palette.Secondary, Palette.Coin);
+            DemoCreativeArt.WriteVideo(video, DemoVideo);
+        WritePicture(creative.Image!, 900, 900);
         return creative;
     }
 
@@ -96,15 +96,14 @@ public static class CreativeViewPreview
         CreativeDataList.Parse(JsonSerializer.Serialize(new { creatives = new[] { record } }), null)!.Creatives.Single();
 
     // The picture is the demo video's middle frame at another size.
-    private static void WritePicture(string name, int width, int height, Quillory.Platform.Rendering.Color background, Quillory.Platform.Rendering.Color accent)
+    private static void WritePicture(string name, int width, int height)
     {
         AppDataCrossPromo.Initialize();
         var path = Path.Combine(AppDataCrossPromo.CachePath, name);
         if (File.Exists(path))
             return;
-        var manifest = new FrameSequenceManifest(width, height, 1f, 3);
         var pixels = new byte[width * height * 4];
-        FrameSequenceGenerator.DrawFrame(pixels, manifest, 1, background, accent, stampFrameNumber: false);
+        DemoCreativeArt.Paint(pixels, width, height, 0.5f);
         using var file = File.Create(path);
         new StbImageWriteSharp.ImageWriter().WritePng(pixels, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, file);
     }

@@ -60,6 +60,11 @@ public sealed class DailyLook
 
     public Color Muted { get; init; } = Palette.MistakeSpare;
 
+    /// <summary>The claim pill before its task is reached.</summary>
+    public Color WaitingClaimFace { get; init; } = Palette.DisabledFace;
+
+    public Color WaitingClaimLabel { get; init; } = Palette.DisabledInk;
+
     public Color Rays { get; init; } = Palette.Coin with { A = 0.45f };
 
     public Color Gloss { get; init; } = new(1f, 1f, 1f, 0.55f);

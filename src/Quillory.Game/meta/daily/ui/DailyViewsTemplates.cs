@@ -54,9 +54,9 @@ public static class DailyViewsTemplates
         // Where the claim pill will be, muted until the task is reached.
         var waiting = UiNodes.Placed("Claim later", inProgress, new Vector2(RightSlotX, 0f), new Vector2(180f, 96f)).GameObject.AddComponent<Image>();
         waiting.Shape = ImageShape.Circle;
-        waiting.Color = look.Muted with { A = 0.45f };
+        waiting.Color = look.WaitingClaimFace;
         waiting.RaycastTarget = false;
-        PopUpParts.Localized(Label(waiting.RectTransform, "Label", Vector2.Zero, new Vector2(180f, 96f), 44f, Palette.OnColour, true), PhrasmKey.daily_claim_btn);
+        PopUpParts.Localized(Label(waiting.RectTransform, "Label", Vector2.Zero, new Vector2(180f, 96f), 44f, look.WaitingClaimLabel, true), PhrasmKey.daily_claim_btn);
 
         var claim = UiNodes.Stretched("Claimable", root);
         row._claimState = claim.GameObject;

@@ -164,6 +164,8 @@ public static class FortuneWheelWindowTemplate
         count.FontSize = 56f;
         count.Bold = true;
         count.RaycastTarget = false;
+        // Level on screen as the wheel turns: a count at the bottom would otherwise read upside down.
+        count.GameObject.AddComponent<KeepUpright>();
         sector.CountText = count;
         return sector;
     }
