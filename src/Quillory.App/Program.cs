@@ -55,6 +55,8 @@ internal static class Program
         if (options.DeepLink != null)
             AppLinks.TrySetLaunchLink(options.DeepLink);
         Client.Develop.DevelopController.KeyEnabled = options.Dev;
+        // A developer check: frames drawn with the hidden canvases must match those drawn without them.
+        UiSystem.Current.DrawCovered = Environment.GetEnvironmentVariable(AppOptions.DrawCoveredVariable) == "1";
         BootScenes.Start();
         if (options.OpenWindow != null)
             WindowOpeners.OpenWhenReady(options.OpenWindow).Forget();
