@@ -9,26 +9,61 @@ using Texture = Quillory.Platform.Rendering.Texture;
 
 namespace Quillory.Platform.Raylib;
 
-/// <summary>Draws the canvas through Raylib: meshes as textured triangles, glyphs from font atlases, clips as scissors. Textures and fonts are loaded once and kept.</summary>
+/// <summary>
+/// Draws the canvas through Raylib: meshes and glyph quads go into one vertex buffer of the frame and are drawn
+/// with a call per run of one texture between clip changes, not a call per vertex. Textures and fonts are loaded
+/// once and kept.
+/// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     /// <summary>Glyphs are rasterised once at this size and scaled; mipmaps keep small text smooth.</summary>
     private const int AtlasSize = 64;
 
+    // Indices are 16-bit, as rlgl draws them.
+    private const int MaxVertices = ushort.MaxValue;
+    private const int MaxIndices = MaxVertices * 3;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
+    // The default shader's attribute slots.
+    private const uint PositionSlot = 0;
+    private const uint TexCoordSlot = 1;
+    private const uint ColorSlot = 3;
+
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Font, Raylib_cs.Font> _fonts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Font, LoadedFont> _fonts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Rect> _clips = [];
     private readonly Dictionary<uint, Vector2> _whiteTexels = [];
+    private readonly float[] _positions = new float[MaxVertices * 3];
+    private readonly float[] _texCoords = new float[MaxVertices * 2];
+    private readonly byte[] _colors = new byte[MaxVertices * 4];
+    private readonly ushort[] _indices = new ushort[MaxIndices];
+    private readonly List<Run> _runs = [];
     private uint _batchTexture;
+    private uint _vao;
+    private uint _positionBuffer;
+    private uint _texCoordBuffer;
+    private uint _colorBuffer;
+    private uint _indexBuffer;
+    private int _vertexCount;
+    private int _indexCount;
+    private int _sentVertices;
+    private int _sentIndices;
 
     public int TextureCount => _textures.Count;
 
     public int FontCount => _fonts.Count;
 
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
     public void BeginFrame(int width, int height, Color clear)
     {
         _clips.Clear();
         _batchTexture = 0;
+        _vertexCount = _indexCount = _sentVertices = _sentIndices = 0;
+        _runs.Clear();
+        DrawCalls = 0;
         ReleaseDestroyedTextures();
         ClearBackground(ToRaylib(clear));
         // Canvas meshes come in either winding once flipped to window space.
@@ -37,14 +72,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawMesh(ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, Texture? texture, object? source)
     {
-        if (indices.IsEmpty)
+        if (indices.IsEmpty || texture is { IsDestroyed: true })
             return;
         uint id;
         Vector2? white = null;
-        if (texture is { IsDestroyed: true })
-        {
-            return;
-        }
         if (texture != null)
         {
             id = GpuTexture(texture).Id;
@@ -59,37 +90,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             id = Rlgl.GetTextureIdDefault();
         }
-        Rlgl.CheckRenderBatchLimit(indices.Length);
-        // Set before Begin, so a new texture's draw call takes its mode from Begin; and again after it, because a
-        // change of draw mode (glyphs are quads) starts a draw call on the default texture, which would draw a
-        // picture as a plain white shape.
-        Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(id);
         _batchTexture = id;
-        var lastColour = default(UIVertex).Color with { A = -1f };
-        var lastUv = new Vector2(float.NaN);
-        if (white is { } w)
+        if (vertices.Length > MaxVertices)
         {
-            Rlgl.TexCoord2f(w.X, w.Y);
-            lastUv = w;
+            // Too many for 16-bit indices: each triangle gets vertices of its own.
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+            {
+                var first = Reserve(3, 3, id);
+                for (var k = 0; k < 3; k++)
+                {
+                    Put(first + k, vertices[indices[i + k]], white);
+                    _indices[_indexCount++] = (ushort)(first + k);
+                }
+            }
+            return;
         }
+        var start = Reserve(vertices.Length, indices.Length, id);
+        for (var i = 0; i < vertices.Length; i++)
+            Put(start + i, vertices[i], white);
+        var at = _indexCount;
         foreach (var index in indices)
-        {
-            var v = vertices[index];
-            if (v.Color != lastColour)
-            {
-                Rlgl.Color4ub(Color.ToByte(v.Color.R), Color.ToByte(v.Color.G), Color.ToByte(v.Color.B), Color.ToByte(v.Color.A));
-                lastColour = v.Color;
-            }
-            if (white == null && v.Uv != lastUv)
-            {
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                lastUv = v.Uv;
-            }
-            Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-        }
-        Rlgl.End();
+            _indices[at++] = (ushort)(start + index);
+        _indexCount = at;
     }
 
     public void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, Color color, object? source) =>
@@ -98,26 +120,66 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, float widthScale, Color color, object? source)
     {
         var loaded = GpuFont(font);
-        _batchTexture = loaded.Texture.Id;
-        // Glyphs are quads: an empty quad call first moves a mesh's triangle call on, so the glyph's texture is
-        // not lost to the default one at the change of draw mode.
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.End();
-        if (MathF.Abs(rotation) < 0.01f && MathF.Abs(widthScale - 1f) < 0.001f)
-        {
-            DrawTextCodepoint(loaded, codepoint, origin, pixelSize, ToRaylib(color));
+        var atlas = loaded.Font.Texture;
+        _batchTexture = atlas.Id;
+        if (atlas.Id == 0)
             return;
+        // The quad Raylib's DrawTextCodepoint makes, to the same float steps, so the pixels match.
+        var index = loaded.GlyphIndex(codepoint);
+        var scale = pixelSize / loaded.Font.BaseSize;
+        var padding = (float)loaded.Font.GlyphPadding;
+        var glyph = loaded.Font.Glyphs[index];
+        var rec = loaded.Font.Recs[index];
+        var straight = MathF.Abs(rotation) < 0.01f && MathF.Abs(widthScale - 1f) < 0.001f;
+        var at = straight ? origin : Vector2.Zero;
+        var x = at.X + (glyph.OffsetX * scale) - (padding * scale);
+        var y = at.Y + (glyph.OffsetY * scale) - (padding * scale);
+        var w = (rec.Width + (2.0f * padding)) * scale;
+        var h = (rec.Height + (2.0f * padding)) * scale;
+        var sx = rec.X - padding;
+        var sy = rec.Y - padding;
+        var sw = rec.Width + (2.0f * padding);
+        var sh = rec.Height + (2.0f * padding);
+        float width = atlas.Width;
+        float height = atlas.Height;
+        var u0 = sx / width;
+        var v0 = sy / height;
+        var u1 = (sx + sw) / width;
+        var v1 = (sy + sh) / height;
+        var first = Reserve(4, 6, atlas.Id);
+        var c = ToRaylib(color);
+        Span<Vector2> corners = [new(x, y), new(x, y + h), new(x + w, y + h), new(x + w, y)];
+        if (!straight)
+        {
+            // As rlgl's translate, rotate and scale about the origin, applied to each corner.
+            var radians = MathF.PI / 180f * rotation;
+            var sin = MathF.Sin(radians);
+            var cos = MathF.Cos(radians);
+            var m0 = widthScale * cos;
+            var m1 = widthScale * sin;
+            for (var i = 0; i < 4; i++)
+            {
+                var p = corners[i];
+                corners[i] = new Vector2((m0 * p.X) + (-sin * p.Y) + origin.X, (m1 * p.X) + (cos * p.Y) + origin.Y);
+            }
         }
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(origin.X, origin.Y, 0f);
-        Rlgl.Rotatef(rotation, 0f, 0f, 1f);
-        Rlgl.Scalef(widthScale, 1f, 1f);
-        DrawTextCodepoint(loaded, codepoint, Vector2.Zero, pixelSize, ToRaylib(color));
-        Rlgl.PopMatrix();
+        Put(first, corners[0], u0, v0, c);
+        Put(first + 1, corners[1], u0, v1, c);
+        Put(first + 2, corners[2], u1, v1, c);
+        Put(first + 3, corners[3], u1, v0, c);
+        var k = _indexCount;
+        _indices[k] = (ushort)first;
+        _indices[k + 1] = (ushort)(first + 1);
+        _indices[k + 2] = (ushort)(first + 2);
+        _indices[k + 3] = (ushort)first;
+        _indices[k + 4] = (ushort)(first + 2);
+        _indices[k + 5] = (ushort)(first + 3);
+        _indexCount = k + 6;
     }
 
     public void PushClip(Rect rect)
     {
+        Flush();
         var clip = _clips.Count > 0 ? _clips[^1].Intersect(rect) : rect;
         _clips.Add(clip);
         Scissor(clip);
@@ -125,6 +187,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void PopClip()
     {
+        Flush();
         _clips.RemoveAt(_clips.Count - 1);
         if (_clips.Count > 0)
         {
@@ -138,6 +201,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        Flush();
         if (_clips.Count > 0)
         {
             EndScissorMode();
@@ -152,9 +216,119 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var (gpu, _) in _textures.Values)
             UnloadTexture(gpu);
         foreach (var font in _fonts.Values)
-            UnloadFont(font);
+            UnloadFont(font.Font);
         _textures.Clear();
         _fonts.Clear();
+        if (_vao != 0)
+        {
+            Rlgl.UnloadVertexArray(_vao);
+            Rlgl.UnloadVertexBuffer(_positionBuffer);
+            Rlgl.UnloadVertexBuffer(_texCoordBuffer);
+            Rlgl.UnloadVertexBuffer(_colorBuffer);
+            Rlgl.UnloadVertexBuffer(_indexBuffer);
+            _vao = 0;
+        }
+    }
+
+    /// <summary>Room for this many vertices and indices in a run of the texture; the first vertex's place.</summary>
+    private int Reserve(int vertices, int indices, uint texture)
+    {
+        if (_vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
+        {
+            // A full buffer is drawn and filled again from the start.
+            Flush();
+            _vertexCount = _indexCount = _sentVertices = _sentIndices = 0;
+        }
+        if (_runs.Count == 0 || _runs[^1].Texture != texture)
+            _runs.Add(new Run(texture, _indexCount));
+        var first = _vertexCount;
+        _vertexCount += vertices;
+        return first;
+    }
+
+    private void Put(int at, in UIVertex v, Vector2? white)
+    {
+        var uv = white ?? v.Uv;
+        Put(at, v.Position, uv.X, uv.Y, new Raylib_cs.Color(Color.ToByte(v.Color.R), Color.ToByte(v.Color.G), Color.ToByte(v.Color.B), Color.ToByte(v.Color.A)));
+    }
+
+    private void Put(int at, Vector2 position, float u, float v, Raylib_cs.Color color)
+    {
+        _positions[at * 3] = position.X;
+        _positions[(at * 3) + 1] = position.Y;
+        _positions[(at * 3) + 2] = -0.5f;
+        _texCoords[at * 2] = u;
+        _texCoords[(at * 2) + 1] = v;
+        _colors[at * 4] = color.R;
+        _colors[(at * 4) + 1] = color.G;
+        _colors[(at * 4) + 2] = color.B;
+        _colors[(at * 4) + 3] = color.A;
+    }
+
+    /// <summary>Sends what was added since the last flush and draws it, one call per run of a texture.</summary>
+    private void Flush()
+    {
+        if (_runs.Count == 0)
+            return;
+        EnsureBuffers();
+        var vertices = _vertexCount - _sentVertices;
+        fixed (float* positions = _positions)
+        fixed (float* texCoords = _texCoords)
+        fixed (byte* colors = _colors)
+        fixed (ushort* indices = _indices)
+        {
+            Rlgl.UpdateVertexBuffer(_positionBuffer, positions + (_sentVertices * 3), vertices * 3 * sizeof(float), _sentVertices * 3 * sizeof(float));
+            Rlgl.UpdateVertexBuffer(_texCoordBuffer, texCoords + (_sentVertices * 2), vertices * 2 * sizeof(float), _sentVertices * 2 * sizeof(float));
+            Rlgl.UpdateVertexBuffer(_colorBuffer, colors + (_sentVertices * 4), vertices * 4, _sentVertices * 4);
+            Rlgl.UpdateVertexBufferElements(_indexBuffer, indices + _sentIndices, (_indexCount - _sentIndices) * sizeof(ushort), _sentIndices * sizeof(ushort));
+        }
+        var shader = Rlgl.GetShaderIdDefault();
+        var locations = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(shader);
+        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var diffuse = locations[(int)ShaderLocationIndex.ColorDiffuse];
+        if (diffuse != -1)
+        {
+            var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+            Rlgl.SetUniform(diffuse, white, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        var slot = 0;
+        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(_vao);
+        Rlgl.ActiveTextureSlot(0);
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            var run = _runs[i];
+            var end = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
+            Rlgl.EnableTexture(run.Texture);
+            Rlgl.DrawVertexArrayElements(run.FirstIndex, end - run.FirstIndex, null);
+        }
+        DrawCalls += _runs.Count;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _runs.Clear();
+        _sentVertices = _vertexCount;
+        _sentIndices = _indexCount;
+    }
+
+    private void EnsureBuffers()
+    {
+        if (_vao != 0)
+            return;
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        _positionBuffer = Rlgl.LoadVertexBuffer(null, _positions.Length * sizeof(float), true);
+        Rlgl.SetVertexAttribute(PositionSlot, 3, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute(PositionSlot);
+        _texCoordBuffer = Rlgl.LoadVertexBuffer(null, _texCoords.Length * sizeof(float), true);
+        Rlgl.SetVertexAttribute(TexCoordSlot, 2, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute(TexCoordSlot);
+        _colorBuffer = Rlgl.LoadVertexBuffer(null, _colors.Length, true);
+        Rlgl.SetVertexAttribute(ColorSlot, 4, GlUnsignedByte, true, 0, 0);
+        Rlgl.EnableVertexAttribute(ColorSlot);
+        _indexBuffer = Rlgl.LoadVertexBufferElement(null, _indices.Length * sizeof(ushort), true);
+        Rlgl.DisableVertexArray();
     }
 
     private void ReleaseDestroyedTextures()
@@ -212,10 +386,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return gpu;
     }
 
-    private Raylib_cs.Font GpuFont(Font font)
+    private LoadedFont GpuFont(Font font)
     {
-        if (_fonts.TryGetValue(font, out var loaded))
-            return loaded;
+        if (_fonts.TryGetValue(font, out var cached))
+            return cached;
+        Raylib_cs.Font loaded;
         if (font.FilePath == null && font.Data.IsEmpty)
         {
             loaded = GetFontDefault();
@@ -235,8 +410,30 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             // Raylib's atlases keep 3 x 3 white pixels in their bottom-right corner for drawing shapes.
             _whiteTexels[loaded.Texture.Id] = new Vector2((loaded.Texture.Width - 1.5f) / loaded.Texture.Width, (loaded.Texture.Height - 1.5f) / loaded.Texture.Height);
         }
-        _fonts[font] = loaded;
-        return loaded;
+        cached = new LoadedFont(loaded);
+        _fonts[font] = cached;
+        return cached;
+    }
+
+    /// <summary>A run of indices drawn with one texture.</summary>
+    private readonly record struct Run(uint Texture, int FirstIndex);
+
+    private sealed class LoadedFont(Raylib_cs.Font font)
+    {
+        private readonly Dictionary<int, int> _glyphs = [];
+
+        public Raylib_cs.Font Font { get; } = font;
+
+        /// <summary>Raylib's own glyph lookup (with its fallback), asked once a character.</summary>
+        public int GlyphIndex(int codepoint)
+        {
+            if (!_glyphs.TryGetValue(codepoint, out var index))
+            {
+                index = GetGlyphIndex(Font, codepoint);
+                _glyphs[codepoint] = index;
+            }
+            return index;
+        }
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
