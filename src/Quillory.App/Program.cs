@@ -69,6 +69,8 @@ internal static class Program
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Script = runner,
+            FrameLogPath = Environment.GetEnvironmentVariable(AppOptions.FrameLogVariable),
+            StopAtMark = Environment.GetEnvironmentVariable(AppOptions.StopAtMarkVariable),
         });
         var code = host.Run(engine);
         if (code == RaylibHost.NoWindowExitCode)

@@ -92,6 +92,10 @@ public sealed class RaylibHost
             EngineLog.Log("No sound device: the game plays silently.");
         }
 
+        using var frameLog = FrameLog.Open(_options.FrameLogPath, _options.StopAtMark);
+        if (frameLog != null)
+            SetTargetFPS(0);
+
         var ui = UiSystem.Current;
         var renderer = new RaylibRenderer();
         var paused = false;
@@ -102,6 +106,7 @@ public sealed class RaylibHost
         {
             while (!WindowShouldClose() && !engine.QuitRequested && !_quitSignalled)
             {
+                frameLog?.BeginFrame();
                 var size = new Vector2(GetScreenWidth(), GetScreenHeight());
                 ui.SetScreenSize(size);
                 var script = _options.Script;
@@ -133,7 +138,8 @@ public sealed class RaylibHost
                 if (last && _options.ScreenshotPath != null && SaveScreenshot(_options.ScreenshotPath) != null)
                     result = 1;
                 EndDrawing();
-                if (last)
+                frameLog?.EndFrame(frames, last);
+                if (last || frameLog is { Stop: true })
                     break;
             }
             if (_quitSignalled)

@@ -217,6 +217,7 @@ public sealed class PreInitializeManager : Behaviour
         yield return new WaitForSeconds(EndDelaySeconds);
 
         Destroy(GameObject);
+        FrameMarks.Mark(FrameMarks.FirstScreen);
         if (SceneManager.GetSceneByName(BootScenes.BootSceneName) is { IsLoaded: true } boot)
             SceneManager.UnloadSceneAsync(boot);
         Resources.UnloadUnusedAssets();
