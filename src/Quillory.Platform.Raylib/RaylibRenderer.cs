@@ -25,6 +25,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
+    // GL blend factors for drawing into a shape's texture: colour as usual, alpha accumulated, so the texture
+    // holds the shape premultiplied and lays over the window as the shape itself would.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    /// <summary>Meshes with fewer indices are cheaper drawn again than kept in a texture.</summary>
+    private const int CachedShapeMinIndices = 48;
+
+    /// <summary>A shape's texture is at most this many pixels a side; a larger shape is drawn every frame.</summary>
+    private const int CachedShapeMaxSide = 2048;
+
+    /// <summary>Frames a kept shape may go undrawn before its texture is let go.</summary>
+    private const int CachedShapeLifetime = 120;
+
     // The default shader's attribute slots.
     private const uint PositionSlot = 0;
     private const uint TexCoordSlot = 1;
@@ -39,6 +55,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly byte[] _colors = new byte[MaxVertices * 4];
     private readonly ushort[] _indices = new ushort[MaxIndices];
     private readonly List<Run> _runs = [];
+    private readonly Dictionary<object, CachedShape> _shapes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> _expired = [];
+    private int _frame;
     private uint _batchTexture;
     private uint _vao;
     private uint _positionBuffer;
@@ -64,7 +83,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _vertexCount = _indexCount = _sentVertices = _sentIndices = 0;
         _runs.Clear();
         DrawCalls = 0;
+        _frame++;
         ReleaseDestroyedTextures();
+        if (_frame % CachedShapeLifetime == 0)
+            ReleaseUnusedShapes();
         ClearBackground(ToRaylib(clear));
         // Canvas meshes come in either winding once flipped to window space.
         Rlgl.DisableBackfaceCulling();
@@ -91,6 +113,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             id = Rlgl.GetTextureIdDefault();
         }
         _batchTexture = id;
+        if (texture == null && source != null && indices.Length >= CachedShapeMinIndices && vertices.Length <= MaxVertices && DrawKept(vertices, indices, source))
+            return;
         if (vertices.Length > MaxVertices)
         {
             // Too many for 16-bit indices: each triangle gets vertices of its own.
@@ -219,6 +243,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             UnloadFont(font.Font);
         _textures.Clear();
         _fonts.Clear();
+        foreach (var shape in _shapes.Values)
+        {
+            if (shape.Target.Id != 0)
+                UnloadRenderTexture(shape.Target);
+        }
+        _shapes.Clear();
         if (_vao != 0)
         {
             Rlgl.UnloadVertexArray(_vao);
@@ -230,8 +260,118 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>
+    /// A plain shape drawn the same (but for a move by whole pixels) as on its last frame is drawn into a texture of
+    /// its own once and then laid on as one quad, pixel for pixel; a shape that changes is drawn as it comes.
+    /// </summary>
+    /// <returns>False when the caller is to draw the mesh itself.</returns>
+    private bool DrawKept(ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, object source)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+        if (!_shapes.TryGetValue(source, out var shape))
+        {
+            shape = new CachedShape();
+            _shapes[source] = shape;
+        }
+        shape.LastUsed = _frame;
+        if (!shape.Matches(vertices, indices.Length, min, out var shift))
+        {
+            shape.Record(vertices, indices.Length, min);
+            return false;
+        }
+        if (!shape.Drawn && !DrawIntoTexture(shape, vertices, indices, min, max))
+            return false;
+        var x = shape.Left + shift.X;
+        var y = shape.Top + shift.Y;
+        var w = shape.Target.Texture.Width;
+        var h = shape.Target.Texture.Height;
+        var first = Reserve(4, 6, shape.Target.Texture.Id, premultiplied: true);
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
+        // Render textures are stored bottom row first.
+        Put(first, new Vector2(x, y), 0f, 1f, white);
+        Put(first + 1, new Vector2(x, y + h), 0f, 0f, white);
+        Put(first + 2, new Vector2(x + w, y + h), 1f, 0f, white);
+        Put(first + 3, new Vector2(x + w, y), 1f, 1f, white);
+        var k = _indexCount;
+        _indices[k] = (ushort)first;
+        _indices[k + 1] = (ushort)(first + 1);
+        _indices[k + 2] = (ushort)(first + 2);
+        _indices[k + 3] = (ushort)first;
+        _indices[k + 4] = (ushort)(first + 2);
+        _indices[k + 5] = (ushort)(first + 3);
+        _indexCount = k + 6;
+        return true;
+    }
+
+    private bool DrawIntoTexture(CachedShape shape, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, Vector2 min, Vector2 max)
+    {
+        // A pixel of margin all round, and the shape's place within a pixel kept, so the texture lies 1:1 on the window.
+        var left = (int)MathF.Floor(min.X) - 1;
+        var top = (int)MathF.Floor(min.Y) - 1;
+        var width = (int)MathF.Ceiling(max.X) + 1 - left;
+        var height = (int)MathF.Ceiling(max.Y) + 1 - top;
+        if (width > CachedShapeMaxSide || height > CachedShapeMaxSide)
+            return false;
+        Flush();
+        if (shape.Target.Id == 0 || shape.Target.Texture.Width != width || shape.Target.Texture.Height != height)
+        {
+            if (shape.Target.Id != 0)
+                UnloadRenderTexture(shape.Target);
+            shape.Target = LoadRenderTexture(width, height);
+            SetTextureFilter(shape.Target.Texture, TextureFilter.Point);
+        }
+        if (_clips.Count > 0)
+            Rlgl.DisableScissorTest();
+        BeginTextureMode(shape.Target);
+        ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        var offset = new Vector2(left, top);
+        var start = Reserve(vertices.Length, indices.Length, Rlgl.GetTextureIdDefault());
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var v = vertices[i];
+            Put(start + i, v.Position - offset, 0.5f, 0.5f, new Raylib_cs.Color(Color.ToByte(v.Color.R), Color.ToByte(v.Color.G), Color.ToByte(v.Color.B), Color.ToByte(v.Color.A)));
+        }
+        var at = _indexCount;
+        foreach (var index in indices)
+            _indices[at++] = (ushort)(start + index);
+        _indexCount = at;
+        Flush();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        EndTextureMode();
+        if (_clips.Count > 0)
+            Scissor(_clips[^1]);
+        shape.Left = left;
+        shape.Top = top;
+        shape.Drawn = true;
+        return true;
+    }
+
+    private void ReleaseUnusedShapes()
+    {
+        _expired.Clear();
+        foreach (var (source, shape) in _shapes)
+        {
+            if (_frame - shape.LastUsed > CachedShapeLifetime)
+                _expired.Add(source);
+        }
+        foreach (var source in _expired)
+        {
+            if (_shapes.Remove(source, out var shape) && shape.Target.Id != 0)
+                UnloadRenderTexture(shape.Target);
+        }
+        _expired.Clear();
+    }
+
     /// <summary>Room for this many vertices and indices in a run of the texture; the first vertex's place.</summary>
-    private int Reserve(int vertices, int indices, uint texture)
+    private int Reserve(int vertices, int indices, uint texture, bool premultiplied = false)
     {
         if (_vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
         {
@@ -239,8 +379,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Flush();
             _vertexCount = _indexCount = _sentVertices = _sentIndices = 0;
         }
-        if (_runs.Count == 0 || _runs[^1].Texture != texture)
-            _runs.Add(new Run(texture, _indexCount));
+        if (_runs.Count == 0 || _runs[^1].Texture != texture || _runs[^1].Premultiplied != premultiplied)
+            _runs.Add(new Run(texture, _indexCount, premultiplied));
         var first = _vertexCount;
         _vertexCount += vertices;
         return first;
@@ -282,9 +422,37 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Rlgl.UpdateVertexBuffer(_colorBuffer, colors + (_sentVertices * 4), vertices * 4, _sentVertices * 4);
             Rlgl.UpdateVertexBufferElements(_indexBuffer, indices + _sentIndices, (_indexCount - _sentIndices) * sizeof(ushort), _sentIndices * sizeof(ushort));
         }
-        var shader = Rlgl.GetShaderIdDefault();
+        Bind();
+        var premultiplied = false;
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            var run = _runs[i];
+            if (run.Premultiplied != premultiplied)
+            {
+                premultiplied = run.Premultiplied;
+                // A change of blend mode draws rlgl's own batch, which leaves its shader and arrays unbound.
+                Rlgl.SetBlendMode(premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
+                Bind();
+            }
+            var end = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
+            Rlgl.EnableTexture(run.Texture);
+            Rlgl.DrawVertexArrayElements(run.FirstIndex, end - run.FirstIndex, null);
+        }
+        if (premultiplied)
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        DrawCalls += _runs.Count;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _runs.Clear();
+        _sentVertices = _vertexCount;
+        _sentIndices = _indexCount;
+    }
+
+    private void Bind()
+    {
         var locations = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(shader);
+        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
         Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         var diffuse = locations[(int)ShaderLocationIndex.ColorDiffuse];
         if (diffuse != -1)
@@ -296,20 +464,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.EnableVertexArray(_vao);
         Rlgl.ActiveTextureSlot(0);
-        for (var i = 0; i < _runs.Count; i++)
-        {
-            var run = _runs[i];
-            var end = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
-            Rlgl.EnableTexture(run.Texture);
-            Rlgl.DrawVertexArrayElements(run.FirstIndex, end - run.FirstIndex, null);
-        }
-        DrawCalls += _runs.Count;
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
-        _runs.Clear();
-        _sentVertices = _vertexCount;
-        _sentIndices = _indexCount;
     }
 
     private void EnsureBuffers()
@@ -416,7 +570,60 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>A run of indices drawn with one texture.</summary>
-    private readonly record struct Run(uint Texture, int FirstIndex);
+    private readonly record struct Run(uint Texture, int FirstIndex, bool Premultiplied);
+
+    /// <summary>A shape's vertices as last drawn, and its texture once it has held still for a frame.</summary>
+    private sealed class CachedShape
+    {
+        private const float Tolerance = 1e-3f;
+
+        private UIVertex[] _vertices = [];
+        private int _count;
+        private int _indexCount;
+        private Vector2 _min;
+
+        public RenderTexture2D Target;
+
+        public bool Drawn;
+
+        public int Left;
+
+        public int Top;
+
+        public int LastUsed;
+
+        /// <summary>Whether the mesh is the recorded one moved by whole pixels (<paramref name="shift"/>), colours and all.</summary>
+        public bool Matches(ReadOnlySpan<UIVertex> vertices, int indexCount, Vector2 min, out Vector2 shift)
+        {
+            shift = default;
+            if (vertices.Length != _count || indexCount != _indexCount || _count == 0)
+                return false;
+            var moved = min - _min;
+            shift = new Vector2(MathF.Round(moved.X), MathF.Round(moved.Y));
+            if (MathF.Abs(moved.X - shift.X) > Tolerance || MathF.Abs(moved.Y - shift.Y) > Tolerance)
+                return false;
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                var now = vertices[i];
+                var then = _vertices[i];
+                var d = now.Position - shift - then.Position;
+                if (MathF.Abs(d.X) > Tolerance || MathF.Abs(d.Y) > Tolerance || now.Color != then.Color)
+                    return false;
+            }
+            return true;
+        }
+
+        public void Record(ReadOnlySpan<UIVertex> vertices, int indexCount, Vector2 min)
+        {
+            if (_vertices.Length < vertices.Length)
+                _vertices = new UIVertex[vertices.Length];
+            vertices.CopyTo(_vertices);
+            _count = vertices.Length;
+            _indexCount = indexCount;
+            _min = min;
+            Drawn = false;
+        }
+    }
 
     private sealed class LoadedFont(Raylib_cs.Font font)
     {
