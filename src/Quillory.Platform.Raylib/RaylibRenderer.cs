@@ -22,6 +22,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     // Indices are 16-bit, as rlgl draws them.
     private const int MaxVertices = ushort.MaxValue;
     private const int MaxIndices = MaxVertices * 3;
+
+    // The buffers' tail is kept for drawing a shape into its texture (and the frame's texture onto the window)
+    // while the frame itself is still being gathered.
+    private const int ScratchVertices = 8192;
+    private const int ScratchIndices = ScratchVertices * 3;
+    private const int FrameVertices = MaxVertices - ScratchVertices;
+    private const int FrameIndices = MaxIndices - ScratchIndices;
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
@@ -37,6 +44,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>A shape's texture is at most this many pixels a side; a larger shape is drawn every frame.</summary>
     private const int CachedShapeMaxSide = 2048;
+
+    /// <summary>Frames the same in a row before the window's frame is kept in a texture (a blink every other frame is not).</summary>
+    private const int StillFramesBeforeKeeping = 3;
 
     /// <summary>Frames a kept shape may go undrawn before its texture is let go.</summary>
     private const int CachedShapeLifetime = 120;
@@ -64,10 +74,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private uint _texCoordBuffer;
     private uint _colorBuffer;
     private uint _indexBuffer;
+    private readonly List<ClipChange> _clipChanges = [];
+    private readonly List<Run> _lastRuns = [];
+    private readonly List<ClipChange> _lastClipChanges = [];
+    private float[] _lastPositions = [];
+    private float[] _lastTexCoords = [];
+    private byte[] _lastColors = [];
+    private ushort[] _lastIndices = [];
+    private int _lastVertexCount;
+    private int _lastIndexCount;
+    private (int Width, int Height, Color Clear) _lastFrame;
+    private (int Width, int Height, Color Clear) _thisFrame;
     private int _vertexCount;
     private int _indexCount;
-    private int _sentVertices;
-    private int _sentIndices;
+    private bool _newRun;
+
+    // The frame is gathered, then compared with the last: one the same is laid on from the window's texture.
+    private RenderTexture2D _frameTarget;
+    private bool _lastKept;
+    private bool _frameTargetCurrent;
+    private bool _overflowed;
+    private bool _texturesChanged;
+    private int _stillFrames;
 
     public int TextureCount => _textures.Count;
 
@@ -80,8 +108,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _clips.Clear();
         _batchTexture = 0;
-        _vertexCount = _indexCount = _sentVertices = _sentIndices = 0;
+        _vertexCount = _indexCount = 0;
         _runs.Clear();
+        _clipChanges.Clear();
+        _overflowed = false;
+        _texturesChanged = false;
+        _thisFrame = (width, height, clear);
         DrawCalls = 0;
         _frame++;
         ReleaseDestroyedTextures();
@@ -203,33 +235,48 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(Rect rect)
     {
-        Flush();
         var clip = _clips.Count > 0 ? _clips[^1].Intersect(rect) : rect;
         _clips.Add(clip);
-        Scissor(clip);
+        NoteClip();
     }
 
     public void PopClip()
     {
-        Flush();
         _clips.RemoveAt(_clips.Count - 1);
-        if (_clips.Count > 0)
-        {
-            Scissor(_clips[^1]);
-        }
-        else
-        {
-            EndScissorMode();
-        }
+        NoteClip();
     }
 
     public void EndFrame()
     {
-        Flush();
-        if (_clips.Count > 0)
+        _clips.Clear();
+        if (_overflowed)
         {
-            EndScissorMode();
-            _clips.Clear();
+            Replay();
+            _lastKept = _frameTargetCurrent = false;
+        }
+        else if (_lastKept && !_texturesChanged && SameAsLast())
+        {
+            // Nothing changed: once the window has held still a few frames, its texture holds this very frame.
+            if (_frameTargetCurrent)
+            {
+                LayFrameTexture();
+            }
+            else if (++_stillFrames >= StillFramesBeforeKeeping)
+            {
+                DrawFrameIntoTexture();
+                LayFrameTexture();
+            }
+            else
+            {
+                Replay();
+            }
+        }
+        else
+        {
+            Replay();
+            KeepAsLast();
+            _frameTargetCurrent = false;
+            _stillFrames = 0;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -249,6 +296,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 UnloadRenderTexture(shape.Target);
         }
         _shapes.Clear();
+        if (_frameTarget.Id != 0)
+            UnloadRenderTexture(_frameTarget);
+        _frameTarget = default;
         if (_vao != 0)
         {
             Rlgl.UnloadVertexArray(_vao);
@@ -316,9 +366,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var top = (int)MathF.Floor(min.Y) - 1;
         var width = (int)MathF.Ceiling(max.X) + 1 - left;
         var height = (int)MathF.Ceiling(max.Y) + 1 - top;
-        if (width > CachedShapeMaxSide || height > CachedShapeMaxSide)
+        if (width > CachedShapeMaxSide || height > CachedShapeMaxSide || vertices.Length > ScratchVertices || indices.Length > ScratchIndices)
             return false;
-        Flush();
+        _texturesChanged = true;
         if (shape.Target.Id == 0 || shape.Target.Texture.Width != width || shape.Target.Texture.Height != height)
         {
             if (shape.Target.Id != 0)
@@ -326,28 +376,21 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             shape.Target = LoadRenderTexture(width, height);
             SetTextureFilter(shape.Target.Texture, TextureFilter.Point);
         }
-        if (_clips.Count > 0)
-            Rlgl.DisableScissorTest();
         BeginTextureMode(shape.Target);
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         var offset = new Vector2(left, top);
-        var start = Reserve(vertices.Length, indices.Length, Rlgl.GetTextureIdDefault());
         for (var i = 0; i < vertices.Length; i++)
         {
             var v = vertices[i];
-            Put(start + i, v.Position - offset, 0.5f, 0.5f, new Raylib_cs.Color(Color.ToByte(v.Color.R), Color.ToByte(v.Color.G), Color.ToByte(v.Color.B), Color.ToByte(v.Color.A)));
+            Put(FrameVertices + i, v.Position - offset, 0.5f, 0.5f, new Raylib_cs.Color(Color.ToByte(v.Color.R), Color.ToByte(v.Color.G), Color.ToByte(v.Color.B), Color.ToByte(v.Color.A)));
         }
-        var at = _indexCount;
-        foreach (var index in indices)
-            _indices[at++] = (ushort)(start + index);
-        _indexCount = at;
-        Flush();
+        for (var i = 0; i < indices.Length; i++)
+            _indices[FrameIndices + i] = (ushort)(FrameVertices + indices[i]);
+        DrawScratch(vertices.Length, indices.Length, Rlgl.GetTextureIdDefault());
         Rlgl.SetBlendMode(BlendMode.Alpha);
         EndTextureMode();
-        if (_clips.Count > 0)
-            Scissor(_clips[^1]);
         shape.Left = left;
         shape.Top = top;
         shape.Drawn = true;
@@ -365,7 +408,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var source in _expired)
         {
             if (_shapes.Remove(source, out var shape) && shape.Target.Id != 0)
+            {
                 UnloadRenderTexture(shape.Target);
+                _texturesChanged = true;
+            }
         }
         _expired.Clear();
     }
@@ -373,14 +419,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Room for this many vertices and indices in a run of the texture; the first vertex's place.</summary>
     private int Reserve(int vertices, int indices, uint texture, bool premultiplied = false)
     {
-        if (_vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
+        if (_vertexCount + vertices > FrameVertices || _indexCount + indices > FrameIndices)
         {
-            // A full buffer is drawn and filled again from the start.
-            Flush();
-            _vertexCount = _indexCount = _sentVertices = _sentIndices = 0;
+            // A full buffer is drawn as it stands and filled again from the start; this frame is not kept.
+            Replay();
+            _overflowed = true;
+            _vertexCount = _indexCount = 0;
+            _runs.Clear();
+            _clipChanges.Clear();
+            NoteClip();
         }
-        if (_runs.Count == 0 || _runs[^1].Texture != texture || _runs[^1].Premultiplied != premultiplied)
+        if (_newRun || _runs.Count == 0 || _runs[^1].Texture != texture || _runs[^1].Premultiplied != premultiplied)
             _runs.Add(new Run(texture, _indexCount, premultiplied));
+        _newRun = false;
         var first = _vertexCount;
         _vertexCount += vertices;
         return first;
@@ -405,48 +456,182 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _colors[(at * 4) + 3] = color.A;
     }
 
-    /// <summary>Sends what was added since the last flush and draws it, one call per run of a texture.</summary>
-    private void Flush()
+    /// <summary>The clip in force from the next run on.</summary>
+    private void NoteClip()
+    {
+        _clipChanges.Add(new ClipChange(_runs.Count, _clips.Count > 0, _clips.Count > 0 ? _clips[^1] : default));
+        _newRun = true;
+    }
+
+    /// <summary>Sends the gathered frame and draws it to the current target, a call per run of a texture.</summary>
+    private void Replay()
     {
         if (_runs.Count == 0)
             return;
         EnsureBuffers();
-        var vertices = _vertexCount - _sentVertices;
         fixed (float* positions = _positions)
         fixed (float* texCoords = _texCoords)
         fixed (byte* colors = _colors)
         fixed (ushort* indices = _indices)
         {
-            Rlgl.UpdateVertexBuffer(_positionBuffer, positions + (_sentVertices * 3), vertices * 3 * sizeof(float), _sentVertices * 3 * sizeof(float));
-            Rlgl.UpdateVertexBuffer(_texCoordBuffer, texCoords + (_sentVertices * 2), vertices * 2 * sizeof(float), _sentVertices * 2 * sizeof(float));
-            Rlgl.UpdateVertexBuffer(_colorBuffer, colors + (_sentVertices * 4), vertices * 4, _sentVertices * 4);
-            Rlgl.UpdateVertexBufferElements(_indexBuffer, indices + _sentIndices, (_indexCount - _sentIndices) * sizeof(ushort), _sentIndices * sizeof(ushort));
+            Rlgl.UpdateVertexBuffer(_positionBuffer, positions, _vertexCount * 3 * sizeof(float), 0);
+            Rlgl.UpdateVertexBuffer(_texCoordBuffer, texCoords, _vertexCount * 2 * sizeof(float), 0);
+            Rlgl.UpdateVertexBuffer(_colorBuffer, colors, _vertexCount * 4, 0);
+            Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, _indexCount * sizeof(ushort), 0);
         }
         Bind();
         var premultiplied = false;
+        var scissored = false;
+        var change = 0;
         for (var i = 0; i < _runs.Count; i++)
         {
             var run = _runs[i];
+            if (change < _clipChanges.Count && _clipChanges[change].Run <= i)
+            {
+                while (change + 1 < _clipChanges.Count && _clipChanges[change + 1].Run <= i)
+                    change++;
+                var clip = _clipChanges[change++];
+                // Scissor calls draw rlgl's own batch, which leaves its shader and arrays unbound.
+                if (clip.Clipped)
+                    Scissor(clip.Rect);
+                else if (scissored)
+                    EndScissorMode();
+                scissored = clip.Clipped;
+                Bind();
+            }
             if (run.Premultiplied != premultiplied)
             {
                 premultiplied = run.Premultiplied;
-                // A change of blend mode draws rlgl's own batch, which leaves its shader and arrays unbound.
+                // So does a change of blend mode.
                 Rlgl.SetBlendMode(premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
                 Bind();
             }
             var end = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
-            Rlgl.EnableTexture(run.Texture);
-            Rlgl.DrawVertexArrayElements(run.FirstIndex, end - run.FirstIndex, null);
+            if (end > run.FirstIndex)
+            {
+                Rlgl.EnableTexture(run.Texture);
+                Rlgl.DrawVertexArrayElements(run.FirstIndex, end - run.FirstIndex, null);
+                DrawCalls++;
+            }
         }
+        Unbind();
         if (premultiplied)
             Rlgl.SetBlendMode(BlendMode.Alpha);
-        DrawCalls += _runs.Count;
+        if (scissored)
+            EndScissorMode();
+    }
+
+    /// <summary>Draws the buffers' tail (vertices and indices from its start) at once with one texture.</summary>
+    private void DrawScratch(int vertices, int indices, uint texture)
+    {
+        EnsureBuffers();
+        fixed (float* positions = _positions)
+        fixed (float* texCoords = _texCoords)
+        fixed (byte* colors = _colors)
+        fixed (ushort* scratch = _indices)
+        {
+            Rlgl.UpdateVertexBuffer(_positionBuffer, positions + (FrameVertices * 3), vertices * 3 * sizeof(float), FrameVertices * 3 * sizeof(float));
+            Rlgl.UpdateVertexBuffer(_texCoordBuffer, texCoords + (FrameVertices * 2), vertices * 2 * sizeof(float), FrameVertices * 2 * sizeof(float));
+            Rlgl.UpdateVertexBuffer(_colorBuffer, colors + (FrameVertices * 4), vertices * 4, FrameVertices * 4);
+            Rlgl.UpdateVertexBufferElements(_indexBuffer, scratch + FrameIndices, indices * sizeof(ushort), FrameIndices * sizeof(ushort));
+        }
+        Bind();
+        Rlgl.EnableTexture(texture);
+        Rlgl.DrawVertexArrayElements(FrameIndices, indices, null);
+        DrawCalls++;
+        Unbind();
+    }
+
+    private void Unbind()
+    {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        _runs.Clear();
-        _sentVertices = _vertexCount;
-        _sentIndices = _indexCount;
+    }
+
+    /// <summary>Whether this frame gathered exactly what the last one did.</summary>
+    private bool SameAsLast()
+    {
+        if (_thisFrame != _lastFrame || _vertexCount != _lastVertexCount || _indexCount != _lastIndexCount
+            || _runs.Count != _lastRuns.Count || _clipChanges.Count != _lastClipChanges.Count)
+            return false;
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            if (_runs[i] != _lastRuns[i])
+                return false;
+        }
+        for (var i = 0; i < _clipChanges.Count; i++)
+        {
+            if (_clipChanges[i] != _lastClipChanges[i])
+                return false;
+        }
+        return _positions.AsSpan(0, _vertexCount * 3).SequenceEqual(_lastPositions.AsSpan(0, _vertexCount * 3))
+            && _colors.AsSpan(0, _vertexCount * 4).SequenceEqual(_lastColors.AsSpan(0, _vertexCount * 4))
+            && _texCoords.AsSpan(0, _vertexCount * 2).SequenceEqual(_lastTexCoords.AsSpan(0, _vertexCount * 2))
+            && _indices.AsSpan(0, _indexCount).SequenceEqual(_lastIndices.AsSpan(0, _indexCount));
+    }
+
+    private void KeepAsLast()
+    {
+        if (_lastPositions.Length == 0)
+        {
+            _lastPositions = new float[_positions.Length];
+            _lastTexCoords = new float[_texCoords.Length];
+            _lastColors = new byte[_colors.Length];
+            _lastIndices = new ushort[_indices.Length];
+        }
+        _positions.AsSpan(0, _vertexCount * 3).CopyTo(_lastPositions);
+        _texCoords.AsSpan(0, _vertexCount * 2).CopyTo(_lastTexCoords);
+        _colors.AsSpan(0, _vertexCount * 4).CopyTo(_lastColors);
+        _indices.AsSpan(0, _indexCount).CopyTo(_lastIndices);
+        _lastVertexCount = _vertexCount;
+        _lastIndexCount = _indexCount;
+        _lastRuns.Clear();
+        _lastRuns.AddRange(_runs);
+        _lastClipChanges.Clear();
+        _lastClipChanges.AddRange(_clipChanges);
+        _lastFrame = _thisFrame;
+        _lastKept = true;
+    }
+
+    /// <summary>Draws the gathered frame into the window's texture, over the frame's clear colour.</summary>
+    private void DrawFrameIntoTexture()
+    {
+        var (width, height, clear) = _thisFrame;
+        if (_frameTarget.Id == 0 || _frameTarget.Texture.Width != width || _frameTarget.Texture.Height != height)
+        {
+            if (_frameTarget.Id != 0)
+                UnloadRenderTexture(_frameTarget);
+            _frameTarget = LoadRenderTexture(width, height);
+            SetTextureFilter(_frameTarget.Texture, TextureFilter.Point);
+        }
+        BeginTextureMode(_frameTarget);
+        ClearBackground(ToRaylib(clear));
+        Replay();
+        EndTextureMode();
+        _frameTargetCurrent = true;
+    }
+
+    /// <summary>Copies the window's texture onto the window as it is, alpha and all.</summary>
+    private void LayFrameTexture()
+    {
+        var (width, height, _) = _thisFrame;
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
+        // Render textures are stored bottom row first.
+        Put(FrameVertices, new Vector2(0f, 0f), 0f, 1f, white);
+        Put(FrameVertices + 1, new Vector2(0f, height), 0f, 0f, white);
+        Put(FrameVertices + 2, new Vector2(width, height), 1f, 0f, white);
+        Put(FrameVertices + 3, new Vector2(width, 0f), 1f, 1f, white);
+        _indices[FrameIndices] = FrameVertices;
+        _indices[FrameIndices + 1] = FrameVertices + 1;
+        _indices[FrameIndices + 2] = FrameVertices + 2;
+        _indices[FrameIndices + 3] = FrameVertices;
+        _indices[FrameIndices + 4] = FrameVertices + 2;
+        _indices[FrameIndices + 5] = FrameVertices + 3;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawScratch(4, 6, _frameTarget.Texture.Id);
+        Rlgl.EnableColorBlend();
     }
 
     private void Bind()
@@ -491,6 +676,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             if (texture.IsDestroyed)
             {
+                _texturesChanged = true;
                 UnloadTexture(gpu);
                 _textures.Remove(texture);
             }
@@ -509,6 +695,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             if (cached.Version == texture.Version || texture.Pixels == null)
                 return cached.Gpu;
+            _texturesChanged = true;
             fixed (byte* pixels = texture.Pixels)
             {
                 UpdateTexture(cached.Gpu, pixels);
@@ -516,6 +703,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             _textures[texture] = (cached.Gpu, texture.Version);
             return cached.Gpu;
         }
+        _texturesChanged = true;
         Texture2D gpu;
         if (texture.Pixels != null)
         {
@@ -544,6 +732,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (_fonts.TryGetValue(font, out var cached))
             return cached;
+        _texturesChanged = true;
         Raylib_cs.Font loaded;
         if (font.FilePath == null && font.Data.IsEmpty)
         {
@@ -571,6 +760,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>A run of indices drawn with one texture.</summary>
     private readonly record struct Run(uint Texture, int FirstIndex, bool Premultiplied);
+
+    /// <summary>From run <see cref="Run"/> on, the scissor is <see cref="Rect"/>, or off when not <see cref="Clipped"/>.</summary>
+    private readonly record struct ClipChange(int Run, bool Clipped, Rect Rect);
 
     /// <summary>A shape's vertices as last drawn, and its texture once it has held still for a frame.</summary>
     private sealed class CachedShape
