@@ -43,7 +43,7 @@ static int Loop(int frames, string log)
     Open();
     SetTargetFPS(0);
     using var writer = new StreamWriter(log);
-    writer.WriteLine("frame unix_ns wall_ms thread_cpu_ms process_cpu_ms peak_rss_kib marks");
+    writer.WriteLine("frame unix_ns wall_ms thread_cpu_ms process_cpu_ms peak_rss_kib update_ms draw_ms marks");
     for (var frame = 1; frame <= frames && !WindowShouldClose(); frame++)
     {
         var started = Stopwatch.GetTimestamp();
@@ -54,7 +54,7 @@ static int Loop(int frames, string log)
         var wall = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var peak = frame == 1 || frame == frames ? Clock.PeakRssKib() : 0;
         writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{frame} {Clock.Nanoseconds(Clock.Realtime)} {wall:F3} {Clock.Milliseconds(Clock.ThreadCpu) - thread:F3} {Clock.Milliseconds(Clock.ProcessCpu):F3} {peak}"));
+            $"{frame} {Clock.Nanoseconds(Clock.Realtime)} {wall:F3} {Clock.Milliseconds(Clock.ThreadCpu) - thread:F3} {Clock.Milliseconds(Clock.ProcessCpu):F3} {peak} 0 0"));
     }
     CloseWindow();
     return 0;

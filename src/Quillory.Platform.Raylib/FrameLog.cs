@@ -7,8 +7,9 @@ namespace Quillory.Platform.Raylib;
 
 /// <summary>
 /// One line a frame for the benchmarks: frame number, wall clock at the frame's end (Unix nanoseconds), the frame's
-/// wall and main-thread CPU milliseconds, the process's CPU milliseconds so far, and on a marked frame (and the
-/// last) the peak resident memory in KiB and the marks noted during the frame before.
+/// wall and main-thread CPU milliseconds, the process's CPU milliseconds so far, on a marked frame (and the last)
+/// the peak resident memory in KiB (else 0), the wall milliseconds of the engine's frame and of drawing, and the
+/// marks noted during the frame before.
 /// </summary>
 internal sealed partial class FrameLog : IDisposable
 {
@@ -25,7 +26,7 @@ internal sealed partial class FrameLog : IDisposable
     private FrameLog(string path, string? stopAt)
     {
         _writer = new StreamWriter(path, append: false);
-        _writer.WriteLine("frame unix_ns wall_ms thread_cpu_ms process_cpu_ms peak_rss_kib marks");
+        _writer.WriteLine("frame unix_ns wall_ms thread_cpu_ms process_cpu_ms peak_rss_kib update_ms draw_ms marks");
         _stopAt = stopAt;
         FrameMarks.Enabled = true;
     }
@@ -43,14 +44,16 @@ internal sealed partial class FrameLog : IDisposable
         _threadCpuAtStart = Milliseconds(ClockThreadCpu);
     }
 
-    public void EndFrame(int frame, bool last)
+    /// <param name="update">Milliseconds of the engine's frame.</param>
+    /// <param name="draw">Milliseconds of drawing the canvases.</param>
+    public void EndFrame(int frame, bool last, double update, double draw)
     {
         var wall = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
         var thread = Milliseconds(ClockThreadCpu) - _threadCpuAtStart;
         var process = Milliseconds(ClockProcessCpu);
         var marked = _marks.Count > 0 || last;
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"{frame} {Nanoseconds(ClockRealtime)} {wall:F3} {thread:F3} {process:F3} {(marked ? PeakRssKib() : 0)} {string.Join(',', _marks)}");
+            $"{frame} {Nanoseconds(ClockRealtime)} {wall:F3} {thread:F3} {process:F3} {(marked ? PeakRssKib() : 0)} {update:F3} {draw:F3} {string.Join(',', _marks)}");
         _writer.WriteLine(line.TrimEnd());
         if (_stopAt != null && _marks.Contains(_stopAt))
             Stop = true;

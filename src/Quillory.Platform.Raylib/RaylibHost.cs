@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -128,9 +129,12 @@ public sealed class RaylibHost
 
                 var dt = _options.FixedDeltaTime ?? GetFrameTime();
                 BeginDrawing();
+                var updating = Stopwatch.GetTimestamp();
                 engine.RunFrame(dt);
                 audio?.Update();
+                var drawing = Stopwatch.GetTimestamp();
                 ui.Render(renderer);
+                var drawn = Stopwatch.GetTimestamp();
                 frames++;
                 if (script?.PendingScreenshot is { } shot)
                     script.ScreenshotWritten(SaveScreenshot(shot));
@@ -138,7 +142,7 @@ public sealed class RaylibHost
                 if (last && _options.ScreenshotPath != null && SaveScreenshot(_options.ScreenshotPath) != null)
                     result = 1;
                 EndDrawing();
-                frameLog?.EndFrame(frames, last);
+                frameLog?.EndFrame(frames, last, Stopwatch.GetElapsedTime(updating, drawing).TotalMilliseconds, Stopwatch.GetElapsedTime(drawing, drawn).TotalMilliseconds);
                 if (last || frameLog is { Stop: true })
                     break;
             }

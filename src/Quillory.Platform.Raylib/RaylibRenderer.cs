@@ -67,6 +67,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly List<Run> _runs = [];
     private readonly Dictionary<object, CachedShape> _shapes = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _expired = [];
+    private readonly List<Raylib_cs.Font> _retiredFonts = [];
     private int _frame;
     private uint _batchTexture;
     private uint _vao;
@@ -176,6 +177,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, float widthScale, Color color, object? source)
     {
         var loaded = GpuFont(font);
+        if (!loaded.InAtlas.Contains(codepoint) && loaded.Available.Contains(codepoint))
+            GrowAtlas(loaded, codepoint);
         var atlas = loaded.Font.Texture;
         _batchTexture = atlas.Id;
         if (atlas.Id == 0)
@@ -280,6 +283,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        if (_retiredFonts.Count > 0)
+            ReleaseRetiredFonts();
     }
 
     public void Dispose()
@@ -288,6 +293,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             UnloadTexture(gpu);
         foreach (var font in _fonts.Values)
             UnloadFont(font.Font);
+        ReleaseRetiredFonts();
         _textures.Clear();
         _fonts.Clear();
         foreach (var shape in _shapes.Values)
@@ -733,29 +739,68 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (_fonts.TryGetValue(font, out var cached))
             return cached;
         _texturesChanged = true;
-        Raylib_cs.Font loaded;
         if (font.FilePath == null && font.Data.IsEmpty)
         {
-            loaded = GetFontDefault();
+            cached = new LoadedFont(font, [], GetFontDefault());
         }
         else
         {
-            var codepoints = font.Codepoints.Where(c => c >= 32).ToArray();
-            // Tall accented capitals overflow the atlas cell a little; Raylib's notice for each is noise.
-            SetTraceLogLevel(TraceLogLevel.Error);
-            // A packaged font has no file of its own: it is drawn from the bytes it was made from.
-            loaded = font.FilePath != null
-                ? LoadFontEx(font.FilePath, AtlasSize, codepoints, codepoints.Length)
-                : LoadFontFromMemory(".ttf", font.Data.ToArray(), AtlasSize, codepoints, codepoints.Length);
-            SetTraceLogLevel(TraceLogLevel.Warning);
-            GenTextureMipmaps(ref loaded.Texture);
-            SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-            // Raylib's atlases keep 3 x 3 white pixels in their bottom-right corner for drawing shapes.
-            _whiteTexels[loaded.Texture.Id] = new Vector2((loaded.Texture.Width - 1.5f) / loaded.Texture.Width, (loaded.Texture.Height - 1.5f) / loaded.Texture.Height);
+            // The atlas starts with the printable ASCII characters; others join it a block at a time as text asks for them.
+            var available = font.Codepoints.Where(c => c >= 32).ToHashSet();
+            cached = new LoadedFont(font, available, default);
+            cached.InAtlas.UnionWith(available.Where(c => c < 127));
+            BuildAtlas(cached);
         }
-        cached = new LoadedFont(loaded);
         _fonts[font] = cached;
         return cached;
+    }
+
+    /// <summary>Adds the block of 128 characters around one the atlas lacks; the old atlas goes once the frame is drawn.</summary>
+    private void GrowAtlas(LoadedFont loaded, int codepoint)
+    {
+        var block = codepoint & ~127;
+        for (var c = block; c < block + 128; c++)
+        {
+            if (loaded.Available.Contains(c))
+                loaded.InAtlas.Add(c);
+        }
+        _retiredFonts.Add(loaded.Font);
+        BuildAtlas(loaded);
+        _texturesChanged = true;
+    }
+
+    private void BuildAtlas(LoadedFont loaded)
+    {
+        var font = loaded.Source;
+        var codepoints = loaded.InAtlas.Order().ToArray();
+        // Tall accented capitals overflow the atlas cell a little; Raylib's notice for each is noise.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        // A packaged font has no file of its own: it is drawn from the bytes it was made from.
+        var atlas = font.FilePath != null
+            ? LoadFontEx(font.FilePath, AtlasSize, codepoints, codepoints.Length)
+            : LoadFontFromMemory(".ttf", font.Data.ToArray(), AtlasSize, codepoints, codepoints.Length);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        // The mipmaps are made here, not by the driver: a software driver's first mipmap pass costs a frame's time.
+        var image = LoadImageFromTexture(atlas.Texture);
+        ImageMipmaps(&image);
+        var mipmapped = LoadTextureFromImage(image);
+        UnloadImage(image);
+        UnloadTexture(atlas.Texture);
+        atlas.Texture = mipmapped;
+        SetTextureFilter(atlas.Texture, TextureFilter.Trilinear);
+        // Raylib's atlases keep 3 x 3 white pixels in their bottom-right corner for drawing shapes.
+        _whiteTexels[atlas.Texture.Id] = new Vector2((atlas.Texture.Width - 1.5f) / atlas.Texture.Width, (atlas.Texture.Height - 1.5f) / atlas.Texture.Height);
+        loaded.Font = atlas;
+    }
+
+    private void ReleaseRetiredFonts()
+    {
+        foreach (var font in _retiredFonts)
+        {
+            _whiteTexels.Remove(font.Texture.Id);
+            UnloadFont(font);
+        }
+        _retiredFonts.Clear();
     }
 
     /// <summary>A run of indices drawn with one texture.</summary>
@@ -817,11 +862,27 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private sealed class LoadedFont(Raylib_cs.Font font)
+    private sealed class LoadedFont(Font source, HashSet<int> available, Raylib_cs.Font atlas)
     {
         private readonly Dictionary<int, int> _glyphs = [];
+        private Raylib_cs.Font _atlas = atlas;
 
-        public Raylib_cs.Font Font { get; } = font;
+        public Font Source { get; } = source;
+
+        /// <summary>The characters the font has; empty for Raylib's own font, whose atlas is whole.</summary>
+        public HashSet<int> Available { get; } = available;
+
+        public HashSet<int> InAtlas { get; } = [];
+
+        public Raylib_cs.Font Font
+        {
+            get => _atlas;
+            set
+            {
+                _atlas = value;
+                _glyphs.Clear();
+            }
+        }
 
         /// <summary>Raylib's own glyph lookup (with its fallback), asked once a character.</summary>
         public int GlyphIndex(int codepoint)
