@@ -96,6 +96,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private bool _frameTargetCurrent;
     private bool _overflowed;
     private bool _texturesChanged;
+
+    // The window is cleared only when the frame is drawn onto it, not when it is copied on whole.
+    private bool _cleared;
     private int _stillFrames;
 
     public int TextureCount => _textures.Count;
@@ -120,7 +123,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         ReleaseDestroyedTextures();
         if (_frame % CachedShapeLifetime == 0)
             ReleaseUnusedShapes();
-        ClearBackground(ToRaylib(clear));
+        _cleared = false;
         // Canvas meshes come in either winding once flipped to window space.
         Rlgl.DisableBackfaceCulling();
     }
@@ -254,7 +257,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _clips.Clear();
         if (_overflowed)
         {
-            Replay();
+            ReplayOnWindow();
             _lastKept = _frameTargetCurrent = false;
         }
         else if (_lastKept && !_texturesChanged && SameAsLast())
@@ -271,12 +274,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
             else
             {
-                Replay();
+                ReplayOnWindow();
             }
         }
         else
         {
-            Replay();
+            ReplayOnWindow();
             KeepAsLast();
             _frameTargetCurrent = false;
             _stillFrames = 0;
@@ -428,7 +431,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (_vertexCount + vertices > FrameVertices || _indexCount + indices > FrameIndices)
         {
             // A full buffer is drawn as it stands and filled again from the start; this frame is not kept.
-            Replay();
+            ReplayOnWindow();
             _overflowed = true;
             _vertexCount = _indexCount = 0;
             _runs.Clear();
@@ -467,6 +470,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _clipChanges.Add(new ClipChange(_runs.Count, _clips.Count > 0, _clips.Count > 0 ? _clips[^1] : default));
         _newRun = true;
+    }
+
+    private void ReplayOnWindow()
+    {
+        if (!_cleared)
+        {
+            ClearBackground(ToRaylib(_thisFrame.Clear));
+            _cleared = true;
+        }
+        Replay();
     }
 
     /// <summary>Sends the gathered frame and draws it to the current target, a call per run of a texture.</summary>
