@@ -5,6 +5,15 @@ namespace Quillory.App;
 /// <summary>The command line: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--fixed-dt [SECONDS]</c>, <c>--window-size WxH</c>, <c>--open-window NAME</c>, <c>--script FILE</c>, <c>--seed N</c>, <c>--deeplink URI</c>, <c>--dev</c>.</summary>
 public sealed record AppOptions
 {
+    /// <summary>The environment variable that, set to 1, draws the canvases a full-screen window hides all the same.</summary>
+    public const string DrawCoveredVariable = "QUILLORY_DRAW_COVERED";
+
+    /// <summary>The environment variable naming a file for one line of timings a frame (the benchmarks'); frames then run uncapped.</summary>
+    public const string FrameLogVariable = "QUILLORY_FRAME_LOG";
+
+    /// <summary>With a frame log, the environment variable naming the mark whose frame ends the run ("first-screen").</summary>
+    public const string StopAtMarkVariable = "QUILLORY_STOP_AT_MARK";
+
     public const string Usage =
         "usage: Quillory [--data-dir DIR] [--screenshot FILE] [--frames N] [--fixed-dt [SECONDS]] [--window-size WxH] [--open-window NAME] [--script FILE] [--seed N] [--deeplink URI] [--dev]\n" +
         "  --data-dir DIR      keep progress in DIR (else QUILLORY_DATA_DIR, else the XDG data folder)\n" +

@@ -67,6 +67,8 @@ internal static class Program
         if (options.DeepLink != null)
             AppLinks.TrySetLaunchLink(options.DeepLink);
         Client.Develop.DevelopController.KeyEnabled = options.Dev;
+        // A developer check: frames drawn with the hidden canvases must match those drawn without them.
+        UiSystem.Current.DrawCovered = Environment.GetEnvironmentVariable(AppOptions.DrawCoveredVariable) == "1";
         BootScenes.Start();
         if (options.OpenWindow != null)
             WindowOpeners.OpenWhenReady(options.OpenWindow).Forget();
@@ -84,6 +86,8 @@ internal static class Program
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Script = runner,
+            FrameLogPath = Environment.GetEnvironmentVariable(AppOptions.FrameLogVariable),
+            StopAtMark = Environment.GetEnvironmentVariable(AppOptions.StopAtMarkVariable),
         });
         var code = host.Run(engine);
         if (code == RaylibHost.NoWindowExitCode)

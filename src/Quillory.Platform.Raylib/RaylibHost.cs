@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -96,6 +97,10 @@ public sealed class RaylibHost
             EngineLog.Log("No sound device: the game plays silently.");
         }
 
+        using var frameLog = FrameLog.Open(_options.FrameLogPath, _options.StopAtMark);
+        if (frameLog != null)
+            SetTargetFPS(0);
+
         var ui = UiSystem.Current;
         var renderer = new RaylibRenderer();
         var unseen = new NullRenderer { Record = false };
@@ -109,6 +114,7 @@ public sealed class RaylibHost
         {
             while (!WindowShouldClose() && !engine.QuitRequested && !_quitSignalled)
             {
+                frameLog?.BeginFrame();
                 var size = new Vector2(GetScreenWidth(), GetScreenHeight());
                 ui.SetScreenSize(size);
                 var script = _options.Script;
@@ -138,19 +144,23 @@ public sealed class RaylibHost
                     clockTicks = target;
                 }
                 BeginDrawing();
+                var updating = Stopwatch.GetTimestamp();
                 engine.RunFrame(dt);
                 audio?.Update();
+                var drawing = Stopwatch.GetTimestamp();
                 frames++;
                 var shot = script?.PendingScreenshot;
                 var last = script != null ? script.IsFinished : _options.Frames is { } limit && frames >= limit;
                 // Where nobody watches, only a frame that is kept reaches the window; the others are built all the same.
                 ui.Render(_options.DrawKeptFramesOnly && shot == null && !last ? unseen : renderer);
+                var drawn = Stopwatch.GetTimestamp();
                 if (shot != null)
                     script!.ScreenshotWritten(SaveScreenshot(shot));
                 if (last && _options.ScreenshotPath != null && SaveScreenshot(_options.ScreenshotPath) != null)
                     result = 1;
                 EndDrawing();
-                if (last)
+                frameLog?.EndFrame(frames, last, Stopwatch.GetElapsedTime(updating, drawing).TotalMilliseconds, Stopwatch.GetElapsedTime(drawing, drawn).TotalMilliseconds);
+                if (last || frameLog is { Stop: true })
                     break;
             }
             if (_quitSignalled)

@@ -47,4 +47,13 @@ public sealed record RaylibHostOptions
 
     /// <summary>A PNG written from the last frame before closing.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>
+    /// A file that gets one line of timings a frame, for the benchmarks; the frames then run back to back, without
+    /// the 60 a second cap, so each is timed on its own work.
+    /// </summary>
+    public string? FrameLogPath { get; init; }
+
+    /// <summary>With a frame log, the run ends on the frame that carries this mark (<see cref="Diagnostics.FrameMarks"/>).</summary>
+    public string? StopAtMark { get; init; }
 }

@@ -9,42 +9,131 @@ using Texture = Quillory.Platform.Rendering.Texture;
 
 namespace Quillory.Platform.Raylib;
 
-/// <summary>Draws the canvas through Raylib: meshes as textured triangles, glyphs from font atlases, clips as scissors. Textures and fonts are loaded once and kept.</summary>
+/// <summary>
+/// Draws the canvas through Raylib: meshes and glyph quads go into one vertex buffer of the frame and are drawn
+/// with a call per run of one texture between clip changes, not a call per vertex. Textures and fonts are loaded
+/// once and kept.
+/// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     /// <summary>Glyphs are rasterised once at this size and scaled; mipmaps keep small text smooth.</summary>
     private const int AtlasSize = 64;
 
+    // Indices are 16-bit, as rlgl draws them.
+    private const int MaxVertices = ushort.MaxValue;
+    private const int MaxIndices = MaxVertices * 3;
+
+    // The buffers' tail is kept for drawing a shape into its texture (and the frame's texture onto the window)
+    // while the frame itself is still being gathered.
+    private const int ScratchVertices = 8192;
+    private const int ScratchIndices = ScratchVertices * 3;
+    private const int FrameVertices = MaxVertices - ScratchVertices;
+    private const int FrameIndices = MaxIndices - ScratchIndices;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
+    // GL blend factors for drawing into a shape's texture: colour as usual, alpha accumulated, so the texture
+    // holds the shape premultiplied and lays over the window as the shape itself would.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    /// <summary>Meshes with fewer indices are cheaper drawn again than kept in a texture.</summary>
+    private const int CachedShapeMinIndices = 48;
+
+    /// <summary>A shape's texture is at most this many pixels a side; a larger shape is drawn every frame.</summary>
+    private const int CachedShapeMaxSide = 2048;
+
+    /// <summary>Frames the same in a row before the window's frame is kept in a texture (a blink every other frame is not).</summary>
+    private const int StillFramesBeforeKeeping = 3;
+
+    /// <summary>Frames a kept shape may go undrawn before its texture is let go.</summary>
+    private const int CachedShapeLifetime = 120;
+
+    // The default shader's attribute slots.
+    private const uint PositionSlot = 0;
+    private const uint TexCoordSlot = 1;
+    private const uint ColorSlot = 3;
+
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Font, Raylib_cs.Font> _fonts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Font, LoadedFont> _fonts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Rect> _clips = [];
     private readonly Dictionary<uint, Vector2> _whiteTexels = [];
+    private readonly float[] _positions = new float[MaxVertices * 3];
+    private readonly float[] _texCoords = new float[MaxVertices * 2];
+    private readonly byte[] _colors = new byte[MaxVertices * 4];
+    private readonly ushort[] _indices = new ushort[MaxIndices];
+    private readonly List<Run> _runs = [];
+    private readonly Dictionary<object, CachedShape> _shapes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> _expired = [];
+    private readonly List<Raylib_cs.Font> _retiredFonts = [];
+    private int _frame;
     private uint _batchTexture;
+    private uint _vao;
+    private uint _positionBuffer;
+    private uint _texCoordBuffer;
+    private uint _colorBuffer;
+    private uint _indexBuffer;
+    private readonly List<ClipChange> _clipChanges = [];
+    private readonly List<Run> _lastRuns = [];
+    private readonly List<ClipChange> _lastClipChanges = [];
+    private float[] _lastPositions = [];
+    private float[] _lastTexCoords = [];
+    private byte[] _lastColors = [];
+    private ushort[] _lastIndices = [];
+    private int _lastVertexCount;
+    private int _lastIndexCount;
+    private (int Width, int Height, Color Clear) _lastFrame;
+    private (int Width, int Height, Color Clear) _thisFrame;
+    private int _vertexCount;
+    private int _indexCount;
+    private bool _newRun;
+
+    // The frame is gathered, then compared with the last: one the same is laid on from the window's texture.
+    private RenderTexture2D _frameTarget;
+    private bool _lastKept;
+    private bool _frameTargetCurrent;
+    private bool _overflowed;
+    private bool _texturesChanged;
+
+    // The window is cleared only when the frame is drawn onto it, not when it is copied on whole.
+    private bool _cleared;
+    private int _stillFrames;
 
     public int TextureCount => _textures.Count;
 
     public int FontCount => _fonts.Count;
 
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
     public void BeginFrame(int width, int height, Color clear)
     {
         _clips.Clear();
         _batchTexture = 0;
+        _vertexCount = _indexCount = 0;
+        _runs.Clear();
+        _clipChanges.Clear();
+        _overflowed = false;
+        _texturesChanged = false;
+        _thisFrame = (width, height, clear);
+        DrawCalls = 0;
+        _frame++;
         ReleaseDestroyedTextures();
-        ClearBackground(ToRaylib(clear));
+        if (_frame % CachedShapeLifetime == 0)
+            ReleaseUnusedShapes();
+        _cleared = false;
         // Canvas meshes come in either winding once flipped to window space.
         Rlgl.DisableBackfaceCulling();
     }
 
     public void DrawMesh(ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, Texture? texture, object? source)
     {
-        if (indices.IsEmpty)
+        if (indices.IsEmpty || texture is { IsDestroyed: true })
             return;
         uint id;
         Vector2? white = null;
-        if (texture is { IsDestroyed: true })
-        {
-            return;
-        }
         if (texture != null)
         {
             id = GpuTexture(texture).Id;
@@ -59,37 +148,30 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             id = Rlgl.GetTextureIdDefault();
         }
-        Rlgl.CheckRenderBatchLimit(indices.Length);
-        // Set before Begin, so a new texture's draw call takes its mode from Begin; and again after it, because a
-        // change of draw mode (glyphs are quads) starts a draw call on the default texture, which would draw a
-        // picture as a plain white shape.
-        Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(id);
         _batchTexture = id;
-        var lastColour = default(UIVertex).Color with { A = -1f };
-        var lastUv = new Vector2(float.NaN);
-        if (white is { } w)
+        if (texture == null && source != null && indices.Length >= CachedShapeMinIndices && vertices.Length <= MaxVertices && DrawKept(vertices, indices, source))
+            return;
+        if (vertices.Length > MaxVertices)
         {
-            Rlgl.TexCoord2f(w.X, w.Y);
-            lastUv = w;
+            // Too many for 16-bit indices: each triangle gets vertices of its own.
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+            {
+                var first = Reserve(3, 3, id);
+                for (var k = 0; k < 3; k++)
+                {
+                    Put(first + k, vertices[indices[i + k]], white);
+                    _indices[_indexCount++] = (ushort)(first + k);
+                }
+            }
+            return;
         }
+        var start = Reserve(vertices.Length, indices.Length, id);
+        for (var i = 0; i < vertices.Length; i++)
+            Put(start + i, vertices[i], white);
+        var at = _indexCount;
         foreach (var index in indices)
-        {
-            var v = vertices[index];
-            if (v.Color != lastColour)
-            {
-                Rlgl.Color4ub(Color.ToByte(v.Color.R), Color.ToByte(v.Color.G), Color.ToByte(v.Color.B), Color.ToByte(v.Color.A));
-                lastColour = v.Color;
-            }
-            if (white == null && v.Uv != lastUv)
-            {
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                lastUv = v.Uv;
-            }
-            Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-        }
-        Rlgl.End();
+            _indices[at++] = (ushort)(start + index);
+        _indexCount = at;
     }
 
     public void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, Color color, object? source) =>
@@ -98,53 +180,114 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawGlyph(Font font, int codepoint, Vector2 origin, float pixelSize, float rotation, float widthScale, Color color, object? source)
     {
         var loaded = GpuFont(font);
-        _batchTexture = loaded.Texture.Id;
-        // Glyphs are quads: an empty quad call first moves a mesh's triangle call on, so the glyph's texture is
-        // not lost to the default one at the change of draw mode.
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.End();
-        if (MathF.Abs(rotation) < 0.01f && MathF.Abs(widthScale - 1f) < 0.001f)
-        {
-            DrawTextCodepoint(loaded, codepoint, origin, pixelSize, ToRaylib(color));
+        if (!loaded.InAtlas.Contains(codepoint) && loaded.Available.Contains(codepoint))
+            GrowAtlas(loaded, codepoint);
+        var atlas = loaded.Font.Texture;
+        _batchTexture = atlas.Id;
+        if (atlas.Id == 0)
             return;
+        // The quad Raylib's DrawTextCodepoint makes, to the same float steps, so the pixels match.
+        var index = loaded.GlyphIndex(codepoint);
+        var scale = pixelSize / loaded.Font.BaseSize;
+        var padding = (float)loaded.Font.GlyphPadding;
+        var glyph = loaded.Font.Glyphs[index];
+        var rec = loaded.Font.Recs[index];
+        var straight = MathF.Abs(rotation) < 0.01f && MathF.Abs(widthScale - 1f) < 0.001f;
+        var at = straight ? origin : Vector2.Zero;
+        var x = at.X + (glyph.OffsetX * scale) - (padding * scale);
+        var y = at.Y + (glyph.OffsetY * scale) - (padding * scale);
+        var w = (rec.Width + (2.0f * padding)) * scale;
+        var h = (rec.Height + (2.0f * padding)) * scale;
+        var sx = rec.X - padding;
+        var sy = rec.Y - padding;
+        var sw = rec.Width + (2.0f * padding);
+        var sh = rec.Height + (2.0f * padding);
+        float width = atlas.Width;
+        float height = atlas.Height;
+        var u0 = sx / width;
+        var v0 = sy / height;
+        var u1 = (sx + sw) / width;
+        var v1 = (sy + sh) / height;
+        var first = Reserve(4, 6, atlas.Id);
+        var c = ToRaylib(color);
+        Span<Vector2> corners = [new(x, y), new(x, y + h), new(x + w, y + h), new(x + w, y)];
+        if (!straight)
+        {
+            // As rlgl's translate, rotate and scale about the origin, applied to each corner.
+            var radians = MathF.PI / 180f * rotation;
+            var sin = MathF.Sin(radians);
+            var cos = MathF.Cos(radians);
+            var m0 = widthScale * cos;
+            var m1 = widthScale * sin;
+            for (var i = 0; i < 4; i++)
+            {
+                var p = corners[i];
+                corners[i] = new Vector2((m0 * p.X) + (-sin * p.Y) + origin.X, (m1 * p.X) + (cos * p.Y) + origin.Y);
+            }
         }
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(origin.X, origin.Y, 0f);
-        Rlgl.Rotatef(rotation, 0f, 0f, 1f);
-        Rlgl.Scalef(widthScale, 1f, 1f);
-        DrawTextCodepoint(loaded, codepoint, Vector2.Zero, pixelSize, ToRaylib(color));
-        Rlgl.PopMatrix();
+        Put(first, corners[0], u0, v0, c);
+        Put(first + 1, corners[1], u0, v1, c);
+        Put(first + 2, corners[2], u1, v1, c);
+        Put(first + 3, corners[3], u1, v0, c);
+        var k = _indexCount;
+        _indices[k] = (ushort)first;
+        _indices[k + 1] = (ushort)(first + 1);
+        _indices[k + 2] = (ushort)(first + 2);
+        _indices[k + 3] = (ushort)first;
+        _indices[k + 4] = (ushort)(first + 2);
+        _indices[k + 5] = (ushort)(first + 3);
+        _indexCount = k + 6;
     }
 
     public void PushClip(Rect rect)
     {
         var clip = _clips.Count > 0 ? _clips[^1].Intersect(rect) : rect;
         _clips.Add(clip);
-        Scissor(clip);
+        NoteClip();
     }
 
     public void PopClip()
     {
         _clips.RemoveAt(_clips.Count - 1);
-        if (_clips.Count > 0)
-        {
-            Scissor(_clips[^1]);
-        }
-        else
-        {
-            EndScissorMode();
-        }
+        NoteClip();
     }
 
     public void EndFrame()
     {
-        if (_clips.Count > 0)
+        _clips.Clear();
+        if (_overflowed)
         {
-            EndScissorMode();
-            _clips.Clear();
+            ReplayOnWindow();
+            _lastKept = _frameTargetCurrent = false;
+        }
+        else if (_lastKept && !_texturesChanged && SameAsLast())
+        {
+            // Nothing changed: once the window has held still a few frames, its texture holds this very frame.
+            if (_frameTargetCurrent)
+            {
+                LayFrameTexture();
+            }
+            else if (++_stillFrames >= StillFramesBeforeKeeping)
+            {
+                DrawFrameIntoTexture();
+                LayFrameTexture();
+            }
+            else
+            {
+                ReplayOnWindow();
+            }
+        }
+        else
+        {
+            ReplayOnWindow();
+            KeepAsLast();
+            _frameTargetCurrent = false;
+            _stillFrames = 0;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        if (_retiredFonts.Count > 0)
+            ReleaseRetiredFonts();
     }
 
     public void Dispose()
@@ -152,9 +295,398 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var (gpu, _) in _textures.Values)
             UnloadTexture(gpu);
         foreach (var font in _fonts.Values)
-            UnloadFont(font);
+            UnloadFont(font.Font);
+        ReleaseRetiredFonts();
         _textures.Clear();
         _fonts.Clear();
+        foreach (var shape in _shapes.Values)
+        {
+            if (shape.Target.Id != 0)
+                UnloadRenderTexture(shape.Target);
+        }
+        _shapes.Clear();
+        if (_frameTarget.Id != 0)
+            UnloadRenderTexture(_frameTarget);
+        _frameTarget = default;
+        if (_vao != 0)
+        {
+            Rlgl.UnloadVertexArray(_vao);
+            Rlgl.UnloadVertexBuffer(_positionBuffer);
+            Rlgl.UnloadVertexBuffer(_texCoordBuffer);
+            Rlgl.UnloadVertexBuffer(_colorBuffer);
+            Rlgl.UnloadVertexBuffer(_indexBuffer);
+            _vao = 0;
+        }
+    }
+
+    /// <summary>
+    /// A plain shape drawn the same (but for a move by whole pixels) as on its last frame is drawn into a texture of
+    /// its own once and then laid on as one quad, pixel for pixel; a shape that changes is drawn as it comes.
+    /// </summary>
+    /// <returns>False when the caller is to draw the mesh itself.</returns>
+    private bool DrawKept(ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, object source)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+        if (!_shapes.TryGetValue(source, out var shape))
+        {
+            shape = new CachedShape();
+            _shapes[source] = shape;
+        }
+        shape.LastUsed = _frame;
+        if (!shape.Matches(vertices, indices.Length, min, out var shift))
+        {
+            shape.Record(vertices, indices.Length, min);
+            return false;
+        }
+        if (!shape.Drawn && !DrawIntoTexture(shape, vertices, indices, min, max))
+            return false;
+        var x = shape.Left + shift.X;
+        var y = shape.Top + shift.Y;
+        var w = shape.Target.Texture.Width;
+        var h = shape.Target.Texture.Height;
+        var first = Reserve(4, 6, shape.Target.Texture.Id, premultiplied: true);
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
+        // Render textures are stored bottom row first.
+        Put(first, new Vector2(x, y), 0f, 1f, white);
+        Put(first + 1, new Vector2(x, y + h), 0f, 0f, white);
+        Put(first + 2, new Vector2(x + w, y + h), 1f, 0f, white);
+        Put(first + 3, new Vector2(x + w, y), 1f, 1f, white);
+        var k = _indexCount;
+        _indices[k] = (ushort)first;
+        _indices[k + 1] = (ushort)(first + 1);
+        _indices[k + 2] = (ushort)(first + 2);
+        _indices[k + 3] = (ushort)first;
+        _indices[k + 4] = (ushort)(first + 2);
+        _indices[k + 5] = (ushort)(first + 3);
+        _indexCount = k + 6;
+        return true;
+    }
+
+    private bool DrawIntoTexture(CachedShape shape, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, Vector2 min, Vector2 max)
+    {
+        // A pixel of margin all round, and the shape's place within a pixel kept, so the texture lies 1:1 on the window.
+        var left = (int)MathF.Floor(min.X) - 1;
+        var top = (int)MathF.Floor(min.Y) - 1;
+        var width = (int)MathF.Ceiling(max.X) + 1 - left;
+        var height = (int)MathF.Ceiling(max.Y) + 1 - top;
+        if (width > CachedShapeMaxSide || height > CachedShapeMaxSide || vertices.Length > ScratchVertices || indices.Length > ScratchIndices)
+            return false;
+        _texturesChanged = true;
+        if (shape.Target.Id == 0 || shape.Target.Texture.Width != width || shape.Target.Texture.Height != height)
+        {
+            if (shape.Target.Id != 0)
+                UnloadRenderTexture(shape.Target);
+            shape.Target = LoadRenderTexture(width, height);
+            SetTextureFilter(shape.Target.Texture, TextureFilter.Point);
+        }
+        BeginTextureMode(shape.Target);
+        ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        var offset = new Vector2(left, top);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var v = vertices[i];
+            Put(FrameVertices + i, v.Position - offset, 0.5f, 0.5f, new Raylib_cs.Color(Color.ToByte(v.Color.R), Color.ToByte(v.Color.G), Color.ToByte(v.Color.B), Color.ToByte(v.Color.A)));
+        }
+        for (var i = 0; i < indices.Length; i++)
+            _indices[FrameIndices + i] = (ushort)(FrameVertices + indices[i]);
+        DrawScratch(vertices.Length, indices.Length, Rlgl.GetTextureIdDefault());
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        EndTextureMode();
+        shape.Left = left;
+        shape.Top = top;
+        shape.Drawn = true;
+        return true;
+    }
+
+    private void ReleaseUnusedShapes()
+    {
+        _expired.Clear();
+        foreach (var (source, shape) in _shapes)
+        {
+            if (_frame - shape.LastUsed > CachedShapeLifetime)
+                _expired.Add(source);
+        }
+        foreach (var source in _expired)
+        {
+            if (_shapes.Remove(source, out var shape) && shape.Target.Id != 0)
+            {
+                UnloadRenderTexture(shape.Target);
+                _texturesChanged = true;
+            }
+        }
+        _expired.Clear();
+    }
+
+    /// <summary>Room for this many vertices and indices in a run of the texture; the first vertex's place.</summary>
+    private int Reserve(int vertices, int indices, uint texture, bool premultiplied = false)
+    {
+        if (_vertexCount + vertices > FrameVertices || _indexCount + indices > FrameIndices)
+        {
+            // A full buffer is drawn as it stands and filled again from the start; this frame is not kept.
+            ReplayOnWindow();
+            _overflowed = true;
+            _vertexCount = _indexCount = 0;
+            _runs.Clear();
+            _clipChanges.Clear();
+            NoteClip();
+        }
+        if (_newRun || _runs.Count == 0 || _runs[^1].Texture != texture || _runs[^1].Premultiplied != premultiplied)
+            _runs.Add(new Run(texture, _indexCount, premultiplied));
+        _newRun = false;
+        var first = _vertexCount;
+        _vertexCount += vertices;
+        return first;
+    }
+
+    private void Put(int at, in UIVertex v, Vector2? white)
+    {
+        var uv = white ?? v.Uv;
+        Put(at, v.Position, uv.X, uv.Y, new Raylib_cs.Color(Color.ToByte(v.Color.R), Color.ToByte(v.Color.G), Color.ToByte(v.Color.B), Color.ToByte(v.Color.A)));
+    }
+
+    private void Put(int at, Vector2 position, float u, float v, Raylib_cs.Color color)
+    {
+        _positions[at * 3] = position.X;
+        _positions[(at * 3) + 1] = position.Y;
+        _positions[(at * 3) + 2] = -0.5f;
+        _texCoords[at * 2] = u;
+        _texCoords[(at * 2) + 1] = v;
+        _colors[at * 4] = color.R;
+        _colors[(at * 4) + 1] = color.G;
+        _colors[(at * 4) + 2] = color.B;
+        _colors[(at * 4) + 3] = color.A;
+    }
+
+    /// <summary>The clip in force from the next run on.</summary>
+    private void NoteClip()
+    {
+        _clipChanges.Add(new ClipChange(_runs.Count, _clips.Count > 0, _clips.Count > 0 ? _clips[^1] : default));
+        _newRun = true;
+    }
+
+    private void ReplayOnWindow()
+    {
+        if (!_cleared)
+        {
+            ClearBackground(ToRaylib(_thisFrame.Clear));
+            _cleared = true;
+        }
+        Replay();
+    }
+
+    /// <summary>Sends the gathered frame and draws it to the current target, a call per run of a texture.</summary>
+    private void Replay()
+    {
+        if (_runs.Count == 0)
+            return;
+        EnsureBuffers();
+        fixed (float* positions = _positions)
+        fixed (float* texCoords = _texCoords)
+        fixed (byte* colors = _colors)
+        fixed (ushort* indices = _indices)
+        {
+            Rlgl.UpdateVertexBuffer(_positionBuffer, positions, _vertexCount * 3 * sizeof(float), 0);
+            Rlgl.UpdateVertexBuffer(_texCoordBuffer, texCoords, _vertexCount * 2 * sizeof(float), 0);
+            Rlgl.UpdateVertexBuffer(_colorBuffer, colors, _vertexCount * 4, 0);
+            Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, _indexCount * sizeof(ushort), 0);
+        }
+        Bind();
+        var premultiplied = false;
+        var scissored = false;
+        var change = 0;
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            var run = _runs[i];
+            if (change < _clipChanges.Count && _clipChanges[change].Run <= i)
+            {
+                while (change + 1 < _clipChanges.Count && _clipChanges[change + 1].Run <= i)
+                    change++;
+                var clip = _clipChanges[change++];
+                // Scissor calls draw rlgl's own batch, which leaves its shader and arrays unbound.
+                if (clip.Clipped)
+                    Scissor(clip.Rect);
+                else if (scissored)
+                    EndScissorMode();
+                scissored = clip.Clipped;
+                Bind();
+            }
+            if (run.Premultiplied != premultiplied)
+            {
+                premultiplied = run.Premultiplied;
+                // So does a change of blend mode.
+                Rlgl.SetBlendMode(premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
+                Bind();
+            }
+            var end = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
+            if (end > run.FirstIndex)
+            {
+                Rlgl.EnableTexture(run.Texture);
+                Rlgl.DrawVertexArrayElements(run.FirstIndex, end - run.FirstIndex, null);
+                DrawCalls++;
+            }
+        }
+        Unbind();
+        if (premultiplied)
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (scissored)
+            EndScissorMode();
+    }
+
+    /// <summary>Draws the buffers' tail (vertices and indices from its start) at once with one texture.</summary>
+    private void DrawScratch(int vertices, int indices, uint texture)
+    {
+        EnsureBuffers();
+        fixed (float* positions = _positions)
+        fixed (float* texCoords = _texCoords)
+        fixed (byte* colors = _colors)
+        fixed (ushort* scratch = _indices)
+        {
+            Rlgl.UpdateVertexBuffer(_positionBuffer, positions + (FrameVertices * 3), vertices * 3 * sizeof(float), FrameVertices * 3 * sizeof(float));
+            Rlgl.UpdateVertexBuffer(_texCoordBuffer, texCoords + (FrameVertices * 2), vertices * 2 * sizeof(float), FrameVertices * 2 * sizeof(float));
+            Rlgl.UpdateVertexBuffer(_colorBuffer, colors + (FrameVertices * 4), vertices * 4, FrameVertices * 4);
+            Rlgl.UpdateVertexBufferElements(_indexBuffer, scratch + FrameIndices, indices * sizeof(ushort), FrameIndices * sizeof(ushort));
+        }
+        Bind();
+        Rlgl.EnableTexture(texture);
+        Rlgl.DrawVertexArrayElements(FrameIndices, indices, null);
+        DrawCalls++;
+        Unbind();
+    }
+
+    private void Unbind()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Whether this frame gathered exactly what the last one did.</summary>
+    private bool SameAsLast()
+    {
+        if (_thisFrame != _lastFrame || _vertexCount != _lastVertexCount || _indexCount != _lastIndexCount
+            || _runs.Count != _lastRuns.Count || _clipChanges.Count != _lastClipChanges.Count)
+            return false;
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            if (_runs[i] != _lastRuns[i])
+                return false;
+        }
+        for (var i = 0; i < _clipChanges.Count; i++)
+        {
+            if (_clipChanges[i] != _lastClipChanges[i])
+                return false;
+        }
+        return _positions.AsSpan(0, _vertexCount * 3).SequenceEqual(_lastPositions.AsSpan(0, _vertexCount * 3))
+            && _colors.AsSpan(0, _vertexCount * 4).SequenceEqual(_lastColors.AsSpan(0, _vertexCount * 4))
+            && _texCoords.AsSpan(0, _vertexCount * 2).SequenceEqual(_lastTexCoords.AsSpan(0, _vertexCount * 2))
+            && _indices.AsSpan(0, _indexCount).SequenceEqual(_lastIndices.AsSpan(0, _indexCount));
+    }
+
+    private void KeepAsLast()
+    {
+        if (_lastPositions.Length == 0)
+        {
+            _lastPositions = new float[_positions.Length];
+            _lastTexCoords = new float[_texCoords.Length];
+            _lastColors = new byte[_colors.Length];
+            _lastIndices = new ushort[_indices.Length];
+        }
+        _positions.AsSpan(0, _vertexCount * 3).CopyTo(_lastPositions);
+        _texCoords.AsSpan(0, _vertexCount * 2).CopyTo(_lastTexCoords);
+        _colors.AsSpan(0, _vertexCount * 4).CopyTo(_lastColors);
+        _indices.AsSpan(0, _indexCount).CopyTo(_lastIndices);
+        _lastVertexCount = _vertexCount;
+        _lastIndexCount = _indexCount;
+        _lastRuns.Clear();
+        _lastRuns.AddRange(_runs);
+        _lastClipChanges.Clear();
+        _lastClipChanges.AddRange(_clipChanges);
+        _lastFrame = _thisFrame;
+        _lastKept = true;
+    }
+
+    /// <summary>Draws the gathered frame into the window's texture, over the frame's clear colour.</summary>
+    private void DrawFrameIntoTexture()
+    {
+        var (width, height, clear) = _thisFrame;
+        if (_frameTarget.Id == 0 || _frameTarget.Texture.Width != width || _frameTarget.Texture.Height != height)
+        {
+            if (_frameTarget.Id != 0)
+                UnloadRenderTexture(_frameTarget);
+            _frameTarget = LoadRenderTexture(width, height);
+            SetTextureFilter(_frameTarget.Texture, TextureFilter.Point);
+        }
+        BeginTextureMode(_frameTarget);
+        ClearBackground(ToRaylib(clear));
+        Replay();
+        EndTextureMode();
+        _frameTargetCurrent = true;
+    }
+
+    /// <summary>Copies the window's texture onto the window as it is, alpha and all.</summary>
+    private void LayFrameTexture()
+    {
+        var (width, height, _) = _thisFrame;
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
+        // Render textures are stored bottom row first.
+        Put(FrameVertices, new Vector2(0f, 0f), 0f, 1f, white);
+        Put(FrameVertices + 1, new Vector2(0f, height), 0f, 0f, white);
+        Put(FrameVertices + 2, new Vector2(width, height), 1f, 0f, white);
+        Put(FrameVertices + 3, new Vector2(width, 0f), 1f, 1f, white);
+        _indices[FrameIndices] = FrameVertices;
+        _indices[FrameIndices + 1] = FrameVertices + 1;
+        _indices[FrameIndices + 2] = FrameVertices + 2;
+        _indices[FrameIndices + 3] = FrameVertices;
+        _indices[FrameIndices + 4] = FrameVertices + 2;
+        _indices[FrameIndices + 5] = FrameVertices + 3;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawScratch(4, 6, _frameTarget.Texture.Id);
+        Rlgl.EnableColorBlend();
+    }
+
+    private void Bind()
+    {
+        var locations = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var diffuse = locations[(int)ShaderLocationIndex.ColorDiffuse];
+        if (diffuse != -1)
+        {
+            var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+            Rlgl.SetUniform(diffuse, white, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        var slot = 0;
+        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(_vao);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private void EnsureBuffers()
+    {
+        if (_vao != 0)
+            return;
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        _positionBuffer = Rlgl.LoadVertexBuffer(null, _positions.Length * sizeof(float), true);
+        Rlgl.SetVertexAttribute(PositionSlot, 3, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute(PositionSlot);
+        _texCoordBuffer = Rlgl.LoadVertexBuffer(null, _texCoords.Length * sizeof(float), true);
+        Rlgl.SetVertexAttribute(TexCoordSlot, 2, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute(TexCoordSlot);
+        _colorBuffer = Rlgl.LoadVertexBuffer(null, _colors.Length, true);
+        Rlgl.SetVertexAttribute(ColorSlot, 4, GlUnsignedByte, true, 0, 0);
+        Rlgl.EnableVertexAttribute(ColorSlot);
+        _indexBuffer = Rlgl.LoadVertexBufferElement(null, _indices.Length * sizeof(ushort), true);
+        Rlgl.DisableVertexArray();
     }
 
     private void ReleaseDestroyedTextures()
@@ -163,6 +695,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             if (texture.IsDestroyed)
             {
+                _texturesChanged = true;
                 UnloadTexture(gpu);
                 _textures.Remove(texture);
             }
@@ -181,6 +714,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             if (cached.Version == texture.Version || texture.Pixels == null)
                 return cached.Gpu;
+            _texturesChanged = true;
             fixed (byte* pixels = texture.Pixels)
             {
                 UpdateTexture(cached.Gpu, pixels);
@@ -188,6 +722,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             _textures[texture] = (cached.Gpu, texture.Version);
             return cached.Gpu;
         }
+        _texturesChanged = true;
         Texture2D gpu;
         if (texture.Pixels != null)
         {
@@ -212,31 +747,166 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return gpu;
     }
 
-    private Raylib_cs.Font GpuFont(Font font)
+    private LoadedFont GpuFont(Font font)
     {
-        if (_fonts.TryGetValue(font, out var loaded))
-            return loaded;
+        if (_fonts.TryGetValue(font, out var cached))
+            return cached;
+        _texturesChanged = true;
         if (font.FilePath == null && font.Data.IsEmpty)
         {
-            loaded = GetFontDefault();
+            cached = new LoadedFont(font, [], GetFontDefault());
         }
         else
         {
-            var codepoints = font.Codepoints.Where(c => c >= 32).ToArray();
-            // Tall accented capitals overflow the atlas cell a little; Raylib's notice for each is noise.
-            SetTraceLogLevel(TraceLogLevel.Error);
-            // A packaged font has no file of its own: it is drawn from the bytes it was made from.
-            loaded = font.FilePath != null
-                ? LoadFontEx(font.FilePath, AtlasSize, codepoints, codepoints.Length)
-                : LoadFontFromMemory(".ttf", font.Data.ToArray(), AtlasSize, codepoints, codepoints.Length);
-            SetTraceLogLevel(TraceLogLevel.Warning);
-            GenTextureMipmaps(ref loaded.Texture);
-            SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-            // Raylib's atlases keep 3 x 3 white pixels in their bottom-right corner for drawing shapes.
-            _whiteTexels[loaded.Texture.Id] = new Vector2((loaded.Texture.Width - 1.5f) / loaded.Texture.Width, (loaded.Texture.Height - 1.5f) / loaded.Texture.Height);
+            // The atlas starts with the printable ASCII characters; others join it a block at a time as text asks for them.
+            var available = font.Codepoints.Where(c => c >= 32).ToHashSet();
+            cached = new LoadedFont(font, available, default);
+            cached.InAtlas.UnionWith(available.Where(c => c < 127));
+            BuildAtlas(cached);
         }
-        _fonts[font] = loaded;
-        return loaded;
+        _fonts[font] = cached;
+        return cached;
+    }
+
+    /// <summary>Adds the block of 128 characters around one the atlas lacks; the old atlas goes once the frame is drawn.</summary>
+    private void GrowAtlas(LoadedFont loaded, int codepoint)
+    {
+        var block = codepoint & ~127;
+        for (var c = block; c < block + 128; c++)
+        {
+            if (loaded.Available.Contains(c))
+                loaded.InAtlas.Add(c);
+        }
+        _retiredFonts.Add(loaded.Font);
+        BuildAtlas(loaded);
+        _texturesChanged = true;
+    }
+
+    private void BuildAtlas(LoadedFont loaded)
+    {
+        var font = loaded.Source;
+        var codepoints = loaded.InAtlas.Order().ToArray();
+        // Tall accented capitals overflow the atlas cell a little; Raylib's notice for each is noise.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        // A packaged font has no file of its own: it is drawn from the bytes it was made from.
+        var atlas = font.FilePath != null
+            ? LoadFontEx(font.FilePath, AtlasSize, codepoints, codepoints.Length)
+            : LoadFontFromMemory(".ttf", font.Data.ToArray(), AtlasSize, codepoints, codepoints.Length);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        // The mipmaps are made here, not by the driver: a software driver's first mipmap pass costs a frame's time.
+        var image = LoadImageFromTexture(atlas.Texture);
+        ImageMipmaps(&image);
+        var mipmapped = LoadTextureFromImage(image);
+        UnloadImage(image);
+        UnloadTexture(atlas.Texture);
+        atlas.Texture = mipmapped;
+        SetTextureFilter(atlas.Texture, TextureFilter.Trilinear);
+        // Raylib's atlases keep 3 x 3 white pixels in their bottom-right corner for drawing shapes.
+        _whiteTexels[atlas.Texture.Id] = new Vector2((atlas.Texture.Width - 1.5f) / atlas.Texture.Width, (atlas.Texture.Height - 1.5f) / atlas.Texture.Height);
+        loaded.Font = atlas;
+    }
+
+    private void ReleaseRetiredFonts()
+    {
+        foreach (var font in _retiredFonts)
+        {
+            _whiteTexels.Remove(font.Texture.Id);
+            UnloadFont(font);
+        }
+        _retiredFonts.Clear();
+    }
+
+    /// <summary>A run of indices drawn with one texture.</summary>
+    private readonly record struct Run(uint Texture, int FirstIndex, bool Premultiplied);
+
+    /// <summary>From run <see cref="Run"/> on, the scissor is <see cref="Rect"/>, or off when not <see cref="Clipped"/>.</summary>
+    private readonly record struct ClipChange(int Run, bool Clipped, Rect Rect);
+
+    /// <summary>A shape's vertices as last drawn, and its texture once it has held still for a frame.</summary>
+    private sealed class CachedShape
+    {
+        private const float Tolerance = 1e-3f;
+
+        private UIVertex[] _vertices = [];
+        private int _count;
+        private int _indexCount;
+        private Vector2 _min;
+
+        public RenderTexture2D Target;
+
+        public bool Drawn;
+
+        public int Left;
+
+        public int Top;
+
+        public int LastUsed;
+
+        /// <summary>Whether the mesh is the recorded one moved by whole pixels (<paramref name="shift"/>), colours and all.</summary>
+        public bool Matches(ReadOnlySpan<UIVertex> vertices, int indexCount, Vector2 min, out Vector2 shift)
+        {
+            shift = default;
+            if (vertices.Length != _count || indexCount != _indexCount || _count == 0)
+                return false;
+            var moved = min - _min;
+            shift = new Vector2(MathF.Round(moved.X), MathF.Round(moved.Y));
+            if (MathF.Abs(moved.X - shift.X) > Tolerance || MathF.Abs(moved.Y - shift.Y) > Tolerance)
+                return false;
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                var now = vertices[i];
+                var then = _vertices[i];
+                var d = now.Position - shift - then.Position;
+                if (MathF.Abs(d.X) > Tolerance || MathF.Abs(d.Y) > Tolerance || now.Color != then.Color)
+                    return false;
+            }
+            return true;
+        }
+
+        public void Record(ReadOnlySpan<UIVertex> vertices, int indexCount, Vector2 min)
+        {
+            if (_vertices.Length < vertices.Length)
+                _vertices = new UIVertex[vertices.Length];
+            vertices.CopyTo(_vertices);
+            _count = vertices.Length;
+            _indexCount = indexCount;
+            _min = min;
+            Drawn = false;
+        }
+    }
+
+    private sealed class LoadedFont(Font source, HashSet<int> available, Raylib_cs.Font atlas)
+    {
+        private readonly Dictionary<int, int> _glyphs = [];
+        private Raylib_cs.Font _atlas = atlas;
+
+        public Font Source { get; } = source;
+
+        /// <summary>The characters the font has; empty for Raylib's own font, whose atlas is whole.</summary>
+        public HashSet<int> Available { get; } = available;
+
+        public HashSet<int> InAtlas { get; } = [];
+
+        public Raylib_cs.Font Font
+        {
+            get => _atlas;
+            set
+            {
+                _atlas = value;
+                _glyphs.Clear();
+            }
+        }
+
+        /// <summary>Raylib's own glyph lookup (with its fallback), asked once a character.</summary>
+        public int GlyphIndex(int codepoint)
+        {
+            if (!_glyphs.TryGetValue(codepoint, out var index))
+            {
+                index = GetGlyphIndex(Font, codepoint);
+                _glyphs[codepoint] = index;
+            }
+            return index;
+        }
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));

@@ -60,8 +60,9 @@ public sealed class SettingsAppTests(ITestOutputHelper output)
                 var menuPanelTop = MenuPanelHeight / 2f;
                 Pixels.AssertColour(settings, At(new Vector2(-(SettingsLook.PanelWidth / 2f) + 20f, 0f)), Palette.CardFace, 4, "settings face");
                 var soundRowY = menuPanelTop - SettingsLook.ListTop - (SettingsLook.RowHeight / 2f);
-                // The row may sit under the virtual screen's pointer, which tints it a little.
-                Pixels.AssertColour(settings, At(new Vector2(-300f, soundRowY)), Palette.PaperTop, 10, "sound row");
+                // The row may sit under the virtual screen's pointer, which tints it a little. The probe stands between the
+                // label and the switch, clear of the word's glyphs.
+                Pixels.AssertColour(settings, At(new Vector2(-100f, soundRowY)), Palette.PaperTop, 10, "sound row");
                 Pixels.AssertColour(settings, At(new Vector2(245f, soundRowY)), Palette.Primary, 8, "sound switch");
                 // No restart row: the panel ends above where the in-level one goes on.
                 Pixels.AssertNotColour(settings, At(new Vector2(0f, -menuPanelTop - 60f)), Palette.CardFace, 60, "no restart row");

@@ -15,8 +15,12 @@ namespace Quillory.Benchmarks.Game;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
+[InvocationCount(FlipFrames)]
 public class FieldRebuildBenchmark
 {
+    // The start flip runs some 340 frames, so an iteration of this many frames after a fresh start is flip throughout.
+    private const int FlipFrames = 256;
+
     private BenchEngine _bench = null!;
     private Engine _engine = null!;
     private FieldView _field = null!;
@@ -63,11 +67,14 @@ public class FieldRebuildBenchmark
         _engine.RunFrame(1f / 60f);
     }
 
-    [Benchmark]
-    public void FlipFrame()
+    /// <summary>The flip starts afresh before each iteration, so the rebuild (measured above) is not counted in its frames.</summary>
+    [IterationSetup(Target = nameof(FlipFrame))]
+    public void StartFlip()
     {
-        if (_field.GetMaxActiveTweenDuration() < 0.1f)
-            _field.Initialize(_grid, null, true);
+        _field.Initialize(_grid, null, true);
         _engine.RunFrame(1f / 60f);
     }
+
+    [Benchmark]
+    public void FlipFrame() => _engine.RunFrame(1f / 60f);
 }

@@ -20,6 +20,13 @@ public sealed class Canvas : Behaviour
 
     public bool OverrideSorting { get; set; }
 
+    /// <summary>
+    /// A graphic of this canvas that is drawn opaque over the whole window when shown at rest (a full-screen window's
+    /// background). While it does cover every pixel unfaded, the canvases drawn before this one cannot show and
+    /// are not drawn; while it does not (fading, sliding, hidden), they are.
+    /// </summary>
+    public Graphic? Backdrop { get; set; }
+
     public RectTransform RectTransform => (RectTransform)Transform;
 
     /// <summary>True when no canvas lies above this one.</summary>

@@ -50,6 +50,12 @@ public abstract class Graphic : Behaviour
 
     public void SetVerticesDirty() => _meshDirty = true;
 
+    /// <summary>
+    /// Whether the mesh fills the rectangle exactly, in colours of full alpha before the tint: then, with an opaque
+    /// tint and no turn, it hides whatever lies under its rectangle. False unless a graphic knows it.
+    /// </summary>
+    internal virtual bool FillsRectOpaque => false;
+
     /// <summary>Whether a point of this graphic's own space takes the pointer; the rectangle by default.</summary>
     public virtual bool IsRaycastLocationValid(Vector2 localPoint) => RectTransform.Rect.Contains(localPoint);
 

@@ -102,6 +102,11 @@ public class Image : Graphic
 
     public override Texture? MainTexture => _sprite?.Texture;
 
+    // A plain quad: no picture (its pixels may be clear), no rounding, no partial fill. A subclass may reshape the mesh.
+    internal override bool FillsRectOpaque =>
+        GetType() == typeof(Image) && _sprite == null && _shape == ImageShape.Rectangle && _type != ImageType.Filled
+        && (_gradient is not { } g || (g.Top.A >= 1f && g.Bottom.A >= 1f));
+
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
     public void SetNativeSize()
     {

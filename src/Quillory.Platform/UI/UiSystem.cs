@@ -74,6 +74,12 @@ public sealed class UiSystem
     /// <summary>The colour outside every canvas (the letterbox bars).</summary>
     public Color ClearColor { get; set; } = Color.FromHex("#F3E3CC");
 
+    /// <summary>
+    /// When true, canvases hidden under a full-window backdrop (<see cref="Canvas.Backdrop"/>) are drawn anyway:
+    /// for comparing frames, which must come out the same either way.
+    /// </summary>
+    public bool DrawCovered { get; set; }
+
     /// <summary>How far, in window pixels, the pointer moves before a press becomes a drag and stops being a click.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -196,8 +202,60 @@ public sealed class UiSystem
             }
             _drawOrder[j + 1] = item;
         }
-        foreach (var canvas in _drawOrder)
-            WalkCanvas(canvas);
+        // Drawing starts at the top-most canvas whose backdrop hides everything before it; hit tests and the node
+        // list still see every canvas.
+        var first = 0;
+        if (_drawTo != null && !DrawCovered)
+        {
+            for (var i = _drawOrder.Count - 1; i > 0; i--)
+            {
+                if (CoversWindow(_drawOrder[i]))
+                {
+                    first = i;
+                    break;
+                }
+            }
+        }
+        for (var i = first; i < _drawOrder.Count; i++)
+            WalkCanvas(_drawOrder[i]);
+    }
+
+    /// <summary>Whether the canvas's backdrop will be drawn this frame opaque over every pixel centre of the window.</summary>
+    private bool CoversWindow(Canvas canvas)
+    {
+        if (canvas.Backdrop is not { IsDestroyed: false, Enabled: true, FillsRectOpaque: true } backdrop || !backdrop.GameObject.ActiveInHierarchy)
+            return false;
+        if (!ReferenceEquals(Graphic.FindCanvas(backdrop.Transform), canvas))
+            return false;
+        var root = canvas.RootCanvas;
+        _chain.Clear();
+        for (Transform? t = backdrop.Transform; t != null; t = t.Parent)
+        {
+            _chain.Add(t);
+            if (ReferenceEquals(t, root.Transform))
+                break;
+        }
+        // The walk's own steps from the root down: placement, groups' alpha, disabled canvases; any mask may cut it.
+        var state = new WalkState(UiMath.CanvasToScreen(root.Fit, _screenSize.Y), 1f, true, true, null, false);
+        for (var i = _chain.Count - 1; i >= 0; i--)
+        {
+            if (_chain[i] is not RectTransform link || !Enter(link, ref state, chain: true))
+                return false;
+            if (i > 0 && link.Mask is { IsDestroyed: false, Enabled: true })
+                return false;
+        }
+        var tint = backdrop.Color * backdrop.Tint;
+        if (Color.ToByte(tint.A * state.Alpha) != 255)
+            return false;
+        var m = state.Matrix;
+        if (m.M12 != 0f || m.M21 != 0f)
+            return false;
+        var rect = backdrop.RectTransform.Rect;
+        var a = UiMath.Apply(rect.Min, m);
+        var b = UiMath.Apply(rect.Max, m);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return min.X < 0.5f && min.Y < 0.5f && max.X > _screenSize.X - 0.5f && max.Y > _screenSize.Y - 0.5f;
     }
 
     private static int Compare(Canvas a, Canvas b)

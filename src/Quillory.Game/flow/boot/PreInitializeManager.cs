@@ -128,6 +128,8 @@ public sealed class PreInitializeManager : Behaviour
         DM.Initialize();
         AppData.SetCurrentLanguagePrefsOnly(LocalizationManager.GetSystemLanguageNative());
         LocalizationManager.Initialize(AppData.CurrentLanguage, true).Forget();
+        // A frame between the stores and the vendors' services, so neither half holds the splash still.
+        yield return null;
         DontDestroyOnLoad(GameObject);
         _splashWindow?.ShowFast();
         AppInfo.TargetFrameRate = 60;
@@ -170,6 +172,8 @@ public sealed class PreInitializeManager : Behaviour
     public IEnumerator AfterGdprAccepted()
     {
         var template = _sceneContext ?? throw new InvalidOperationException("The boot object has no app-scope template.");
+        // The app scope is built on a frame of its own, not on the consent step's.
+        yield return null;
         _createdSceneContext = template.Instantiate();
         var app = _createdSceneContext.Container!;
         app.Inject(this);
@@ -220,6 +224,7 @@ public sealed class PreInitializeManager : Behaviour
         yield return new WaitForSeconds(EndDelaySeconds);
 
         Destroy(GameObject);
+        FrameMarks.Mark(FrameMarks.FirstScreen);
         if (SceneManager.GetSceneByName(BootScenes.BootSceneName) is { IsLoaded: true } boot)
             SceneManager.UnloadSceneAsync(boot);
         Resources.UnloadUnusedAssets();

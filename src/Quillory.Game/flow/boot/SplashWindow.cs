@@ -71,7 +71,9 @@ public sealed class SplashWindow : Behaviour
         var paper = UiNodes.Stretched("Paper", rt);
         paper.OffsetMin = new Vector2(-4000f, -4000f);
         paper.OffsetMax = new Vector2(4000f, 4000f);
-        paper.GameObject.AddComponent<Image>().Gradient = new ColorGradient(Palette.PaperTop, Palette.PaperBottom);
+        var paperImage = paper.GameObject.AddComponent<Image>();
+        paperImage.Gradient = new ColorGradient(Palette.PaperTop, Palette.PaperBottom);
+        canvas.Backdrop = paperImage;
 
         var logo = UiNodes.Placed("Logo", rt, new Vector2(562.5f, 1400f), new Vector2(1000f, 240f), fromCorner: true);
         splash._logoImage = logo.GameObject.AddComponent<CanvasGroup>();

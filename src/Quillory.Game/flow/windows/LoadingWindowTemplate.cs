@@ -19,6 +19,7 @@ public static class LoadingWindowTemplate
         window.BackButtonEnabled = false;
         var background = UiNodes.Stretched("Background", rt).GameObject.AddComponent<Image>();
         background.Gradient = new ColorGradient(Palette.PaperTop, Palette.PaperBottom);
+        root.GetComponent<Canvas>()!.Backdrop = background;
         var loader = WidgetTemplates.Loader().Instantiate(rt);
         ((RectTransform)loader.Transform).AnchoredPosition = System.Numerics.Vector2.Zero;
         window._loaderAnimation = loader;

@@ -38,6 +38,8 @@ public static partial class GameWindowTemplate
         var paper = UiNodes.Stretched("Background", rt).GameObject.AddComponent<Image>();
         paper.Gradient = new ColorGradient(Palette.PaperTop, Palette.PaperBottom);
         paper.RaycastTarget = false;
+        // Opaque over the whole window: what lies under the level screen is not drawn while it is up.
+        root.GetComponent<Canvas>()!.Backdrop = paper;
         var views = ViewsProvider.Create(parent: rt);
         var screen = UiNodes.Stretched("Safe", rt);
         screen.GameObject.AddComponent<SafeAreaResizer>();

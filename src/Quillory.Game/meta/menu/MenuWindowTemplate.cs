@@ -32,6 +32,7 @@ public static class MenuWindowTemplate
 
         var background = UiNodes.Stretched("Background", rt).GameObject.AddComponent<Image>();
         background.Gradient = new ColorGradient(Palette.PaperTop, Palette.PaperBottom);
+        root.GetComponent<Canvas>()!.Backdrop = background;
 
         var safe = UiNodes.Stretched("Safe", rt);
         safe.GameObject.AddComponent<SafeAreaResizer>();

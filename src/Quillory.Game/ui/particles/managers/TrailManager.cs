@@ -150,6 +150,7 @@ public sealed class TrailManager
         triangles.Clear();
         uvs.Clear();
         colors.Clear();
+        widthPoints = -1;
         // Every trail of two points or more is built: the vertex setting caps nothing, and an empty mesh for a big
         // effect would hide every ribbon at once.
         var particles = system.activeParticles;
@@ -375,6 +376,9 @@ public sealed class TrailManager
             + string.Format(CultureInfo.InvariantCulture, "Using={0}", used));
     }
 
+    private float[] widthFactors = new float[64];
+    private int widthPoints = -1;
+
     private void AddRibbon(ParticleTrail trail, float lifetime, AnimationCurve widthCurve)
     {
         var points = trail.points;
@@ -383,6 +387,15 @@ public sealed class TrailManager
         if (enableDebugLogs)
             EngineLog.Log(string.Format(CultureInfo.InvariantCulture, "Building trail mesh. First point: {0}, Last point: {1}", points[0], points[^1]));
         var last = n - 1;
+        // Trails mostly share one length: the width curve is read once a step for each length, not at every point.
+        if (last != widthPoints)
+        {
+            if (widthFactors.Length < last)
+                widthFactors = new float[Math.Max(last, widthFactors.Length * 2)];
+            for (var i = 0; i < last; i++)
+                widthFactors[i] = widthCurve.Evaluate((float)i / last);
+            widthPoints = last;
+        }
         for (var i = 0; i < last; i++)
         {
             var a = points[i];
@@ -391,7 +404,7 @@ public sealed class TrailManager
             if (length < 0.1f)
                 continue;
             var dir = (c - a) / length;
-            var half = widthCurve.Evaluate((float)i / last) * trail.width * 0.5f;
+            var half = widthFactors[i] * trail.width * 0.5f;
             var offset = new Vector2(-dir.Y, dir.X) * half;
             var k = vertices.Count;
             vertices.Add(new Vector3(a + offset, 0f));

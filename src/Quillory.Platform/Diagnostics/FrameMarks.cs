@@ -1,0 +1,29 @@
+namespace Quillory.Platform.Diagnostics;
+
+/// <summary>
+/// Named moments of a run ("first-screen": the splash is gone), noted on the frame they happen for a host that
+/// logs its frames (the benchmarks' start-up timing). Nothing is kept unless a host turns them on. Main thread only.
+/// </summary>
+public static class FrameMarks
+{
+    /// <summary>The mark of the frame on which the splash has gone and the first real screen shows.</summary>
+    public const string FirstScreen = "first-screen";
+
+    private static readonly List<string> s_pending = [];
+
+    public static bool Enabled { get; set; }
+
+    public static void Mark(string name)
+    {
+        if (Enabled)
+            s_pending.Add(name);
+    }
+
+    /// <summary>Moves the marks noted since the last call into <paramref name="into"/>.</summary>
+    public static void TakeAll(List<string> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.AddRange(s_pending);
+        s_pending.Clear();
+    }
+}
