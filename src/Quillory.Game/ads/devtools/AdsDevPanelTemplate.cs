@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Develop;
 using Client.UI;
 using Client.Windows;
 using Quillory.Platform.Objects;
@@ -30,19 +31,16 @@ public static class AdsDevPanelTemplate
 
     public const float TickBoxSize = 70f;
 
-    public static readonly Color DimColour = Palette.Dim with { A = 0.55f };
+    public static readonly Color DimColour = DevPanelFrame.DimColour;
+
+    private static readonly DevPanelFrame Frame = new(PanelSize, RowHeight, RowGap, LabelSize);
 
     public static Template<AdsDevPanel> Create() => new(Name, root =>
     {
         var panelController = root.AddComponent<AdsDevPanel>();
-        WindowTemplates.OverlayRoot(root, SortingOrder);
-
-        // The dim layer takes the taps meant for what lies under the panel.
-        UiNodes.Stretched("Dim", root.Transform).GameObject.AddComponent<Image>().Color = DimColour;
+        var (_, panel) = Frame.Build(root, SortingOrder, "Ads", 600f);
+        var top = Frame.Top;
         var look = WindowLook.Default;
-        var panel = look.Panel(root.Transform, PanelSize);
-        var top = PanelSize.Y / 2f;
-        look.Title(panel, "Ads", new Vector2(0f, top - 90f), 600f);
         var version = look.Body(panel, string.Empty, new Vector2(0f, top - 170f), new Vector2(600f, 60f));
         version.FontSize = LabelSize;
         panelController._versionText = version;
@@ -68,30 +66,10 @@ public static class AdsDevPanelTemplate
         panelController._prevInterPriceInput = LabelledField(panel, "Previous interstitial", y);
     });
 
-    /// <summary>The centre of column <paramref name="index"/> of <paramref name="count"/> across the panel, and the width each takes.</summary>
-    private static (float X, float Width) Column(int index, int count)
-    {
-        var inner = PanelSize.X - 80f;
-        var width = (inner - ((count - 1) * RowGap)) / count;
-        return ((-inner / 2f) + (width / 2f) + (index * (width + RowGap)), width);
-    }
+    private static (float X, float Width) Column(int index, int count) => Frame.Column(index, count);
 
-    private static Button Pill(Transform parent, string label, (float X, float Width) column, float y, Color colour)
-    {
-        var node = UiNodes.Placed(label + " button", parent, new Vector2(column.X, y), new Vector2(column.Width, RowHeight));
-        var face = node.GameObject.AddComponent<Image>();
-        face.Shape = ImageShape.Circle;
-        face.Color = colour;
-        var button = node.GameObject.AddComponent<Button>();
-        button.Transition = Transition.Scale;
-        var text = UiNodes.Stretched("Label", node).GameObject.AddComponent<Text>();
-        text.Value = label;
-        text.FontSize = LabelSize;
-        text.Bold = true;
-        text.Color = Palette.OnColour;
-        text.RaycastTarget = false;
-        return button;
-    }
+    private static Button Pill(Transform parent, string label, (float X, float Width) column, float y, Color colour) =>
+        Frame.Pill(parent, label, column, y, colour);
 
     // A blue pill with a white box at its left end; the green tick in the box shows while the switch is on.
     private static (Button Button, GameObject Tick) Switch(Transform parent, string label, (float X, float Width) column, float y)
@@ -134,23 +112,7 @@ public static class AdsDevPanelTemplate
         text.Color = Palette.Ink;
         text.RaycastTarget = false;
 
-        var right = Column(1, 2);
-        var node = UiNodes.Placed(label + " field", parent, new Vector2(right.X, y), new Vector2(right.Width, RowHeight));
-        var frame = node.GameObject.AddComponent<Image>();
-        frame.Shape = ImageShape.RoundedRectangle;
-        frame.CornerRadius = 26f;
-        frame.Color = Palette.PaperTop;
-        frame.OutlineWidth = 3f;
-        frame.OutlineColor = Palette.CardEdge;
-        var value = UiNodes.Stretched("Text", node).GameObject.AddComponent<Text>();
-        value.FontSize = LabelSize;
-        value.Color = Palette.Ink;
-        value.RaycastTarget = false;
-        var hint = UiNodes.Stretched("Hint", node).GameObject.AddComponent<Text>();
-        hint.Value = "not set";
-        hint.FontSize = LabelSize;
-        hint.Color = Palette.SecondaryInk;
-        hint.RaycastTarget = false;
+        var (node, _, value, hint) = Frame.FieldFace(parent, label + " field", "not set", Column(1, 2), y);
         var field = node.GameObject.AddComponent<InputField>();
         field.TextComponent = value;
         field.Placeholder = hint;

@@ -27,20 +27,16 @@ public static class DevelopPanelTemplate
 
     public const float LabelSize = 40f;
 
-    public static readonly Color DimColour = Palette.Dim with { A = 0.55f };
+    public static readonly Color DimColour = DevPanelFrame.DimColour;
+
+    private static readonly DevPanelFrame Frame = new(PanelSize, RowHeight, RowGap, LabelSize);
 
     public static Template<DevelopController> Create() => new(Name, root =>
     {
         var panelController = root.AddComponent<DevelopController>();
-        var canvas = WindowTemplates.OverlayRoot(root, SortingOrder);
+        var (canvas, panel) = Frame.Build(root, SortingOrder, "Developer", 700f);
         panelController._mainCanvas = canvas;
-
-        var dim = UiNodes.Stretched("Dim", root.Transform).GameObject.AddComponent<Image>();
-        dim.Color = DimColour;
-        var look = WindowLook.Default;
-        var panel = look.Panel(root.Transform, PanelSize);
-        var top = PanelSize.Y / 2f;
-        look.Title(panel, "Developer", new Vector2(0f, top - 90f), 700f);
+        var top = Frame.Top;
 
         var row = 0;
         float RowY() => top - 230f - (row++ * (RowHeight + RowGap));
@@ -101,30 +97,10 @@ public static class DevelopPanelTemplate
         panelController._openCloseButton = Pill(root.Transform, "Dev", (-460f, 160f), 1100f, Palette.SecondaryInk);
     });
 
-    /// <summary>The centre of column <paramref name="index"/> of <paramref name="count"/> across the panel, and the width each takes.</summary>
-    private static (float X, float Width) Column(int index, int count)
-    {
-        var inner = PanelSize.X - 80f;
-        var width = (inner - ((count - 1) * RowGap)) / count;
-        return ((-inner / 2f) + (width / 2f) + (index * (width + RowGap)), width);
-    }
+    private static (float X, float Width) Column(int index, int count) => Frame.Column(index, count);
 
-    private static Button Pill(Transform parent, string label, (float X, float Width) column, float y, Color colour)
-    {
-        var node = UiNodes.Placed(label + " button", parent, new Vector2(column.X, y), new Vector2(column.Width, RowHeight));
-        var face = node.GameObject.AddComponent<Image>();
-        face.Shape = ImageShape.Circle;
-        face.Color = colour;
-        var button = node.GameObject.AddComponent<Button>();
-        button.Transition = Transition.Scale;
-        var text = UiNodes.Stretched("Label", node).GameObject.AddComponent<Text>();
-        text.Value = label;
-        text.FontSize = LabelSize;
-        text.Bold = true;
-        text.Color = colour == Palette.Coin ? Palette.Ink : Palette.OnColour;
-        text.RaycastTarget = false;
-        return button;
-    }
+    private static Button Pill(Transform parent, string label, (float X, float Width) column, float y, Color colour) =>
+        Frame.Pill(parent, label, column, y, colour);
 
     private static ColorSwitcher Switcher(Button button, Color on, Color off)
     {
@@ -137,28 +113,13 @@ public static class DevelopPanelTemplate
 
     private static DevNumberField Field(Transform parent, string name, string hint, (float X, float Width) column, float y)
     {
-        var node = UiNodes.Placed(name, parent, new Vector2(column.X, y), new Vector2(column.Width, RowHeight));
-        var frame = node.GameObject.AddComponent<Image>();
-        frame.Shape = ImageShape.RoundedRectangle;
-        frame.CornerRadius = 26f;
-        frame.Color = Palette.PaperTop;
-        frame.OutlineWidth = 3f;
-        var text = UiNodes.Stretched("Text", node).GameObject.AddComponent<Text>();
-        text.FontSize = LabelSize;
-        text.Color = Palette.Ink;
-        text.RaycastTarget = false;
-        var placeholder = UiNodes.Stretched("Hint", node).GameObject.AddComponent<Text>();
-        placeholder.Value = hint;
-        placeholder.FontSize = LabelSize;
-        placeholder.Color = Palette.SecondaryInk;
-        placeholder.RaycastTarget = false;
+        var (node, frame, text, placeholder) = Frame.FieldFace(parent, name, hint, column, y);
         var field = node.GameObject.AddComponent<DevNumberField>();
         field._text = text;
         field._placeholder = placeholder;
         field._frame = frame;
         field._focusedOutline = Palette.Secondary;
         field._idleOutline = Palette.CardEdge;
-        frame.OutlineColor = Palette.CardEdge;
         return field;
     }
 }

@@ -4,6 +4,7 @@ using Quillory.Platform.Device;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
+using Talvorn.Windows;
 
 namespace Talvorn.Device;
 
@@ -16,7 +17,7 @@ public sealed class NativeDialogView : Behaviour
 {
     public const int SORTING_ORDER = 30000;
 
-    private static readonly Color Dim = Palette.Dim.WithAlpha(0.6f);
+    private const float DimAlpha = 0.6f;
     private static readonly Vector2 WindowSize = new(920f, 760f);
     private static readonly Vector2 ButtonSize = new(380f, 150f);
 
@@ -71,21 +72,9 @@ public sealed class NativeDialogView : Behaviour
 
     private GameObject Build(NativeDialog dialog)
     {
-        var root = new GameObject("NativeDialog");
-        root.Transform.SetParent(Transform, worldPositionStays: false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = SORTING_ORDER;
-        root.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Letterbox;
-        root.AddComponent<GraphicRaycaster>();
-
         // The dim layer takes every tap that misses the window: the dialog cannot be dismissed.
-        Stretch("Dim", canvas.Transform).GameObject.AddComponent<Image>().Color = Dim;
-
-        var window = Node("Window", canvas.Transform, new Vector2(562.5f, 1218f), WindowSize, fromCorner: true);
-        var face = window.GameObject.AddComponent<Image>();
-        face.Shape = ImageShape.RoundedRectangle;
-        face.CornerRadius = Palette.WindowRadius;
-        face.Color = Palette.CardFace;
+        var (root, window) = SystemSheet.Build(Transform, "NativeDialog", SORTING_ORDER, DimAlpha, "Window",
+            new Vector2(562.5f, 1218f), WindowSize);
 
         Label(window, "Title", dialog.Title, new Vector2(0f, 250f), new Vector2(820f, 140f), 64f, true, Palette.Ink);
         var message = Label(window, "Message", dialog.Message, new Vector2(0f, 40f), new Vector2(820f, 260f), 44f, false, Palette.SecondaryInk);
@@ -130,10 +119,8 @@ public sealed class NativeDialogView : Behaviour
         return text;
     }
 
-    private static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size, bool fromCorner = false) =>
-        UiNodes.Placed(name, parent, position, size, fromCorner);
-
-    private static RectTransform Stretch(string name, Transform parent) => UiNodes.Stretched(name, parent);
+    private static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size) =>
+        UiNodes.Placed(name, parent, position, size);
 
     internal static void ResetForTests() => _instance = null;
 }

@@ -1,3 +1,5 @@
+using Client.Windows;
+
 public sealed partial class MenuLevelProgress
 {
     /// <summary>What one slot of a layout shows and where.</summary>

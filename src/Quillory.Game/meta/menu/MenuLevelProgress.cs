@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.DataManger.AppDataProvider;
+using Client.Windows;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Client.DataManger.AppDataProvider;
+using Client.Windows;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.Tweening;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Client.UI;
 using Quillory.Platform.Rendering;
 
+namespace Client.Windows;
+
 /// <summary>
 /// The menu's visual constants in one place: the ten slot placements of the path, the slot tiles of each look, the
 /// pulse rings and the bar sizes. Reference canvas units (1125 x 2436); positions from the path's centre, y up.

@@ -4,6 +4,8 @@ using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
 
+namespace Client.Windows;
+
 /// <summary>
 /// Builds the menu's level path from <see cref="MenuLook"/>: the ten placements, the pulse rings round the front
 /// slot and the ten slot views, each a moved slot rectangle holding the view with its four looks.

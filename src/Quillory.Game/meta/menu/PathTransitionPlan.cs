@@ -1,6 +1,8 @@
 using LayoutSlot = MenuLevelProgress.LayoutSlot;
 using PendingSpawn = MenuLevelProgress.PendingSpawn;
 
+namespace Client.Windows;
+
 /// <summary>
 /// What the path does between the layout of the level just won and the new one: which views move, which fade, and
 /// which reappear where and in what order. Worked out from the two layouts alone, so the animation is built from it

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Client.Windows;
+
 /// <summary>
 /// One slot placement. A value, so every hand-over is a copy and no layout shares one with the captured placements.
 /// </summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 
+namespace Client.Windows;
+
 /// <summary>A slot placement of the menu's path, set in the menu's template on the slot's rectangle.</summary>
 public sealed class PositionInfo : Behaviour
 {

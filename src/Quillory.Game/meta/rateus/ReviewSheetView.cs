@@ -5,6 +5,7 @@ using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
+using Talvorn.Windows;
 
 namespace Client.UI;
 
@@ -73,22 +74,9 @@ public sealed class ReviewSheetView : Behaviour
 
     private GameObject Build()
     {
-        var root = new GameObject("ReviewSheet");
-        root.Transform.SetParent(Transform, worldPositionStays: false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = SORTING_ORDER;
-        root.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Letterbox;
-        root.AddComponent<GraphicRaycaster>();
-
         // The dim takes the taps that miss the card: the sheet goes only through its own controls.
-        var dim = UiNodes.Stretched("Dim", canvas.Transform).GameObject.AddComponent<Image>();
-        dim.Color = Palette.Dim.WithAlpha(0.45f);
-
-        var card = UiNodes.Placed("Card", canvas.Transform, new Vector2(562.5f, 50f + (CardSize.Y / 2f)), CardSize, fromCorner: true);
-        var face = card.GameObject.AddComponent<Image>();
-        face.Shape = ImageShape.RoundedRectangle;
-        face.CornerRadius = Palette.WindowRadius;
-        face.Color = Palette.CardFace;
+        var (root, card) = SystemSheet.Build(Transform, "ReviewSheet", SORTING_ORDER, 0.45f, "Card",
+            new Vector2(562.5f, 50f + (CardSize.Y / 2f)), CardSize);
 
         Label(card, "Title", AppInfo.ProductName, new Vector2(0f, 230f), 64f, true, Palette.Ink);
         Label(card, "Prompt", "Tap a star to rate it", new Vector2(0f, 130f), 44f, false, Palette.SecondaryInk);

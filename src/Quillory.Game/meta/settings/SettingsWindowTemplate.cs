@@ -1,4 +1,5 @@
 using Client.Settings;
+using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 using Talvorn.Localizations;

@@ -1,3 +1,4 @@
+using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 

@@ -1,3 +1,5 @@
+namespace Client.UI;
+
 /// <summary>Where a settings row sits in its group: its background is rounded at the top, at neither end or at the bottom.</summary>
 public enum SettingsButtonState
 {

@@ -1,4 +1,5 @@
 using Client.DataManger.AppDataProvider;
+using Client.Windows;
 using Quillory.Game.Tests.Flow;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;

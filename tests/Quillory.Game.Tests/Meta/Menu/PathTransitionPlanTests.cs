@@ -1,3 +1,4 @@
+using Client.Windows;
 using LayoutSlot = MenuLevelProgress.LayoutSlot;
 
 namespace Quillory.Game.Tests.Meta.Menu;

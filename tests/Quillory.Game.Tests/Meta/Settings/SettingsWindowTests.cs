@@ -2,6 +2,7 @@ using Client.DataManger.AppDataProvider;
 using Client.GameLifecycle;
 using Client.GameLifecycle.Data;
 using Client.Settings;
+using Client.UI;
 using Client.Windows;
 using Quillory.Platform.Device;
 using Quillory.Platform.Storage;

@@ -105,6 +105,9 @@ public sealed class RectTransform : Transform
 
     internal RectMask2D? Mask { get; set; }
 
+    /// <summary>Rectangles laid out since the process started: layout work as a count, for tests that bound it.</summary>
+    internal static long Recalculations { get; private set; }
+
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {
         var parentSize = ParentRect().Size;
@@ -128,6 +131,7 @@ public sealed class RectTransform : Transform
     /// <summary>Lays this rectangle out from its parent's and, when it changed, its children.</summary>
     internal void Recalculate()
     {
+        Recalculations++;
         var parent = ParentRect();
         var anchorMinPos = parent.Min + (_anchorMin * parent.Size);
         var anchorMaxPos = parent.Min + (_anchorMax * parent.Size);
