@@ -36,7 +36,7 @@ public partial class GameLoopState
         _levelAttemptState.GetBoosterUsageCount(BoosterType.Undo),
         _levelAttemptState.GetBoosterUsageCount(BoosterType.Magnet));
 
-    protected int GetCompletedThemesCount() => _completedGroupIds.Count;
+    protected int GetCompletedThemesCount() => _groups.CompletedGroupIds.Count;
 
     protected int GetCompletedWordsCount() => GetCompletedWords().Count;
 
@@ -46,7 +46,7 @@ public partial class GameLoopState
         var words = new List<string>();
         if (_levelText is not { } text)
             return words;
-        foreach (var id in _completedGroupIds)
+        foreach (var id in _groups.CompletedGroupIds)
         {
             if (id < 0 || id >= text.Groups.Count)
                 continue;

@@ -14,5 +14,5 @@ public partial class GameLoopState
     protected bool IsDailyMissionProgressCommittedForAttempt { get; set; }
 
     /// <summary>The ids of the groups completed in this attempt.</summary>
-    public IReadOnlyCollection<int> CompletedGroupIds => _completedGroupIds;
+    public IReadOnlyCollection<int> CompletedGroupIds => _groups.CompletedGroupIds;
 }

@@ -92,11 +92,10 @@ public partial class GameLoopState
         ClearPendingWinFlow();
         _isLoseFlowWindowOpen = false;
         _isWinFlowStarted = false;
-        _runningGroupAnimations = 0;
         _allowedMistakes = _mistakesEnabled ? MaxMistakes : -1;
         DailySpecialMissionProgressBeforeWin = -1;
         DailyCompletedTaskAnimationId = -1;
-        _completedGroupIds.Clear();
+        _groups.Reset();
         IsDailyMissionProgressCommittedForAttempt = false;
         _levelAttemptState.Reset();
 

@@ -38,7 +38,7 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
 
     private readonly GameBoostersData _gameBoostersData = new();
     private readonly Queue<PreGameTutorialWindow.TutorialType> _preGameTutorialQueue = new();
-    private readonly HashSet<int> _completedGroupIds = [];
+    private readonly GroupAnimationTracker _groups = new();
     private readonly LevelAttemptState _levelAttemptState = new();
     private readonly AppBoosterStock _boosterStock;
     private readonly Action _onEverySecondTime;
@@ -57,7 +57,6 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
     private bool _mistakesEnabled;
     private bool _isOnboardingShowCallbackSubscribed;
     private bool _isTimerSubscribed;
-    private int _runningGroupAnimations;
 
     public GameLoopState(StateMachine stateMachine)
         : base(stateMachine)
@@ -246,7 +245,7 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
 
     protected virtual void OnGroupCompletedInternal(int slotIndex, int groupId)
     {
-        _completedGroupIds.Add(groupId);
+        _groups.GroupCompleted(groupId);
         PersistAnalyticsLevelProgress();
     }
 
@@ -261,11 +260,10 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
         ClearPendingWinFlow();
         DailySpecialMissionProgressBeforeWin = -1;
         DailyCompletedTaskAnimationId = -1;
-        _completedGroupIds.Clear();
+        _groups.Reset();
         IsDailyMissionProgressCommittedForAttempt = false;
         _isLoseFlowWindowOpen = false;
         _isWinFlowStarted = false;
-        _runningGroupAnimations = 0;
         _isReturningToMenu = false;
         _allowedMistakes = _mistakesEnabled ? MaxMistakes : -1;
     }
@@ -431,10 +429,10 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
     protected void OnGroupCompleted(int slotIndex, int groupId, bool shouldOpenNoMovesAfterAnimation, Action? onCompleted)
     {
         OnGroupCompletedInternal(slotIndex, groupId);
-        _runningGroupAnimations++;
+        _groups.AnimationStarted();
         void Finished()
         {
-            _runningGroupAnimations = Math.Max(0, _runningGroupAnimations - 1);
+            _groups.AnimationEnded();
             OnGroupCompleteAnimationFinished(shouldOpenNoMovesAfterAnimation);
             onCompleted?.Invoke();
         }
@@ -455,9 +453,7 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
             return;
         if (_field.IsLevelComplete())
         {
-            // The win waits for the group that completed the level: an earlier group's animation may end while the
-            // last card still flies, or while the last group animates.
-            if (_runningGroupAnimations > 0 || _completedGroupIds.Count < _field.GroupCountCurrent)
+            if (!_groups.AllGroupsLanded(_field.GroupCountCurrent))
                 return;
             _isWinFlowStarted = true;
             _ = OnGameEndHandler();
