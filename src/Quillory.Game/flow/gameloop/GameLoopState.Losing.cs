@@ -86,7 +86,7 @@ public partial class GameLoopState
         if (StateMachine.Progress?.Meta is { } meta)
             meta.TryCount++;
         SendCurrentAttemptRestartAnalytics();
-        _pendingRestartReason = string.Empty;
+        Analytics.PendingRestartReason = string.Empty;
 
         RefreshMistakesEnabledByLevel();
         ClearPendingWinFlow();

@@ -29,7 +29,7 @@ namespace Client.GameLifecycle;
 /// the rules model for every attempt, turns taps into moves or mistakes, answers the model's events with the window's
 /// animations and continues the flow when they end. The machine makes it once and reuses it for every level.
 /// </summary>
-public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoopArgs>, IGameCallbacks
+public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoopArgs>, IGameCallbacks, ILevelSession
 {
     public const int MaxMistakes = 3;
 
@@ -47,7 +47,7 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
 
     private int _allowedMistakes;
     private GameLoopArgs _gameLoopArgs;
-    private GameWindow? _gameWindow;
+    private IGameView? _gameWindow;
     private Field? _field;
     private CoreLevelInfo? _levelInfo;
     private LevelText? _levelText;
@@ -137,9 +137,13 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
 
     public int GetCurrentMistakesMade() => ProgressData?.TotalMistakesMade ?? 0;
 
-    public LevelPopupAnalyticsData BuildLevelPopupAnalyticsData() =>
-        new(_gameLoopArgs.LevelId, GetCurrentLevelNumber(), GetCurrentMistakesMade(),
-            LevelAnalyticsText.BuildSlotsAddedValue(_levelAttemptState), GetCurrentRestartsCount());
+    public LevelPopupAnalyticsData BuildLevelPopupAnalyticsData() => Analytics.BuildLevelPopupAnalyticsData();
+
+    ProgressInfo? ILevelSession.Progress => StateMachine.Progress;
+
+    LevelText? ILevelSession.LevelText => _levelText;
+
+    IGameView? ILevelSession.View => _gameWindow;
 
     public virtual void Enter(GameLoopArgs args)
     {
@@ -163,9 +167,7 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
         RefreshMistakesEnabledByLevel();
         ApplyFifthSlotStartLevel();
 
-        _restoredAnalyticsLevelProgress = ResolveRestoredAnalyticsLevelProgress(args.LevelId);
-        _pendingRestartReason = _restoredAnalyticsLevelProgress?.RestartReason ?? string.Empty;
-        var attemptCount = _restoredAnalyticsLevelProgress?.AttemptCount ?? 0;
+        var attemptCount = Analytics.BeginEntry(args.LevelId);
 
         SetProgress();
         StateMachine.Progress!.Meta.TryCount = Math.Max(0, attemptCount);
@@ -194,8 +196,8 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
     {
         _preGameTutorialQueue.Clear();
         UnsubscribeOnboardingShowCallback();
-        if (_gameWindow != null && EngineObject.IsAlive(_gameWindow))
-            _gameWindow.ClearScene();
+        if (_gameLoopArgs.GameWindow is { } window && EngineObject.IsAlive(window))
+            window.ClearScene();
         UnsubscribeFromEvents();
         CleanupField();
         OnExit();
@@ -412,7 +414,7 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
 
         foreach (var block in unlockedBlocks)
             _gameWindow?.RemoveBlock(card, block.GetKeyItem(), block, null);
-        var window = _gameWindow;
+        var window = _gameLoopArgs.GameWindow;
         var delay = Tweens.DelayedCall(UnlockFlightDelay, () => MoveCardToHand(card, path, slotId, FlightEnd), realTime: true);
         if (window != null)
             delay.SetLink(window.GameObject);
