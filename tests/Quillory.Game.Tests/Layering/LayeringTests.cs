@@ -32,7 +32,7 @@ public sealed class LayeringTests
         ("flow/gameloop/LevelWin.cs", "meta", "the win grants its coins and unlimited-lives minutes"),
         ("flow/gameloop/TutorialGameLoopState.cs", "ads", "the tutorial's end asks the consent module for its form and lets the banner show from then on"),
         ("flow/windows/WinWindow.cs", "meta", "the win window counts its coins up on the coins counter and grants the offer's extra coins and minutes"),
-        ("flow/gameloop/GameLoopState.Boosters.cs", "meta", "a booster or slot the coins cannot pay for opens the coins shop"),
+        ("flow/gameloop/LevelBoosters.cs", "meta", "a booster or slot the coins cannot pay for opens the coins shop"),
         ("flow/windows/WinWindow.cs", "ads", "the win window asks for the interstitial of its intro and the rewarded multiplier"),
         ("flow/windows/WinWindowTemplate.cs", "meta", "the win window's template places the coins counter the coins fly to"),
         ("ui/windows/WindowsManager.cs", "ads", "windows tell the ads controller whether the banner may show"),
