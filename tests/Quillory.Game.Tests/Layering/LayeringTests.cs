@@ -30,6 +30,7 @@ public sealed class LayeringTests
         ("flow/gameloop/GameLoopState.cs", "arena", "the game loop puts the arena multiplier on deposit at every attempt start"),
         ("flow/gameloop/LevelWin.cs", "arena", "the win previews its arena stars with the arena's formula before registering the victory"),
         ("flow/gameloop/LevelWin.cs", "meta", "the win grants its coins and unlimited-lives minutes"),
+        ("flow/gameloop/LevelLosing.cs", "meta", "a level lost for want of space spends a life"),
         ("flow/gameloop/TutorialGameLoopState.cs", "ads", "the tutorial's end asks the consent module for its form and lets the banner show from then on"),
         ("flow/windows/WinWindow.cs", "meta", "the win window counts its coins up on the coins counter and grants the offer's extra coins and minutes"),
         ("flow/gameloop/LevelBoosters.cs", "meta", "a booster or slot the coins cannot pay for opens the coins shop"),

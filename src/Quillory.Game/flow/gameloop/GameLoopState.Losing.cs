@@ -1,9 +1,6 @@
-using Client.RemoteConfig;
-using Client.Windows;
 using Quillory.Platform.Timing;
 using Talvorn.Audio;
 using Talvorn.Haptics;
-using Talvorn.RemoteConfig;
 using RestartReasons = Client.GameConstants.Analytics.RestartReasons;
 using SoundClip = Talvorn.Audio.AudioKeys.SoundClip;
 
@@ -14,10 +11,13 @@ namespace Client.GameLifecycle;
 public partial class GameLoopState
 {
     private bool _isReturningToMenu;
+    private LevelLosing? _losing;
+
+    /// <summary>The losing windows and what they cost.</summary>
+    protected LevelLosing Losing => _losing ??= new LevelLosing(this, Analytics, WindowsManager, LivesController);
 
     /// <summary>Mistakes given back by a revive: the remote count, never more than a fresh attempt has.</summary>
-    public static int GetMistakesRestoreCountAfterRevive() =>
-        Math.Clamp(RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.mistakes_count), 0, MaxMistakes);
+    public static int GetMistakesRestoreCountAfterRevive() => LevelLosing.GetMistakesRestoreCountAfterRevive();
 
     /// <summary>The home button: the tutorial leaves, an attempt with no card moved leaves at once, else the quit window.</summary>
     public void OnClickHomeHandler()
@@ -34,10 +34,7 @@ public partial class GameLoopState
             return;
         }
 
-        var attempt = _levelAttemptState;
-        var analytics = CurrentLevelPopupAnalyticsData;
-        WindowsManager.Open<QuitGameWindow>(w =>
-            w.Initialize(false, RequestRestartFromQuitWindow, RequestGoHomeFromQuitWindow, attempt, analytics));
+        Losing.OpenQuitWindow(onRestart: RequestRestartFromQuitWindow, onGoHome: RequestGoHomeFromQuitWindow);
     }
 
     /// <summary>Leaving through the quit window (the settings use it too).</summary>
@@ -137,11 +134,7 @@ public partial class GameLoopState
             return;
         _isLoseFlowWindowOpen = true;
         _gameWindow.SetInteractable(false);
-        var completed = _field.GroupCountCurrent;
-        var total = _field.GroupCountTotal;
-        var analytics = CurrentLevelPopupAnalyticsData;
-        WindowsManager.Open<LoseGameWindow>(w =>
-            w.Initialize(completed, total, ContinueAfterMistakes, OpenFailedWindowFromMistakesStep2, analytics));
+        Losing.OpenMistakeLoseWindow(_field, onContinue: ContinueAfterMistakes, onGiveUp: OpenFailedWindowFromMistakesStep2);
     }
 
     /// <summary>The revive after mistakes ran out: the mistakes come back and no undo reaches back before it.</summary>
@@ -176,8 +169,7 @@ public partial class GameLoopState
         RegisterArenaDefeat();
         _isLoseFlowWindowOpen = true;
         _gameWindow.SetInteractable(false);
-        var analytics = CurrentLevelPopupAnalyticsData;
-        WindowsManager.Open<FailedGameWindow>(w => w.Initialize(OnFailedRestart, OnFailedGoHome, analytics));
+        Losing.OpenFailedWindow(onRestart: OnFailedRestart, onGoHome: OnFailedGoHome);
     }
 
     /// <summary>An attempt in which the player acted loses the arena multiplier.</summary>
