@@ -102,8 +102,15 @@ public partial class GameLoopState
         _gameBoostersData.Init(StateMachine.Progress?.Level, _levelAttemptState);
         if (_gameWindow != null && _field != null)
         {
-            _gameWindow.SetLevel(this, StateMachine.Progress, _field, _levelText, _gameBoostersData, false, _gameLoopArgs.LevelId,
-                _mistakesEnabled ? _allowedMistakes : -1);
+            _gameWindow.SetLevel(
+                callbacks: this,
+                progress: StateMachine.Progress,
+                field: _field,
+                levelText: _levelText,
+                boostersData: _gameBoostersData,
+                doAnimations: false,
+                levelId: _gameLoopArgs.LevelId,
+                remainingMistakes: _mistakesEnabled ? _allowedMistakes : -1);
         }
 
         StartLevelAttempt();

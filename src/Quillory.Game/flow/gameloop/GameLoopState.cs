@@ -37,13 +37,10 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
     public const float UnlockFlightDelay = 0.1f;
 
     private readonly GameBoostersData _gameBoostersData = new();
-    private readonly Queue<PreGameTutorialWindow.TutorialType> _preGameTutorialQueue = new();
     private readonly GroupAnimationTracker _groups = new();
     private readonly LevelAttemptState _levelAttemptState = new();
     private readonly AppBoosterStock _boosterStock;
     private readonly Action _onEverySecondTime;
-    private readonly Action _onGameWindowShowedForOnboarding;
-    private readonly Action _showNextPreGameTutorialOrBoosters;
 
     private int _allowedMistakes;
     private GameLoopArgs _gameLoopArgs;
@@ -55,15 +52,12 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
     private bool _isLoseFlowWindowOpen;
     private bool _isWinFlowStarted;
     private bool _mistakesEnabled;
-    private bool _isOnboardingShowCallbackSubscribed;
     private bool _isTimerSubscribed;
 
     public GameLoopState(StateMachine stateMachine)
         : base(stateMachine)
     {
         _onEverySecondTime = OnEverySecondTime;
-        _onGameWindowShowedForOnboarding = OnGameWindowShowedForOnboarding;
-        _showNextPreGameTutorialOrBoosters = ShowNextPreGameTutorialOrBoosters;
         _boosterStock = new AppBoosterStock(
             price => CoinCurrencyManager?.CanUse(price) ?? false,
             price => CoinCurrencyManager?.Use(price, true) ?? false);
@@ -126,8 +120,6 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
         protected set => _isWinFlowStarted = value;
     }
 
-    /// <summary>The pre-level explanation windows still to show, first first.</summary>
-    public IReadOnlyCollection<PreGameTutorialWindow.TutorialType> PreGameTutorialQueue => _preGameTutorialQueue;
 
     public int GetMistakesForUi() => _mistakesEnabled ? _allowedMistakes : -1;
 
@@ -182,8 +174,15 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
 
         SendStartLevelAnalyticsEvent(attemptCount <= 0, true);
         PersistAnalyticsLevelProgress();
-        _gameWindow.SetLevel(this, StateMachine.Progress, _field, _levelText, _gameBoostersData, true, args.LevelId,
-            _mistakesEnabled ? _allowedMistakes : -1);
+        _gameWindow.SetLevel(
+            callbacks: this,
+            progress: StateMachine.Progress,
+            field: _field,
+            levelText: _levelText,
+            boostersData: _gameBoostersData,
+            doAnimations: true,
+            levelId: args.LevelId,
+            remainingMistakes: _mistakesEnabled ? _allowedMistakes : -1);
         StartLevelAttempt();
         IsReady = true;
         ScheduleOnboardingFlow();
@@ -194,8 +193,7 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
 
     public virtual void Exit()
     {
-        _preGameTutorialQueue.Clear();
-        UnsubscribeOnboardingShowCallback();
+        Onboarding.Stop();
         if (_gameLoopArgs.GameWindow is { } window && EngineObject.IsAlive(window))
             window.ClearScene();
         UnsubscribeFromEvents();
@@ -470,109 +468,6 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
     }
 
     protected void OnEverySecondTime() => _timer++;
-
-    protected void ScheduleOnboardingFlow()
-    {
-        if (_gameWindow is null)
-            return;
-        if (_gameWindow.IsShowing)
-        {
-            StartLevelOnboardingFlow();
-            return;
-        }
-
-        if (_isOnboardingShowCallbackSubscribed)
-            return;
-        _gameWindow.OnShowedCallback += _onGameWindowShowedForOnboarding;
-        _isOnboardingShowCallbackSubscribed = true;
-    }
-
-    protected void StartLevelOnboardingFlow()
-    {
-        if (_gameWindow is null)
-            return;
-        BuildPreGameTutorialQueue();
-        ShowNextPreGameTutorialOrBoosters();
-    }
-
-    /// <summary>Queues each explanation this level needs and the player has not had; its flag is stored on queueing.</summary>
-    protected void BuildPreGameTutorialQueue()
-    {
-        _preGameTutorialQueue.Clear();
-        if (IsTutorialMode || _field is null)
-            return;
-        TryQueue(_mistakesEnabled && !AppData.MistakesTutorialShown, PreGameTutorialWindow.TutorialType.Mistakes,
-            () => AppData.MistakesTutorialShown = true);
-        TryQueue(HasGeneratorsOnLevel() && !AppData.GeneratorBlockTutorialShown, PreGameTutorialWindow.TutorialType.GeneratorBlock,
-            () => AppData.GeneratorBlockTutorialShown = true);
-        TryQueue(HasCardStacksOnLevel() && !AppData.CardStackBlockTutorialShown, PreGameTutorialWindow.TutorialType.CardStackBlock,
-            () => AppData.CardStackBlockTutorialShown = true);
-        TryQueue(HasKeysAndLocksOnLevel() && !AppData.KeysLocksBlockTutorialShown, PreGameTutorialWindow.TutorialType.KeysAndLocksBlock,
-            () => AppData.KeysLocksBlockTutorialShown = true);
-        TryQueue(HasHiddenCardsOnLevel() && !AppData.HiddenCardsBlockTutorialShown, PreGameTutorialWindow.TutorialType.HiddenCardsBlock,
-            () => AppData.HiddenCardsBlockTutorialShown = true);
-    }
-
-    /// <summary>The next explanation window, whose closing brings the one after it; the booster prompts come last.</summary>
-    protected void ShowNextPreGameTutorialOrBoosters()
-    {
-        if (!IsReady || _gameWindow is null)
-            return;
-        if (_preGameTutorialQueue.Count == 0)
-        {
-            StartBoosterUnlockPrompts();
-            return;
-        }
-
-        var type = _preGameTutorialQueue.Dequeue();
-        WindowsManager.Open<PreGameTutorialWindow>(w => w.Initialize(type, _showNextPreGameTutorialOrBoosters));
-    }
-
-    /// <summary>Hands over to the game window's booster unlock prompts after the last explanation.</summary>
-    protected virtual void StartBoosterUnlockPrompts() => _gameWindow?.StartBoosterUnlockPromptsQueue();
-
-    protected void OnGameWindowShowedForOnboarding()
-    {
-        UnsubscribeOnboardingShowCallback();
-        if (IsReady)
-            StartLevelOnboardingFlow();
-    }
-
-    protected void UnsubscribeOnboardingShowCallback()
-    {
-        if (!_isOnboardingShowCallbackSubscribed)
-            return;
-        if (_gameWindow != null)
-            _gameWindow.OnShowedCallback -= _onGameWindowShowedForOnboarding;
-        _isOnboardingShowCallbackSubscribed = false;
-    }
-
-    protected bool HasGeneratorsOnLevel() => (_field?.GeneratorsCount ?? 0) > 0;
-
-    protected bool HasKeysAndLocksOnLevel() => (_field?.BlockLockCount ?? 0) > 0;
-
-    protected bool HasHiddenCardsOnLevel() => (_field?.BlockHiddenCount ?? 0) > 0;
-
-    protected bool HasCardStacksOnLevel()
-    {
-        if (_field?.Cells is not { } cells)
-            return false;
-        foreach (var cell in cells)
-        {
-            if (cell is { Type: CellType.Simple, Cards.Count: > 1 })
-                return true;
-        }
-
-        return false;
-    }
-
-    private void TryQueue(bool needed, PreGameTutorialWindow.TutorialType type, Action storeFlag)
-    {
-        if (!needed)
-            return;
-        storeFlag();
-        _preGameTutorialQueue.Enqueue(type);
-    }
 
     private void CountMistake(Position cell)
     {

@@ -17,6 +17,11 @@ public interface ILevelSession
 
     bool IsTutorialMode { get; }
 
+    /// <summary>True from the end of a successful entry until the exit.</summary>
+    bool IsReady { get; }
+
+    bool MistakesEnabled { get; }
+
     bool IsWinFlowStarted { get; }
 
     bool IsLoseFlowWindowOpen { get; }
