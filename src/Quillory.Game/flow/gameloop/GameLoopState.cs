@@ -29,6 +29,12 @@ namespace Client.GameLifecycle;
 /// the rules model for every attempt, turns taps into moves or mistakes, answers the model's events with the window's
 /// animations and continues the flow when they end. The machine makes it once and reuses it for every level.
 /// </summary>
+/// <remarks>
+/// The loop keeps the taps, the model's events and the attempt's life; it speaks to the screen through
+/// <see cref="IGameView"/> and leaves the rest to its parts, which read the level through <see cref="ILevelSession"/>:
+/// <see cref="LevelWin"/>, <see cref="LevelLosing"/>, <see cref="LevelBoosters"/>, <see cref="LevelAnalytics"/> and
+/// <see cref="LevelOnboarding"/>. <see cref="GroupAnimationTracker"/> decides the moment of the win.
+/// </remarks>
 public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoopArgs>, IGameCallbacks, ILevelSession
 {
     public const int MaxMistakes = 3;
