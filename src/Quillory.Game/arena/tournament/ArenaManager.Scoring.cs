@@ -231,4 +231,33 @@ public sealed partial class ArenaManager
 
         AnalyticsManager.SsValueGet(GameManager.CurrentLevel + 1, ArenaGiftPlacement, new DefaultSource(resource, product, AnalyticsCurrency, amount));
     }
+
+    public bool SetUserStars(int stars)
+    {
+        EnsureTournamentStarted();
+        RefreshState();
+        var user = ArenaTournamentRuntime.GetUserParticipant(_dataModel.CurrentTournament, UserParticipantId);
+        if (user is null)
+            return false;
+        var score = Math.Max(0, stars);
+        if (user.Score != score)
+        {
+            user.Score = score;
+            SaveAndAnnounce();
+        }
+
+        return true;
+    }
+
+    public void AddUserStars(int amount)
+    {
+        if (amount <= 0)
+            return;
+        RefreshState();
+        var user = ArenaTournamentRuntime.GetUserParticipant(_dataModel.CurrentTournament, UserParticipantId);
+        if (user is null)
+            return;
+        user.Score = (int)Math.Min((long)user.Score + amount, int.MaxValue);
+        SaveAndAnnounce();
+    }
 }

@@ -299,35 +299,6 @@ public sealed partial class ArenaManager : IArenaMenuFlow, IInitializable, IDisp
         SaveAndAnnounce();
     }
 
-    public bool SetUserStars(int stars)
-    {
-        EnsureTournamentStarted();
-        RefreshState();
-        var user = ArenaTournamentRuntime.GetUserParticipant(_dataModel.CurrentTournament, UserParticipantId);
-        if (user is null)
-            return false;
-        var score = Math.Max(0, stars);
-        if (user.Score != score)
-        {
-            user.Score = score;
-            SaveAndAnnounce();
-        }
-
-        return true;
-    }
-
-    public void AddUserStars(int amount)
-    {
-        if (amount <= 0)
-            return;
-        RefreshState();
-        var user = ArenaTournamentRuntime.GetUserParticipant(_dataModel.CurrentTournament, UserParticipantId);
-        if (user is null)
-            return;
-        user.Score = (int)Math.Min((long)user.Score + amount, int.MaxValue);
-        SaveAndAnnounce();
-    }
-
     internal static DateTime GetCurrentSeasonStart(DateTime now) => now.Date.FirstDayOfWeek();
 
     internal static DateTime GetCurrentSeasonEnd(DateTime now) => GetCurrentSeasonStart(now).AddDays(7);

@@ -1,9 +1,6 @@
-using Client.RemoteConfig;
-using Client.Windows;
 using Quillory.Platform.Timing;
 using Talvorn.Audio;
 using Talvorn.Haptics;
-using Talvorn.RemoteConfig;
 using RestartReasons = Client.GameConstants.Analytics.RestartReasons;
 using SoundClip = Talvorn.Audio.AudioKeys.SoundClip;
 
@@ -14,10 +11,13 @@ namespace Client.GameLifecycle;
 public partial class GameLoopState
 {
     private bool _isReturningToMenu;
+    private LevelLosing? _losing;
+
+    /// <summary>The losing windows and what they cost.</summary>
+    protected LevelLosing Losing => _losing ??= new LevelLosing(this, Analytics, WindowsManager, LivesController);
 
     /// <summary>Mistakes given back by a revive: the remote count, never more than a fresh attempt has.</summary>
-    public static int GetMistakesRestoreCountAfterRevive() =>
-        Math.Clamp(RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.mistakes_count), 0, MaxMistakes);
+    public static int GetMistakesRestoreCountAfterRevive() => LevelLosing.GetMistakesRestoreCountAfterRevive();
 
     /// <summary>The home button: the tutorial leaves, an attempt with no card moved leaves at once, else the quit window.</summary>
     public void OnClickHomeHandler()
@@ -34,10 +34,7 @@ public partial class GameLoopState
             return;
         }
 
-        var attempt = _levelAttemptState;
-        var analytics = CurrentLevelPopupAnalyticsData;
-        WindowsManager.Open<QuitGameWindow>(w =>
-            w.Initialize(false, RequestRestartFromQuitWindow, RequestGoHomeFromQuitWindow, attempt, analytics));
+        Losing.OpenQuitWindow(onRestart: RequestRestartFromQuitWindow, onGoHome: RequestGoHomeFromQuitWindow);
     }
 
     /// <summary>Leaving through the quit window (the settings use it too).</summary>
@@ -86,17 +83,16 @@ public partial class GameLoopState
         if (StateMachine.Progress?.Meta is { } meta)
             meta.TryCount++;
         SendCurrentAttemptRestartAnalytics();
-        _pendingRestartReason = string.Empty;
+        Analytics.PendingRestartReason = string.Empty;
 
         RefreshMistakesEnabledByLevel();
         ClearPendingWinFlow();
         _isLoseFlowWindowOpen = false;
         _isWinFlowStarted = false;
-        _runningGroupAnimations = 0;
         _allowedMistakes = _mistakesEnabled ? MaxMistakes : -1;
         DailySpecialMissionProgressBeforeWin = -1;
         DailyCompletedTaskAnimationId = -1;
-        _completedGroupIds.Clear();
+        _groups.Reset();
         IsDailyMissionProgressCommittedForAttempt = false;
         _levelAttemptState.Reset();
 
@@ -106,8 +102,15 @@ public partial class GameLoopState
         _gameBoostersData.Init(StateMachine.Progress?.Level, _levelAttemptState);
         if (_gameWindow != null && _field != null)
         {
-            _gameWindow.SetLevel(this, StateMachine.Progress, _field, _levelText, _gameBoostersData, false, _gameLoopArgs.LevelId,
-                _mistakesEnabled ? _allowedMistakes : -1);
+            _gameWindow.SetLevel(
+                callbacks: this,
+                progress: StateMachine.Progress,
+                field: _field,
+                levelText: _levelText,
+                boostersData: _gameBoostersData,
+                doAnimations: false,
+                levelId: _gameLoopArgs.LevelId,
+                remainingMistakes: _mistakesEnabled ? _allowedMistakes : -1);
         }
 
         StartLevelAttempt();
@@ -138,11 +141,7 @@ public partial class GameLoopState
             return;
         _isLoseFlowWindowOpen = true;
         _gameWindow.SetInteractable(false);
-        var completed = _field.GroupCountCurrent;
-        var total = _field.GroupCountTotal;
-        var analytics = CurrentLevelPopupAnalyticsData;
-        WindowsManager.Open<LoseGameWindow>(w =>
-            w.Initialize(completed, total, ContinueAfterMistakes, OpenFailedWindowFromMistakesStep2, analytics));
+        Losing.OpenMistakeLoseWindow(_field, onContinue: ContinueAfterMistakes, onGiveUp: OpenFailedWindowFromMistakesStep2);
     }
 
     /// <summary>The revive after mistakes ran out: the mistakes come back and no undo reaches back before it.</summary>
@@ -177,8 +176,7 @@ public partial class GameLoopState
         RegisterArenaDefeat();
         _isLoseFlowWindowOpen = true;
         _gameWindow.SetInteractable(false);
-        var analytics = CurrentLevelPopupAnalyticsData;
-        WindowsManager.Open<FailedGameWindow>(w => w.Initialize(OnFailedRestart, OnFailedGoHome, analytics));
+        Losing.OpenFailedWindow(onRestart: OnFailedRestart, onGoHome: OnFailedGoHome);
     }
 
     /// <summary>An attempt in which the player acted loses the arena multiplier.</summary>

@@ -1,14 +1,10 @@
-using Client.DataManger.AppDataProvider;
-using Client.Windows;
-using Talvorn.Analytics;
-
 namespace Client.GameLifecycle;
 
 // Running out of space: the one-time prompt, the add-space offer, restoring a hidden slot, and the failed window
 // when no hidden slot is left to open.
 public partial class GameLoopState
 {
-    public const string OutOfSpacePlacement = "out_of_space";
+    public const string OutOfSpacePlacement = LevelLosing.OutOfSpacePlacement;
 
     private Action? _openNoMovesLoseWindowInternal;
     private Action? _onAdditionalSpaceRestored;
@@ -32,13 +28,12 @@ public partial class GameLoopState
 
         _isLoseFlowWindowOpen = true;
         _gameWindow.SetInteractable(false);
-        if (AppData.FirstAddSpacePromptShown)
+        if (!Losing.TakeFirstAddSpacePrompt())
         {
             OpenNoMovesLoseWindowInternal();
             return;
         }
 
-        AppData.FirstAddSpacePromptShown = true;
         _gameWindow.ShowFirstMistakesLosePrompt(_openNoMovesLoseWindowInternal ??= OpenNoMovesLoseWindowInternal);
     }
 
@@ -53,11 +48,7 @@ public partial class GameLoopState
             return;
         }
 
-        var completed = _field.GroupCountCurrent;
-        var total = _field.GroupCountTotal;
-        var analytics = CurrentLevelPopupAnalyticsData;
-        WindowsManager.Open<AddSpaceWindow>(w =>
-            w.Initialize(completed, total, ContinueAfterNoMoves, OpenFailedWindowFromNoMovesStep2, analytics));
+        Losing.OpenAddSpaceWindow(_field, onContinue: ContinueAfterNoMoves, onGiveUp: OpenFailedWindowFromNoMovesStep2);
     }
 
     /// <summary>The offer was taken: a hidden slot opens, or the level is lost when none can.</summary>
@@ -71,16 +62,7 @@ public partial class GameLoopState
     /// The first main slot with an empty hidden slot under it hands its cards down, freeing the slot; the window
     /// flies them and runs the completion when they have landed. False when nothing could be opened.
     /// </summary>
-    protected bool TryRestoreAdditionalSpace(Action? completion)
-    {
-        if (_field is null || _gameWindow is null || _field.Hand is null || !_field.OpenNextHiddenSlot())
-            return false;
-        _levelAttemptState.RegisterReviveSlotAddition();
-        _field.ClearUndoHistory();
-        PersistAnalyticsLevelProgress();
-        _gameWindow.RestoreAdditionalSpace(_field, completion);
-        return true;
-    }
+    protected bool TryRestoreAdditionalSpace(Action? completion) => Losing.TryRestoreAdditionalSpace(completion);
 
     /// <summary>Giving up on the offer (through the confirmation, which has ended the level); the action is not needed.</summary>
     protected void OpenFailedWindowFromNoMovesStep2(string action)
@@ -91,7 +73,7 @@ public partial class GameLoopState
 
     partial void RefreshBoostersStateOnWindow() => _gameWindow?.RefreshBoostersState();
 
-    private bool CanRestoreAdditionalSpace() => _field?.Hand?.CanRestoreAdditionalSpace() ?? false;
+    private bool CanRestoreAdditionalSpace() => Losing.CanRestoreAdditionalSpace();
 
     private void OnAdditionalSpaceRestored()
     {
@@ -109,16 +91,7 @@ public partial class GameLoopState
     {
         if (IsTutorialMode || _gameWindow is null)
             return;
-        if (LivesController is { } lives)
-        {
-            lives.OnLevelEnd();
-            if (!lives.IsUnlimited && lives.TryUse(1, true))
-            {
-                AnalyticsManager.SsValueSpend(GetCurrentLevelNumber(), OutOfSpacePlacement,
-                    new DefaultSink(ResourceType: "lives", ProductId: "lives_fail", Amount: 1, Currency: "unit"));
-            }
-        }
-
+        Losing.SpendLifeForLostSpace();
         OpenFailedWindow();
     }
 }

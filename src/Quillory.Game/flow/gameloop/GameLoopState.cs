@@ -29,7 +29,13 @@ namespace Client.GameLifecycle;
 /// the rules model for every attempt, turns taps into moves or mistakes, answers the model's events with the window's
 /// animations and continues the flow when they end. The machine makes it once and reuses it for every level.
 /// </summary>
-public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoopArgs>, IGameCallbacks
+/// <remarks>
+/// The loop keeps the taps, the model's events and the attempt's life; it speaks to the screen through
+/// <see cref="IGameView"/> and leaves the rest to its parts, which read the level through <see cref="ILevelSession"/>:
+/// <see cref="LevelWin"/>, <see cref="LevelLosing"/>, <see cref="LevelBoosters"/>, <see cref="LevelAnalytics"/> and
+/// <see cref="LevelOnboarding"/>. <see cref="GroupAnimationTracker"/> decides the moment of the win.
+/// </remarks>
+public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoopArgs>, IGameCallbacks, ILevelSession
 {
     public const int MaxMistakes = 3;
 
@@ -37,17 +43,14 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
     public const float UnlockFlightDelay = 0.1f;
 
     private readonly GameBoostersData _gameBoostersData = new();
-    private readonly Queue<PreGameTutorialWindow.TutorialType> _preGameTutorialQueue = new();
-    private readonly HashSet<int> _completedGroupIds = [];
+    private readonly GroupAnimationTracker _groups = new();
     private readonly LevelAttemptState _levelAttemptState = new();
     private readonly AppBoosterStock _boosterStock;
     private readonly Action _onEverySecondTime;
-    private readonly Action _onGameWindowShowedForOnboarding;
-    private readonly Action _showNextPreGameTutorialOrBoosters;
 
     private int _allowedMistakes;
     private GameLoopArgs _gameLoopArgs;
-    private GameWindow? _gameWindow;
+    private IGameView? _gameWindow;
     private Field? _field;
     private CoreLevelInfo? _levelInfo;
     private LevelText? _levelText;
@@ -55,16 +58,12 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
     private bool _isLoseFlowWindowOpen;
     private bool _isWinFlowStarted;
     private bool _mistakesEnabled;
-    private bool _isOnboardingShowCallbackSubscribed;
     private bool _isTimerSubscribed;
-    private int _runningGroupAnimations;
 
     public GameLoopState(StateMachine stateMachine)
         : base(stateMachine)
     {
         _onEverySecondTime = OnEverySecondTime;
-        _onGameWindowShowedForOnboarding = OnGameWindowShowedForOnboarding;
-        _showNextPreGameTutorialOrBoosters = ShowNextPreGameTutorialOrBoosters;
         _boosterStock = new AppBoosterStock(
             price => CoinCurrencyManager?.CanUse(price) ?? false,
             price => CoinCurrencyManager?.Use(price, true) ?? false);
@@ -127,8 +126,6 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
         protected set => _isWinFlowStarted = value;
     }
 
-    /// <summary>The pre-level explanation windows still to show, first first.</summary>
-    public IReadOnlyCollection<PreGameTutorialWindow.TutorialType> PreGameTutorialQueue => _preGameTutorialQueue;
 
     public int GetMistakesForUi() => _mistakesEnabled ? _allowedMistakes : -1;
 
@@ -138,9 +135,13 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
 
     public int GetCurrentMistakesMade() => ProgressData?.TotalMistakesMade ?? 0;
 
-    public LevelPopupAnalyticsData BuildLevelPopupAnalyticsData() =>
-        new(_gameLoopArgs.LevelId, GetCurrentLevelNumber(), GetCurrentMistakesMade(),
-            LevelAnalyticsText.BuildSlotsAddedValue(_levelAttemptState), GetCurrentRestartsCount());
+    public LevelPopupAnalyticsData BuildLevelPopupAnalyticsData() => Analytics.BuildLevelPopupAnalyticsData();
+
+    ProgressInfo? ILevelSession.Progress => StateMachine.Progress;
+
+    LevelText? ILevelSession.LevelText => _levelText;
+
+    IGameView? ILevelSession.View => _gameWindow;
 
     public virtual void Enter(GameLoopArgs args)
     {
@@ -164,9 +165,7 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
         RefreshMistakesEnabledByLevel();
         ApplyFifthSlotStartLevel();
 
-        _restoredAnalyticsLevelProgress = ResolveRestoredAnalyticsLevelProgress(args.LevelId);
-        _pendingRestartReason = _restoredAnalyticsLevelProgress?.RestartReason ?? string.Empty;
-        var attemptCount = _restoredAnalyticsLevelProgress?.AttemptCount ?? 0;
+        var attemptCount = Analytics.BeginEntry(args.LevelId);
 
         SetProgress();
         StateMachine.Progress!.Meta.TryCount = Math.Max(0, attemptCount);
@@ -181,8 +180,15 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
 
         SendStartLevelAnalyticsEvent(attemptCount <= 0, true);
         PersistAnalyticsLevelProgress();
-        _gameWindow.SetLevel(this, StateMachine.Progress, _field, _levelText, _gameBoostersData, true, args.LevelId,
-            _mistakesEnabled ? _allowedMistakes : -1);
+        _gameWindow.SetLevel(
+            callbacks: this,
+            progress: StateMachine.Progress,
+            field: _field,
+            levelText: _levelText,
+            boostersData: _gameBoostersData,
+            doAnimations: true,
+            levelId: args.LevelId,
+            remainingMistakes: _mistakesEnabled ? _allowedMistakes : -1);
         StartLevelAttempt();
         IsReady = true;
         ScheduleOnboardingFlow();
@@ -193,10 +199,9 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
 
     public virtual void Exit()
     {
-        _preGameTutorialQueue.Clear();
-        UnsubscribeOnboardingShowCallback();
-        if (_gameWindow != null && EngineObject.IsAlive(_gameWindow))
-            _gameWindow.ClearScene();
+        Onboarding.Stop();
+        if (_gameLoopArgs.GameWindow is { } window && EngineObject.IsAlive(window))
+            window.ClearScene();
         UnsubscribeFromEvents();
         CleanupField();
         OnExit();
@@ -246,7 +251,7 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
 
     protected virtual void OnGroupCompletedInternal(int slotIndex, int groupId)
     {
-        _completedGroupIds.Add(groupId);
+        _groups.GroupCompleted(groupId);
         PersistAnalyticsLevelProgress();
     }
 
@@ -261,11 +266,10 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
         ClearPendingWinFlow();
         DailySpecialMissionProgressBeforeWin = -1;
         DailyCompletedTaskAnimationId = -1;
-        _completedGroupIds.Clear();
+        _groups.Reset();
         IsDailyMissionProgressCommittedForAttempt = false;
         _isLoseFlowWindowOpen = false;
         _isWinFlowStarted = false;
-        _runningGroupAnimations = 0;
         _isReturningToMenu = false;
         _allowedMistakes = _mistakesEnabled ? MaxMistakes : -1;
     }
@@ -414,7 +418,7 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
 
         foreach (var block in unlockedBlocks)
             _gameWindow?.RemoveBlock(card, block.GetKeyItem(), block, null);
-        var window = _gameWindow;
+        var window = _gameLoopArgs.GameWindow;
         var delay = Tweens.DelayedCall(UnlockFlightDelay, () => MoveCardToHand(card, path, slotId, FlightEnd), realTime: true);
         if (window != null)
             delay.SetLink(window.GameObject);
@@ -431,10 +435,10 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
     protected void OnGroupCompleted(int slotIndex, int groupId, bool shouldOpenNoMovesAfterAnimation, Action? onCompleted)
     {
         OnGroupCompletedInternal(slotIndex, groupId);
-        _runningGroupAnimations++;
+        _groups.AnimationStarted();
         void Finished()
         {
-            _runningGroupAnimations = Math.Max(0, _runningGroupAnimations - 1);
+            _groups.AnimationEnded();
             OnGroupCompleteAnimationFinished(shouldOpenNoMovesAfterAnimation);
             onCompleted?.Invoke();
         }
@@ -455,9 +459,7 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
             return;
         if (_field.IsLevelComplete())
         {
-            // The win waits for the group that completed the level: an earlier group's animation may end while the
-            // last card still flies, or while the last group animates.
-            if (_runningGroupAnimations > 0 || _completedGroupIds.Count < _field.GroupCountCurrent)
+            if (!_groups.AllGroupsLanded(_field.GroupCountCurrent))
                 return;
             _isWinFlowStarted = true;
             _ = OnGameEndHandler();
@@ -472,109 +474,6 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
     }
 
     protected void OnEverySecondTime() => _timer++;
-
-    protected void ScheduleOnboardingFlow()
-    {
-        if (_gameWindow is null)
-            return;
-        if (_gameWindow.IsShowing)
-        {
-            StartLevelOnboardingFlow();
-            return;
-        }
-
-        if (_isOnboardingShowCallbackSubscribed)
-            return;
-        _gameWindow.OnShowedCallback += _onGameWindowShowedForOnboarding;
-        _isOnboardingShowCallbackSubscribed = true;
-    }
-
-    protected void StartLevelOnboardingFlow()
-    {
-        if (_gameWindow is null)
-            return;
-        BuildPreGameTutorialQueue();
-        ShowNextPreGameTutorialOrBoosters();
-    }
-
-    /// <summary>Queues each explanation this level needs and the player has not had; its flag is stored on queueing.</summary>
-    protected void BuildPreGameTutorialQueue()
-    {
-        _preGameTutorialQueue.Clear();
-        if (IsTutorialMode || _field is null)
-            return;
-        TryQueue(_mistakesEnabled && !AppData.MistakesTutorialShown, PreGameTutorialWindow.TutorialType.Mistakes,
-            () => AppData.MistakesTutorialShown = true);
-        TryQueue(HasGeneratorsOnLevel() && !AppData.GeneratorBlockTutorialShown, PreGameTutorialWindow.TutorialType.GeneratorBlock,
-            () => AppData.GeneratorBlockTutorialShown = true);
-        TryQueue(HasCardStacksOnLevel() && !AppData.CardStackBlockTutorialShown, PreGameTutorialWindow.TutorialType.CardStackBlock,
-            () => AppData.CardStackBlockTutorialShown = true);
-        TryQueue(HasKeysAndLocksOnLevel() && !AppData.KeysLocksBlockTutorialShown, PreGameTutorialWindow.TutorialType.KeysAndLocksBlock,
-            () => AppData.KeysLocksBlockTutorialShown = true);
-        TryQueue(HasHiddenCardsOnLevel() && !AppData.HiddenCardsBlockTutorialShown, PreGameTutorialWindow.TutorialType.HiddenCardsBlock,
-            () => AppData.HiddenCardsBlockTutorialShown = true);
-    }
-
-    /// <summary>The next explanation window, whose closing brings the one after it; the booster prompts come last.</summary>
-    protected void ShowNextPreGameTutorialOrBoosters()
-    {
-        if (!IsReady || _gameWindow is null)
-            return;
-        if (_preGameTutorialQueue.Count == 0)
-        {
-            StartBoosterUnlockPrompts();
-            return;
-        }
-
-        var type = _preGameTutorialQueue.Dequeue();
-        WindowsManager.Open<PreGameTutorialWindow>(w => w.Initialize(type, _showNextPreGameTutorialOrBoosters));
-    }
-
-    /// <summary>Hands over to the game window's booster unlock prompts after the last explanation.</summary>
-    protected virtual void StartBoosterUnlockPrompts() => _gameWindow?.StartBoosterUnlockPromptsQueue();
-
-    protected void OnGameWindowShowedForOnboarding()
-    {
-        UnsubscribeOnboardingShowCallback();
-        if (IsReady)
-            StartLevelOnboardingFlow();
-    }
-
-    protected void UnsubscribeOnboardingShowCallback()
-    {
-        if (!_isOnboardingShowCallbackSubscribed)
-            return;
-        if (_gameWindow != null)
-            _gameWindow.OnShowedCallback -= _onGameWindowShowedForOnboarding;
-        _isOnboardingShowCallbackSubscribed = false;
-    }
-
-    protected bool HasGeneratorsOnLevel() => (_field?.GeneratorsCount ?? 0) > 0;
-
-    protected bool HasKeysAndLocksOnLevel() => (_field?.BlockLockCount ?? 0) > 0;
-
-    protected bool HasHiddenCardsOnLevel() => (_field?.BlockHiddenCount ?? 0) > 0;
-
-    protected bool HasCardStacksOnLevel()
-    {
-        if (_field?.Cells is not { } cells)
-            return false;
-        foreach (var cell in cells)
-        {
-            if (cell is { Type: CellType.Simple, Cards.Count: > 1 })
-                return true;
-        }
-
-        return false;
-    }
-
-    private void TryQueue(bool needed, PreGameTutorialWindow.TutorialType type, Action storeFlag)
-    {
-        if (!needed)
-            return;
-        storeFlag();
-        _preGameTutorialQueue.Enqueue(type);
-    }
 
     private void CountMistake(Position cell)
     {

@@ -81,8 +81,14 @@ public class PrepareState : AState<StateMachine>, IPayloadState<StartArgs>
             return;
         }
 
-        var args = new GameLoopArgs(GameWindow, level, startArgs.LevelIndex, startArgs.LevelId, startArgs.OpenFrom,
-            startArgs.IsTutorial, startArgs.IsReplayTutorial);
+        var args = new GameLoopArgs(
+            GameWindow: GameWindow,
+            Level: level,
+            LevelIndex: startArgs.LevelIndex,
+            LevelId: startArgs.LevelId,
+            OpenSource: startArgs.OpenFrom,
+            IsTutorial: startArgs.IsTutorial,
+            IsReplayTutorial: startArgs.IsReplayTutorial);
         WindowsManager.ReplaceCurrent(GameWindow, () =>
         {
             if (args.IsTutorial)

@@ -24,7 +24,7 @@ namespace Client.Windows;
 /// forwards every model event to one operation here, and hears the player's taps back through
 /// <see cref="IGameCallbacks"/>. The window holds the input locks for the length of its own animations.
 /// </summary>
-public partial class GameWindow : BaseWindowAnimatedAlpha
+public partial class GameWindow : BaseWindowAnimatedAlpha, IGameView
 {
     public const float SpacingWithoutHiddenSlots = 108.0f;
     public const float SpacingWithHiddenSlots = 42.0f;
