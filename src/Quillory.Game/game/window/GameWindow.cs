@@ -12,8 +12,6 @@ using Talvorn.Analytics;
 using Talvorn.Audio;
 using Talvorn.Blocking;
 using Talvorn.DependencyInjection;
-using Talvorn.Logging;
-using Talvorn.Preferences;
 using Talvorn.Screens.BannerArea;
 using Talvorn.Windows;
 
@@ -351,58 +349,6 @@ public partial class GameWindow : BaseWindowAnimatedAlpha, IGameView
     {
     }
 
-    /// <summary>
-    /// The magnet's flight: the cards leave the field together and each goes on into the slot the model put it in;
-    /// the completion runs once the last one has landed. Taps wait 0.8 s.
-    /// </summary>
-    public void MoveCardsToHandDirect(IReadOnlyDictionary<int, List<Card>>? cardsBySlot, Action? completion)
-    {
-        if (_fieldView == null || cardsBySlot is null || cardsBySlot.Count == 0)
-        {
-            completion?.Invoke();
-            return;
-        }
-        var cards = new List<Card>();
-        foreach (var (_, slotCards) in cardsBySlot)
-            cards.AddRange(slotCards);
-        if (cards.Count == 0)
-        {
-            completion?.Invoke();
-            return;
-        }
-        // Taps wait only for the cards to lift off; one made during the rest of the flight lands beside them.
-        Blocker<UiSystem>.AddBlocker(GameConstants.Game.MagnetBlocker, MagnetBlockDuration, true);
-        _fieldView.MoveCardToHandDirect2(cards, views =>
-        {
-            if (views.Count == 0)
-            {
-                DDebug.LogWarning("MoveCardToHandDirect: No card views returned");
-                MagnetLanded(completion);
-                return;
-            }
-            var landed = 0;
-            var total = views.Count;
-            void OneLanded()
-            {
-                if (++landed == total)
-                    MagnetLanded(completion);
-            }
-            foreach (var view in views)
-            {
-                var card = view.GetCardInfo();
-                if (card is not null && FindSlot(cardsBySlot, card) is { } slot)
-                {
-                    CardReachedHand(view, slot, OneLanded);
-                }
-                else
-                {
-                    DDebug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Target slot not found for card {0}_{1}", card?.GroupId, card?.Id));
-                    OneLanded();
-                }
-            }
-        });
-    }
-
     /// <summary>The model opened a block: the field view plays its opening (a key's flight, or the cover going).</summary>
     public void RemoveBlock(Card? card, CardItem keyItem, Block block, Action? completion)
     {
@@ -472,66 +418,7 @@ public partial class GameWindow : BaseWindowAnimatedAlpha, IGameView
         _fieldView.ShuffleWithAnimation(field.Cells, RefreshBoostersState);
     }
 
-    /// <summary>Every booster button re-reads its owned count.</summary>
-    public void RefreshBoostersView()
-    {
-        foreach (var booster in _boosterViews)
-        {
-            if (booster != null)
-                booster.UpdateAmount();
-        }
-    }
-
-    /// <summary>Every booster button re-checks whether it can be used now.</summary>
-    public void RefreshBoostersState()
-    {
-        foreach (var booster in _boosterViews)
-        {
-            if (booster != null)
-                booster.CheckIntaractable();
-        }
-    }
-
-    /// <summary>Shows the queued unlock prompts one after another, unless one is showing already.</summary>
-    public void StartBoosterUnlockPromptsQueue()
-    {
-        if (_isShowingBoosterPromptsQueue || _boosterPromptsQueue.Count == 0)
-            return;
-        ShowNextBoosterPrompt();
-    }
-
     public void ExpandHand(int slotIndex) => _handView?.UnblockSlot(slotIndex);
-
-    public void RestoreAdditionalSpace(Field? field, Action? completion)
-    {
-        if (field is null)
-        {
-            completion?.Invoke();
-            return;
-        }
-        _fieldInfo = field;
-        SetHiddenSlotsActive(true);
-        if (_handView == null)
-        {
-            completion?.Invoke();
-            return;
-        }
-        _handView.RestoreAdditionalSpace(field.Hand, () =>
-        {
-            UpdateHiddenSlotsVisibility();
-            completion?.Invoke();
-        });
-    }
-
-    public void RefreshHandState(Field? field)
-    {
-        if (field is null)
-            return;
-        _fieldInfo = field;
-        _handView?.Initialize(field.Hand, _levelText);
-        HandRebuilt();
-        UpdateHiddenSlotsVisibility();
-    }
 
     /// <summary>Unbinds the level: the views are emptied and taps are dropped until the next binding.</summary>
     public void ClearScene()
@@ -571,141 +458,6 @@ public partial class GameWindow : BaseWindowAnimatedAlpha, IGameView
         return Task.CompletedTask;
     }
 
-    /// <summary>Nothing calls it.</summary>
-    public string GetHiddenSlotsStateForLog() =>
-        _hiddenSlots == null ? "n/a" : _hiddenSlots.GameObject.ActiveSelf ? "true" : "false";
-
-    /// <summary>The hidden row shows or hides, and the slot row takes the spacing and alignment that go with it.</summary>
-    public void SetHiddenSlotsActive(bool active)
-    {
-        _hiddenSlots?.GameObject.SetActive(active);
-        _hiddenRowVisible = _hiddenSlots != null && active;
-        _handView?.SetNarrowGroupLabels(_hiddenRowVisible);
-        if (_gameScreenSlotsLayout == null)
-            return;
-        _gameScreenSlotsLayout.ChildAlignment = _hiddenRowVisible ? TextAnchor.MiddleRight : TextAnchor.MiddleCenter;
-        _gameScreenSlotsLayout.Spacing = _hiddenRowVisible ? SpacingWithHiddenSlots : SpacingWithoutHiddenSlots;
-        _gameScreenSlotsLayout.SetLayoutHorizontal();
-    }
-
-    public void UpdateHiddenSlotsVisibility()
-    {
-        if (_hiddenSlots == null)
-            return;
-        SetHiddenSlotsActive(_pendingHiddenCompleteAnimations > 0 || (_fieldInfo is not null && HasCardsInHiddenSlots(_fieldInfo)));
-    }
-
-    private void MagnetLanded(Action? completion)
-    {
-        completion?.Invoke();
-        RefreshBoostersState();
-    }
-
-    private static int? FindSlot(IReadOnlyDictionary<int, List<Card>> cardsBySlot, Card card)
-    {
-        foreach (var (slot, cards) in cardsBySlot)
-        {
-            foreach (var held in cards)
-            {
-                if (held.GroupId == card.GroupId && held.Id == card.Id)
-                    return slot;
-            }
-        }
-        return null;
-    }
-
-    // Refilled at every binding; each flag is stored as its prompt is queued, so a restart queues it no more.
-    private void EnqueueBoosterUnlockPrompts(GameBoostersData? boostersData)
-    {
-        _boosterPromptsQueue.Clear();
-        _isShowingBoosterPromptsQueue = false;
-        if (boostersData is not null && _boosterViews.Length > 0)
-        {
-            var displayed = GameConstants.CurrentLevelSource() + 1;
-            foreach (var booster in _boosterViews)
-            {
-                if (booster == null)
-                    continue;
-                var type = booster.BoosterType;
-                if (displayed != boostersData.GetBoosterUnlockLevel(type) || PromptFlagKey(type) is not { } key || PrefsExtensions.GetBool(key, false))
-                    continue;
-                PrefsExtensions.SetBool(key, true);
-                var view = booster;
-                _boosterPromptsQueue.Enqueue(next => view.ShowPrompt(() =>
-                {
-                    SendPromptAction(type);
-                    next();
-                }));
-            }
-        }
-        EnqueueFifthSlotUnlockPrompt();
-    }
-
-    private void EnqueueFifthSlotUnlockPrompt()
-    {
-        if (_handView == null || PrefsExtensions.GetBool(GameConstants.PrefsKeys.FifthSlotPromptShownPrefsKey, false))
-            return;
-        if (_handView.GetMainSlotView(PaidFifthSlotIndex) is not { IsBlocked: true } slot)
-            return;
-        PrefsExtensions.SetBool(GameConstants.PrefsKeys.FifthSlotPromptShownPrefsKey, true);
-        _boosterPromptsQueue.Enqueue(next =>
-        {
-            void Done()
-            {
-                AnalyticsManager.OnboardingSpaceAction();
-                next();
-            }
-            // A slot without its bubble would never call back, and the prompts after it would be lost.
-            if (slot._prompt == null)
-                Done();
-            else
-                slot.ShowPrompt(Done);
-        });
-    }
-
-    private void ShowNextBoosterPrompt()
-    {
-        if (_boosterPromptsQueue.Count == 0)
-        {
-            _isShowingBoosterPromptsQueue = false;
-            return;
-        }
-        _isShowingBoosterPromptsQueue = true;
-        var step = _boosterPromptsQueue.Dequeue();
-        step(_showNextBoosterPrompt ??= ShowNextBoosterPrompt);
-    }
-
-    private static string? PromptFlagKey(GameBoostersData.BoosterTypeEnum type) => type switch
-    {
-        GameBoostersData.BoosterTypeEnum.Undo => GameConstants.PrefsKeys.UndoBoosterPromptShownPrefsKey,
-        GameBoostersData.BoosterTypeEnum.Shuffle => GameConstants.PrefsKeys.ShuffleBoosterPromptShownPrefsKey,
-        GameBoostersData.BoosterTypeEnum.Magnet => GameConstants.PrefsKeys.MagnetBoosterPromptShownPrefsKey,
-        _ => null,
-    };
-
-    private static void SendPromptAction(GameBoostersData.BoosterTypeEnum type)
-    {
-        switch (type)
-        {
-            case GameBoostersData.BoosterTypeEnum.Undo:
-                AnalyticsManager.OnboardingUndoAction();
-                break;
-            case GameBoostersData.BoosterTypeEnum.Shuffle:
-                AnalyticsManager.OnboardingShuffleAction();
-                break;
-            case GameBoostersData.BoosterTypeEnum.Magnet:
-                AnalyticsManager.OnboardingMagnetAction();
-                break;
-        }
-    }
-
-    private void OnBoosterClick(GameBoostersData.BoosterTypeEnum type)
-    {
-        if (Blocker<UiSystem>.IsBlocked || _gameCallbacks is null)
-            return;
-        _gameCallbacks.OnBoosterClickHandler(type);
-    }
-
     private void CardReachedHand(CardView view, int slotIndex, Action? completion)
     {
         if (_handView == null)
@@ -725,18 +477,6 @@ public partial class GameWindow : BaseWindowAnimatedAlpha, IGameView
 
     // A rebuilt hand has killed its running completions without ending them, so none is still pending.
     private void HandRebuilt() => _pendingHiddenCompleteAnimations = 0;
-
-    private static bool HasCardsInHiddenSlots(Field field)
-    {
-        if (field.Hand is not { } hand)
-            return false;
-        foreach (var slot in hand.HiddenSlotsList)
-        {
-            if (!slot.IsEmpty)
-                return true;
-        }
-        return false;
-    }
 
     private void FitField()
     {
