@@ -48,6 +48,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frames the same in a row before the window's frame is kept in a texture (a blink every other frame is not).</summary>
     private const int StillFramesBeforeKeeping = 3;
 
+    /// <summary>Fewer still runs than this are cheaper drawn than laid on from textures.</summary>
+    private const int MinKeptRuns = 4;
+
     /// <summary>Frames a kept shape may go undrawn before its texture is let go.</summary>
     private const int CachedShapeLifetime = 120;
 
@@ -90,10 +93,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private int _indexCount;
     private bool _newRun;
 
-    // The frame is gathered, then compared with the last: one the same is laid on from the window's texture.
+    // The frame is gathered, then compared with the last, run by run. The runs that change ([_liveFrom, _liveTo],
+    // widened as more of them do) are drawn every frame; the still runs below them are kept in a texture of the
+    // window over its clear colour, those above in a texture of their own, premultiplied, laid over what changes.
     private RenderTexture2D _frameTarget;
+    private RenderTexture2D _overTarget;
+    private (int X, int Y, int Width, int Height) _overBounds;
+    private int _liveFrom;
+    private int _liveTo;
     private bool _lastKept;
-    private bool _frameTargetCurrent;
+    private bool _layersCurrent;
     private bool _overflowed;
     private bool _texturesChanged;
 
@@ -258,19 +267,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (_overflowed)
         {
             ReplayOnWindow();
-            _lastKept = _frameTargetCurrent = false;
+            _lastKept = _layersCurrent = false;
         }
-        else if (_lastKept && !_texturesChanged && SameAsLast())
+        else if (_lastKept && !_texturesChanged && SameLayoutAsLast())
         {
-            // Nothing changed: once the window has held still a few frames, its texture holds this very frame.
-            if (_frameTargetCurrent)
+            // Once the runs that change have stayed the same few for a few frames, the rest is kept in textures.
+            if (WidenLiveRuns())
             {
-                LayFrameTexture();
+                _layersCurrent = false;
+                _stillFrames = 0;
             }
-            else if (++_stillFrames >= StillFramesBeforeKeeping)
+            if (_layersCurrent)
             {
-                DrawFrameIntoTexture();
-                LayFrameTexture();
+                LayLayers();
+            }
+            else if (++_stillFrames >= StillFramesBeforeKeeping && WorthLayers())
+            {
+                DrawLayers();
+                LayLayers();
             }
             else
             {
@@ -281,7 +295,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             ReplayOnWindow();
             KeepAsLast();
-            _frameTargetCurrent = false;
+            _layersCurrent = false;
             _stillFrames = 0;
         }
         Rlgl.DrawRenderBatchActive();
@@ -307,7 +321,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _shapes.Clear();
         if (_frameTarget.Id != 0)
             UnloadRenderTexture(_frameTarget);
-        _frameTarget = default;
+        if (_overTarget.Id != 0)
+            UnloadRenderTexture(_overTarget);
+        _frameTarget = _overTarget = default;
         if (_vao != 0)
         {
             Rlgl.UnloadVertexArray(_vao);
@@ -439,7 +455,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             NoteClip();
         }
         if (_newRun || _runs.Count == 0 || _runs[^1].Texture != texture || _runs[^1].Premultiplied != premultiplied)
-            _runs.Add(new Run(texture, _indexCount, premultiplied));
+            _runs.Add(new Run(texture, _indexCount, _vertexCount, premultiplied));
         _newRun = false;
         var first = _vertexCount;
         _vertexCount += vertices;
@@ -479,30 +495,43 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             ClearBackground(ToRaylib(_thisFrame.Clear));
             _cleared = true;
         }
-        Replay();
+        Replay(0, _runs.Count, layer: false);
     }
 
-    /// <summary>Sends the gathered frame and draws it to the current target, a call per run of a texture.</summary>
-    private void Replay()
+    /// <summary>
+    /// Sends the gathered runs [<paramref name="from"/>, <paramref name="to"/>) and draws them to the current target,
+    /// a call per run; into a <paramref name="layer"/> (a texture cleared to nothing) with alpha accumulated, so it
+    /// holds them premultiplied.
+    /// </summary>
+    private void Replay(int from, int to, bool layer)
     {
-        if (_runs.Count == 0)
+        if (to <= from)
             return;
         EnsureBuffers();
+        var firstVertex = _runs[from].FirstVertex;
+        var firstIndex = _runs[from].FirstIndex;
+        var vertices = (to < _runs.Count ? _runs[to].FirstVertex : _vertexCount) - firstVertex;
+        var indices = (to < _runs.Count ? _runs[to].FirstIndex : _indexCount) - firstIndex;
         fixed (float* positions = _positions)
         fixed (float* texCoords = _texCoords)
         fixed (byte* colors = _colors)
-        fixed (ushort* indices = _indices)
+        fixed (ushort* indexData = _indices)
         {
-            Rlgl.UpdateVertexBuffer(_positionBuffer, positions, _vertexCount * 3 * sizeof(float), 0);
-            Rlgl.UpdateVertexBuffer(_texCoordBuffer, texCoords, _vertexCount * 2 * sizeof(float), 0);
-            Rlgl.UpdateVertexBuffer(_colorBuffer, colors, _vertexCount * 4, 0);
-            Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, _indexCount * sizeof(ushort), 0);
+            Rlgl.UpdateVertexBuffer(_positionBuffer, positions + (firstVertex * 3), vertices * 3 * sizeof(float), firstVertex * 3 * sizeof(float));
+            Rlgl.UpdateVertexBuffer(_texCoordBuffer, texCoords + (firstVertex * 2), vertices * 2 * sizeof(float), firstVertex * 2 * sizeof(float));
+            Rlgl.UpdateVertexBuffer(_colorBuffer, colors + (firstVertex * 4), vertices * 4, firstVertex * 4);
+            Rlgl.UpdateVertexBufferElements(_indexBuffer, indexData + firstIndex, indices * sizeof(ushort), firstIndex * sizeof(ushort));
+        }
+        if (layer)
+        {
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         }
         Bind();
         var premultiplied = false;
         var scissored = false;
         var change = 0;
-        for (var i = 0; i < _runs.Count; i++)
+        for (var i = from; i < to; i++)
         {
             var run = _runs[i];
             if (change < _clipChanges.Count && _clipChanges[change].Run <= i)
@@ -522,7 +551,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             {
                 premultiplied = run.Premultiplied;
                 // So does a change of blend mode.
-                Rlgl.SetBlendMode(premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
+                Rlgl.SetBlendMode(premultiplied ? BlendMode.AlphaPremultiply : layer ? BlendMode.CustomSeparate : BlendMode.Alpha);
                 Bind();
             }
             var end = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
@@ -534,7 +563,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
         }
         Unbind();
-        if (premultiplied)
+        if (premultiplied || layer)
             Rlgl.SetBlendMode(BlendMode.Alpha);
         if (scissored)
             EndScissorMode();
@@ -568,8 +597,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableShader();
     }
 
-    /// <summary>Whether this frame gathered exactly what the last one did.</summary>
-    private bool SameAsLast()
+    /// <summary>Whether this frame gathered its runs as the last one did: the same textures, clips and sizes.</summary>
+    private bool SameLayoutAsLast()
     {
         if (_thisFrame != _lastFrame || _vertexCount != _lastVertexCount || _indexCount != _lastIndexCount
             || _runs.Count != _lastRuns.Count || _clipChanges.Count != _lastClipChanges.Count)
@@ -584,11 +613,50 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             if (_clipChanges[i] != _lastClipChanges[i])
                 return false;
         }
-        return _positions.AsSpan(0, _vertexCount * 3).SequenceEqual(_lastPositions.AsSpan(0, _vertexCount * 3))
-            && _colors.AsSpan(0, _vertexCount * 4).SequenceEqual(_lastColors.AsSpan(0, _vertexCount * 4))
-            && _texCoords.AsSpan(0, _vertexCount * 2).SequenceEqual(_lastTexCoords.AsSpan(0, _vertexCount * 2))
-            && _indices.AsSpan(0, _indexCount).SequenceEqual(_lastIndices.AsSpan(0, _indexCount));
+        return true;
     }
+
+    /// <summary>
+    /// Widens the live runs to take in those outside them that differ from the kept frame; true when it grew.
+    /// The runs outside stay as kept, so only they are compared and the kept copy need not be renewed.
+    /// </summary>
+    private bool WidenLiveRuns()
+    {
+        var first = -1;
+        var last = -1;
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            if (i >= _liveFrom && i <= _liveTo)
+                continue;
+            if (RunChanged(i))
+            {
+                if (first < 0)
+                    first = i;
+                last = i;
+            }
+        }
+        if (first < 0)
+            return false;
+        _liveFrom = Math.Min(_liveFrom, first);
+        _liveTo = Math.Max(_liveTo, last);
+        return true;
+    }
+
+    private bool RunChanged(int i)
+    {
+        var run = _runs[i];
+        var endIndex = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
+        var endVertex = i + 1 < _runs.Count ? _runs[i + 1].FirstVertex : _vertexCount;
+        var v = run.FirstVertex;
+        var n = endVertex - v;
+        return !_indices.AsSpan(run.FirstIndex, endIndex - run.FirstIndex).SequenceEqual(_lastIndices.AsSpan(run.FirstIndex, endIndex - run.FirstIndex))
+            || !_positions.AsSpan(v * 3, n * 3).SequenceEqual(_lastPositions.AsSpan(v * 3, n * 3))
+            || !_colors.AsSpan(v * 4, n * 4).SequenceEqual(_lastColors.AsSpan(v * 4, n * 4))
+            || !_texCoords.AsSpan(v * 2, n * 2).SequenceEqual(_lastTexCoords.AsSpan(v * 2, n * 2));
+    }
+
+    /// <summary>The kept runs must save more draws than laying their textures costs.</summary>
+    private bool WorthLayers() => _liveFrom > _liveTo || _runs.Count - (_liveTo + 1 - _liveFrom) >= MinKeptRuns;
 
     private void KeepAsLast()
     {
@@ -611,46 +679,96 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _lastClipChanges.AddRange(_clipChanges);
         _lastFrame = _thisFrame;
         _lastKept = true;
+        _liveFrom = _runs.Count;
+        _liveTo = -1;
     }
 
-    /// <summary>Draws the gathered frame into the window's texture, over the frame's clear colour.</summary>
-    private void DrawFrameIntoTexture()
+    /// <summary>
+    /// Draws the still runs under the live ones into the window's texture, over the frame's clear colour, and those
+    /// over them into a texture of their own.
+    /// </summary>
+    private void DrawLayers()
     {
         var (width, height, clear) = _thisFrame;
-        if (_frameTarget.Id == 0 || _frameTarget.Texture.Width != width || _frameTarget.Texture.Height != height)
-        {
-            if (_frameTarget.Id != 0)
-                UnloadRenderTexture(_frameTarget);
-            _frameTarget = LoadRenderTexture(width, height);
-            SetTextureFilter(_frameTarget.Texture, TextureFilter.Point);
-        }
+        var overFrom = _liveFrom > _liveTo ? _runs.Count : _liveTo + 1;
+        EnsureWindowTexture(ref _frameTarget, width, height);
         BeginTextureMode(_frameTarget);
         ClearBackground(ToRaylib(clear));
-        Replay();
+        Replay(0, Math.Min(_liveFrom, overFrom), layer: false);
         EndTextureMode();
-        _frameTargetCurrent = true;
+        _overBounds = default;
+        if (overFrom < _runs.Count)
+        {
+            EnsureWindowTexture(ref _overTarget, width, height);
+            BeginTextureMode(_overTarget);
+            ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Replay(overFrom, _runs.Count, layer: true);
+            EndTextureMode();
+            // Only the part the runs cover is laid on.
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            for (var v = _runs[overFrom].FirstVertex; v < _vertexCount; v++)
+            {
+                var p = new Vector2(_positions[v * 3], _positions[(v * 3) + 1]);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+            var x0 = Math.Clamp((int)MathF.Floor(min.X) - 1, 0, width);
+            var y0 = Math.Clamp((int)MathF.Floor(min.Y) - 1, 0, height);
+            var x1 = Math.Clamp((int)MathF.Ceiling(max.X) + 1, 0, width);
+            var y1 = Math.Clamp((int)MathF.Ceiling(max.Y) + 1, 0, height);
+            _overBounds = (x0, y0, x1 - x0, y1 - y0);
+        }
+        _layersCurrent = true;
     }
 
-    /// <summary>Copies the window's texture onto the window as it is, alpha and all.</summary>
-    private void LayFrameTexture()
+    private static void EnsureWindowTexture(ref RenderTexture2D target, int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+            return;
+        if (target.Id != 0)
+            UnloadRenderTexture(target);
+        target = LoadRenderTexture(width, height);
+        SetTextureFilter(target.Texture, TextureFilter.Point);
+    }
+
+    /// <summary>Copies the window's texture onto the window as it is, alpha and all, then draws the live runs and lays the rest over them.</summary>
+    private void LayLayers()
     {
         var (width, height, _) = _thisFrame;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        LayPart(_frameTarget, (0, 0, width, height));
+        Rlgl.EnableColorBlend();
+        if (_liveFrom <= _liveTo)
+            Replay(_liveFrom, _liveTo + 1, layer: false);
+        if (_overBounds.Width > 0 && _overBounds.Height > 0)
+        {
+            Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+            LayPart(_overTarget, _overBounds);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+    }
+
+    /// <summary>Lays a window-sized texture's part on the same place of the window, pixel for pixel.</summary>
+    private void LayPart(RenderTexture2D target, (int X, int Y, int Width, int Height) part)
+    {
+        float width = target.Texture.Width;
+        float height = target.Texture.Height;
+        var (x, y, w, h) = part;
         var white = new Raylib_cs.Color(255, 255, 255, 255);
         // Render textures are stored bottom row first.
-        Put(FrameVertices, new Vector2(0f, 0f), 0f, 1f, white);
-        Put(FrameVertices + 1, new Vector2(0f, height), 0f, 0f, white);
-        Put(FrameVertices + 2, new Vector2(width, height), 1f, 0f, white);
-        Put(FrameVertices + 3, new Vector2(width, 0f), 1f, 1f, white);
+        Put(FrameVertices, new Vector2(x, y), x / width, 1f - (y / height), white);
+        Put(FrameVertices + 1, new Vector2(x, y + h), x / width, 1f - ((y + h) / height), white);
+        Put(FrameVertices + 2, new Vector2(x + w, y + h), (x + w) / width, 1f - ((y + h) / height), white);
+        Put(FrameVertices + 3, new Vector2(x + w, y), (x + w) / width, 1f - (y / height), white);
         _indices[FrameIndices] = FrameVertices;
         _indices[FrameIndices + 1] = FrameVertices + 1;
         _indices[FrameIndices + 2] = FrameVertices + 2;
         _indices[FrameIndices + 3] = FrameVertices;
         _indices[FrameIndices + 4] = FrameVertices + 2;
         _indices[FrameIndices + 5] = FrameVertices + 3;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        DrawScratch(4, 6, _frameTarget.Texture.Id);
-        Rlgl.EnableColorBlend();
+        DrawScratch(4, 6, target.Texture.Id);
     }
 
     private void Bind()
@@ -817,7 +935,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>A run of indices drawn with one texture.</summary>
-    private readonly record struct Run(uint Texture, int FirstIndex, bool Premultiplied);
+    private readonly record struct Run(uint Texture, int FirstIndex, int FirstVertex, bool Premultiplied);
 
     /// <summary>From run <see cref="Run"/> on, the scissor is <see cref="Rect"/>, or off when not <see cref="Clipped"/>.</summary>
     private readonly record struct ClipChange(int Run, bool Clipped, Rect Rect);
