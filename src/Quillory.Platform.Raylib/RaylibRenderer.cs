@@ -98,7 +98,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     // window over its clear colour, those above in a texture of their own, premultiplied, laid over what changes.
     private RenderTexture2D _frameTarget;
     private RenderTexture2D _overTarget;
-    private (int X, int Y, int Width, int Height) _overBounds;
+    private readonly List<Box> _overParts = [];
+    private readonly List<Box> _aboveLive = [];
+    private bool[] _under = [];
+    private Box _liveBox;
     private int _liveFrom;
     private int _liveTo;
     private bool _lastKept;
@@ -272,7 +275,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         else if (_lastKept && !_texturesChanged && SameLayoutAsLast())
         {
             // Once the runs that change have stayed the same few for a few frames, the rest is kept in textures.
-            if (WidenLiveRuns())
+            if (WidenLiveRuns() | WidenLiveBox())
             {
                 _layersCurrent = false;
                 _stillFrames = 0;
@@ -499,11 +502,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Sends the gathered runs [<paramref name="from"/>, <paramref name="to"/>) and draws them to the current target,
-    /// a call per run; into a <paramref name="layer"/> (a texture cleared to nothing) with alpha accumulated, so it
+    /// Sends the gathered runs [<paramref name="from"/>, <paramref name="to"/>) and draws them (those whose
+    /// <paramref name="only"/> is <paramref name="when"/>, if given) to the current target, a call per run; into a <paramref name="layer"/> (a texture cleared to nothing) with alpha accumulated, so it
     /// holds them premultiplied.
     /// </summary>
-    private void Replay(int from, int to, bool layer)
+    private void Replay(int from, int to, bool layer, bool[]? only = null, bool when = true)
     {
         if (to <= from)
             return;
@@ -555,7 +558,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 Bind();
             }
             var end = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
-            if (end > run.FirstIndex)
+            if (end > run.FirstIndex && (only == null || only[i] == when))
             {
                 Rlgl.EnableTexture(run.Texture);
                 Rlgl.DrawVertexArrayElements(run.FirstIndex, end - run.FirstIndex, null);
@@ -681,45 +684,129 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _lastKept = true;
         _liveFrom = _runs.Count;
         _liveTo = -1;
+        _liveBox = default;
     }
 
     /// <summary>
-    /// Draws the still runs under the live ones into the window's texture, over the frame's clear colour, and those
-    /// over them into a texture of their own.
+    /// Draws the still runs into the window's texture, over the frame's clear colour: those under the live ones, and
+    /// those over them that touch no pixel of the live ones' nor of the over runs kept above them, so that drawing
+    /// them first paints the same. The over runs that do touch them go into a texture of their own.
     /// </summary>
     private void DrawLayers()
     {
         var (width, height, clear) = _thisFrame;
         var overFrom = _liveFrom > _liveTo ? _runs.Count : _liveTo + 1;
+        if (_under.Length < _runs.Count)
+            _under = new bool[_runs.Count * 2];
+        _overParts.Clear();
+        _aboveLive.Clear();
+        if (!_liveBox.IsEmpty)
+            _aboveLive.Add(_liveBox);
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            if (i < Math.Min(_liveFrom, overFrom))
+            {
+                _under[i] = true;
+                continue;
+            }
+            if (i < overFrom)
+            {
+                _under[i] = false;
+                continue;
+            }
+            var box = RunBox(i);
+            var above = false;
+            foreach (var kept in _aboveLive)
+                above |= kept.Overlaps(box);
+            _under[i] = !above;
+            if (above)
+            {
+                _aboveLive.Add(box);
+                AddOverPart(box);
+            }
+        }
         EnsureWindowTexture(ref _frameTarget, width, height);
         BeginTextureMode(_frameTarget);
         ClearBackground(ToRaylib(clear));
-        Replay(0, Math.Min(_liveFrom, overFrom), layer: false);
+        Replay(0, _runs.Count, layer: false, _under, true);
         EndTextureMode();
-        _overBounds = default;
-        if (overFrom < _runs.Count)
+        if (_overParts.Count > 0)
         {
             EnsureWindowTexture(ref _overTarget, width, height);
             BeginTextureMode(_overTarget);
             ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            Replay(overFrom, _runs.Count, layer: true);
+            Replay(overFrom, _runs.Count, layer: true, _under, false);
             EndTextureMode();
-            // Only the part the runs cover is laid on.
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            for (var v = _runs[overFrom].FirstVertex; v < _vertexCount; v++)
+            if (_overParts.Count > ScratchVertices / 4)
             {
-                var p = new Vector2(_positions[v * 3], _positions[(v * 3) + 1]);
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
+                // More parts than the scratch holds quads: the box round them all.
+                var all = _overParts[0];
+                foreach (var part in _overParts)
+                    all = all.Union(part);
+                _overParts.Clear();
+                _overParts.Add(all);
             }
-            var x0 = Math.Clamp((int)MathF.Floor(min.X) - 1, 0, width);
-            var y0 = Math.Clamp((int)MathF.Floor(min.Y) - 1, 0, height);
-            var x1 = Math.Clamp((int)MathF.Ceiling(max.X) + 1, 0, width);
-            var y1 = Math.Clamp((int)MathF.Ceiling(max.Y) + 1, 0, height);
-            _overBounds = (x0, y0, x1 - x0, y1 - y0);
         }
         _layersCurrent = true;
+    }
+
+    /// <summary>The pixels the vertices from <paramref name="start"/> to <paramref name="end"/> may touch, within the window.</summary>
+    private Box VerticesBox(int start, int end)
+    {
+        if (end <= start)
+            return default;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var v = start; v < end; v++)
+        {
+            var p = new Vector2(_positions[v * 3], _positions[(v * 3) + 1]);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var (width, height, _) = _thisFrame;
+        return new Box(
+            Math.Clamp((int)MathF.Floor(min.X) - 1, 0, width),
+            Math.Clamp((int)MathF.Floor(min.Y) - 1, 0, height),
+            Math.Clamp((int)MathF.Ceiling(max.X) + 1, 0, width),
+            Math.Clamp((int)MathF.Ceiling(max.Y) + 1, 0, height));
+    }
+
+    private Box RunBox(int run) => VerticesBox(_runs[run].FirstVertex, run + 1 < _runs.Count ? _runs[run + 1].FirstVertex : _vertexCount);
+
+    /// <summary>Widens the live runs' box to take in where they are this frame; true when it grew.</summary>
+    private bool WidenLiveBox()
+    {
+        if (_liveFrom > _liveTo)
+            return false;
+        var box = VerticesBox(_runs[_liveFrom].FirstVertex, _liveTo + 1 < _runs.Count ? _runs[_liveTo + 1].FirstVertex : _vertexCount);
+        if (box.IsEmpty)
+            return false;
+        var widened = _liveBox.IsEmpty ? box : _liveBox.Union(box);
+        if (widened == _liveBox)
+            return false;
+        _liveBox = widened;
+        return true;
+    }
+
+    /// <summary>Adds a box to the over layer's parts, merged with those it overlaps, so each pixel is laid once.</summary>
+    private void AddOverPart(Box box)
+    {
+        if (box.IsEmpty)
+            return;
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var i = _overParts.Count - 1; i >= 0; i--)
+            {
+                if (_overParts[i].Overlaps(box))
+                {
+                    box = box.Union(_overParts[i]);
+                    _overParts.RemoveAt(i);
+                    merged = true;
+                }
+            }
+        }
+        _overParts.Add(box);
     }
 
     private static void EnsureWindowTexture(ref RenderTexture2D target, int width, int height)
@@ -738,37 +825,41 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var (width, height, _) = _thisFrame;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        LayPart(_frameTarget, (0, 0, width, height));
+        PutPart(_frameTarget, 0, new Box(0, 0, width, height));
+        DrawScratch(4, 6, _frameTarget.Texture.Id);
         Rlgl.EnableColorBlend();
         if (_liveFrom <= _liveTo)
             Replay(_liveFrom, _liveTo + 1, layer: false);
-        if (_overBounds.Width > 0 && _overBounds.Height > 0)
+        if (_overParts.Count > 0)
         {
+            for (var i = 0; i < _overParts.Count; i++)
+                PutPart(_overTarget, i, _overParts[i]);
             Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-            LayPart(_overTarget, _overBounds);
+            DrawScratch(_overParts.Count * 4, _overParts.Count * 6, _overTarget.Texture.Id);
             Rlgl.SetBlendMode(BlendMode.Alpha);
         }
     }
 
-    /// <summary>Lays a window-sized texture's part on the same place of the window, pixel for pixel.</summary>
-    private void LayPart(RenderTexture2D target, (int X, int Y, int Width, int Height) part)
+    /// <summary>The quad that lays a window-sized texture's part on the same place of the window, pixel for pixel, as the scratch's quad number <paramref name="quad"/>.</summary>
+    private void PutPart(RenderTexture2D target, int quad, Box part)
     {
         float width = target.Texture.Width;
         float height = target.Texture.Height;
-        var (x, y, w, h) = part;
+        var (x, y, w, h) = (part.X0, part.Y0, part.X1 - part.X0, part.Y1 - part.Y0);
         var white = new Raylib_cs.Color(255, 255, 255, 255);
+        var first = FrameVertices + (quad * 4);
         // Render textures are stored bottom row first.
-        Put(FrameVertices, new Vector2(x, y), x / width, 1f - (y / height), white);
-        Put(FrameVertices + 1, new Vector2(x, y + h), x / width, 1f - ((y + h) / height), white);
-        Put(FrameVertices + 2, new Vector2(x + w, y + h), (x + w) / width, 1f - ((y + h) / height), white);
-        Put(FrameVertices + 3, new Vector2(x + w, y), (x + w) / width, 1f - (y / height), white);
-        _indices[FrameIndices] = FrameVertices;
-        _indices[FrameIndices + 1] = FrameVertices + 1;
-        _indices[FrameIndices + 2] = FrameVertices + 2;
-        _indices[FrameIndices + 3] = FrameVertices;
-        _indices[FrameIndices + 4] = FrameVertices + 2;
-        _indices[FrameIndices + 5] = FrameVertices + 3;
-        DrawScratch(4, 6, target.Texture.Id);
+        Put(first, new Vector2(x, y), x / width, 1f - (y / height), white);
+        Put(first + 1, new Vector2(x, y + h), x / width, 1f - ((y + h) / height), white);
+        Put(first + 2, new Vector2(x + w, y + h), (x + w) / width, 1f - ((y + h) / height), white);
+        Put(first + 3, new Vector2(x + w, y), (x + w) / width, 1f - (y / height), white);
+        var k = FrameIndices + (quad * 6);
+        _indices[k] = (ushort)first;
+        _indices[k + 1] = (ushort)(first + 1);
+        _indices[k + 2] = (ushort)(first + 2);
+        _indices[k + 3] = (ushort)first;
+        _indices[k + 4] = (ushort)(first + 2);
+        _indices[k + 5] = (ushort)(first + 3);
     }
 
     private void Bind()
@@ -932,6 +1023,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             UnloadFont(font);
         }
         _retiredFonts.Clear();
+    }
+
+    /// <summary>Whole pixels from (X0, Y0) up to, not including, (X1, Y1).</summary>
+    private readonly record struct Box(int X0, int Y0, int X1, int Y1)
+    {
+        public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
+
+        public bool Overlaps(Box other) => !IsEmpty && !other.IsEmpty && X0 < other.X1 && other.X0 < X1 && Y0 < other.Y1 && other.Y0 < Y1;
+
+        public Box Union(Box other) => new(Math.Min(X0, other.X0), Math.Min(Y0, other.Y0), Math.Max(X1, other.X1), Math.Max(Y1, other.Y1));
     }
 
     /// <summary>A run of indices drawn with one texture.</summary>
