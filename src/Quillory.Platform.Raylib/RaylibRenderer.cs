@@ -48,6 +48,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frames the same in a row before the window's frame is kept in a texture (a blink every other frame is not).</summary>
     private const int StillFramesBeforeKeeping = 3;
 
+    /// <summary>Pixels the changing runs' box is widened by, all round, when they reach out of it.</summary>
+    private const int LiveBoxRoom = 8;
+
     /// <summary>Fewer still runs than this are cheaper drawn than laid on from textures.</summary>
     private const int MinKeptRuns = 4;
 
@@ -100,6 +103,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private RenderTexture2D _overTarget;
     private readonly List<Box> _overParts = [];
     private readonly List<Box> _aboveLive = [];
+
+    // The first vertex of each mesh, glyph or quad of the frame, for the boxes of what a run draws.
+    private readonly List<int> _pieces = [];
     private bool[] _under = [];
     private Box _liveBox;
     private int _liveFrom;
@@ -117,6 +123,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public int FontCount => _fonts.Count;
 
+    /// <summary>Every frame is drawn from its own runs, none laid on from the textures kept of its still parts.</summary>
+    public bool DrawEveryFrame { get; init; }
+
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -126,6 +135,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _batchTexture = 0;
         _vertexCount = _indexCount = 0;
         _runs.Clear();
+        _pieces.Clear();
         _clipChanges.Clear();
         _overflowed = false;
         _texturesChanged = false;
@@ -267,7 +277,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         _clips.Clear();
-        if (_overflowed)
+        if (_overflowed || DrawEveryFrame)
         {
             ReplayOnWindow();
             _lastKept = _layersCurrent = false;
@@ -454,6 +464,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             _overflowed = true;
             _vertexCount = _indexCount = 0;
             _runs.Clear();
+            _pieces.Clear();
             _clipChanges.Clear();
             NoteClip();
         }
@@ -461,6 +472,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             _runs.Add(new Run(texture, _indexCount, _vertexCount, premultiplied));
         _newRun = false;
         var first = _vertexCount;
+        _pieces.Add(first);
         _vertexCount += vertices;
         return first;
     }
@@ -702,6 +714,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _aboveLive.Clear();
         if (!_liveBox.IsEmpty)
             _aboveLive.Add(_liveBox);
+        var piece = 0;
         for (var i = 0; i < _runs.Count; i++)
         {
             if (i < Math.Min(_liveFrom, overFrom))
@@ -714,15 +727,27 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 _under[i] = false;
                 continue;
             }
-            var box = RunBox(i);
+            // A run is many meshes and glyphs apart on the window: each is looked at by its own box.
+            var end = i + 1 < _runs.Count ? _runs[i + 1].FirstVertex : _vertexCount;
+            while (piece < _pieces.Count && _pieces[piece] < _runs[i].FirstVertex)
+                piece++;
+            var first = piece;
             var above = false;
-            foreach (var kept in _aboveLive)
-                above |= kept.Overlaps(box);
+            for (; piece < _pieces.Count && _pieces[piece] < end; piece++)
+            {
+                var box = PieceBox(piece, end);
+                foreach (var kept in _aboveLive)
+                    above |= kept.Overlaps(box);
+            }
             _under[i] = !above;
             if (above)
             {
-                _aboveLive.Add(box);
-                AddOverPart(box);
+                for (var k = first; k < piece; k++)
+                {
+                    var box = PieceBox(k, end);
+                    _aboveLive.Add(box);
+                    AddOverPart(box);
+                }
             }
         }
         EnsureWindowTexture(ref _frameTarget, width, height);
@@ -771,7 +796,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Math.Clamp((int)MathF.Ceiling(max.Y) + 1, 0, height));
     }
 
-    private Box RunBox(int run) => VerticesBox(_runs[run].FirstVertex, run + 1 < _runs.Count ? _runs[run + 1].FirstVertex : _vertexCount);
+    private Box PieceBox(int piece, int runEnd) => VerticesBox(_pieces[piece], piece + 1 < _pieces.Count ? Math.Min(_pieces[piece + 1], runEnd) : runEnd);
 
     /// <summary>Widens the live runs' box to take in where they are this frame; true when it grew.</summary>
     private bool WidenLiveBox()
@@ -781,10 +806,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var box = VerticesBox(_runs[_liveFrom].FirstVertex, _liveTo + 1 < _runs.Count ? _runs[_liveTo + 1].FirstVertex : _vertexCount);
         if (box.IsEmpty)
             return false;
-        var widened = _liveBox.IsEmpty ? box : _liveBox.Union(box);
-        if (widened == _liveBox)
+        if (!_liveBox.IsEmpty && _liveBox.Union(box) == _liveBox)
             return false;
-        _liveBox = widened;
+        // Some room to spare, so that a pulse growing a pixel at a time does not keep the layers being drawn again.
+        var (width, height, _) = _thisFrame;
+        box = _liveBox.IsEmpty ? box : _liveBox.Union(box);
+        _liveBox = new Box(Math.Max(box.X0 - LiveBoxRoom, 0), Math.Max(box.Y0 - LiveBoxRoom, 0), Math.Min(box.X1 + LiveBoxRoom, width), Math.Min(box.Y1 + LiveBoxRoom, height));
         return true;
     }
 
