@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillory.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -14,7 +15,7 @@ namespace Quillory.Platform.Raylib;
 /// with a call per run of one texture between clip changes, not a call per vertex. Textures and fonts are loaded
 /// once and kept.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 {
     /// <summary>Glyphs are rasterised once at this size and scaled; mipmaps keep small text smooth.</summary>
     private const int AtlasSize = 64;
@@ -38,6 +39,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
+    private const uint GlFramebuffer = 0x8D40;
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlDrawFramebuffer = 0x8CA9;
+    private const int GlColorBufferBit = 0x4000;
 
     /// <summary>Meshes with fewer indices are cheaper drawn again than kept in a texture.</summary>
     private const int CachedShapeMinIndices = 48;
@@ -851,10 +856,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var (width, height, _) = _thisFrame;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        PutPart(_frameTarget, 0, new Box(0, 0, width, height));
-        DrawScratch(4, 6, _frameTarget.Texture.Id);
-        Rlgl.EnableColorBlend();
+        // A blit, not a drawn quad: a software driver copies the rows as they are.
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _frameTarget.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
         if (_liveFrom <= _liveTo)
             Replay(_liveFrom, _liveTo + 1, layer: false);
         if (_overParts.Count > 0)
@@ -1154,6 +1160,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return index;
         }
     }
+
+    // Raylib-cs binds rlBlitFramebuffer without its arguments; raylib's own takes both corners of each rectangle and the buffers.
+    [LibraryImport(NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
 }
