@@ -44,6 +44,12 @@ public sealed record AppOptions
     public const string ScreenshotsFolder = "screenshots";
 
     /// <summary>
+    /// Set to 1 to draw every frame from its own runs, none laid on from the textures the renderer keeps of the
+    /// frame's still parts: a developer check that those textures change nothing one can see.
+    /// </summary>
+    public const string DrawEveryFrameVariable = "QUILLORY_DRAW_EVERY_FRAME";
+
+    /// <summary>
     /// Set to 1 where nobody watches the window (a test's virtual screen): a <c>--fixed-dt</c> run there draws into
     /// the window only the frames it keeps (screenshots, the last one).
     /// </summary>

@@ -88,6 +88,7 @@ internal static class Program
             Script = runner,
             FrameLogPath = Environment.GetEnvironmentVariable(AppOptions.FrameLogVariable),
             StopAtMark = Environment.GetEnvironmentVariable(AppOptions.StopAtMarkVariable),
+            DrawEveryFrame = Environment.GetEnvironmentVariable(AppOptions.DrawEveryFrameVariable) == "1",
         });
         var code = host.Run(engine);
         if (code == RaylibHost.NoWindowExitCode)

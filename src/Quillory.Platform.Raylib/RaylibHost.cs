@@ -102,7 +102,7 @@ public sealed class RaylibHost
             SetTargetFPS(0);
 
         var ui = UiSystem.Current;
-        var renderer = new RaylibRenderer();
+        var renderer = new RaylibRenderer { DrawEveryFrame = _options.DrawEveryFrame };
         var unseen = new NullRenderer { Record = false };
         var paused = false;
         var focused = true;

@@ -36,6 +36,9 @@ public sealed record RaylibHostOptions
     /// </summary>
     public bool DrawKeptFramesOnly { get; init; }
 
+    /// <summary>Every frame is drawn from its own runs, none laid on from the textures kept of its still parts.</summary>
+    public bool DrawEveryFrame { get; init; }
+
     /// <summary>Frames to run before closing; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillory.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -14,7 +15,7 @@ namespace Quillory.Platform.Raylib;
 /// with a call per run of one texture between clip changes, not a call per vertex. Textures and fonts are loaded
 /// once and kept.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 {
     /// <summary>Glyphs are rasterised once at this size and scaled; mipmaps keep small text smooth.</summary>
     private const int AtlasSize = 64;
@@ -38,6 +39,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
+    private const uint GlFramebuffer = 0x8D40;
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlDrawFramebuffer = 0x8CA9;
+    private const int GlColorBufferBit = 0x4000;
 
     /// <summary>Meshes with fewer indices are cheaper drawn again than kept in a texture.</summary>
     private const int CachedShapeMinIndices = 48;
@@ -47,6 +52,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Frames the same in a row before the window's frame is kept in a texture (a blink every other frame is not).</summary>
     private const int StillFramesBeforeKeeping = 3;
+
+    /// <summary>Pixels the changing runs' box is widened by, all round, when they reach out of it.</summary>
+    private const int LiveBoxRoom = 8;
+
+    /// <summary>Fewer still runs than this are cheaper drawn than laid on from textures.</summary>
+    private const int MinKeptRuns = 4;
 
     /// <summary>Frames a kept shape may go undrawn before its texture is let go.</summary>
     private const int CachedShapeLifetime = 120;
@@ -90,10 +101,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private int _indexCount;
     private bool _newRun;
 
-    // The frame is gathered, then compared with the last: one the same is laid on from the window's texture.
+    // The frame is gathered, then compared with the last, run by run. The runs that change ([_liveFrom, _liveTo],
+    // widened as more of them do) are drawn every frame; the still runs below them are kept in a texture of the
+    // window over its clear colour, those above in a texture of their own, premultiplied, laid over what changes.
     private RenderTexture2D _frameTarget;
+    private RenderTexture2D _overTarget;
+    private readonly List<Box> _overParts = [];
+    private readonly List<Box> _aboveLive = [];
+
+    // The first vertex of each mesh, glyph or quad of the frame, for the boxes of what a run draws.
+    private readonly List<int> _pieces = [];
+    private bool[] _under = [];
+    private Box _liveBox;
+    private int _liveFrom;
+    private int _liveTo;
     private bool _lastKept;
-    private bool _frameTargetCurrent;
+    private bool _layersCurrent;
     private bool _overflowed;
     private bool _texturesChanged;
 
@@ -105,6 +128,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public int FontCount => _fonts.Count;
 
+    /// <summary>Every frame is drawn from its own runs, none laid on from the textures kept of its still parts.</summary>
+    public bool DrawEveryFrame { get; init; }
+
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -114,6 +140,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _batchTexture = 0;
         _vertexCount = _indexCount = 0;
         _runs.Clear();
+        _pieces.Clear();
         _clipChanges.Clear();
         _overflowed = false;
         _texturesChanged = false;
@@ -255,22 +282,27 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         _clips.Clear();
-        if (_overflowed)
+        if (_overflowed || DrawEveryFrame)
         {
             ReplayOnWindow();
-            _lastKept = _frameTargetCurrent = false;
+            _lastKept = _layersCurrent = false;
         }
-        else if (_lastKept && !_texturesChanged && SameAsLast())
+        else if (_lastKept && !_texturesChanged && SameLayoutAsLast())
         {
-            // Nothing changed: once the window has held still a few frames, its texture holds this very frame.
-            if (_frameTargetCurrent)
+            // Once the runs that change have stayed the same few for a few frames, the rest is kept in textures.
+            if (WidenLiveRuns() | WidenLiveBox())
             {
-                LayFrameTexture();
+                _layersCurrent = false;
+                _stillFrames = 0;
             }
-            else if (++_stillFrames >= StillFramesBeforeKeeping)
+            if (_layersCurrent)
             {
-                DrawFrameIntoTexture();
-                LayFrameTexture();
+                LayLayers();
+            }
+            else if (++_stillFrames >= StillFramesBeforeKeeping && WorthLayers())
+            {
+                DrawLayers();
+                LayLayers();
             }
             else
             {
@@ -281,7 +313,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             ReplayOnWindow();
             KeepAsLast();
-            _frameTargetCurrent = false;
+            _layersCurrent = false;
             _stillFrames = 0;
         }
         Rlgl.DrawRenderBatchActive();
@@ -307,7 +339,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _shapes.Clear();
         if (_frameTarget.Id != 0)
             UnloadRenderTexture(_frameTarget);
-        _frameTarget = default;
+        if (_overTarget.Id != 0)
+            UnloadRenderTexture(_overTarget);
+        _frameTarget = _overTarget = default;
         if (_vao != 0)
         {
             Rlgl.UnloadVertexArray(_vao);
@@ -435,13 +469,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             _overflowed = true;
             _vertexCount = _indexCount = 0;
             _runs.Clear();
+            _pieces.Clear();
             _clipChanges.Clear();
             NoteClip();
         }
         if (_newRun || _runs.Count == 0 || _runs[^1].Texture != texture || _runs[^1].Premultiplied != premultiplied)
-            _runs.Add(new Run(texture, _indexCount, premultiplied));
+            _runs.Add(new Run(texture, _indexCount, _vertexCount, premultiplied));
         _newRun = false;
         var first = _vertexCount;
+        _pieces.Add(first);
         _vertexCount += vertices;
         return first;
     }
@@ -479,30 +515,43 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             ClearBackground(ToRaylib(_thisFrame.Clear));
             _cleared = true;
         }
-        Replay();
+        Replay(0, _runs.Count, layer: false);
     }
 
-    /// <summary>Sends the gathered frame and draws it to the current target, a call per run of a texture.</summary>
-    private void Replay()
+    /// <summary>
+    /// Sends the gathered runs [<paramref name="from"/>, <paramref name="to"/>) and draws them (those whose
+    /// <paramref name="only"/> is <paramref name="when"/>, if given) to the current target, a call per run; into a <paramref name="layer"/> (a texture cleared to nothing) with alpha accumulated, so it
+    /// holds them premultiplied.
+    /// </summary>
+    private void Replay(int from, int to, bool layer, bool[]? only = null, bool when = true)
     {
-        if (_runs.Count == 0)
+        if (to <= from)
             return;
         EnsureBuffers();
+        var firstVertex = _runs[from].FirstVertex;
+        var firstIndex = _runs[from].FirstIndex;
+        var vertices = (to < _runs.Count ? _runs[to].FirstVertex : _vertexCount) - firstVertex;
+        var indices = (to < _runs.Count ? _runs[to].FirstIndex : _indexCount) - firstIndex;
         fixed (float* positions = _positions)
         fixed (float* texCoords = _texCoords)
         fixed (byte* colors = _colors)
-        fixed (ushort* indices = _indices)
+        fixed (ushort* indexData = _indices)
         {
-            Rlgl.UpdateVertexBuffer(_positionBuffer, positions, _vertexCount * 3 * sizeof(float), 0);
-            Rlgl.UpdateVertexBuffer(_texCoordBuffer, texCoords, _vertexCount * 2 * sizeof(float), 0);
-            Rlgl.UpdateVertexBuffer(_colorBuffer, colors, _vertexCount * 4, 0);
-            Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, _indexCount * sizeof(ushort), 0);
+            Rlgl.UpdateVertexBuffer(_positionBuffer, positions + (firstVertex * 3), vertices * 3 * sizeof(float), firstVertex * 3 * sizeof(float));
+            Rlgl.UpdateVertexBuffer(_texCoordBuffer, texCoords + (firstVertex * 2), vertices * 2 * sizeof(float), firstVertex * 2 * sizeof(float));
+            Rlgl.UpdateVertexBuffer(_colorBuffer, colors + (firstVertex * 4), vertices * 4, firstVertex * 4);
+            Rlgl.UpdateVertexBufferElements(_indexBuffer, indexData + firstIndex, indices * sizeof(ushort), firstIndex * sizeof(ushort));
+        }
+        if (layer)
+        {
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         }
         Bind();
         var premultiplied = false;
         var scissored = false;
         var change = 0;
-        for (var i = 0; i < _runs.Count; i++)
+        for (var i = from; i < to; i++)
         {
             var run = _runs[i];
             if (change < _clipChanges.Count && _clipChanges[change].Run <= i)
@@ -522,11 +571,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             {
                 premultiplied = run.Premultiplied;
                 // So does a change of blend mode.
-                Rlgl.SetBlendMode(premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
+                Rlgl.SetBlendMode(premultiplied ? BlendMode.AlphaPremultiply : layer ? BlendMode.CustomSeparate : BlendMode.Alpha);
                 Bind();
             }
             var end = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
-            if (end > run.FirstIndex)
+            if (end > run.FirstIndex && (only == null || only[i] == when))
             {
                 Rlgl.EnableTexture(run.Texture);
                 Rlgl.DrawVertexArrayElements(run.FirstIndex, end - run.FirstIndex, null);
@@ -534,7 +583,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
         }
         Unbind();
-        if (premultiplied)
+        if (premultiplied || layer)
             Rlgl.SetBlendMode(BlendMode.Alpha);
         if (scissored)
             EndScissorMode();
@@ -568,8 +617,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableShader();
     }
 
-    /// <summary>Whether this frame gathered exactly what the last one did.</summary>
-    private bool SameAsLast()
+    /// <summary>Whether this frame gathered its runs as the last one did: the same textures, clips and sizes.</summary>
+    private bool SameLayoutAsLast()
     {
         if (_thisFrame != _lastFrame || _vertexCount != _lastVertexCount || _indexCount != _lastIndexCount
             || _runs.Count != _lastRuns.Count || _clipChanges.Count != _lastClipChanges.Count)
@@ -584,11 +633,50 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             if (_clipChanges[i] != _lastClipChanges[i])
                 return false;
         }
-        return _positions.AsSpan(0, _vertexCount * 3).SequenceEqual(_lastPositions.AsSpan(0, _vertexCount * 3))
-            && _colors.AsSpan(0, _vertexCount * 4).SequenceEqual(_lastColors.AsSpan(0, _vertexCount * 4))
-            && _texCoords.AsSpan(0, _vertexCount * 2).SequenceEqual(_lastTexCoords.AsSpan(0, _vertexCount * 2))
-            && _indices.AsSpan(0, _indexCount).SequenceEqual(_lastIndices.AsSpan(0, _indexCount));
+        return true;
     }
+
+    /// <summary>
+    /// Widens the live runs to take in those outside them that differ from the kept frame; true when it grew.
+    /// The runs outside stay as kept, so only they are compared and the kept copy need not be renewed.
+    /// </summary>
+    private bool WidenLiveRuns()
+    {
+        var first = -1;
+        var last = -1;
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            if (i >= _liveFrom && i <= _liveTo)
+                continue;
+            if (RunChanged(i))
+            {
+                if (first < 0)
+                    first = i;
+                last = i;
+            }
+        }
+        if (first < 0)
+            return false;
+        _liveFrom = Math.Min(_liveFrom, first);
+        _liveTo = Math.Max(_liveTo, last);
+        return true;
+    }
+
+    private bool RunChanged(int i)
+    {
+        var run = _runs[i];
+        var endIndex = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
+        var endVertex = i + 1 < _runs.Count ? _runs[i + 1].FirstVertex : _vertexCount;
+        var v = run.FirstVertex;
+        var n = endVertex - v;
+        return !_indices.AsSpan(run.FirstIndex, endIndex - run.FirstIndex).SequenceEqual(_lastIndices.AsSpan(run.FirstIndex, endIndex - run.FirstIndex))
+            || !_positions.AsSpan(v * 3, n * 3).SequenceEqual(_lastPositions.AsSpan(v * 3, n * 3))
+            || !_colors.AsSpan(v * 4, n * 4).SequenceEqual(_lastColors.AsSpan(v * 4, n * 4))
+            || !_texCoords.AsSpan(v * 2, n * 2).SequenceEqual(_lastTexCoords.AsSpan(v * 2, n * 2));
+    }
+
+    /// <summary>The kept runs must save more draws than laying their textures costs.</summary>
+    private bool WorthLayers() => _liveFrom > _liveTo || _runs.Count - (_liveTo + 1 - _liveFrom) >= MinKeptRuns;
 
     private void KeepAsLast()
     {
@@ -611,46 +699,200 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _lastClipChanges.AddRange(_clipChanges);
         _lastFrame = _thisFrame;
         _lastKept = true;
+        _liveFrom = _runs.Count;
+        _liveTo = -1;
+        _liveBox = default;
     }
 
-    /// <summary>Draws the gathered frame into the window's texture, over the frame's clear colour.</summary>
-    private void DrawFrameIntoTexture()
+    /// <summary>
+    /// Draws the still runs into the window's texture, over the frame's clear colour: those under the live ones, and
+    /// those over them that touch no pixel of the live ones' nor of the over runs kept above them, so that drawing
+    /// them first paints the same. The over runs that do touch them go into a texture of their own.
+    /// </summary>
+    private void DrawLayers()
     {
         var (width, height, clear) = _thisFrame;
-        if (_frameTarget.Id == 0 || _frameTarget.Texture.Width != width || _frameTarget.Texture.Height != height)
+        var overFrom = _liveFrom > _liveTo ? _runs.Count : _liveTo + 1;
+        if (_under.Length < _runs.Count)
+            _under = new bool[_runs.Count * 2];
+        _overParts.Clear();
+        _aboveLive.Clear();
+        if (!_liveBox.IsEmpty)
+            _aboveLive.Add(_liveBox);
+        var piece = 0;
+        for (var i = 0; i < _runs.Count; i++)
         {
-            if (_frameTarget.Id != 0)
-                UnloadRenderTexture(_frameTarget);
-            _frameTarget = LoadRenderTexture(width, height);
-            SetTextureFilter(_frameTarget.Texture, TextureFilter.Point);
+            if (i < Math.Min(_liveFrom, overFrom))
+            {
+                _under[i] = true;
+                continue;
+            }
+            if (i < overFrom)
+            {
+                _under[i] = false;
+                continue;
+            }
+            // A run is many meshes and glyphs apart on the window: each is looked at by its own box.
+            var end = i + 1 < _runs.Count ? _runs[i + 1].FirstVertex : _vertexCount;
+            while (piece < _pieces.Count && _pieces[piece] < _runs[i].FirstVertex)
+                piece++;
+            var first = piece;
+            var above = false;
+            for (; piece < _pieces.Count && _pieces[piece] < end; piece++)
+            {
+                var box = PieceBox(piece, end);
+                foreach (var kept in _aboveLive)
+                    above |= kept.Overlaps(box);
+            }
+            _under[i] = !above;
+            if (above)
+            {
+                for (var k = first; k < piece; k++)
+                {
+                    var box = PieceBox(k, end);
+                    _aboveLive.Add(box);
+                    AddOverPart(box);
+                }
+            }
         }
+        EnsureWindowTexture(ref _frameTarget, width, height);
         BeginTextureMode(_frameTarget);
         ClearBackground(ToRaylib(clear));
-        Replay();
+        Replay(0, _runs.Count, layer: false, _under, true);
         EndTextureMode();
-        _frameTargetCurrent = true;
+        if (_overParts.Count > 0)
+        {
+            EnsureWindowTexture(ref _overTarget, width, height);
+            BeginTextureMode(_overTarget);
+            ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Replay(overFrom, _runs.Count, layer: true, _under, false);
+            EndTextureMode();
+            if (_overParts.Count > ScratchVertices / 4)
+            {
+                // More parts than the scratch holds quads: the box round them all.
+                var all = _overParts[0];
+                foreach (var part in _overParts)
+                    all = all.Union(part);
+                _overParts.Clear();
+                _overParts.Add(all);
+            }
+        }
+        _layersCurrent = true;
     }
 
-    /// <summary>Copies the window's texture onto the window as it is, alpha and all.</summary>
-    private void LayFrameTexture()
+    /// <summary>The pixels the vertices from <paramref name="start"/> to <paramref name="end"/> may touch, within the window.</summary>
+    private Box VerticesBox(int start, int end)
+    {
+        if (end <= start)
+            return default;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var v = start; v < end; v++)
+        {
+            var p = new Vector2(_positions[v * 3], _positions[(v * 3) + 1]);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var (width, height, _) = _thisFrame;
+        return new Box(
+            Math.Clamp((int)MathF.Floor(min.X) - 1, 0, width),
+            Math.Clamp((int)MathF.Floor(min.Y) - 1, 0, height),
+            Math.Clamp((int)MathF.Ceiling(max.X) + 1, 0, width),
+            Math.Clamp((int)MathF.Ceiling(max.Y) + 1, 0, height));
+    }
+
+    private Box PieceBox(int piece, int runEnd) => VerticesBox(_pieces[piece], piece + 1 < _pieces.Count ? Math.Min(_pieces[piece + 1], runEnd) : runEnd);
+
+    /// <summary>Widens the live runs' box to take in where they are this frame; true when it grew.</summary>
+    private bool WidenLiveBox()
+    {
+        if (_liveFrom > _liveTo)
+            return false;
+        var box = VerticesBox(_runs[_liveFrom].FirstVertex, _liveTo + 1 < _runs.Count ? _runs[_liveTo + 1].FirstVertex : _vertexCount);
+        if (box.IsEmpty)
+            return false;
+        if (!_liveBox.IsEmpty && _liveBox.Union(box) == _liveBox)
+            return false;
+        // Some room to spare, so that a pulse growing a pixel at a time does not keep the layers being drawn again.
+        var (width, height, _) = _thisFrame;
+        box = _liveBox.IsEmpty ? box : _liveBox.Union(box);
+        _liveBox = new Box(Math.Max(box.X0 - LiveBoxRoom, 0), Math.Max(box.Y0 - LiveBoxRoom, 0), Math.Min(box.X1 + LiveBoxRoom, width), Math.Min(box.Y1 + LiveBoxRoom, height));
+        return true;
+    }
+
+    /// <summary>Adds a box to the over layer's parts, merged with those it overlaps, so each pixel is laid once.</summary>
+    private void AddOverPart(Box box)
+    {
+        if (box.IsEmpty)
+            return;
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var i = _overParts.Count - 1; i >= 0; i--)
+            {
+                if (_overParts[i].Overlaps(box))
+                {
+                    box = box.Union(_overParts[i]);
+                    _overParts.RemoveAt(i);
+                    merged = true;
+                }
+            }
+        }
+        _overParts.Add(box);
+    }
+
+    private static void EnsureWindowTexture(ref RenderTexture2D target, int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+            return;
+        if (target.Id != 0)
+            UnloadRenderTexture(target);
+        target = LoadRenderTexture(width, height);
+        SetTextureFilter(target.Texture, TextureFilter.Point);
+    }
+
+    /// <summary>Copies the window's texture onto the window as it is, alpha and all, then draws the live runs and lays the rest over them.</summary>
+    private void LayLayers()
     {
         var (width, height, _) = _thisFrame;
-        var white = new Raylib_cs.Color(255, 255, 255, 255);
-        // Render textures are stored bottom row first.
-        Put(FrameVertices, new Vector2(0f, 0f), 0f, 1f, white);
-        Put(FrameVertices + 1, new Vector2(0f, height), 0f, 0f, white);
-        Put(FrameVertices + 2, new Vector2(width, height), 1f, 0f, white);
-        Put(FrameVertices + 3, new Vector2(width, 0f), 1f, 1f, white);
-        _indices[FrameIndices] = FrameVertices;
-        _indices[FrameIndices + 1] = FrameVertices + 1;
-        _indices[FrameIndices + 2] = FrameVertices + 2;
-        _indices[FrameIndices + 3] = FrameVertices;
-        _indices[FrameIndices + 4] = FrameVertices + 2;
-        _indices[FrameIndices + 5] = FrameVertices + 3;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        DrawScratch(4, 6, _frameTarget.Texture.Id);
-        Rlgl.EnableColorBlend();
+        // A blit, not a drawn quad: a software driver copies the rows as they are.
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _frameTarget.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        if (_liveFrom <= _liveTo)
+            Replay(_liveFrom, _liveTo + 1, layer: false);
+        if (_overParts.Count > 0)
+        {
+            for (var i = 0; i < _overParts.Count; i++)
+                PutPart(_overTarget, i, _overParts[i]);
+            Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+            DrawScratch(_overParts.Count * 4, _overParts.Count * 6, _overTarget.Texture.Id);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+    }
+
+    /// <summary>The quad that lays a window-sized texture's part on the same place of the window, pixel for pixel, as the scratch's quad number <paramref name="quad"/>.</summary>
+    private void PutPart(RenderTexture2D target, int quad, Box part)
+    {
+        float width = target.Texture.Width;
+        float height = target.Texture.Height;
+        var (x, y, w, h) = (part.X0, part.Y0, part.X1 - part.X0, part.Y1 - part.Y0);
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
+        var first = FrameVertices + (quad * 4);
+        // Render textures are stored bottom row first.
+        Put(first, new Vector2(x, y), x / width, 1f - (y / height), white);
+        Put(first + 1, new Vector2(x, y + h), x / width, 1f - ((y + h) / height), white);
+        Put(first + 2, new Vector2(x + w, y + h), (x + w) / width, 1f - ((y + h) / height), white);
+        Put(first + 3, new Vector2(x + w, y), (x + w) / width, 1f - (y / height), white);
+        var k = FrameIndices + (quad * 6);
+        _indices[k] = (ushort)first;
+        _indices[k + 1] = (ushort)(first + 1);
+        _indices[k + 2] = (ushort)(first + 2);
+        _indices[k + 3] = (ushort)first;
+        _indices[k + 4] = (ushort)(first + 2);
+        _indices[k + 5] = (ushort)(first + 3);
     }
 
     private void Bind()
@@ -816,8 +1058,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _retiredFonts.Clear();
     }
 
+    /// <summary>Whole pixels from (X0, Y0) up to, not including, (X1, Y1).</summary>
+    private readonly record struct Box(int X0, int Y0, int X1, int Y1)
+    {
+        public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
+
+        public bool Overlaps(Box other) => !IsEmpty && !other.IsEmpty && X0 < other.X1 && other.X0 < X1 && Y0 < other.Y1 && other.Y0 < Y1;
+
+        public Box Union(Box other) => new(Math.Min(X0, other.X0), Math.Min(Y0, other.Y0), Math.Max(X1, other.X1), Math.Max(Y1, other.Y1));
+    }
+
     /// <summary>A run of indices drawn with one texture.</summary>
-    private readonly record struct Run(uint Texture, int FirstIndex, bool Premultiplied);
+    private readonly record struct Run(uint Texture, int FirstIndex, int FirstVertex, bool Premultiplied);
 
     /// <summary>From run <see cref="Run"/> on, the scissor is <see cref="Rect"/>, or off when not <see cref="Clipped"/>.</summary>
     private readonly record struct ClipChange(int Run, bool Clipped, Rect Rect);
@@ -908,6 +1160,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return index;
         }
     }
+
+    // Raylib-cs binds rlBlitFramebuffer without its arguments; raylib's own takes both corners of each rectangle and the buffers.
+    [LibraryImport(NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
 }

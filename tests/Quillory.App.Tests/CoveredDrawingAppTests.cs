@@ -59,4 +59,50 @@ public sealed class CoveredDrawingAppTests(ITestOutputHelper output)
             folder.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void The_pulsing_menu_laid_on_from_its_kept_still_parts_looks_as_when_drawn_whole_each_frame()
+    {
+        using var screen = VirtualScreen.Start(output);
+        if (screen == null)
+            return;
+
+        var folder = Directory.CreateTempSubdirectory("quillory-kept-");
+        try
+        {
+            var script = Path.Combine(folder.FullName, "menu.txt");
+            // Long enough for the level path's pulse to settle into the live runs and the rest to be kept.
+            File.WriteAllText(script, "wait 3s\nscreenshot menu.png\n");
+            var shots = new Dictionary<bool, Png>();
+            foreach (var everyFrame in new[] { false, true })
+            {
+                var data = Path.Combine(folder.FullName, everyFrame ? "whole" : "kept");
+                PrefsFile.Write(data, ("tutorial_completed_prefs_key", 1), ("player_level_hex_key_en", 1), ("loop_index_en", 1),
+                    ("mistakes_tutorial_shown", 1), ("mistake_prompt_shown", 1));
+                new VendorSettings(data).Write("remote_config",
+                    JsonNode.Parse("""{"parameters":{"initial_session_autoplay_last_level":"0"}}""")!.AsObject());
+                var environment = screen.RunEnvironment();
+                // Watched: every frame reaches the window's renderer, so it keeps what holds still.
+                environment[AppOptions.UnwatchedVariable] = null;
+                environment[AppOptions.DrawEveryFrameVariable] = everyFrame ? "1" : null;
+                var (code, log) = AppProcess.Run(environment, TimeSpan.FromSeconds(120),
+                    "--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", "450x975");
+                output.WriteLine(log);
+                Assert.True(code == 0, $"The program ended with {code}:\n{log}");
+                shots[everyFrame] = Png.Read(Path.Combine(data, AppOptions.ScreenshotsFolder, "menu.png"));
+            }
+
+            var kept = shots[false];
+            var whole = shots[true];
+            Assert.Equal((whole.Width, whole.Height), (kept.Width, kept.Height));
+            // The still runs over the pulse are blended into a layer of their own first, a rounding step apart at most.
+            var differing = Enumerable.Range(0, whole.Rgba.Length).Where(i => whole.Rgba[i] != kept.Rgba[i]).ToList();
+            Assert.True(differing.All(i => Math.Abs(whole.Rgba[i] - kept.Rgba[i]) <= 1) && differing.Count < whole.Rgba.Length / 1000,
+                $"{differing.Count} bytes differ between the kept and the wholly drawn menu, by up to {differing.Select(i => Math.Abs(whole.Rgba[i] - kept.Rgba[i])).DefaultIfEmpty().Max()}");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

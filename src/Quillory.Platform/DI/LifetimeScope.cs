@@ -44,6 +44,23 @@ public sealed class LifetimeScope : IDisposable
         return scope;
     }
 
+    /// <summary>
+    /// Builds and drops a small scope on the thread pool, so that the container's first build (loading and
+    /// compiling its code, a frame's worth of work) is done off the frames before the first real scope is built.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(static () =>
+    {
+        using var scope = CreateRoot(static builder =>
+        {
+            builder.Register<WarmUpService>();
+            builder.Register<WarmUpUser>(Lifetime.Transient);
+            builder.RegisterInstance(new WarmUpValue());
+            builder.Register(static s => new WarmUpMade(s.Resolve<WarmUpService>()));
+        }, "WarmUp");
+        scope.Resolve<WarmUpUser>();
+        scope.Resolve<WarmUpMade>();
+    });
+
     /// <summary>Builds a child scope with registrations of its own.</summary>
     public LifetimeScope CreateChild(Action<ScopeBuilder> configure, string name = "Child")
     {
@@ -162,3 +179,24 @@ public sealed class LifetimeScope : IDisposable
         }
     }
 }
+
+internal sealed class WarmUpValue;
+
+internal sealed class WarmUpService(WarmUpValue value) : IInitializable
+{
+    public WarmUpValue Value { get; } = value;
+
+    public void Initialize()
+    {
+    }
+}
+
+internal sealed class WarmUpUser
+{
+    [Inject]
+    private readonly WarmUpService _service = null!;
+
+    public WarmUpService Service => _service;
+}
+
+internal sealed record WarmUpMade(WarmUpService Service);

@@ -155,4 +155,11 @@ public sealed class LifetimeScopeTests
         Assert.Equal("ApplicationPauseExecute", hook.GameObject.Name);
         Assert.Same(hook, scope.Resolve<Hook>());
     }
+
+    [Fact]
+    public async Task The_warm_up_builds_its_scope_off_the_caller_and_ends_without_a_fault()
+    {
+        // A fault in it would go unseen at boot, where it is not awaited.
+        await LifetimeScope.WarmUp();
+    }
 }

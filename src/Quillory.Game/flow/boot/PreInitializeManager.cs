@@ -111,6 +111,8 @@ public sealed class PreInitializeManager : Behaviour
         MainTimer.Exists();
 
         InstallRunBasics();
+        // The container's first build is paid off the frames, before the app scope is built.
+        LifetimeScope.WarmUp().Forget();
     }
 
     protected override void Start() => StartRoutine(StartRoutine());
