@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Web;
+using Quillory.Game.Tests.Ads.Fakes;
 using Talvorn.Ads;
 using Talvorn.Ads.Base;
 using Talvorn.Analytics;
