@@ -3,6 +3,7 @@ using Client.Tools.Extensions;
 using Quillory.Game.Tests.Services;
 using Quillory.Game.Tests.Services.Analytics;
 using Quillory.Game.Tests.Statics;
+using Quillory.Game.Tests.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.Storage;
@@ -24,15 +25,6 @@ namespace Quillory.Game.Tests.Meta;
 internal sealed class MetaRun : IDisposable
 {
     public static readonly TimeZoneInfo Zone = TimeZoneInfo.CreateCustomTimeZone("Test/Lives", TimeSpan.FromHours(3), "Lives", "Lives");
-
-    // The test output has no fonts folder beside it; the labels take the shipped faces.
-    private static readonly Lazy<Font> ShippedFont = new(() => Fonts.LoadFolder(ContentFonts()));
-
-    /// <summary>The shipped faces, for other fixtures whose labels draw.</summary>
-    public static Font ShippedFontForTests => ShippedFont.Value;
-
-    private static string ContentFonts([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../content/fonts"));
 
     private readonly ServicesRun _run;
 
@@ -120,7 +112,8 @@ internal sealed class MetaRun : IDisposable
         var ui = UiSystem.Current;
         ui.SetScreenSize(new System.Numerics.Vector2(1125f, 2436f));
         ui.Renderer = Renderer;
-        Fonts.Default = ShippedFont.Value;
+        // The test output has no fonts folder beside it; the labels take the shipped faces.
+        UiFixture.UseShippedFont();
         var go = new GameObject("Canvas");
         var canvas = go.AddComponent<Canvas>();
         go.AddComponent<CanvasScaler>();

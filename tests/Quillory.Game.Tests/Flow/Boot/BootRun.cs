@@ -4,6 +4,7 @@ using Client.GameLifecycle.Data;
 using Microsoft.Extensions.Time.Testing;
 using Quillory.Game.Tests.Framework;
 using Quillory.Game.Tests.Services;
+using Quillory.Game.Tests.UI;
 using Quillory.Platform.Device;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Hosting;
@@ -29,7 +30,7 @@ internal sealed class BootRun : IDisposable
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Harness = new EngineTestHarness(Clock, Clock.Advance, seed: seed);
         Harness.Engine.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
-        Fonts.Default = Meta.MetaRun.ShippedFontForTests;
+        Fonts.Default = UiFixture.ShippedFont;
         if (tutorialCompleted)
         {
             Prefs.SetInt(TutorialCompletedKey, 1);

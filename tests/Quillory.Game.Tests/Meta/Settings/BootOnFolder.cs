@@ -4,6 +4,7 @@ using Microsoft.Extensions.Time.Testing;
 using Quillory.Game.Tests.Flow.Boot;
 using Quillory.Game.Tests.Framework;
 using Quillory.Game.Tests.Services;
+using Quillory.Game.Tests.UI;
 using Quillory.Platform.Device;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Hosting;
@@ -27,7 +28,7 @@ internal sealed class BootOnFolder : IDisposable
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Harness = new EngineTestHarness(Clock, Clock.Advance, dataPath, seed: 1);
         Harness.Engine.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
-        Fonts.Default = MetaRun.ShippedFontForTests;
+        Fonts.Default = UiFixture.ShippedFont;
         Client.Game.UseMachineFactoryForTests(() => new BootRun.RecordingMachine(Starts));
         BootScenes.Start();
         Run.Until(Harness, () => PreInitializeManager.IsBootFinished);
