@@ -39,10 +39,7 @@ internal sealed class GameLoopRun : IDisposable
     {
         Flow = new FlowRun(remote, dataPath, packagePath: AppContext.BaseDirectory);
         Prefs.SetInt(AnalyticsManager.DeviceInfoKey, 1);
-        AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase, AnalyticPlatforms.Firebase);
-        Analytics = new RecordingAdapter();
-        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, Analytics);
-        AnalyticsManager.Initialize();
+        Analytics = RecordingAdapter.Start();
 
         Data = Flow.StartAppData();
         Flow.RunUntil(() => AppData.LevelsDataProvider?.LevelsList != null);

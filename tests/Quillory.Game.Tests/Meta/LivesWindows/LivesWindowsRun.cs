@@ -3,7 +3,6 @@ using Quillory.Game.Tests.Meta.Menu;
 using Quillory.Game.Tests.Services.Analytics;
 using Quillory.Platform.UI;
 using Talvorn.Ads;
-using Talvorn.Analytics;
 using Talvorn.Windows;
 
 namespace Quillory.Game.Tests.Meta.LivesWindows;
@@ -33,10 +32,7 @@ internal sealed class LivesWindowsRun : IDisposable
             LivesWindowTemplates.LivesUnlim(),
             ShopWindowTemplate.Create(),
         ]));
-        AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase, AnalyticPlatforms.Firebase);
-        Analytics = new RecordingAdapter();
-        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, Analytics);
-        AnalyticsManager.Initialize();
+        Analytics = RecordingAdapter.Start();
         AdsManager.RewardedAnswer = placement =>
         {
             var asker = Manager.TopWindow;
