@@ -31,7 +31,7 @@ internal sealed class BootOnFolder : IDisposable
         Fonts.Default = UiFixture.ShippedFont;
         Client.Game.UseMachineFactoryForTests(() => new BootRun.RecordingMachine(Starts));
         BootScenes.Start();
-        Run.Until(Harness, () => PreInitializeManager.IsBootFinished);
+        RealWork.RunUntil(Harness, () => PreInitializeManager.IsBootFinished, "The boot did not end");
     }
 
     public FakeTimeProvider Clock { get; }
@@ -45,22 +45,5 @@ internal sealed class BootOnFolder : IDisposable
         VendorKits.Uninstall();
         Harness.Dispose();
         ServicesRun.ResetStatics();
-    }
-
-    private static class Run
-    {
-        // File and thread-pool work gets real time between frames, as in the boot tests.
-        public static void Until(EngineTestHarness harness, Func<bool> condition)
-        {
-            var started = System.Diagnostics.Stopwatch.StartNew();
-            while (!condition())
-            {
-                if (started.Elapsed > RealWork.Limit)
-                    throw new TimeoutException($"The boot did not end within {RealWork.Limit.TotalMinutes:0} min of real time.");
-                harness.StepFrames(1);
-                if (!condition())
-                    SpinWait.SpinUntil(() => harness.Engine.MainContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));
-            }
-        }
     }
 }
