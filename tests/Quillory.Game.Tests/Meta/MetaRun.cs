@@ -109,16 +109,9 @@ internal sealed class MetaRun : IDisposable
     /// <summary>A root canvas at the reference size with a recording renderer, for the counters.</summary>
     public Canvas Canvas()
     {
-        var ui = UiSystem.Current;
-        ui.SetScreenSize(new System.Numerics.Vector2(1125f, 2436f));
-        ui.Renderer = Renderer;
         // The test output has no fonts folder beside it; the labels take the shipped faces.
-        UiFixture.UseShippedFont();
-        var go = new GameObject("Canvas");
-        var canvas = go.AddComponent<Canvas>();
-        go.AddComponent<CanvasScaler>();
-        go.AddComponent<GraphicRaycaster>();
-        return canvas;
+        using var ui = new UiFixture(harness: _run.Harness, renderer: Renderer);
+        return ui.Canvas;
     }
 
     public NullRenderer Renderer { get; } = new();

@@ -17,8 +17,13 @@ internal sealed class UiFixture : IDisposable
     public bool OwnsHarness { get; }
 
     public UiFixture(
-        Vector2? screen = null, FakeTimeProvider? clock = null, EngineTestHarness? harness = null, string canvas = "Canvas")
+        Vector2? screen = null,
+        FakeTimeProvider? clock = null,
+        EngineTestHarness? harness = null,
+        string canvas = "Canvas",
+        NullRenderer? renderer = null)
     {
+        Renderer = renderer ?? new NullRenderer();
         Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 1, 5, 9, 0, 0, TimeSpan.Zero));
         OwnsHarness = harness is null;
         Harness = harness ?? new EngineTestHarness(Clock, Clock.Advance);
@@ -46,7 +51,7 @@ internal sealed class UiFixture : IDisposable
 
     public UiSystem Ui { get; }
 
-    public NullRenderer Renderer { get; } = new();
+    public NullRenderer Renderer { get; }
 
     public Canvas Canvas { get; }
 
