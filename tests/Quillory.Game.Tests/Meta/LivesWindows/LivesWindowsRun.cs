@@ -41,6 +41,17 @@ internal sealed class LivesWindowsRun : IDisposable
         };
     }
 
+    /// <summary>Each rewarded answer, with the reason the oops window then shows (none for a finished or cancelled ad).</summary>
+    public static TheoryData<RewardResult, string?> AdAnswers => new()
+    {
+        { RewardResult.Finished, null },
+        { RewardResult.Canceled, null },
+        { RewardResult.NoInternet, "no_internet" },
+        { RewardResult.DisabledVideo, "disabled_video" },
+        { RewardResult.NotReady, "no_ad" },
+        { RewardResult.NoRewardNoInter, "no_ad" },
+    };
+
     public MenuRun Menu { get; }
 
     public WindowsManager Manager => Menu.Manager;
