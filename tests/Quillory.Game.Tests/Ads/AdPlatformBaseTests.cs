@@ -1,3 +1,4 @@
+using Quillory.Game.Tests.Ads.Fakes;
 using Quillory.Game.Tests.Framework;
 using Quillory.Platform.Diagnostics;
 using Talvorn.Ads;
@@ -10,7 +11,7 @@ public sealed class AdPlatformBaseTests : IDisposable
 {
     private readonly TestEngine _engine = new();
     private readonly StubAdsController _controller = new() { IsInited = true, IsInterEnabled = true, IsRewardEnabled = true, IsBannerEnabled = true };
-    private readonly TestAdPlatform _platform = new();
+    private readonly FakeMediationSource _platform = new([], "TestNet") { Script = { AnswersReadiness = false, AutoInit = false } };
 
     public AdPlatformBaseTests()
     {
@@ -23,6 +24,8 @@ public sealed class AdPlatformBaseTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
+    private int Shows => _platform.Script.Count("show inter") + _platform.Script.Count("show rewarded");
+
     [Fact]
     public void A_second_initialize_changes_nothing()
     {
@@ -33,7 +36,7 @@ public sealed class AdPlatformBaseTests : IDisposable
 
         Assert.Same(state, _platform.State);
         Assert.Same(expiration, _platform.Expiration);
-        Assert.Equal((1, 1), (_platform.Subscribes, _platform.Starts));
+        Assert.Equal((1, 1), (_platform.Subscribes, _platform.Script.Count("init")));
         Assert.True(state!.Inited);
     }
 
@@ -59,16 +62,16 @@ public sealed class AdPlatformBaseTests : IDisposable
         Kit(() => _platform.InterLoaded());
         Assert.True(_platform.ShowInterstitial("level_end", () => closes.Add(Environment.CurrentManagedThreadId)));
         road.Add(Status(AdType.Interstitial));
-        Kit(_platform.InterOpened);
-        Kit(() => _platform.InterClosed());
-        Kit(() => _platform.InterClosed());
+        Kit(() => _platform.Opened(AdType.Interstitial));
+        Kit(() => _platform.Closed(AdType.Interstitial));
+        Kit(() => _platform.Closed(AdType.Interstitial));
         Assert.Empty(closes);
         Frame();
 
         Assert.Equal([AdStatus.Loaded, AdStatus.Showing, AdStatus.Shown, AdStatus.NotLoaded, AdStatus.NotLoaded], road);
         Assert.Equal([mainThread], closes);
         Assert.Equal(2, closedEvents);
-        Assert.Equal(1, _platform.InternalShows);
+        Assert.Equal(1, Shows);
     }
 
     [Fact]
@@ -81,7 +84,7 @@ public sealed class AdPlatformBaseTests : IDisposable
         Assert.False(_platform.ShowRewardedVideo("p", () => closed++, () => Assert.Fail("no reward")));
         Assert.Equal(2, closed);
         Assert.Equal(AdStatus.NotLoaded, Status(AdType.Interstitial));
-        Assert.Equal(0, _platform.InternalShows);
+        Assert.Equal(0, Shows);
 
         // Loaded but offline: rewarded ads test the connection, interstitials do not.
         _platform.RewardedLoaded();
@@ -105,7 +108,7 @@ public sealed class AdPlatformBaseTests : IDisposable
         _platform.InterShowFailed();
         _platform.RewardedLoaded();
         _platform.ShowRewardedVideo("p", null, () => rewards++);
-        _platform.RewardedClosed();
+        _platform.Closed(AdType.Rewarded);
         // A reward reported after the close still reaches its callback.
         _platform.Rewarded();
         _platform.Rewarded();
@@ -123,12 +126,12 @@ public sealed class AdPlatformBaseTests : IDisposable
         {
             if (failure == 4)
                 _platform.InterLoaded();
-            var requests = _platform.InterstitialRequests;
+            var requests = _platform.Script.Count("inter");
             var failedAt = _engine.Clock.GetUtcNow();
             OnWorker(_platform.InterFailed);
             Frame();
             Assert.True(MainTimer.ExistSubscription("inter_request_TestNet"));
-            waits.Add(SecondsUntil(failedAt, () => _platform.InterstitialRequests > requests));
+            waits.Add(SecondsUntil(failedAt, () => _platform.Script.Count("inter") > requests));
         }
         _platform.RewardedFailed();
         Frame();
@@ -140,7 +143,7 @@ public sealed class AdPlatformBaseTests : IDisposable
     [Fact]
     public void A_dependent_source_only_records_the_failure()
     {
-        var backfill = new TestBackfillPlatform();
+        var backfill = new FakeBackfillSource("TestBackfill", []) { Script = { AnswersReadiness = false, AutoInit = false } };
         backfill.SetController(_controller);
         backfill.Initialize();
 
@@ -150,7 +153,7 @@ public sealed class AdPlatformBaseTests : IDisposable
         Frame();
 
         Assert.False(MainTimer.ExistSubscription("inter_request_TestBackfill"));
-        Assert.Equal(0, backfill.InterstitialRequests);
+        Assert.Equal(0, backfill.Script.Count("inter"));
         Assert.Equal(1, backfill.State!.GetState(AdType.Interstitial)!.RequestAttempts);
     }
 
@@ -221,21 +224,21 @@ public sealed class AdPlatformBaseTests : IDisposable
     public void The_banner_is_made_at_its_first_show_and_not_again_before_it_loads()
     {
         _platform.CreateBanner();
-        Assert.Equal(0, _platform.BannerCreations);
+        Assert.Equal(0, _platform.Script.Count("create banner"));
 
         _platform.ShowBanner();
-        Assert.Equal((1, 1), (_platform.BannerCreations, _platform.BannerShows));
+        Assert.Equal((1, 1), (_platform.Script.Count("create banner"), _platform.Script.Count("show banner")));
         _platform.CreateBanner();
-        Assert.Equal(1, _platform.BannerCreations);
+        Assert.Equal(1, _platform.Script.Count("create banner"));
 
         _platform.BannerLoaded();
         _platform.CreateBanner();
-        Assert.Equal(2, _platform.BannerCreations);
+        Assert.Equal(2, _platform.Script.Count("create banner"));
 
         _platform.HideBanner();
         _controller.IsBannerEnabled = false;
         _platform.ShowBanner();
-        Assert.Equal((2, 2), (_platform.BannerCreations, _platform.BannerShows));
+        Assert.Equal((2, 2), (_platform.Script.Count("create banner"), _platform.Script.Count("show banner")));
     }
 
     [Fact]
@@ -246,7 +249,7 @@ public sealed class AdPlatformBaseTests : IDisposable
         _platform.CreateBanner();
         _platform.ShowBanner();
 
-        Assert.Equal((0, 0), (_platform.BannerCreations, _platform.BannerShows));
+        Assert.Equal((0, 0), (_platform.Script.Count("create banner"), _platform.Script.Count("show banner")));
         Assert.True(_platform.IsBannerHidden);
     }
 

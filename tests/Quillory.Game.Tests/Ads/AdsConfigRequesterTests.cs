@@ -194,14 +194,5 @@ public sealed class AdsConfigRequesterTests : IDisposable
 
     private static AdsConfig Value(Task<AdsConfig> task) => task.GetAwaiter().GetResult();
 
-    private void RunUntilReal(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > RealWork.Limit)
-                throw new TimeoutException("The condition did not hold in time.");
-            _run.Harness.DeliverBackgroundWork(TimeSpan.FromMilliseconds(20));
-        }
-    }
+    private void RunUntilReal(Func<bool> condition) => RealWork.RunUntilReal(_run.Harness, condition);
 }

@@ -105,22 +105,28 @@ internal sealed class ArenaRun : IDisposable
     public long Pack(DateTime time) => ArenaDate.ToBinary(time, Zone);
 
     /// <summary>A tournament of this week with the player at <paramref name="playerScore"/> and still bots of fixed scores.</summary>
-    public ArenaTournament Fixed(int playerScore, params int[] botScores)
+    public ArenaTournament Fixed(int playerScore, params int[] botScores) => Week(Pack, playerScore, botScores);
+
+    /// <summary>
+    /// A tournament of the week from <see cref="Monday"/>, packed by <paramref name="pack"/>, with the player at
+    /// <paramref name="playerScore"/> and still bots of fixed scores.
+    /// </summary>
+    public static ArenaTournament Week(Func<DateTime, long> pack, int playerScore, params int[] botScores)
     {
         var tournament = new ArenaTournament
         {
-            SeasonStartBinary = Pack(Monday),
-            SeasonEndBinary = Pack(Monday.AddDays(7)),
-            StartedAtBinary = Pack(Monday.AddHours(9)),
+            SeasonStartBinary = pack(Monday),
+            SeasonEndBinary = pack(Monday.AddDays(7)),
+            StartedAtBinary = pack(Monday.AddHours(9)),
             TargetScore = 750,
         };
-        tournament.Participants.Add(new ArenaParticipant { Id = ArenaManager.UserParticipantId, Name = "Me", Score = playerScore, VisibleFromBinary = Pack(Monday.AddHours(9)) });
+        tournament.Participants.Add(new ArenaParticipant { Id = ArenaManager.UserParticipantId, Name = "Me", Score = playerScore, VisibleFromBinary = pack(Monday.AddHours(9)) });
         for (var i = 0; i < botScores.Length; i++)
         {
             tournament.Participants.Add(new ArenaParticipant
             {
                 Id = i + 1, IsBot = true, Name = "Bot " + (i + 1), BotType = ArenaBotType.Weak, Score = botScores[i],
-                MaxScore = botScores[i], VisibleFromBinary = Pack(Monday.AddHours(9)),
+                MaxScore = botScores[i], VisibleFromBinary = pack(Monday.AddHours(9)),
             });
         }
 

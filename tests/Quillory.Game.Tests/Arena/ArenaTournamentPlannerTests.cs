@@ -1,6 +1,7 @@
 using Client.Arena;
 using Client.Protobuf;
 using Google.Protobuf;
+using Quillory.Game.Tests.UI;
 using Talvorn.Localizations;
 
 namespace Quillory.Game.Tests.Arena;
@@ -183,7 +184,7 @@ public sealed class ArenaTournamentPlannerTests
     [InlineData(SystemLanguageTalvorn.Russian)]
     public void Every_name_letter_is_in_the_shipped_font(SystemLanguageTalvorn language)
     {
-        var font = Game.FieldFixture.ShippedFont();
+        var font = UiFixture.ShippedFont;
 
         var missing = ArenaBotNamesCatalog.GetNames(language).SelectMany(n => n).Where(c => c != ' ' && !font.HasGlyph(c)).Distinct();
 

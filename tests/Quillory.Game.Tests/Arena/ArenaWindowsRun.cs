@@ -6,7 +6,6 @@ using Quillory.Game.Tests.Services.Analytics;
 using Quillory.Game.Tests.UI;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.UI;
-using Talvorn.Analytics;
 using Talvorn.Timing;
 using Talvorn.Windows;
 
@@ -19,7 +18,7 @@ namespace Quillory.Game.Tests.Arena;
 /// </summary>
 internal sealed class ArenaWindowsRun : IDisposable
 {
-    public static readonly DateTime Monday = new(2027, 1, 4, 0, 0, 0, DateTimeKind.Local);
+    public static readonly DateTime Monday = ArenaRun.Monday;
 
     public ArenaWindowsRun(string remote = "", int displayedLevel = 26, DateTimeOffset? now = null, Action<MenuRun>? before = null)
     {
@@ -33,10 +32,7 @@ internal sealed class ArenaWindowsRun : IDisposable
             LivesWindowTemplates.NotEnoughLives(),
             TutorialArenaWindowTemplate.Create(),
         ]));
-        AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase, AnalyticPlatforms.Firebase);
-        Analytics = new RecordingAdapter();
-        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, Analytics);
-        AnalyticsManager.Initialize();
+        Analytics = RecordingAdapter.Start();
         Arena = Menu.Resolve<ArenaManager>();
         Model = Menu.Resolve<ArenaDataModel>();
     }
@@ -64,23 +60,7 @@ internal sealed class ArenaWindowsRun : IDisposable
     /// <summary>This week's tournament with the player at <paramref name="playerScore"/> and still bots of fixed scores, made current.</summary>
     public ArenaTournament Fixed(int playerScore, params int[] botScores)
     {
-        var tournament = new ArenaTournament
-        {
-            SeasonStartBinary = Pack(Monday),
-            SeasonEndBinary = Pack(Monday.AddDays(7)),
-            StartedAtBinary = Pack(Monday.AddHours(9)),
-            TargetScore = 750,
-        };
-        tournament.Participants.Add(new ArenaParticipant { Id = ArenaManager.UserParticipantId, Name = "Me", Score = playerScore, VisibleFromBinary = Pack(Monday.AddHours(9)) });
-        for (var i = 0; i < botScores.Length; i++)
-        {
-            tournament.Participants.Add(new ArenaParticipant
-            {
-                Id = i + 1, IsBot = true, Name = "Bot " + (i + 1), BotType = ArenaBotType.Weak, Score = botScores[i],
-                MaxScore = botScores[i], VisibleFromBinary = Pack(Monday.AddHours(9)),
-            });
-        }
-
+        var tournament = ArenaRun.Week(Pack, playerScore, botScores);
         Arena.BuildPlan = _ => new ArenaTournament();
         Model.CurrentTournament = tournament;
         Arena.RefreshState();

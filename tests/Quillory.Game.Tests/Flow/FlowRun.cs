@@ -88,18 +88,7 @@ internal sealed class FlowRun : IDisposable
 
     public void Run(Task task) => RunUntil(() => task.IsCompleted);
 
-    public void RunUntil(Func<bool> condition)
-    {
-        var started = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (started.Elapsed > RealWork.Limit)
-                throw new TimeoutException($"The condition did not hold within {RealWork.Limit.TotalMinutes:0} min of real time.");
-            Harness.StepFrames(1);
-            if (!condition())
-                SpinWait.SpinUntil(() => Harness.Engine.MainContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));
-        }
-    }
+    public void RunUntil(Func<bool> condition) => RealWork.RunUntil(Harness, condition);
 
     public static void ResetStatics()
     {

@@ -8,6 +8,7 @@ using Com.Talvorn.Quillory;
 using Quillory.Game.Tests.Game;
 using Quillory.Game.Tests.Services;
 using Quillory.Game.Tests.Services.Analytics;
+using Quillory.Game.Tests.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.Storage;
 using Quillory.Platform.UI;
@@ -38,10 +39,7 @@ internal sealed class GameLoopRun : IDisposable
     {
         Flow = new FlowRun(remote, dataPath, packagePath: AppContext.BaseDirectory);
         Prefs.SetInt(AnalyticsManager.DeviceInfoKey, 1);
-        AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase, AnalyticPlatforms.Firebase);
-        Analytics = new RecordingAdapter();
-        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, Analytics);
-        AnalyticsManager.Initialize();
+        Analytics = RecordingAdapter.Start();
 
         Data = Flow.StartAppData();
         Flow.RunUntil(() => AppData.LevelsDataProvider?.LevelsList != null);
@@ -50,7 +48,7 @@ internal sealed class GameLoopRun : IDisposable
         if (tutorialFlagsShown)
             MarkExplanationsShown();
 
-        Fonts.Default = FieldFixture.ShippedFont();
+        Fonts.Default = UiFixture.ShippedFont;
         UiSystem.Current.SetScreenSize(new Vector2(1125f, 2436f));
         Manager = WindowsManagerTemplate.Create().Instantiate();
         Manager.SetWindowsConfig(new WindowsConfig([GameWindowTemplate.Create(), PreGameTutorialWindowTemplate.Create()]));

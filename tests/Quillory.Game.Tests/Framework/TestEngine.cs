@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 using Quillory.Game.Tests.Statics;
 using Quillory.Platform.Hosting;
@@ -35,20 +34,8 @@ internal sealed class TestEngine : IDisposable
         Harness.StepFrames(Math.Max(frames, 0));
     }
 
-    /// <summary>
-    /// Steps frames until the condition holds, for work that waits on real sockets or the thread pool: a frame as
-    /// soon as background work posts to the main thread, else one every 20 ms, so the fake clock barely moves.
-    /// </summary>
-    public void RunUntilReal(Func<bool> condition)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > RealWork.Limit)
-                throw new TimeoutException("The condition did not hold in time.");
-            Harness.DeliverBackgroundWork(TimeSpan.FromMilliseconds(20));
-        }
-    }
+    /// <summary>Steps frames until the condition holds, for work on real sockets (see <see cref="RealWork.RunUntilReal"/>).</summary>
+    public void RunUntilReal(Func<bool> condition) => RealWork.RunUntilReal(Harness, condition);
 
     public void Dispose()
     {

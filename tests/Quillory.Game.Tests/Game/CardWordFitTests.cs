@@ -1,4 +1,5 @@
 using Core.Game;
+using Quillory.Game.Tests.UI;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
 
@@ -9,7 +10,7 @@ public sealed class CardWordFitTests
     [Fact]
     public void Every_shipped_word_fits_a_card_whole_at_the_smallest_size()
     {
-        var font = FieldFixture.ShippedFont();
+        var font = UiFixture.ShippedFont;
         var box = CardView.Size - new System.Numerics.Vector2(2f * CardView.WordPadding);
         var words = ShippedLevels.Files()
             .Select(ShippedLevels.Read)

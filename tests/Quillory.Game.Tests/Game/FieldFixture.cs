@@ -2,6 +2,7 @@ using System.Numerics;
 using Core;
 using Core.Game;
 using Microsoft.Extensions.Time.Testing;
+using Quillory.Game.Tests.UI;
 using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
@@ -14,35 +15,26 @@ internal sealed class FieldFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private static Font? s_font;
+    private readonly UiFixture _ui;
 
     public FieldFixture(Vector2? screen = null, ICardAppData? appData = null)
     {
         ResetStatics();
-        Fonts.Default = ShippedFont();
         CardView.AppDataInstance = appData;
-        Harness = new EngineTestHarness(Clock, Clock.Advance);
-        Ui = UiSystem.Current;
-        Ui.SetScreenSize(screen ?? new Vector2(1125f, 2436f));
-        Renderer = new NullRenderer();
-        Ui.Renderer = Renderer;
-        var root = new GameObject("Screen");
-        Canvas = root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        root.AddComponent<GraphicRaycaster>();
+        _ui = new UiFixture(screen, new FakeTimeProvider(), canvas: "Screen");
         Views = ViewsProvider.Create();
         Field = FieldView.Create(Canvas.Transform, Views);
     }
 
-    public FakeTimeProvider Clock { get; } = new();
+    public FakeTimeProvider Clock => _ui.Clock;
 
-    public EngineTestHarness Harness { get; }
+    public EngineTestHarness Harness => _ui.Harness;
 
-    public UiSystem Ui { get; }
+    public UiSystem Ui => _ui.Ui;
 
-    public NullRenderer Renderer { get; }
+    public NullRenderer Renderer => _ui.Renderer;
 
-    public Canvas Canvas { get; }
+    public Canvas Canvas => _ui.Canvas;
 
     public ViewsProvider Views { get; }
 
@@ -83,14 +75,10 @@ internal sealed class FieldFixture : IDisposable
         Step(2);
     }
 
-    /// <summary>The game's shipped font, with its bold face, read once from the content folder.</summary>
-    public static Font ShippedFont([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        s_font ??= Fonts.LoadFolder(Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../content/fonts")));
-
     public void Dispose()
     {
         var reported = Harness.ReportedExceptions.ToList();
-        Harness.Dispose();
+        _ui.Dispose();
         ResetStatics();
         // A view that throws while drawing is caught by the frame loop; here it fails the test.
         Assert.Empty(reported);

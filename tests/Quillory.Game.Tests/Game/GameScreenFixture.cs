@@ -5,6 +5,7 @@ using Core;
 using Core.Game;
 using Microsoft.Extensions.Time.Testing;
 using Quillory.Game.Tests.Statics;
+using Quillory.Game.Tests.UI;
 using Quillory.Platform.Audio;
 using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
@@ -21,27 +22,19 @@ namespace Quillory.Game.Tests.Game;
 /// </summary>
 internal sealed class GameScreenFixture : IDisposable
 {
-    private readonly EngineTestHarness? _ownHarness;
+    private readonly UiFixture _ui;
     private AudioManagerHelper? _audio;
 
     public GameScreenFixture(EngineTestHarness? harness = null, Vector2? screen = null, bool tutorial = false)
     {
         if (harness is null)
-        {
             StaticState.ResetAll();
-            _ownHarness = harness = new EngineTestHarness(Clock, Clock.Advance);
+        _ui = new UiFixture(screen, new FakeTimeProvider(), harness, canvas: "Screen");
+        if (harness is null)
+        {
             // Past the first session, so the window asks no remote value about the first-session auto-play.
             SessionManager.SessionNumber = 2;
         }
-        Harness = harness;
-        Fonts.Default = FieldFixture.ShippedFont();
-        Ui = UiSystem.Current;
-        Ui.SetScreenSize(screen ?? new Vector2(1125f, 2436f));
-        Ui.Renderer = Renderer;
-        var root = new GameObject("Screen");
-        Canvas = root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        root.AddComponent<GraphicRaycaster>();
         Window = tutorial
             ? TutorialWindowTemplate.Create().Instantiate(Canvas.Transform)
             : GameWindowTemplate.Create().Instantiate(Canvas.Transform);
@@ -49,15 +42,15 @@ internal sealed class GameScreenFixture : IDisposable
         Step();
     }
 
-    public FakeTimeProvider Clock { get; } = new();
+    public FakeTimeProvider Clock => _ui.Clock;
 
-    public EngineTestHarness Harness { get; }
+    public EngineTestHarness Harness => _ui.Harness;
 
-    public UiSystem Ui { get; }
+    public UiSystem Ui => _ui.Ui;
 
-    public NullRenderer Renderer { get; } = new();
+    public NullRenderer Renderer => _ui.Renderer;
 
-    public Canvas Canvas { get; }
+    public Canvas Canvas => _ui.Canvas;
 
     public GameWindow Window { get; }
 
@@ -107,9 +100,9 @@ internal sealed class GameScreenFixture : IDisposable
     public void Dispose()
     {
         var reported = Harness.ReportedExceptions.ToList();
-        if (_ownHarness is not null)
+        if (_ui.OwnsHarness)
         {
-            _ownHarness.Dispose();
+            _ui.Dispose();
             StaticState.ResetAll();
         }
         Assert.Empty(reported);

@@ -3,6 +3,7 @@ using Client.Tools.Extensions;
 using Quillory.Game.Tests.Services;
 using Quillory.Game.Tests.Services.Analytics;
 using Quillory.Game.Tests.Statics;
+using Quillory.Game.Tests.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.Storage;
@@ -24,15 +25,6 @@ namespace Quillory.Game.Tests.Meta;
 internal sealed class MetaRun : IDisposable
 {
     public static readonly TimeZoneInfo Zone = TimeZoneInfo.CreateCustomTimeZone("Test/Lives", TimeSpan.FromHours(3), "Lives", "Lives");
-
-    // The test output has no fonts folder beside it; the labels take the shipped faces.
-    private static readonly Lazy<Font> ShippedFont = new(() => Fonts.LoadFolder(ContentFonts()));
-
-    /// <summary>The shipped faces, for other fixtures whose labels draw.</summary>
-    public static Font ShippedFontForTests => ShippedFont.Value;
-
-    private static string ContentFonts([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../content/fonts"));
 
     private readonly ServicesRun _run;
 
@@ -117,15 +109,9 @@ internal sealed class MetaRun : IDisposable
     /// <summary>A root canvas at the reference size with a recording renderer, for the counters.</summary>
     public Canvas Canvas()
     {
-        var ui = UiSystem.Current;
-        ui.SetScreenSize(new System.Numerics.Vector2(1125f, 2436f));
-        ui.Renderer = Renderer;
-        Fonts.Default = ShippedFont.Value;
-        var go = new GameObject("Canvas");
-        var canvas = go.AddComponent<Canvas>();
-        go.AddComponent<CanvasScaler>();
-        go.AddComponent<GraphicRaycaster>();
-        return canvas;
+        // The test output has no fonts folder beside it; the labels take the shipped faces.
+        using var ui = new UiFixture(harness: _run.Harness, renderer: Renderer);
+        return ui.Canvas;
     }
 
     public NullRenderer Renderer { get; } = new();

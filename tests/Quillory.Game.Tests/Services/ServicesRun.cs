@@ -59,13 +59,7 @@ internal sealed class ServicesRun : IDisposable
     }
 
     /// <summary>Analytics pre-initialised as the boot does, with a recording service in Firebase's place.</summary>
-    public RecordingAdapter RecordAnalytics(AnalyticPlatforms all = AnalyticPlatforms.Firebase)
-    {
-        AnalyticsManager.PreInitialize(all, AnalyticPlatforms.Firebase);
-        var service = new RecordingAdapter();
-        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, service);
-        return service;
-    }
+    public RecordingAdapter RecordAnalytics(AnalyticPlatforms all = AnalyticPlatforms.Firebase) => RecordingAdapter.Install(all);
 
     /// <summary>
     /// Firebase and remote configuration started over these remote settings and their fetch ended, then analytics

@@ -7,27 +7,43 @@ using Quillory.Platform.UI;
 
 namespace Quillory.Game.Tests.UI;
 
-/// <summary>A headless engine on a fake clock with a recording renderer, a reference-size screen and one canvas.</summary>
+/// <summary>
+/// A headless engine on a fake clock (or an engine a caller already runs) with a recording renderer, a
+/// reference-size screen, the shipped font and one canvas. The game's screen fixtures are built on it.
+/// </summary>
 internal sealed class UiFixture : IDisposable
 {
-    public UiFixture()
+    /// <summary>The fixture made the engine and ends it when disposed.</summary>
+    public bool OwnsHarness { get; }
+
+    public UiFixture(
+        Vector2? screen = null,
+        FakeTimeProvider? clock = null,
+        EngineTestHarness? harness = null,
+        string canvas = "Canvas",
+        NullRenderer? renderer = null)
     {
-        Clock = new FakeTimeProvider(new DateTimeOffset(2026, 1, 5, 9, 0, 0, TimeSpan.Zero));
-        Harness = new EngineTestHarness(Clock, Clock.Advance);
+        Renderer = renderer ?? new NullRenderer();
+        Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 1, 5, 9, 0, 0, TimeSpan.Zero));
+        OwnsHarness = harness is null;
+        Harness = harness ?? new EngineTestHarness(Clock, Clock.Advance);
         Ui = UiSystem.Current;
-        Ui.SetScreenSize(new Vector2(1125f, 2436f));
+        Ui.SetScreenSize(screen ?? new Vector2(1125f, 2436f));
         Ui.Renderer = Renderer;
         UseShippedFont();
-        var root = new GameObject("Canvas");
+        var root = new GameObject(canvas);
         Canvas = root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
         root.AddComponent<GraphicRaycaster>();
     }
 
-    private static readonly Lazy<Font> ShippedFont = new(() => Fonts.LoadFolder(FontsFolder()));
+    private static readonly Lazy<Font> s_shippedFont = new(() => Fonts.LoadFolder(FontsFolder()));
 
-    /// <summary>Labels lay out with the game's own font, read from the repository's content.</summary>
-    public static void UseShippedFont() => Fonts.Default = ShippedFont.Value;
+    /// <summary>The game's shipped font, with its bold face, read once from the repository's content.</summary>
+    public static Font ShippedFont => s_shippedFont.Value;
+
+    /// <summary>Labels lay out with the game's own font.</summary>
+    public static void UseShippedFont() => Fonts.Default = ShippedFont;
 
     public FakeTimeProvider Clock { get; }
 
@@ -35,11 +51,15 @@ internal sealed class UiFixture : IDisposable
 
     public UiSystem Ui { get; }
 
-    public NullRenderer Renderer { get; } = new();
+    public NullRenderer Renderer { get; }
 
     public Canvas Canvas { get; }
 
-    public void Dispose() => Harness.Dispose();
+    public void Dispose()
+    {
+        if (OwnsHarness)
+            Harness.Dispose();
+    }
 
     /// <summary>Frames of 1/60 s.</summary>
     public void Step(int frames = 1) => Harness.StepFrames(frames);

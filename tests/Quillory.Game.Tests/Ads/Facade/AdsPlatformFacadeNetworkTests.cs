@@ -1,3 +1,4 @@
+using Quillory.Game.Tests.Ads.Fakes;
 using Quillory.Platform.Vendors.Ads;
 using Talvorn.Ads;
 using Talvorn.Ads.Base;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Web;
+using Quillory.Game.Tests.Ads.Fakes;
 using Talvorn.Ads;
 using Talvorn.Ads.Base;
 using Talvorn.Analytics;
@@ -453,14 +454,5 @@ public sealed class AdsPlatformFacadeTests : IDisposable
         Assert.True(pass.IsCompletedSuccessfully);
     }
 
-    private void RunUntilReal(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > RealWork.Limit)
-                throw new TimeoutException("The condition did not hold in time.");
-            Run.Run.Harness.DeliverBackgroundWork(TimeSpan.FromMilliseconds(20));
-        }
-    }
+    private void RunUntilReal(Func<bool> condition) => RealWork.RunUntilReal(Run.Run.Harness, condition);
 }

@@ -1,3 +1,4 @@
+using Quillory.Game.Tests.Ads.Fakes;
 using Quillory.Game.Tests.Services;
 using Quillory.Platform.Vendors;
 using Talvorn.Ads;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillory.Game.Tests.Game;
 using Quillory.Game.Tests.Statics;
+using Quillory.Game.Tests.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.UI;
 using Quillory.Platform.Vendors.Consent;
@@ -21,7 +22,7 @@ public sealed class ConsentFormClosedTests : GameTest
     {
         using var run = new ConsentRun("""{"country": "DE"}""");
         using var scope = LifetimeScope.CreateRoot(static builder => builder.RegisterSingleton<InstantiateManager>(), "App");
-        Fonts.Default = FieldFixture.ShippedFont();
+        Fonts.Default = UiFixture.ShippedFont;
         UiSystem.Current.SetScreenSize(new Vector2(1125f, 2436f));
         var manager = WindowsManagerTemplate.Create().Instantiate();
         manager.SetWindowsConfig(new WindowsConfig([ConsentFormWindowTemplate.Create()]));

@@ -4,6 +4,7 @@ using Client.GameLifecycle.Data;
 using Microsoft.Extensions.Time.Testing;
 using Quillory.Game.Tests.Framework;
 using Quillory.Game.Tests.Services;
+using Quillory.Game.Tests.UI;
 using Quillory.Platform.Device;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Hosting;
@@ -29,7 +30,7 @@ internal sealed class BootRun : IDisposable
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Harness = new EngineTestHarness(Clock, Clock.Advance, seed: seed);
         Harness.Engine.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
-        Fonts.Default = Meta.MetaRun.ShippedFontForTests;
+        Fonts.Default = UiFixture.ShippedFont;
         if (tutorialCompleted)
         {
             Prefs.SetInt(TutorialCompletedKey, 1);
@@ -63,18 +64,7 @@ internal sealed class BootRun : IDisposable
     }
 
     /// <summary>Steps frames, giving file and thread-pool work real time between them.</summary>
-    public void RunUntil(Func<bool> condition)
-    {
-        var started = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (started.Elapsed > RealWork.Limit)
-                throw new TimeoutException($"The boot did not get there within {RealWork.Limit.TotalMinutes:0} min of real time.");
-            Harness.StepFrames(1);
-            if (!condition())
-                SpinWait.SpinUntil(() => Harness.Engine.MainContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));
-        }
-    }
+    public void RunUntil(Func<bool> condition) => RealWork.RunUntil(Harness, condition, "The boot did not get there");
 
     public void Dispose()
     {

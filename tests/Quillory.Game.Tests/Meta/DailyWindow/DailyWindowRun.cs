@@ -5,7 +5,6 @@ using Quillory.Game.Tests.Meta.Menu;
 using Quillory.Game.Tests.Services.Analytics;
 using Quillory.Platform.UI;
 using Talvorn.Ads;
-using Talvorn.Analytics;
 using Talvorn.Windows;
 
 namespace Quillory.Game.Tests.Meta.DailyWindow;
@@ -37,10 +36,7 @@ internal sealed class DailyWindowRun : IDisposable
             OopsWindowTemplate.Create(),
             WinWindowTemplate.Create(),
         ]));
-        AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase, AnalyticPlatforms.Firebase);
-        Analytics = new RecordingAdapter();
-        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, Analytics);
-        AnalyticsManager.Initialize();
+        Analytics = RecordingAdapter.Start();
         AdsManager.RewardedAnswer = placement =>
         {
             Requests.Add(placement);

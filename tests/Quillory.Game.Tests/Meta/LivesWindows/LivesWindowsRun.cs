@@ -3,7 +3,6 @@ using Quillory.Game.Tests.Meta.Menu;
 using Quillory.Game.Tests.Services.Analytics;
 using Quillory.Platform.UI;
 using Talvorn.Ads;
-using Talvorn.Analytics;
 using Talvorn.Windows;
 
 namespace Quillory.Game.Tests.Meta.LivesWindows;
@@ -33,10 +32,7 @@ internal sealed class LivesWindowsRun : IDisposable
             LivesWindowTemplates.LivesUnlim(),
             ShopWindowTemplate.Create(),
         ]));
-        AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase, AnalyticPlatforms.Firebase);
-        Analytics = new RecordingAdapter();
-        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, Analytics);
-        AnalyticsManager.Initialize();
+        Analytics = RecordingAdapter.Start();
         AdsManager.RewardedAnswer = placement =>
         {
             var asker = Manager.TopWindow;
@@ -44,6 +40,17 @@ internal sealed class LivesWindowsRun : IDisposable
             return Answer;
         };
     }
+
+    /// <summary>Each rewarded answer, with the reason the oops window then shows (none for a finished or cancelled ad).</summary>
+    public static TheoryData<RewardResult, string?> AdAnswers => new()
+    {
+        { RewardResult.Finished, null },
+        { RewardResult.Canceled, null },
+        { RewardResult.NoInternet, "no_internet" },
+        { RewardResult.DisabledVideo, "disabled_video" },
+        { RewardResult.NotReady, "no_ad" },
+        { RewardResult.NoRewardNoInter, "no_ad" },
+    };
 
     public MenuRun Menu { get; }
 

@@ -68,18 +68,8 @@ public sealed class NotEnoughLivesWindowTests : GameTest
         Assert.Equal(0, restored);
     }
 
-    public static TheoryData<RewardResult, string?> AdAnswers => new()
-    {
-        { RewardResult.Finished, null },
-        { RewardResult.Canceled, null },
-        { RewardResult.NoInternet, "no_internet" },
-        { RewardResult.DisabledVideo, "disabled_video" },
-        { RewardResult.NotReady, "no_ad" },
-        { RewardResult.NoRewardNoInter, "no_ad" },
-    };
-
     [Theory]
-    [MemberData(nameof(AdAnswers))]
+    [MemberData(nameof(LivesWindowsRun.AdAnswers), MemberType = typeof(LivesWindowsRun))]
     public void A_life_for_an_ad_is_given_only_for_a_finished_ad_and_a_failure_offers_a_retry(RewardResult answer, string? reason)
     {
         using var run = new LivesWindowsRun(lives: 0);

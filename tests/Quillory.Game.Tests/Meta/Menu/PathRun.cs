@@ -1,6 +1,7 @@
 using Client.DataManger.AppDataProvider;
 using Client.Windows;
 using Quillory.Game.Tests.Flow;
+using Quillory.Game.Tests.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
@@ -13,8 +14,7 @@ namespace Quillory.Game.Tests.Meta.Menu;
 /// </summary>
 internal sealed class PathRun : IDisposable
 {
-    // The test output has no fonts folder beside it; the labels take the shipped faces.
-    private static readonly Lazy<Font> ShippedFont = new(() => Fonts.LoadFolder(ContentFonts()));
+    private readonly UiFixture _ui;
 
     public PathRun(int displayedLevel = 1, string? remote = null, Func<long, int>? difficulty = null, int listLength = 60)
     {
@@ -27,24 +27,17 @@ internal sealed class PathRun : IDisposable
             Flow.RunUntil(() => AppData.LevelsDataProvider?.LevelsList != null);
         SetDisplayedLevel(displayedLevel);
 
-        var ui = UiSystem.Current;
-        ui.SetScreenSize(new System.Numerics.Vector2(1125f, 2436f));
-        ui.Renderer = Renderer;
-        Fonts.Default = ShippedFont.Value;
-        var canvasObject = new GameObject("Canvas");
-        Canvas = canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>();
-        canvasObject.AddComponent<GraphicRaycaster>();
+        _ui = new UiFixture(harness: Flow.Harness);
         Progress = MenuPathTemplate.Build(Canvas.Transform);
     }
 
     public FlowRun Flow { get; }
 
-    public Canvas Canvas { get; }
+    public Canvas Canvas => _ui.Canvas;
 
     public MenuLevelProgress Progress { get; }
 
-    public NullRenderer Renderer { get; } = new();
+    public NullRenderer Renderer => _ui.Renderer;
 
     public MenuLevelView View(int index) => Progress.LevelViews[index];
 
@@ -53,8 +46,9 @@ internal sealed class PathRun : IDisposable
 
     public void StepFrames(int count) => Flow.Harness.StepFrames(count);
 
-    public void Dispose() => Flow.Dispose();
-
-    private static string ContentFonts([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../../content/fonts"));
+    public void Dispose()
+    {
+        _ui.Dispose();
+        Flow.Dispose();
+    }
 }

@@ -4,6 +4,7 @@ using Microsoft.Extensions.Time.Testing;
 using Quillory.Game.Tests.Flow.Boot;
 using Quillory.Game.Tests.Framework;
 using Quillory.Game.Tests.Services;
+using Quillory.Game.Tests.UI;
 using Quillory.Platform.Device;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Hosting;
@@ -27,10 +28,10 @@ internal sealed class BootOnFolder : IDisposable
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Harness = new EngineTestHarness(Clock, Clock.Advance, dataPath, seed: 1);
         Harness.Engine.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
-        Fonts.Default = MetaRun.ShippedFontForTests;
+        Fonts.Default = UiFixture.ShippedFont;
         Client.Game.UseMachineFactoryForTests(() => new BootRun.RecordingMachine(Starts));
         BootScenes.Start();
-        Run.Until(Harness, () => PreInitializeManager.IsBootFinished);
+        RealWork.RunUntil(Harness, () => PreInitializeManager.IsBootFinished, "The boot did not end");
     }
 
     public FakeTimeProvider Clock { get; }
@@ -44,22 +45,5 @@ internal sealed class BootOnFolder : IDisposable
         VendorKits.Uninstall();
         Harness.Dispose();
         ServicesRun.ResetStatics();
-    }
-
-    private static class Run
-    {
-        // File and thread-pool work gets real time between frames, as in the boot tests.
-        public static void Until(EngineTestHarness harness, Func<bool> condition)
-        {
-            var started = System.Diagnostics.Stopwatch.StartNew();
-            while (!condition())
-            {
-                if (started.Elapsed > RealWork.Limit)
-                    throw new TimeoutException($"The boot did not end within {RealWork.Limit.TotalMinutes:0} min of real time.");
-                harness.StepFrames(1);
-                if (!condition())
-                    SpinWait.SpinUntil(() => harness.Engine.MainContext.PendingCount > 0, TimeSpan.FromMilliseconds(2));
-            }
-        }
     }
 }

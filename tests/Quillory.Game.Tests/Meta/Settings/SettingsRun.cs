@@ -12,7 +12,6 @@ using Quillory.Platform.Device;
 using Quillory.Platform.DI;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
-using Talvorn.Analytics;
 using Talvorn.Audio;
 using Talvorn.Core.Coins;
 using Talvorn.Core.Lives;
@@ -42,10 +41,7 @@ internal sealed class SettingsRun : IDisposable
         DevicePlugins.UrlOpener = Urls;
         DevicePlugins.Vibrator = Vibrator;
         before?.Invoke(this);
-        AnalyticsManager.PreInitialize(AnalyticPlatforms.Firebase, AnalyticPlatforms.Firebase);
-        Analytics = new RecordingAdapter();
-        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, Analytics);
-        AnalyticsManager.Initialize();
+        Analytics = RecordingAdapter.Start();
 
         UiSystem.Current.SetScreenSize(new Vector2(1125f, 2436f));
         UiSystem.Current.Renderer = new NullRenderer();

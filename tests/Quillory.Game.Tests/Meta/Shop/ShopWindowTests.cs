@@ -7,18 +7,8 @@ namespace Quillory.Game.Tests.Meta.Shop;
 
 public sealed class ShopWindowTests : GameTest
 {
-    public static TheoryData<RewardResult, string?> AdAnswers => new()
-    {
-        { RewardResult.Finished, null },
-        { RewardResult.Canceled, null },
-        { RewardResult.NoInternet, "no_internet" },
-        { RewardResult.DisabledVideo, "disabled_video" },
-        { RewardResult.NotReady, "no_ad" },
-        { RewardResult.NoRewardNoInter, "no_ad" },
-    };
-
     [Theory]
-    [MemberData(nameof(AdAnswers))]
+    [MemberData(nameof(LivesWindowsRun.AdAnswers), MemberType = typeof(LivesWindowsRun))]
     public void Coins_for_an_ad_are_given_only_for_a_finished_ad_and_the_shop_stays_open(RewardResult answer, string? reason)
     {
         using var run = new LivesWindowsRun(coins: 10);

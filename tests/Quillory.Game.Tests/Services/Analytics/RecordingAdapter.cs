@@ -12,6 +12,23 @@ internal sealed class RecordingAdapter : IAnalyticsPlatform
 
     public Func<string, bool>? ThrowOn { get; set; }
 
+    /// <summary>Analytics pre-initialised as the boot does, with a recording service in Firebase's place.</summary>
+    public static RecordingAdapter Install(AnalyticPlatforms all = AnalyticPlatforms.Firebase)
+    {
+        AnalyticsManager.PreInitialize(all, AnalyticPlatforms.Firebase);
+        var service = new RecordingAdapter();
+        AnalyticsManager.SetPlatformForTests(AnalyticPlatforms.Firebase, service);
+        return service;
+    }
+
+    /// <summary>The same with analytics started, as the window rigs want it.</summary>
+    public static RecordingAdapter Start()
+    {
+        var service = Install();
+        AnalyticsManager.Initialize();
+        return service;
+    }
+
     public bool IsInitialized { get; private set; }
 
     public void Initialize(Action onInitCallback)

@@ -1,6 +1,6 @@
 using Talvorn.Ads;
 
-namespace Quillory.Game.Tests.Ads.Facade;
+namespace Quillory.Game.Tests.Ads.Fakes;
 
 /// <summary>A fake source's handlers from its base, handed to its script so that the script can raise them.</summary>
 internal sealed record FakeSourceHandlers(

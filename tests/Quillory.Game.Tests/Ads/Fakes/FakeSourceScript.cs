@@ -1,15 +1,19 @@
 using Talvorn.Ads;
 
-namespace Quillory.Game.Tests.Ads.Facade;
+namespace Quillory.Game.Tests.Ads.Fakes;
 
 /// <summary>
 /// What a fake ad source answers and what it was asked. Readiness and prices are set by the test; each load runs
 /// <see cref="OnLoad"/> (which may make the source ready) and then waits for <see cref="LoadGate"/> when one is set.
 /// What the source reports (inited, opened, closed, an impression) goes through its base's handlers.
+/// With <see cref="AnswersReadiness"/> off the base's own load state answers readiness, for tests of that base.
 /// </summary>
 internal sealed class FakeSourceScript(string name, List<string> log, FakeSourceHandlers handlers)
 {
     public string Name { get; } = name;
+
+    /// <summary>Readiness comes from the flags below rather than from the base's load state.</summary>
+    public bool AnswersReadiness { get; set; } = true;
 
     public bool InterReady { get; set; }
 
@@ -37,6 +41,9 @@ internal sealed class FakeSourceScript(string name, List<string> log, FakeSource
     public Task? LoadGate { get; set; }
 
     public void Log(string what) => log.Add(Name + "." + what);
+
+    /// <summary>How often the source was asked this ("init", "inter", "show banner").</summary>
+    public int Count(string what) => log.Count(entry => entry == Name + "." + what);
 
     public Task Load(string what)
     {

@@ -1,7 +1,7 @@
 using Talvorn.Ads;
 using Talvorn.Ads.Base;
 
-namespace Quillory.Game.Tests.Ads.Facade;
+namespace Quillory.Game.Tests.Ads.Fakes;
 
 /// <summary>A pre-bid source named as the game's: it loads by placement, logged by id.</summary>
 internal sealed class FakePrebidSource : APrefillAdPlatform

@@ -1,7 +1,7 @@
 using Talvorn.Ads;
 using Talvorn.Ads.Base;
 
-namespace Quillory.Game.Tests.Ads.Facade;
+namespace Quillory.Game.Tests.Ads.Fakes;
 
 /// <summary>A backfill source, or with the name "Crosspromo" the cross-promotion source, which also loads above a floor.</summary>
 internal sealed class FakeBackfillSource : ABackfillPlatform, ICrossPromoAdPlatform
@@ -30,9 +30,9 @@ internal sealed class FakeBackfillSource : ABackfillPlatform, ICrossPromoAdPlatf
 
     public override double GetInterstitialAdRevenue() => Script.InterRevenue;
 
-    public override bool IsInterstitialReady() => Script.InterReady;
+    public override bool IsInterstitialReady() => Script.AnswersReadiness ? Script.InterReady : base.IsInterstitialReady();
 
-    public override bool IsRewardedReady() => Script.RewardedReady;
+    public override bool IsRewardedReady() => Script.AnswersReadiness ? Script.RewardedReady : base.IsRewardedReady();
 
     protected override void Subscribe()
     {
@@ -56,4 +56,6 @@ internal sealed class FakeBackfillSource : ABackfillPlatform, ICrossPromoAdPlatf
     public void Closed(AdType type, AdInfo? info = null) => Script.Closed(type, info);
 
     public void Impression(AdType type, AdInfo? info) => Script.Impression(type, info);
+
+    public void InterFailed() => InterstitialLoadFailedHandler("no fill");
 }

@@ -1,13 +1,16 @@
 using Talvorn.Ads;
 using Talvorn.Ads.Base;
 
-namespace Quillory.Game.Tests.Ads.Facade;
+namespace Quillory.Game.Tests.Ads.Fakes;
 
-/// <summary>A mediation source named as the game's, answering from its script.</summary>
+/// <summary>
+/// A mediation source over no kit, named as the game's unless told: it answers from its script, logs what it is
+/// asked, and the test reports each kit callback by hand.
+/// </summary>
 internal sealed class FakeMediationSource : AMediationAdPlatform
 {
-    public FakeMediationSource(List<string> log) =>
-        Script = new(ApplovinPlatform.PlatformName, log, new(
+    public FakeMediationSource(List<string> log, string name = ApplovinPlatform.PlatformName) =>
+        Script = new(name, log, new(
             InitCompletedHandler, InterstitialOpenedHandler, RewardedVideoOpenedHandler, InterstitialClosedHandler,
             RewardedVideoClosedHandler, InterstitialImpressionHandler, RewardedVideoImpressionHandler));
 
@@ -15,9 +18,13 @@ internal sealed class FakeMediationSource : AMediationAdPlatform
 
     public override string Name => Script.Name;
 
+    public int Subscribes { get; private set; }
+
+    public bool HasBannerUnit { get; set; } = true;
+
     protected override IReadOnlyList<AdType> SupportedTypes => [AdType.Interstitial, AdType.Rewarded, AdType.Banner];
 
-    protected override bool CanShowBanner => true;
+    protected override bool CanShowBanner => HasBannerUnit;
 
     public override double GetRewardedAdRevenue() => Script.RewardedRevenue;
 
@@ -27,13 +34,15 @@ internal sealed class FakeMediationSource : AMediationAdPlatform
 
     public override AdInfo? GetInterAdInfo() => Script.InterInfo;
 
-    public override bool IsInterstitialReady() => Script.InterReady;
+    public override bool IsInterstitialReady() => Script.AnswersReadiness ? Script.InterReady : base.IsInterstitialReady();
 
-    public override bool IsRewardedReady() => Script.RewardedReady;
+    public override bool IsRewardedReady() => Script.AnswersReadiness ? Script.RewardedReady : base.IsRewardedReady();
 
-    public override bool IsInterstitialReadyToLoad() => Script.InterReadyToLoad;
+    public override bool IsInterstitialReadyToLoad() =>
+        Script.AnswersReadiness ? Script.InterReadyToLoad : base.IsInterstitialReadyToLoad();
 
-    public override bool IsRewardedReadyToLoad() => Script.RewardedReadyToLoad;
+    public override bool IsRewardedReadyToLoad() =>
+        Script.AnswersReadiness ? Script.RewardedReadyToLoad : base.IsRewardedReadyToLoad();
 
     public override Task RequestInterstitial() => Script.Load("inter");
 
@@ -41,9 +50,7 @@ internal sealed class FakeMediationSource : AMediationAdPlatform
 
     public override float GetBannerHeight() => 180f;
 
-    protected override void Subscribe()
-    {
-    }
+    protected override void Subscribe() => Subscribes++;
 
     protected override void InitializeInternal() => Script.Initialize();
 
@@ -73,4 +80,18 @@ internal sealed class FakeMediationSource : AMediationAdPlatform
     public void Closed(AdType type, AdInfo? info = null) => Script.Closed(type, info);
 
     public void Impression(AdType type, AdInfo? info) => Script.Impression(type, info);
+
+    public void InterLoaded(AdInfo? info = null) => InterstitialLoadedHandler(info);
+
+    public void InterFailed() => InterstitialLoadFailedHandler("no fill");
+
+    public void InterShowFailed() => InterstitialShowFailedHandler("broken");
+
+    public void RewardedLoaded() => RewardedVideoLoadedHandler(null);
+
+    public void RewardedFailed() => RewardedVideoLoadFailedHandler("no fill");
+
+    public void Rewarded() => RewardedVideoGetRewardHandler(null);
+
+    public void BannerLoaded() => BannerLoadedHandler(null);
 }
