@@ -3,6 +3,7 @@ using Quillory.Game.Tests.Services;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Vendors.Ads;
 using Talvorn.Ads;
+using Talvorn.Dispatch;
 
 namespace Quillory.Game.Tests.Ads;
 
@@ -19,6 +20,9 @@ internal sealed class AdNetworkRun : IDisposable
     public AdNetworkRun(string network = """{"default":{"fill":1,"latency_ms":500,"revenue":0.001}}""", string remote = """{"parameters":{}}""")
     {
         Run = new ServicesRun();
+        // The boot makes the dispatcher on the main thread before any kit can call back; a kit's worker thread then
+        // only queues on it and never makes it (objects are made on the main thread alone).
+        _ = MainThreadDispatcher.Instance;
         Run.Settings(AdNetworkSettings.Section, network);
         Run.Settings("remote_config", remote);
         Run.StartFirebase();
