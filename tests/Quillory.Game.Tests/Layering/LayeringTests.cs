@@ -9,6 +9,9 @@ public sealed class LayeringTests
 {
     private static readonly string[] Order = ["framework", "data", "services", "ui", "game", "flow", "meta", "arena", "ads"];
 
+    /// <summary>The composition root builds the scopes and so may name every folder.</summary>
+    private const string CompositionRoot = "flow/boot/";
+
     /// <summary>File, the higher folder it uses, and why.</summary>
     private static readonly (string File, string UsesFolder, string Reason)[] KnownUpwardEdges =
     [
@@ -20,11 +23,6 @@ public sealed class LayeringTests
         ("framework/localization/LocalizationExtensions.cs", "data", "reads its JSON with the data manager's parser"),
         ("framework/network/LocaleTool.cs", "services", "a failed locale read is reported to crash reporting"),
         ("data/provider/ServerProvider.cs", "services", "server requests are traced as network metrics"),
-        ("services/analytics/AnalyticsManager.Ads.cs", "ads", "analytics reports ad impressions and ad states"),
-        ("services/analytics/IAnalyticsPlatform.cs", "ads", "every analytics service takes the ad's description"),
-        ("services/analytics/FirebaseAnalyticsPlatform.cs", "ads", "reports ad revenue from the ad's description"),
-        ("services/analytics/FacebookAnalyticsPlatform.cs", "ads", "reports ad revenue from the ad's description"),
-        ("services/analytics/AdjustAnalyticsPlatform.cs", "ads", "reports ad revenue from the ad's description"),
         ("ui/screen/ABannerArea.cs", "ads", "the banner area follows the banner's height and switch"),
         ("flow/gameloop/GameLoopState.cs", "meta", "the game loop puts a life on deposit and buys boosters with the coins it is given by the container"),
         ("flow/gameloop/GameLoopState.cs", "arena", "the game loop puts the arena multiplier on deposit at every attempt start"),
@@ -38,18 +36,10 @@ public sealed class LayeringTests
         ("flow/windows/WinWindowTemplate.cs", "meta", "the win window's template places the coins counter the coins fly to"),
         ("ui/windows/WindowsManager.cs", "ads", "windows tell the ads controller whether the banner may show"),
         ("game/window/GameWindowTemplate.cs", "meta", "the level screen's template places the coins counter; the window knows it only as a currency panel"),
-        ("flow/boot/PreInitializeManager.cs", "meta", "the composition root: the boot shows the menu and publishes coins and lives"),
-        ("flow/boot/PreInitializeManager.cs", "arena", "the composition root: the boot publishes the arena facade"),
-        ("flow/boot/PreInitializeManager.cs", "ads", "the composition root: the boot installs the ads controller and its pacing, and gives the developer panel its ads button"),
-        ("flow/boot/ClientLifetimeScope.cs", "meta", "the composition root: the app scope registers the progression's services"),
-        ("flow/boot/ClientLifetimeScope.cs", "arena", "the composition root: the app scope registers the arena's services"),
-        ("flow/boot/GameManager.cs", "meta", "the main scene's manager gives static access to coins and lives"),
         ("meta/lives/NotEnoughLivesWindow.cs", "ads", "one life is offered for a rewarded ad, asked of the ads facade"),
         ("meta/shop/ShopWindow.cs", "ads", "the shop's coins are offered for a rewarded ad, asked of the ads facade"),
         ("meta/shop/ShopWindowTemplate.cs", "ads", "the coins shop places the ads' rewarded-ad tile, built by its own template"),
         ("meta/daily/ui/DailyMissionWindow.cs", "ads", "a bonus-mission reroll past the free ones is paid with a rewarded ad, asked of the ads facade"),
-        ("flow/boot/GameManager.cs", "arena", "the main scene's manager gives static access to the arena facade"),
-        ("flow/boot/MenuFirstShow.cs", "meta", "the composition root: the menu's first show"),
         ("flow/windows/LoseGameWindow.cs", "meta", "the out-of-mistakes window charges its revive in coins, shows the counters and opens the shop when coins are short"),
         ("flow/windows/AddSpaceWindow.cs", "meta", "the out-of-space offer charges its extra slot in coins, shows the counters and opens the shop when coins are short"),
         ("flow/windows/ConfirmLoseGameWindow.cs", "meta", "giving up spends a life and the window shows the counters"),
@@ -115,7 +105,7 @@ public sealed class LayeringTests
             foreach (var (folder, type) in tree.UsesOf(file))
             {
                 var to = Array.IndexOf(Order, folder);
-                if (from >= 0 && to > from)
+                if (from >= 0 && to > from && !file.Path.StartsWith(CompositionRoot, StringComparison.Ordinal))
                     edges.Add((file.Path, folder, type));
             }
         }
