@@ -52,7 +52,6 @@ public sealed class LayeringTests
         ("flow/windows/LoseFlowDescription.cs", "arena", "the losing windows say whether the arena multiplier is at stake"),
         ("flow/windows/LoseFlowWindowTemplates.cs", "meta", "the losing windows' templates place the coins and lives counters"),
         ("flow/windows/LoseFlowWindowTemplates.cs", "arena", "the losing windows' templates draw the arena multiplier's steps"),
-        ("flow/windows/RewardedAdAnswer.cs", "ads", "every window offering a rewarded ad answers the ads facade's result one way"),
         ("meta/settings/ConsentEntry.cs", "ads", "the settings' privacy-choices row asks the consent module for its region and its privacy-options form"),
         ("flow/dev/DevelopController.cs", "meta", "the developer panel changes coins and lives through the managers the container gives it, and opens the developer wheel"),
         ("flow/dev/DevelopController.cs", "arena", "the developer panel changes the arena's multiplier and the player's score through the arena manager the container gives it"),
