@@ -53,7 +53,6 @@ public sealed class LayeringTests
         ("meta/settings/ConsentEntry.cs", "ads", "the settings' privacy-choices row asks the consent module for its region and its privacy-options form"),
         ("flow/dev/DevelopController.cs", "meta", "the developer panel changes coins and lives through the managers the container gives it, and opens the developer wheel"),
         ("flow/dev/DevelopController.cs", "arena", "the developer panel changes the arena's multiplier and the player's score through the arena manager the container gives it"),
-        ("meta/notifications/LocalNotificationManager.cs", "arena", "the planner is built with the arena facade, whose tournament state times the inactivity reminder"),
     ];
 
     [Fact]
