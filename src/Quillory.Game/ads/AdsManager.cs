@@ -87,7 +87,11 @@ public static class AdsManager
     public static event Action<AdInfo?>? OnRewardedClosed;
 
     /// <summary>A test's rewarded answer by placement, used while no ad source serves the controller; null: none.</summary>
-    public static Func<string, RewardResult>? RewardedAnswer { get; set; }
+    public static Func<string, RewardResult>? RewardedAnswer
+    {
+        get => RewardedAds.ScriptedAnswer;
+        set => RewardedAds.ScriptedAnswer = value;
+    }
 
     public static bool IsInited => _controller is { IsInited: true };
 
@@ -143,6 +147,7 @@ public static class AdsManager
         _controller = controller;
         Subscribe(controller);
         AdSignals.Source = AdsManagerSignalSource.Instance;
+        RewardedAds.Source = AdsManagerRewardedSource.Instance;
         AnalyticsSources.IsDisableAdsForTime = static () => IsDisableAdsForTime;
     }
 
@@ -255,8 +260,7 @@ public static class AdsManager
     public static void SetInterAlwaysLoad(bool always) => Controller.SetInterLoadAlways(always);
 
     /// <summary>The scripted rewarded answer: the test's, else the vendor settings', else not ready.</summary>
-    internal static RewardResult ScriptedRewardedAnswer(string placement) =>
-        RewardedAnswer?.Invoke(placement) ?? RewardedAnswerSetting.Read() ?? RewardResult.NotReady;
+    internal static RewardResult ScriptedRewardedAnswer(string placement) => RewardedAds.ScriptedRewardedAnswer(placement);
 
     private static void Subscribe(IAdsController controller)
     {

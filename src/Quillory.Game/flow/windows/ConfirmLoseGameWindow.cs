@@ -112,7 +112,7 @@ public sealed class ConfirmLoseGameWindow : BaseWindowAnimatedPosAlpha
     {
         SendAction(IsSlots ? "add_space" : "reset");
         SetInput(false);
-        AdsManager.ShowRewardedOrInter(IsSlots ? SlotsAdPlacement : MistakesAdPlacement, OnReviveAdAnswer);
+        RewardedAds.ShowRewardedOrInter(IsSlots ? SlotsAdPlacement : MistakesAdPlacement, OnReviveAdAnswer);
     }
 
     private void OnReviveAdAnswer(RewardResult result)

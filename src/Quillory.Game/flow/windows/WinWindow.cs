@@ -181,7 +181,7 @@ public sealed class WinWindow : BaseWindowAnimatedAlpha
 
         var manager = _windowsManager;
         if (manager == null || !RateUsTool.ShowRateUs(manager, OnIntroEnded))
-            AdsManager.ShowInterstitial(InterstitialPlacement, false, _ => OnIntroEnded());
+            RewardedAds.ShowInterstitial(InterstitialPlacement, false, _ => OnIntroEnded());
     }
 
     public override void OnHided()
@@ -263,7 +263,7 @@ public sealed class WinWindow : BaseWindowAnimatedAlpha
             return;
         SetInputGlobal(false);
         AnalyticsManager.WinWindowAction(_level, _levelId, "multiply_win", _restartsCount);
-        AdsManager.ShowRewardedOrInter(MultiplierPlacement, OnMultiplierAnswer);
+        RewardedAds.ShowRewardedOrInter(MultiplierPlacement, OnMultiplierAnswer);
     }
 
     private void OnMultiplierAnswer(RewardResult result)

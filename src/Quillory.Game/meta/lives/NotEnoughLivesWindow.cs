@@ -117,7 +117,7 @@ public class NotEnoughLivesWindow : BaseWindowAnimatedPosAlpha
     {
         Action("restore_1_life");
         SetInput(false);
-        AdsManager.ShowRewardedOrInter(RestoreAdPlacement, OnRestoreAdAnswer);
+        RewardedAds.ShowRewardedOrInter(RestoreAdPlacement, OnRestoreAdAnswer);
     }
 
     private void OnRestoreAdAnswer(RewardResult result)

@@ -350,7 +350,7 @@ public sealed class DailyMissionWindow : BaseWindowAnimatedPosAlpha
         if (progress.RerollCount <= 0)
         {
             Action("change_task_ad");
-            AdsManager.ShowRewardedOrInter(RerollPlacement, OnRerollAdAnswer);
+            RewardedAds.ShowRewardedOrInter(RerollPlacement, OnRerollAdAnswer);
             return;
         }
         Action("change_task_free");
