@@ -21,4 +21,11 @@ internal sealed class AdsManagerSignalSource : IAdSignalSource
         if (AdsManager.IsInited)
             AdsManager.SetBannerActive(active);
     }
+
+    // Only the default controller (or the game's, derived from it) hears the windows' permission.
+    public void SetWindowsBannerAllowed(bool allowed)
+    {
+        if (AdsManager.GetController<AdsDefaultController>() != null)
+            AdsManager.SetWindowsHidden(allowed);
+    }
 }

@@ -31,7 +31,6 @@ public sealed class LayeringTests
         ("flow/gameloop/TutorialGameLoopState.cs", "ads", "the tutorial's end asks the consent module for its form and lets the banner show from then on"),
         ("flow/windows/WinWindow.cs", "meta", "the win window counts its coins up on the coins counter and grants the offer's extra coins and minutes"),
         ("flow/windows/WinWindowTemplate.cs", "meta", "the win window's template places the coins counter the coins fly to"),
-        ("ui/windows/WindowsManager.cs", "ads", "windows tell the ads controller whether the banner may show"),
         ("game/window/GameWindowTemplate.cs", "meta", "the level screen's template places the coins counter; the window knows it only as a currency panel"),
         ("meta/shop/ShopWindow.cs", "ads", "the shop's coins are offered for a rewarded ad, asked of the ads facade"),
         ("meta/shop/ShopWindowTemplate.cs", "ads", "the coins shop places the ads' rewarded-ad tile, built by its own template"),

@@ -23,6 +23,9 @@ public static class AdSignals
 
     public static void SetBannerActive(bool active) => Source?.SetBannerActive(active);
 
+    /// <summary>Tells the ads whether the banner may show under the top window; nothing without an ads facade.</summary>
+    public static void SetWindowsBannerAllowed(bool allowed) => Source?.SetWindowsBannerAllowed(allowed);
+
     public static void RaiseFullscreenShown() => OnFullscreenShown?.Invoke();
 
     public static void RaiseFullscreenImpression() => OnFullscreenImpression?.Invoke();

@@ -10,4 +10,7 @@ public interface IAdSignalSource
     bool IsHidingApplication { get; }
 
     void SetBannerActive(bool active);
+
+    /// <summary>The windows' banner permission (true: the top window allows the banner).</summary>
+    void SetWindowsBannerAllowed(bool allowed);
 }
