@@ -265,7 +265,7 @@ public static class AdsManager
     private static void Subscribe(IAdsController controller)
     {
         controller.OnInited += _reInited ??= static () => Raise(OnInited, static h => h(), nameof(OnInited));
-        controller.OnBannerEnableChange += _reBannerEnableChange ??= static enabled => Raise(OnBannerEnableChange, h => h(enabled), nameof(OnBannerEnableChange));
+        controller.OnBannerEnableChange += _reBannerEnableChange ??= RaiseBannerEnableChange;
         controller.OnBannerImpressionTracked += _reBannerImpressionTracked ??= static info => Raise(OnBannerImpressionTracked, h => h(info), nameof(OnBannerImpressionTracked));
         controller.OnInterstitialImpressionTracked += _reInterstitialImpressionTracked ??= RaiseInterstitialImpressionTracked;
         controller.OnRewardedImpressionTracked += _reRewardedImpressionTracked ??= RaiseRewardedImpressionTracked;
@@ -319,6 +319,17 @@ public static class AdsManager
             EngineLog.Exception(e, "AdsManager." + eventName);
             CrashlyticsManager.LogException(e);
         });
+
+    // The banner's switch is told to the framework too, for the areas that clear the banner.
+    private static void RaiseBannerEnableChange(bool enabled)
+    {
+        Raise(OnBannerEnableChange, h => h(enabled), nameof(OnBannerEnableChange));
+        AdSignals.RaiseBannerEnableChange(enabled, e =>
+        {
+            EngineLog.Exception(e, "AdSignals." + nameof(AdSignals.OnBannerEnableChange));
+            CrashlyticsManager.LogException(e);
+        });
+    }
 
     // Each full-screen event is told to the framework too, which cannot reach up to these.
     internal static void RaiseInterstitialShown(AdInfo? info)

@@ -16,6 +16,8 @@ internal sealed class AdsManagerSignalSource : IAdSignalSource
 
     public bool IsHidingApplication => AdsManager.IsInited && AdsManager.IsHideApplicationByAds;
 
+    public float GetBannerHeight(float canvasHeight) => AdsManager.GetBannerHeight(canvasHeight);
+
     public void SetBannerActive(bool active)
     {
         if (AdsManager.IsInited)

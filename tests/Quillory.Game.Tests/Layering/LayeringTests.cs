@@ -23,7 +23,6 @@ public sealed class LayeringTests
         ("framework/localization/LocalizationExtensions.cs", "data", "reads its JSON with the data manager's parser"),
         ("framework/network/LocaleTool.cs", "services", "a failed locale read is reported to crash reporting"),
         ("data/provider/ServerProvider.cs", "services", "server requests are traced as network metrics"),
-        ("ui/screen/ABannerArea.cs", "ads", "the banner area follows the banner's height and switch"),
         ("flow/gameloop/GameLoopState.cs", "meta", "the game loop puts a life on deposit and buys boosters with the coins it is given by the container"),
         ("flow/gameloop/GameLoopState.cs", "arena", "the game loop puts the arena multiplier on deposit at every attempt start"),
         ("flow/gameloop/LevelWin.cs", "arena", "the win previews its arena stars with the arena's formula before registering the victory"),

@@ -1,3 +1,5 @@
+using Quillory.Platform.Diagnostics;
+
 namespace Talvorn.Tools;
 
 /// <summary>
@@ -15,6 +17,9 @@ public static class AdSignals
     /// <summary>An interstitial or a rewarded ad was closed.</summary>
     public static event Action? OnFullscreenClosed;
 
+    /// <summary>The banner was switched on or off.</summary>
+    public static event Action<bool>? OnBannerEnableChange;
+
     public static IAdSignalSource? Source { get; set; }
 
     public static bool IsFullscreenPlaying => Source is { IsFullscreenPlaying: true };
@@ -25,6 +30,13 @@ public static class AdSignals
 
     /// <summary>Tells the ads whether the banner may show under the top window; nothing without an ads facade.</summary>
     public static void SetWindowsBannerAllowed(bool allowed) => Source?.SetWindowsBannerAllowed(allowed);
+
+    /// <summary>The banner's height in the units of a canvas this high; 0 without an ads facade.</summary>
+    public static float GetBannerHeight(float canvasHeight) => Source?.GetBannerHeight(canvasHeight) ?? 0f;
+
+    /// <summary>Tells each listener in turn; one that throws is reported and the rest still hear it.</summary>
+    public static void RaiseBannerEnableChange(bool enabled, Action<Exception> report) =>
+        Listeners.RaiseEach(OnBannerEnableChange, h => h(enabled), report);
 
     public static void RaiseFullscreenShown() => OnFullscreenShown?.Invoke();
 
@@ -39,5 +51,6 @@ public static class AdSignals
         OnFullscreenShown = null;
         OnFullscreenImpression = null;
         OnFullscreenClosed = null;
+        OnBannerEnableChange = null;
     }
 }

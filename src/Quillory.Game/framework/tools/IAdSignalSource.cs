@@ -11,6 +11,9 @@ public interface IAdSignalSource
 
     void SetBannerActive(bool active);
 
+    /// <summary>The banner's height in the units of a canvas this high; 0 while it is not enabled.</summary>
+    float GetBannerHeight(float canvasHeight);
+
     /// <summary>The windows' banner permission (true: the top window allows the banner).</summary>
     void SetWindowsBannerAllowed(bool allowed);
 }
