@@ -12,6 +12,9 @@ public sealed class LayeringTests
     /// <summary>The composition root builds the scopes and so may name every folder.</summary>
     private const string CompositionRoot = "flow/boot/";
 
+    /// <summary>The known list may shrink, never grow: a new upward use needs a seam, not a line here.</summary>
+    private const int MaxKnownUpwardEdges = 32;
+
     /// <summary>File, the higher folder it uses, and why.</summary>
     private static readonly (string File, string UsesFolder, string Reason)[] KnownUpwardEdges =
     [
@@ -48,6 +51,13 @@ public sealed class LayeringTests
         ("flow/dev/DevelopController.cs", "meta", "the developer panel changes coins and lives through the managers the container gives it, and opens the developer wheel"),
         ("flow/dev/DevelopController.cs", "arena", "the developer panel changes the arena's multiplier and the player's score through the arena manager the container gives it"),
     ];
+
+    [Fact]
+    public void The_known_upward_edges_do_not_grow()
+    {
+        Assert.True(KnownUpwardEdges.Length <= MaxKnownUpwardEdges,
+            $"{KnownUpwardEdges.Length} known upward uses, at most {MaxKnownUpwardEdges}: give the new one a seam the higher folder fills.");
+    }
 
     [Fact]
     public void Every_folder_of_the_game_is_in_the_order()
