@@ -89,8 +89,8 @@ public static class AdsManager
     /// <summary>A test's rewarded answer by placement, used while no ad source serves the controller; null: none.</summary>
     public static Func<string, RewardResult>? RewardedAnswer
     {
-        get => RewardedAds.ScriptedAnswer;
-        set => RewardedAds.ScriptedAnswer = value;
+        get => AdSignals.ScriptedRewardedAnswer;
+        set => AdSignals.ScriptedRewardedAnswer = value;
     }
 
     public static bool IsInited => _controller is { IsInited: true };
@@ -147,7 +147,6 @@ public static class AdsManager
         _controller = controller;
         Subscribe(controller);
         AdSignals.Source = AdsManagerSignalSource.Instance;
-        RewardedAds.Source = AdsManagerRewardedSource.Instance;
         AnalyticsSources.IsDisableAdsForTime = static () => IsDisableAdsForTime;
     }
 
@@ -260,7 +259,7 @@ public static class AdsManager
     public static void SetInterAlwaysLoad(bool always) => Controller.SetInterLoadAlways(always);
 
     /// <summary>The scripted rewarded answer: the test's, else the vendor settings', else not ready.</summary>
-    internal static RewardResult ScriptedRewardedAnswer(string placement) => RewardedAds.ScriptedRewardedAnswer(placement);
+    internal static RewardResult ScriptedRewardedAnswer(string placement) => AdSignals.ScriptedAnswer(placement);
 
     private static void Subscribe(IAdsController controller)
     {

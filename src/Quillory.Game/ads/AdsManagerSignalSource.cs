@@ -18,6 +18,12 @@ internal sealed class AdsManagerSignalSource : IAdSignalSource
 
     public float GetBannerHeight(float canvasHeight) => AdsManager.GetBannerHeight(canvasHeight);
 
+    public void ShowRewardedOrInter(string placement, Action<RewardResult> callback) =>
+        AdsManager.ShowRewardedOrInter(placement, callback);
+
+    public void ShowInterstitial(string placement, bool withPrePopup, Action<bool>? onClose) =>
+        AdsManager.ShowInterstitial(placement, withPrePopup, onClose);
+
     public void SetBannerActive(bool active)
     {
         if (AdsManager.IsInited)
