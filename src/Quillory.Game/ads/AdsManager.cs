@@ -87,7 +87,11 @@ public static class AdsManager
     public static event Action<AdInfo?>? OnRewardedClosed;
 
     /// <summary>A test's rewarded answer by placement, used while no ad source serves the controller; null: none.</summary>
-    public static Func<string, RewardResult>? RewardedAnswer { get; set; }
+    public static Func<string, RewardResult>? RewardedAnswer
+    {
+        get => AdSignals.ScriptedRewardedAnswer;
+        set => AdSignals.ScriptedRewardedAnswer = value;
+    }
 
     public static bool IsInited => _controller is { IsInited: true };
 
@@ -255,13 +259,12 @@ public static class AdsManager
     public static void SetInterAlwaysLoad(bool always) => Controller.SetInterLoadAlways(always);
 
     /// <summary>The scripted rewarded answer: the test's, else the vendor settings', else not ready.</summary>
-    internal static RewardResult ScriptedRewardedAnswer(string placement) =>
-        RewardedAnswer?.Invoke(placement) ?? RewardedAnswerSetting.Read() ?? RewardResult.NotReady;
+    internal static RewardResult ScriptedRewardedAnswer(string placement) => AdSignals.ScriptedAnswer(placement);
 
     private static void Subscribe(IAdsController controller)
     {
         controller.OnInited += _reInited ??= static () => Raise(OnInited, static h => h(), nameof(OnInited));
-        controller.OnBannerEnableChange += _reBannerEnableChange ??= static enabled => Raise(OnBannerEnableChange, h => h(enabled), nameof(OnBannerEnableChange));
+        controller.OnBannerEnableChange += _reBannerEnableChange ??= RaiseBannerEnableChange;
         controller.OnBannerImpressionTracked += _reBannerImpressionTracked ??= static info => Raise(OnBannerImpressionTracked, h => h(info), nameof(OnBannerImpressionTracked));
         controller.OnInterstitialImpressionTracked += _reInterstitialImpressionTracked ??= RaiseInterstitialImpressionTracked;
         controller.OnRewardedImpressionTracked += _reRewardedImpressionTracked ??= RaiseRewardedImpressionTracked;
@@ -315,6 +318,17 @@ public static class AdsManager
             EngineLog.Exception(e, "AdsManager." + eventName);
             CrashlyticsManager.LogException(e);
         });
+
+    // The banner's switch is told to the framework too, for the areas that clear the banner.
+    private static void RaiseBannerEnableChange(bool enabled)
+    {
+        Raise(OnBannerEnableChange, h => h(enabled), nameof(OnBannerEnableChange));
+        AdSignals.RaiseBannerEnableChange(enabled, e =>
+        {
+            EngineLog.Exception(e, "AdSignals." + nameof(AdSignals.OnBannerEnableChange));
+            CrashlyticsManager.LogException(e);
+        });
+    }
 
     // Each full-screen event is told to the framework too, which cannot reach up to these.
     internal static void RaiseInterstitialShown(AdInfo? info)

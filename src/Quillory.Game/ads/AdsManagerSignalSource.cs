@@ -16,9 +16,24 @@ internal sealed class AdsManagerSignalSource : IAdSignalSource
 
     public bool IsHidingApplication => AdsManager.IsInited && AdsManager.IsHideApplicationByAds;
 
+    public float GetBannerHeight(float canvasHeight) => AdsManager.GetBannerHeight(canvasHeight);
+
+    public void ShowRewardedOrInter(string placement, Action<RewardResult> callback) =>
+        AdsManager.ShowRewardedOrInter(placement, callback);
+
+    public void ShowInterstitial(string placement, bool withPrePopup, Action<bool>? onClose) =>
+        AdsManager.ShowInterstitial(placement, withPrePopup, onClose);
+
     public void SetBannerActive(bool active)
     {
         if (AdsManager.IsInited)
             AdsManager.SetBannerActive(active);
+    }
+
+    // Only the default controller (or the game's, derived from it) hears the windows' permission.
+    public void SetWindowsBannerAllowed(bool allowed)
+    {
+        if (AdsManager.GetController<AdsDefaultController>() != null)
+            AdsManager.SetWindowsHidden(allowed);
     }
 }

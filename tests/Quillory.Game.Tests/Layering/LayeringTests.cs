@@ -9,6 +9,12 @@ public sealed class LayeringTests
 {
     private static readonly string[] Order = ["framework", "data", "services", "ui", "game", "flow", "meta", "arena", "ads"];
 
+    /// <summary>The composition root builds the scopes and so may name every folder.</summary>
+    private const string CompositionRoot = "flow/boot/";
+
+    /// <summary>The known list may shrink, never grow: a new upward use needs a seam, not a line here.</summary>
+    private const int MaxKnownUpwardEdges = 32;
+
     /// <summary>File, the higher folder it uses, and why.</summary>
     private static readonly (string File, string UsesFolder, string Reason)[] KnownUpwardEdges =
     [
@@ -20,41 +26,20 @@ public sealed class LayeringTests
         ("framework/localization/LocalizationExtensions.cs", "data", "reads its JSON with the data manager's parser"),
         ("framework/network/LocaleTool.cs", "services", "a failed locale read is reported to crash reporting"),
         ("data/provider/ServerProvider.cs", "services", "server requests are traced as network metrics"),
-        ("services/analytics/AnalyticsManager.Ads.cs", "ads", "analytics reports ad impressions and ad states"),
-        ("services/analytics/IAnalyticsPlatform.cs", "ads", "every analytics service takes the ad's description"),
-        ("services/analytics/FirebaseAnalyticsPlatform.cs", "ads", "reports ad revenue from the ad's description"),
-        ("services/analytics/FacebookAnalyticsPlatform.cs", "ads", "reports ad revenue from the ad's description"),
-        ("services/analytics/AdjustAnalyticsPlatform.cs", "ads", "reports ad revenue from the ad's description"),
-        ("ui/screen/ABannerArea.cs", "ads", "the banner area follows the banner's height and switch"),
         ("flow/gameloop/GameLoopState.cs", "meta", "the game loop puts a life on deposit and buys boosters with the coins it is given by the container"),
         ("flow/gameloop/GameLoopState.cs", "arena", "the game loop puts the arena multiplier on deposit at every attempt start"),
         ("flow/gameloop/LevelWin.cs", "arena", "the win previews its arena stars with the arena's formula before registering the victory"),
         ("flow/gameloop/LevelWin.cs", "meta", "the win grants its coins and unlimited-lives minutes"),
-        ("flow/gameloop/LevelLosing.cs", "meta", "a level lost for want of space spends a life"),
         ("flow/gameloop/TutorialGameLoopState.cs", "ads", "the tutorial's end asks the consent module for its form and lets the banner show from then on"),
         ("flow/windows/WinWindow.cs", "meta", "the win window counts its coins up on the coins counter and grants the offer's extra coins and minutes"),
-        ("flow/gameloop/LevelBoosters.cs", "meta", "a booster or slot the coins cannot pay for opens the coins shop"),
-        ("flow/windows/WinWindow.cs", "ads", "the win window asks for the interstitial of its intro and the rewarded multiplier"),
         ("flow/windows/WinWindowTemplate.cs", "meta", "the win window's template places the coins counter the coins fly to"),
-        ("ui/windows/WindowsManager.cs", "ads", "windows tell the ads controller whether the banner may show"),
         ("game/window/GameWindowTemplate.cs", "meta", "the level screen's template places the coins counter; the window knows it only as a currency panel"),
-        ("flow/boot/PreInitializeManager.cs", "meta", "the composition root: the boot shows the menu and publishes coins and lives"),
-        ("flow/boot/PreInitializeManager.cs", "arena", "the composition root: the boot publishes the arena facade"),
-        ("flow/boot/PreInitializeManager.cs", "ads", "the composition root: the boot installs the ads controller and its pacing, and gives the developer panel its ads button"),
-        ("flow/boot/ClientLifetimeScope.cs", "meta", "the composition root: the app scope registers the progression's services"),
-        ("flow/boot/ClientLifetimeScope.cs", "arena", "the composition root: the app scope registers the arena's services"),
-        ("flow/boot/GameManager.cs", "meta", "the main scene's manager gives static access to coins and lives"),
-        ("meta/lives/NotEnoughLivesWindow.cs", "ads", "one life is offered for a rewarded ad, asked of the ads facade"),
         ("meta/shop/ShopWindow.cs", "ads", "the shop's coins are offered for a rewarded ad, asked of the ads facade"),
         ("meta/shop/ShopWindowTemplate.cs", "ads", "the coins shop places the ads' rewarded-ad tile, built by its own template"),
-        ("meta/daily/ui/DailyMissionWindow.cs", "ads", "a bonus-mission reroll past the free ones is paid with a rewarded ad, asked of the ads facade"),
-        ("flow/boot/GameManager.cs", "arena", "the main scene's manager gives static access to the arena facade"),
-        ("flow/boot/MenuFirstShow.cs", "meta", "the composition root: the menu's first show"),
         ("flow/windows/LoseGameWindow.cs", "meta", "the out-of-mistakes window charges its revive in coins, shows the counters and opens the shop when coins are short"),
         ("flow/windows/AddSpaceWindow.cs", "meta", "the out-of-space offer charges its extra slot in coins, shows the counters and opens the shop when coins are short"),
         ("flow/windows/ConfirmLoseGameWindow.cs", "meta", "giving up spends a life and the window shows the counters"),
         ("flow/windows/ConfirmLoseGameWindow.cs", "arena", "the window shows the arena multiplier at stake"),
-        ("flow/windows/ConfirmLoseGameWindow.cs", "ads", "the revive is offered for a rewarded ad, asked of the ads facade"),
         ("flow/windows/FailedGameWindow.cs", "meta", "the restart asks for a life first and the window shows the lives counter"),
         ("flow/windows/FailedGameWindow.cs", "arena", "the window shows the arena multiplier at stake"),
         ("flow/windows/QuitGameWindow.cs", "meta", "leaving an attempt the player acted in spends a life; the window shows the lives counter"),
@@ -62,12 +47,17 @@ public sealed class LayeringTests
         ("flow/windows/LoseFlowDescription.cs", "arena", "the losing windows say whether the arena multiplier is at stake"),
         ("flow/windows/LoseFlowWindowTemplates.cs", "meta", "the losing windows' templates place the coins and lives counters"),
         ("flow/windows/LoseFlowWindowTemplates.cs", "arena", "the losing windows' templates draw the arena multiplier's steps"),
-        ("flow/windows/RewardedAdAnswer.cs", "ads", "every window offering a rewarded ad answers the ads facade's result one way"),
         ("meta/settings/ConsentEntry.cs", "ads", "the settings' privacy-choices row asks the consent module for its region and its privacy-options form"),
         ("flow/dev/DevelopController.cs", "meta", "the developer panel changes coins and lives through the managers the container gives it, and opens the developer wheel"),
         ("flow/dev/DevelopController.cs", "arena", "the developer panel changes the arena's multiplier and the player's score through the arena manager the container gives it"),
-        ("meta/notifications/LocalNotificationManager.cs", "arena", "the planner is built with the arena facade, whose tournament state times the inactivity reminder"),
     ];
+
+    [Fact]
+    public void The_known_upward_edges_do_not_grow()
+    {
+        Assert.True(KnownUpwardEdges.Length <= MaxKnownUpwardEdges,
+            $"{KnownUpwardEdges.Length} known upward uses, at most {MaxKnownUpwardEdges}: give the new one a seam the higher folder fills.");
+    }
 
     [Fact]
     public void Every_folder_of_the_game_is_in_the_order()
@@ -115,7 +105,7 @@ public sealed class LayeringTests
             foreach (var (folder, type) in tree.UsesOf(file))
             {
                 var to = Array.IndexOf(Order, folder);
-                if (from >= 0 && to > from)
+                if (from >= 0 && to > from && !file.Path.StartsWith(CompositionRoot, StringComparison.Ordinal))
                     edges.Add((file.Path, folder, type));
             }
         }

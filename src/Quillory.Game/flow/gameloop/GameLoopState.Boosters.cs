@@ -9,7 +9,7 @@ public partial class GameLoopState
     private LevelBoosters? _boosters;
 
     /// <summary>The booster buttons and the slot purchase of the running level.</summary>
-    protected LevelBoosters Boosters => _boosters ??= new LevelBoosters(this, Analytics, WindowsManager, CoinCurrencyManager,
+    protected LevelBoosters Boosters => _boosters ??= new LevelBoosters(this, Analytics, CoinCurrencyManager, OpenCoinsShop,
         completeGroup: (slot, groupId, done) => OnGroupCompleted(slot, groupId, false, done),
         preLose: PreLose);
 

@@ -78,6 +78,9 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
     [Inject]
     public LivesController LivesController { get; set; } = null!;
 
+    // The boosters know the shop only as this opener.
+    private void OpenCoinsShop(string placement) => WindowsManager.Open<ShopWindow>(null).Initialize(placement, null);
+
     [Inject]
     public ArenaManager ArenaManager { get; set; } = null!;
 

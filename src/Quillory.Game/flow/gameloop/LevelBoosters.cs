@@ -3,10 +3,8 @@ using Client.Windows;
 using Core;
 using Talvorn.Analytics;
 using Talvorn.Audio;
-using Talvorn.Core.Coins;
 using Talvorn.Haptics;
 using Talvorn.RemoteConfig;
-using Talvorn.Windows;
 using BoosterType = Client.GameLifecycle.GameBoostersData.BoosterTypeEnum;
 using SoundClip = Talvorn.Audio.AudioKeys.SoundClip;
 
@@ -16,13 +14,14 @@ namespace Client.GameLifecycle;
 /// The three boosters and the purchase of a locked hand slot: what a booster button and a slot's buy button do, and
 /// the spend-or-convert analytics of each use. A magnet that completes groups hands them back to the loop.
 /// </summary>
+/// <param name="openShop">Opens the coins shop at its placement when coins are short.</param>
 /// <param name="completeGroup">The loop's group completion: slot, group id, and what follows its animation.</param>
 /// <param name="preLose">The loop's out-of-space flow, after a magnet that left no move.</param>
 public sealed class LevelBoosters(
     ILevelSession session,
     LevelAnalytics analytics,
-    WindowsManager windows,
-    CoinCurrencyManager? coins,
+    ICoinWallet? coins,
+    Action<string> openShop,
     Action<int, int, Action> completeGroup,
     Action preLose)
 {
@@ -143,7 +142,7 @@ public sealed class LevelBoosters(
 
     private bool CanPayCoins(int price) => coins is not null && coins.CanUse(price);
 
-    private void OpenShop(string placement) => windows.Open<ShopWindow>(null).Initialize(placement, null);
+    private void OpenShop(string placement) => openShop(placement);
 
     /// <summary>Spends one booster of the type and reports it; false (the tap rejected) when none could be spent.</summary>
     private bool TrySpend(BoosterType type)

@@ -3,7 +3,6 @@ using Client.RemoteConfig;
 using Client.Windows;
 using Core;
 using Talvorn.Analytics;
-using Talvorn.Core.Lives;
 using Talvorn.RemoteConfig;
 using Talvorn.Windows;
 
@@ -18,7 +17,7 @@ public sealed class LevelLosing(
     ILevelSession session,
     LevelAnalytics analytics,
     WindowsManager windows,
-    LivesController? lives)
+    ILives? lives)
 {
     public const string OutOfSpacePlacement = "out_of_space";
 

@@ -9,6 +9,7 @@ using Talvorn.Ads;
 using Talvorn.Analytics;
 using Talvorn.Core.Lives;
 using Talvorn.Localizations;
+using Talvorn.Tools;
 using Talvorn.Windows;
 using Button = Quillory.Platform.UI.Button;
 using RestartReasons = Client.GameConstants.Analytics.RestartReasons;
@@ -112,7 +113,7 @@ public sealed class ConfirmLoseGameWindow : BaseWindowAnimatedPosAlpha
     {
         SendAction(IsSlots ? "add_space" : "reset");
         SetInput(false);
-        AdsManager.ShowRewardedOrInter(IsSlots ? SlotsAdPlacement : MistakesAdPlacement, OnReviveAdAnswer);
+        AdSignals.ShowRewardedOrInter(IsSlots ? SlotsAdPlacement : MistakesAdPlacement, OnReviveAdAnswer);
     }
 
     private void OnReviveAdAnswer(RewardResult result)

@@ -19,6 +19,7 @@ using Talvorn.Haptics;
 using Talvorn.Localizations;
 using Talvorn.RemoteConfig;
 using Client.RemoteConfig;
+using Talvorn.Tools;
 using Talvorn.Windows;
 
 namespace Client.Windows;
@@ -181,7 +182,7 @@ public sealed class WinWindow : BaseWindowAnimatedAlpha
 
         var manager = _windowsManager;
         if (manager == null || !RateUsTool.ShowRateUs(manager, OnIntroEnded))
-            AdsManager.ShowInterstitial(InterstitialPlacement, false, _ => OnIntroEnded());
+            AdSignals.ShowInterstitial(InterstitialPlacement, false, _ => OnIntroEnded());
     }
 
     public override void OnHided()
@@ -263,7 +264,7 @@ public sealed class WinWindow : BaseWindowAnimatedAlpha
             return;
         SetInputGlobal(false);
         AnalyticsManager.WinWindowAction(_level, _levelId, "multiply_win", _restartsCount);
-        AdsManager.ShowRewardedOrInter(MultiplierPlacement, OnMultiplierAnswer);
+        AdSignals.ShowRewardedOrInter(MultiplierPlacement, OnMultiplierAnswer);
     }
 
     private void OnMultiplierAnswer(RewardResult result)

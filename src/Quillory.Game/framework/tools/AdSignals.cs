@@ -1,3 +1,6 @@
+using Quillory.Platform.Diagnostics;
+using Talvorn.Ads;
+
 namespace Talvorn.Tools;
 
 /// <summary>
@@ -15,13 +18,55 @@ public static class AdSignals
     /// <summary>An interstitial or a rewarded ad was closed.</summary>
     public static event Action? OnFullscreenClosed;
 
+    /// <summary>The banner was switched on or off.</summary>
+    public static event Action<bool>? OnBannerEnableChange;
+
     public static IAdSignalSource? Source { get; set; }
+
+    /// <summary>A test's rewarded answer by placement, used while no ad source serves the controller; null: none.</summary>
+    public static Func<string, RewardResult>? ScriptedRewardedAnswer { get; set; }
 
     public static bool IsFullscreenPlaying => Source is { IsFullscreenPlaying: true };
 
     public static bool IsHidingApplication => Source is { IsHidingApplication: true };
 
     public static void SetBannerActive(bool active) => Source?.SetBannerActive(active);
+
+    /// <summary>Tells the ads whether the banner may show under the top window; nothing without an ads facade.</summary>
+    public static void SetWindowsBannerAllowed(bool allowed) => Source?.SetWindowsBannerAllowed(allowed);
+
+    /// <summary>
+    /// The rewarded request at a placement, or an interstitial in its place, as the windows ask for it. Without an ads
+    /// facade it answers as the facade does without a controller: the scripted answer, else not ready, at once.
+    /// </summary>
+    public static void ShowRewardedOrInter(string placement, Action<RewardResult> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (Source is { } source)
+            source.ShowRewardedOrInter(placement, callback);
+        else
+            callback(ScriptedAnswer(placement));
+    }
+
+    /// <summary>The interstitial at a placement, the pop-up flag first; the close callback hears whether it showed (false without an ads facade).</summary>
+    public static void ShowInterstitial(string placement, bool withPrePopup, Action<bool>? onClose)
+    {
+        if (Source is { } source)
+            source.ShowInterstitial(placement, withPrePopup, onClose);
+        else
+            onClose?.Invoke(false);
+    }
+
+    /// <summary>The scripted rewarded answer: the test's, else the vendor settings', else not ready.</summary>
+    public static RewardResult ScriptedAnswer(string placement) =>
+        ScriptedRewardedAnswer?.Invoke(placement) ?? RewardedAnswerSetting.Read() ?? RewardResult.NotReady;
+
+    /// <summary>The banner's height in the units of a canvas this high; 0 without an ads facade.</summary>
+    public static float GetBannerHeight(float canvasHeight) => Source?.GetBannerHeight(canvasHeight) ?? 0f;
+
+    /// <summary>Tells each listener in turn; one that throws is reported and the rest still hear it.</summary>
+    public static void RaiseBannerEnableChange(bool enabled, Action<Exception> report) =>
+        Listeners.RaiseEach(OnBannerEnableChange, h => h(enabled), report);
 
     public static void RaiseFullscreenShown() => OnFullscreenShown?.Invoke();
 
@@ -33,8 +78,10 @@ public static class AdSignals
     internal static void ResetForTests()
     {
         Source = null;
+        ScriptedRewardedAnswer = null;
         OnFullscreenShown = null;
         OnFullscreenImpression = null;
         OnFullscreenClosed = null;
+        OnBannerEnableChange = null;
     }
 }

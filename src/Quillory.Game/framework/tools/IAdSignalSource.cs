@@ -1,3 +1,5 @@
+using Talvorn.Ads;
+
 namespace Talvorn.Tools;
 
 /// <summary>What the ads facade answers for <see cref="AdSignals"/>.</summary>
@@ -10,4 +12,16 @@ public interface IAdSignalSource
     bool IsHidingApplication { get; }
 
     void SetBannerActive(bool active);
+
+    /// <summary>The rewarded request at a placement, or an interstitial in its place.</summary>
+    void ShowRewardedOrInter(string placement, Action<RewardResult> callback);
+
+    /// <summary>The interstitial at a placement, the pop-up flag first; the close callback hears whether it showed.</summary>
+    void ShowInterstitial(string placement, bool withPrePopup, Action<bool>? onClose);
+
+    /// <summary>The banner's height in the units of a canvas this high; 0 while it is not enabled.</summary>
+    float GetBannerHeight(float canvasHeight);
+
+    /// <summary>The windows' banner permission (true: the top window allows the banner).</summary>
+    void SetWindowsBannerAllowed(bool allowed);
 }

@@ -1,3 +1,4 @@
+using Client.GameLifecycle;
 using Client.RemoteConfig;
 using Talvorn.Core.Currencies;
 using Talvorn.RemoteConfig;
@@ -5,7 +6,7 @@ using Talvorn.RemoteConfig;
 namespace Talvorn.Core.Coins;
 
 /// <summary>The coins: every grant and spend in the game goes through this one object.</summary>
-public sealed class CoinCurrencyManager : ACurrencyManager
+public sealed class CoinCurrencyManager : ACurrencyManager, ICoinWallet
 {
     public const int CurrencyIdConst = 1;
 

@@ -1,4 +1,5 @@
 using Client.DataManger.AppDataProvider;
+using Client.GameLifecycle;
 using Client.RemoteConfig;
 using Talvorn.Analytics;
 using Talvorn.Dispatch;
@@ -12,7 +13,7 @@ namespace Talvorn.Core.Lives;
 /// unlimited for a while, and put on deposit during a level so that a killed run still costs one at the next launch.
 /// Wall-clock time comes from the engine's clock; the countdowns run on the main timer. Main thread only.
 /// </summary>
-public sealed class LivesController : IDisposable
+public sealed class LivesController : ILives, IDisposable
 {
     private static readonly DateTime NoDate = LivesDataModel.NoDate;
     private static readonly DateTime None = DateTime.MaxValue;

@@ -8,6 +8,7 @@ using Talvorn.Analytics;
 using Talvorn.Core.Coins;
 using Talvorn.Core.Lives;
 using Talvorn.RemoteConfig;
+using Talvorn.Tools;
 using Talvorn.Windows;
 
 namespace Client.Windows;
@@ -117,7 +118,7 @@ public class NotEnoughLivesWindow : BaseWindowAnimatedPosAlpha
     {
         Action("restore_1_life");
         SetInput(false);
-        AdsManager.ShowRewardedOrInter(RestoreAdPlacement, OnRestoreAdAnswer);
+        AdSignals.ShowRewardedOrInter(RestoreAdPlacement, OnRestoreAdAnswer);
     }
 
     private void OnRestoreAdAnswer(RewardResult result)

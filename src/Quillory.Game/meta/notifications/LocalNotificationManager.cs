@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Client.Arena;
 using Client.DataManger.AppDataProvider;
 using Client.RemoteConfig;
 using Quillory.Platform.DI;
@@ -50,8 +49,8 @@ public sealed partial class LocalNotificationManager : IInitializable
     private readonly Action<bool> _onPermission;
     private Routine? _planingRoutine;
 
-    public LocalNotificationManager(ArenaManager arenaManager)
-        : this(ArenaActivity(arenaManager), Engine.CurrentOrNull?.NewRandom() ?? new Random())
+    public LocalNotificationManager(ITournamentActivity tournament)
+        : this(TournamentActivity(tournament), Engine.CurrentOrNull?.NewRandom() ?? new Random())
     {
     }
 
@@ -121,14 +120,10 @@ public sealed partial class LocalNotificationManager : IInitializable
     }
 
     // The state of the arena's tournament, read through its facade at every pause.
-    private static Func<bool> ArenaActivity(ArenaManager arenaManager)
+    private static Func<bool> TournamentActivity(ITournamentActivity tournament)
     {
-        ArgumentNullException.ThrowIfNull(arenaManager);
-        return () =>
-        {
-            arenaManager.RefreshState(false);
-            return arenaManager.State == ArenaState.Active;
-        };
+        ArgumentNullException.ThrowIfNull(tournament);
+        return tournament.IsTournamentActive;
     }
 
     private static void OnPermission(bool granted)

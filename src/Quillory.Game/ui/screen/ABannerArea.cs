@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
-using Talvorn.Ads;
+using Talvorn.Tools;
 
 namespace Talvorn.Screens.BannerArea;
 
@@ -29,7 +29,7 @@ public abstract class ABannerArea : Behaviour
     public event Action? OnUpdated;
 
     /// <summary>The banner's height in canvas units: 0 while the banner is not enabled.</summary>
-    public virtual float BannerHeight() => _rootTransform == null ? 0f : AdsManager.GetBannerHeight(_rootTransform.Height);
+    public virtual float BannerHeight() => _rootTransform == null ? 0f : AdSignals.GetBannerHeight(_rootTransform.Height);
 
     /// <summary>Applies the banner's height, given in canvas units.</summary>
     public abstract void ApplyBannerArea(float bottom);
@@ -56,7 +56,7 @@ public abstract class ABannerArea : Behaviour
         _canvasListener ??= GetComponentInParent<CanvasListener>();
         _canvasListener?.Add(this);
         _onBannerEnableChange ??= _ => UpdateBannerArea();
-        AdsManager.OnBannerEnableChange += _onBannerEnableChange;
+        AdSignals.OnBannerEnableChange += _onBannerEnableChange;
         _subscribed = true;
         UpdateBannerArea();
     }
@@ -65,6 +65,6 @@ public abstract class ABannerArea : Behaviour
     {
         _canvasListener?.Remove(this);
         if (_subscribed)
-            AdsManager.OnBannerEnableChange -= _onBannerEnableChange;
+            AdSignals.OnBannerEnableChange -= _onBannerEnableChange;
     }
 }

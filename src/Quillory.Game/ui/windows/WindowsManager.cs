@@ -2,9 +2,9 @@ using Quillory.Platform.Objects;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;
-using Talvorn.Ads;
 using Talvorn.DependencyInjection;
 using Talvorn.Extensions;
+using Talvorn.Tools;
 
 namespace Talvorn.Windows;
 
@@ -420,12 +420,8 @@ public sealed class WindowsManager : Behaviour
         }
     }
 
-    // Tells the ads whether the banner may show; only the default controller (or the game's, derived from it) hears it.
-    private static void BannerPermission(bool allowed)
-    {
-        if (AdsManager.GetController<AdsDefaultController>() != null)
-            AdsManager.SetWindowsHidden(allowed);
-    }
+    // Tells the ads whether the banner may show.
+    private static void BannerPermission(bool allowed) => AdSignals.SetWindowsBannerAllowed(allowed);
 
     private void OnFirstOpened()
     {

@@ -14,6 +14,7 @@ using Talvorn.Analytics;
 using Talvorn.Audio;
 using Talvorn.Haptics;
 using Talvorn.Localizations;
+using Talvorn.Tools;
 using Talvorn.Windows;
 
 namespace Client.Windows;
@@ -350,7 +351,7 @@ public sealed class DailyMissionWindow : BaseWindowAnimatedPosAlpha
         if (progress.RerollCount <= 0)
         {
             Action("change_task_ad");
-            AdsManager.ShowRewardedOrInter(RerollPlacement, OnRerollAdAnswer);
+            AdSignals.ShowRewardedOrInter(RerollPlacement, OnRerollAdAnswer);
             return;
         }
         Action("change_task_free");
