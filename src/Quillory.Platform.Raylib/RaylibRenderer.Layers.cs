@@ -1,0 +1,287 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quillory.Platform.Raylib;
+
+/// <summary>The frame compared with the last, run by run: the runs that change are drawn live, the still ones kept in the window's texture and in a layer laid over it.</summary>
+public sealed unsafe partial class RaylibRenderer
+{
+    /// <summary>Whether this frame gathered its runs as the last one did: the same textures, clips and sizes.</summary>
+    private bool SameLayoutAsLast()
+    {
+        if (_thisFrame != _lastFrame || _vertexCount != _lastVertexCount || _indexCount != _lastIndexCount
+            || _runs.Count != _lastRuns.Count || _clipChanges.Count != _lastClipChanges.Count)
+            return false;
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            if (_runs[i] != _lastRuns[i])
+                return false;
+        }
+        for (var i = 0; i < _clipChanges.Count; i++)
+        {
+            if (_clipChanges[i] != _lastClipChanges[i])
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Widens the live runs to take in those outside them that differ from the kept frame; true when it grew.
+    /// The runs outside stay as kept, so only they are compared and the kept copy need not be renewed.
+    /// </summary>
+    private bool WidenLiveRuns()
+    {
+        var first = -1;
+        var last = -1;
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            if (i >= _liveFrom && i <= _liveTo)
+                continue;
+            if (RunChanged(i))
+            {
+                if (first < 0)
+                    first = i;
+                last = i;
+            }
+        }
+        if (first < 0)
+            return false;
+        _liveFrom = Math.Min(_liveFrom, first);
+        _liveTo = Math.Max(_liveTo, last);
+        return true;
+    }
+
+    private bool RunChanged(int i)
+    {
+        var run = _runs[i];
+        var endIndex = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
+        var endVertex = i + 1 < _runs.Count ? _runs[i + 1].FirstVertex : _vertexCount;
+        var v = run.FirstVertex;
+        var n = endVertex - v;
+        return !_indices.AsSpan(run.FirstIndex, endIndex - run.FirstIndex).SequenceEqual(_lastIndices.AsSpan(run.FirstIndex, endIndex - run.FirstIndex))
+            || !_positions.AsSpan(v * 3, n * 3).SequenceEqual(_lastPositions.AsSpan(v * 3, n * 3))
+            || !_colors.AsSpan(v * 4, n * 4).SequenceEqual(_lastColors.AsSpan(v * 4, n * 4))
+            || !_texCoords.AsSpan(v * 2, n * 2).SequenceEqual(_lastTexCoords.AsSpan(v * 2, n * 2));
+    }
+
+    /// <summary>The kept runs must save more draws than laying their textures costs.</summary>
+    private bool WorthLayers() => _liveFrom > _liveTo || _runs.Count - (_liveTo + 1 - _liveFrom) >= MinKeptRuns;
+
+    private void KeepAsLast()
+    {
+        if (_lastPositions.Length == 0)
+        {
+            _lastPositions = new float[_positions.Length];
+            _lastTexCoords = new float[_texCoords.Length];
+            _lastColors = new byte[_colors.Length];
+            _lastIndices = new ushort[_indices.Length];
+        }
+        _positions.AsSpan(0, _vertexCount * 3).CopyTo(_lastPositions);
+        _texCoords.AsSpan(0, _vertexCount * 2).CopyTo(_lastTexCoords);
+        _colors.AsSpan(0, _vertexCount * 4).CopyTo(_lastColors);
+        _indices.AsSpan(0, _indexCount).CopyTo(_lastIndices);
+        _lastVertexCount = _vertexCount;
+        _lastIndexCount = _indexCount;
+        _lastRuns.Clear();
+        _lastRuns.AddRange(_runs);
+        _lastClipChanges.Clear();
+        _lastClipChanges.AddRange(_clipChanges);
+        _lastFrame = _thisFrame;
+        _lastKept = true;
+        _liveFrom = _runs.Count;
+        _liveTo = -1;
+        _liveBox = default;
+    }
+
+    /// <summary>
+    /// Draws the still runs into the window's texture, over the frame's clear colour: those under the live ones, and
+    /// those over them that touch no pixel of the live ones' nor of the over runs kept above them, so that drawing
+    /// them first paints the same. The over runs that do touch them go into a texture of their own.
+    /// </summary>
+    private void DrawLayers()
+    {
+        var (width, height, clear) = _thisFrame;
+        var overFrom = _liveFrom > _liveTo ? _runs.Count : _liveTo + 1;
+        if (_under.Length < _runs.Count)
+            _under = new bool[_runs.Count * 2];
+        _overParts.Clear();
+        _aboveLive.Clear();
+        if (!_liveBox.IsEmpty)
+            _aboveLive.Add(_liveBox);
+        var piece = 0;
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            if (i < Math.Min(_liveFrom, overFrom))
+            {
+                _under[i] = true;
+                continue;
+            }
+            if (i < overFrom)
+            {
+                _under[i] = false;
+                continue;
+            }
+            // A run is many meshes and glyphs apart on the window: each is looked at by its own box.
+            var end = i + 1 < _runs.Count ? _runs[i + 1].FirstVertex : _vertexCount;
+            while (piece < _pieces.Count && _pieces[piece] < _runs[i].FirstVertex)
+                piece++;
+            var first = piece;
+            var above = false;
+            for (; piece < _pieces.Count && _pieces[piece] < end; piece++)
+            {
+                var box = PieceBox(piece, end);
+                foreach (var kept in _aboveLive)
+                    above |= kept.Overlaps(box);
+            }
+            _under[i] = !above;
+            if (above)
+            {
+                for (var k = first; k < piece; k++)
+                {
+                    var box = PieceBox(k, end);
+                    _aboveLive.Add(box);
+                    AddOverPart(box);
+                }
+            }
+        }
+        EnsureWindowTexture(ref _frameTarget, width, height);
+        BeginTextureMode(_frameTarget);
+        ClearBackground(ToRaylib(clear));
+        Replay(0, _runs.Count, layer: false, _under, true);
+        EndTextureMode();
+        if (_overParts.Count > 0)
+        {
+            EnsureWindowTexture(ref _overTarget, width, height);
+            BeginTextureMode(_overTarget);
+            ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Replay(overFrom, _runs.Count, layer: true, _under, false);
+            EndTextureMode();
+            if (_overParts.Count > ScratchVertices / 4)
+            {
+                // More parts than the scratch holds quads: the box round them all.
+                var all = _overParts[0];
+                foreach (var part in _overParts)
+                    all = all.Union(part);
+                _overParts.Clear();
+                _overParts.Add(all);
+            }
+        }
+        _layersCurrent = true;
+    }
+
+    /// <summary>The pixels the vertices from <paramref name="start"/> to <paramref name="end"/> may touch, within the window.</summary>
+    private Box VerticesBox(int start, int end)
+    {
+        if (end <= start)
+            return default;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var v = start; v < end; v++)
+        {
+            var p = new Vector2(_positions[v * 3], _positions[(v * 3) + 1]);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var (width, height, _) = _thisFrame;
+        return new Box(
+            Math.Clamp((int)MathF.Floor(min.X) - 1, 0, width),
+            Math.Clamp((int)MathF.Floor(min.Y) - 1, 0, height),
+            Math.Clamp((int)MathF.Ceiling(max.X) + 1, 0, width),
+            Math.Clamp((int)MathF.Ceiling(max.Y) + 1, 0, height));
+    }
+
+    private Box PieceBox(int piece, int runEnd) => VerticesBox(_pieces[piece], piece + 1 < _pieces.Count ? Math.Min(_pieces[piece + 1], runEnd) : runEnd);
+
+    /// <summary>Widens the live runs' box to take in where they are this frame; true when it grew.</summary>
+    private bool WidenLiveBox()
+    {
+        if (_liveFrom > _liveTo)
+            return false;
+        var box = VerticesBox(_runs[_liveFrom].FirstVertex, _liveTo + 1 < _runs.Count ? _runs[_liveTo + 1].FirstVertex : _vertexCount);
+        if (box.IsEmpty)
+            return false;
+        if (!_liveBox.IsEmpty && _liveBox.Union(box) == _liveBox)
+            return false;
+        // Some room to spare, so that a pulse growing a pixel at a time does not keep the layers being drawn again.
+        var (width, height, _) = _thisFrame;
+        box = _liveBox.IsEmpty ? box : _liveBox.Union(box);
+        _liveBox = new Box(Math.Max(box.X0 - LiveBoxRoom, 0), Math.Max(box.Y0 - LiveBoxRoom, 0), Math.Min(box.X1 + LiveBoxRoom, width), Math.Min(box.Y1 + LiveBoxRoom, height));
+        return true;
+    }
+
+    /// <summary>Adds a box to the over layer's parts, merged with those it overlaps, so each pixel is laid once.</summary>
+    private void AddOverPart(Box box)
+    {
+        if (box.IsEmpty)
+            return;
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var i = _overParts.Count - 1; i >= 0; i--)
+            {
+                if (_overParts[i].Overlaps(box))
+                {
+                    box = box.Union(_overParts[i]);
+                    _overParts.RemoveAt(i);
+                    merged = true;
+                }
+            }
+        }
+        _overParts.Add(box);
+    }
+
+    private static void EnsureWindowTexture(ref RenderTexture2D target, int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+            return;
+        if (target.Id != 0)
+            UnloadRenderTexture(target);
+        target = LoadRenderTexture(width, height);
+        SetTextureFilter(target.Texture, TextureFilter.Point);
+    }
+
+    /// <summary>Copies the window's texture onto the window as it is, alpha and all, then draws the live runs and lays the rest over them.</summary>
+    private void LayLayers()
+    {
+        var (width, height, _) = _thisFrame;
+        Rlgl.DrawRenderBatchActive();
+        // A blit, not a drawn quad: a software driver copies the rows as they are.
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _frameTarget.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        if (_liveFrom <= _liveTo)
+            Replay(_liveFrom, _liveTo + 1, layer: false);
+        if (_overParts.Count > 0)
+        {
+            for (var i = 0; i < _overParts.Count; i++)
+                PutPart(_overTarget, i, _overParts[i]);
+            Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+            DrawScratch(_overParts.Count * 4, _overParts.Count * 6, _overTarget.Texture.Id);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+    }
+
+    /// <summary>The quad that lays a window-sized texture's part on the same place of the window, pixel for pixel, as the scratch's quad number <paramref name="quad"/>.</summary>
+    private void PutPart(RenderTexture2D target, int quad, Box part)
+    {
+        float width = target.Texture.Width;
+        float height = target.Texture.Height;
+        var (x, y, w, h) = (part.X0, part.Y0, part.X1 - part.X0, part.Y1 - part.Y0);
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
+        var first = FrameVertices + (quad * 4);
+        // Render textures are stored bottom row first.
+        Put(first, new Vector2(x, y), x / width, 1f - (y / height), white);
+        Put(first + 1, new Vector2(x, y + h), x / width, 1f - ((y + h) / height), white);
+        Put(first + 2, new Vector2(x + w, y + h), (x + w) / width, 1f - ((y + h) / height), white);
+        Put(first + 3, new Vector2(x + w, y), (x + w) / width, 1f - (y / height), white);
+        var k = FrameIndices + (quad * 6);
+        _indices[k] = (ushort)first;
+        _indices[k + 1] = (ushort)(first + 1);
+        _indices[k + 2] = (ushort)(first + 2);
+        _indices[k + 3] = (ushort)first;
+        _indices[k + 4] = (ushort)(first + 2);
+        _indices[k + 5] = (ushort)(first + 3);
+    }
+}
