@@ -148,8 +148,8 @@ public static class LoseFlowWindowTemplates
         var look = WindowLook.Default;
         var panel = PopUpParts.SlidingPanel(root, window, FailedPanelSize);
         var top = FailedPanelSize.Y / 2f;
-        var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, top + 100f), LivesCurrencyPanel.Size);
-        window._currenciesPanel = LivesCurrencyPanel.Build<LivesCurrencyPanel>(lives.GameObject, false);
+        var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, top + 100f), CounterPanels.LivesSize);
+        window._currenciesPanel = CounterPanels.Lives(lives.GameObject, false);
         PopUpParts.Localized(Title(look, panel, top), PhrasmKey.failed_game_wnd_title);
         var (lifeAtStake, unlimited) = HeartAtStake(panel, top - HeartFromTop);
         window._notunlimObj = lifeAtStake;
@@ -173,8 +173,8 @@ public static class LoseFlowWindowTemplates
         var look = WindowLook.Default;
         var panel = PopUpParts.SlidingPanel(root, window, QuitPanelSize);
         var top = QuitPanelSize.Y / 2f;
-        var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, top + 100f), LivesCurrencyPanel.Size);
-        window._livesPanel = LivesCurrencyPanel.Build<LivesCurrencyPanel>(lives.GameObject, false);
+        var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, top + 100f), CounterPanels.LivesSize);
+        window._livesPanel = CounterPanels.Lives(lives.GameObject, false);
         PopUpParts.Localized(Title(look, panel, top), PhrasmKey.quit_game_wnd_title);
         var (lifeAtStake, _) = HeartAtStake(panel, top - HeartFromTop);
         window._notUnlimObjects.Add(lifeAtStake);
@@ -330,12 +330,8 @@ public static class LoseFlowWindowTemplates
         }
     }
 
-    private static CurrenciesPanel Currencies(RectTransform panel, float top, string placement = "out_of_mistakes")
-    {
-        var currencies = CurrenciesPanel.Template(placement, false, false).Instantiate(panel);
-        ((RectTransform)currencies.Transform).AnchoredPosition = new Vector2(0f, top + 100f);
-        return currencies;
-    }
+    private static ICurrencyPanel Currencies(RectTransform panel, float top, string placement = "out_of_mistakes") =>
+        CounterPanels.Currencies(panel, new Vector2(0f, top + 100f), placement, plusEnabled: false, menuLives: false);
 
     private static Text Title(WindowLook look, RectTransform panel, float top)
     {
