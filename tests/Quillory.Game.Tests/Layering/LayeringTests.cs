@@ -13,7 +13,7 @@ public sealed class LayeringTests
     private const string CompositionRoot = "flow/boot/";
 
     /// <summary>The known list may shrink, never grow: a new upward use needs a seam, not a line here.</summary>
-    private const int MaxKnownUpwardEdges = 29;
+    private const int MaxKnownUpwardEdges = 28;
 
     /// <summary>File, the higher folder it uses, and why.</summary>
     private static readonly (string File, string UsesFolder, string Reason)[] KnownUpwardEdges =
@@ -43,7 +43,6 @@ public sealed class LayeringTests
         ("flow/windows/QuitGameWindow.cs", "meta", "leaving an attempt the player acted in spends a life; the window shows the lives counter"),
         ("flow/windows/QuitGameWindow.cs", "arena", "the window shows the arena multiplier at stake"),
         ("flow/windows/LoseFlowDescription.cs", "arena", "the losing windows say whether the arena multiplier is at stake"),
-        ("flow/windows/LoseFlowWindowTemplates.cs", "arena", "the losing windows' templates draw the arena multiplier's steps"),
         ("meta/settings/ConsentEntry.cs", "ads", "the settings' privacy-choices row asks the consent module for its region and its privacy-options form"),
         ("flow/dev/DevelopController.cs", "meta", "the developer panel changes coins and lives through the managers the container gives it, and opens the developer wheel"),
         ("flow/dev/DevelopController.cs", "arena", "the developer panel changes the arena's multiplier and the player's score through the arena manager the container gives it"),

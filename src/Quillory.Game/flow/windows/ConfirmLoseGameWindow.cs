@@ -41,7 +41,7 @@ public sealed class ConfirmLoseGameWindow : BaseWindowAnimatedPosAlpha
     public ICurrencyPanel? _currenciesPanel;
     public Text? _descriptionText;
     public Text? _resetMistakesBtnTitle;
-    public ArenaMultipluierView? _arenaMultipluierView;
+    public IMultiplierSteps? _arenaMultipluierView;
 
     private bool _unlimLogic;
     private Action? _onRevive;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Client.Arena;
 using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
@@ -260,7 +259,7 @@ public static class LoseFlowWindowTemplates
     }
 
     /// <summary>The arena's multiplier steps on a gold strip; hidden unless a tournament is at stake.</summary>
-    private static ArenaMultipluierView Arena(RectTransform panel, float y, out GameObject root)
+    private static IMultiplierSteps Arena(RectTransform panel, float y, out GameObject root)
     {
         var strip = UiNodes.Placed("Arena", panel, new Vector2(0f, y), new Vector2(700f, 110f));
         var plate = strip.GameObject.AddComponent<Image>();
@@ -270,7 +269,7 @@ public static class LoseFlowWindowTemplates
         plate.OutlineWidth = 3f;
         plate.OutlineColor = Palette.Coin;
         plate.RaycastTarget = false;
-        var view = ArenaViewsTemplates.MultiplierSteps(strip);
+        var view = MultiplierSteps.Build(strip);
         strip.GameObject.SetActive(false);
         root = strip.GameObject;
         return view;

@@ -28,7 +28,7 @@ public sealed class QuitGameWindow : BaseWindowAnimatedPosAlpha
     public ICurrencyPanel? _livesPanel;
     public Text? _descriptionText;
     public Text? _btnTitle;
-    public ArenaMultipluierView? _arenaMultipluierView;
+    public IMultiplierSteps? _arenaMultipluierView;
 
     private bool _unlimLogic;
     private bool _isRestartWnd;
