@@ -1,3 +1,4 @@
+using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;
@@ -9,7 +10,7 @@ namespace Client.Arena;
 /// the win screen plays on them: a step's pulse and the move of the highlight to the next step. A step being animated
 /// is lifted to <see cref="_frontParent"/> so it draws over its neighbours, then put back where it was.
 /// </summary>
-public sealed class ArenaMultipluierView : Behaviour
+public sealed class ArenaMultipluierView : Behaviour, IMultiplierSteps
 {
     public const int StepsCount = 5;
     public const float PulseScale = 1.2f;

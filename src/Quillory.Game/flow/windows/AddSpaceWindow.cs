@@ -31,7 +31,7 @@ public sealed class AddSpaceWindow : HoldToPeekWindow
     public Text? _topTitle;
     public GameObject? _freeContinueView;
     public GameObject? _priceContinueView;
-    public CurrenciesPanel? _currenciesPanel;
+    public ICurrencyPanel? _currenciesPanel;
 
     private Action? _onContinue;
     private Action<string>? _onGiveUp;

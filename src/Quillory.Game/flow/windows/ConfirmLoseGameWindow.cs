@@ -38,10 +38,10 @@ public sealed class ConfirmLoseGameWindow : BaseWindowAnimatedPosAlpha
     public Button? _closeBtn;
     public List<GameObject> _notUnlimObjects = [];
     public List<GameObject> _arenaObjects = [];
-    public CurrenciesPanel? _currenciesPanel;
+    public ICurrencyPanel? _currenciesPanel;
     public Text? _descriptionText;
     public Text? _resetMistakesBtnTitle;
-    public ArenaMultipluierView? _arenaMultipluierView;
+    public IMultiplierSteps? _arenaMultipluierView;
 
     private bool _unlimLogic;
     private Action? _onRevive;

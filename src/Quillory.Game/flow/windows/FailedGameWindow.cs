@@ -23,7 +23,7 @@ public sealed class FailedGameWindow : BaseWindowAnimatedPosAlpha
     public List<GameObject> _arenaObjects = [];
     public GameObject? _unlimObj;
     public GameObject? _notunlimObj;
-    public LivesCurrencyPanel? _currenciesPanel;
+    public ICurrencyPanel? _currenciesPanel;
 
     private bool _unlimLogic;
     private int _currentArenaMultiplierIndex;

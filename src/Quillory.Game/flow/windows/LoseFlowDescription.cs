@@ -1,4 +1,5 @@
 using Client.Arena;
+using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 using Talvorn.Localizations;
@@ -17,7 +18,7 @@ public static class LoseFlowDescription
     /// while the arena is shown, and the description that says which.
     /// </summary>
     internal static void Show(bool livesUnlimited, ArenaManager? arena, IReadOnlyList<GameObject> notUnlimObjects,
-        IReadOnlyList<GameObject> arenaObjects, ArenaMultipluierView? multiplierView, Text? description)
+        IReadOnlyList<GameObject> arenaObjects, IMultiplierSteps? multiplierView, Text? description)
     {
         for (var i = 0; i < notUnlimObjects.Count; i++)
             notUnlimObjects[i].SetActive(!livesUnlimited);

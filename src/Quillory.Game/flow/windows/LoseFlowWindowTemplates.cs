@@ -1,5 +1,4 @@
 using System.Numerics;
-using Client.Arena;
 using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
@@ -148,8 +147,8 @@ public static class LoseFlowWindowTemplates
         var look = WindowLook.Default;
         var panel = PopUpParts.SlidingPanel(root, window, FailedPanelSize);
         var top = FailedPanelSize.Y / 2f;
-        var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, top + 100f), LivesCurrencyPanel.Size);
-        window._currenciesPanel = LivesCurrencyPanel.Build<LivesCurrencyPanel>(lives.GameObject, false);
+        var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, top + 100f), CounterPanels.LivesSize);
+        window._currenciesPanel = CounterPanels.Lives(lives.GameObject, false);
         PopUpParts.Localized(Title(look, panel, top), PhrasmKey.failed_game_wnd_title);
         var (lifeAtStake, unlimited) = HeartAtStake(panel, top - HeartFromTop);
         window._notunlimObj = lifeAtStake;
@@ -173,8 +172,8 @@ public static class LoseFlowWindowTemplates
         var look = WindowLook.Default;
         var panel = PopUpParts.SlidingPanel(root, window, QuitPanelSize);
         var top = QuitPanelSize.Y / 2f;
-        var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, top + 100f), LivesCurrencyPanel.Size);
-        window._livesPanel = LivesCurrencyPanel.Build<LivesCurrencyPanel>(lives.GameObject, false);
+        var lives = UiNodes.Placed("Lives", panel, new Vector2(0f, top + 100f), CounterPanels.LivesSize);
+        window._livesPanel = CounterPanels.Lives(lives.GameObject, false);
         PopUpParts.Localized(Title(look, panel, top), PhrasmKey.quit_game_wnd_title);
         var (lifeAtStake, _) = HeartAtStake(panel, top - HeartFromTop);
         window._notUnlimObjects.Add(lifeAtStake);
@@ -260,7 +259,7 @@ public static class LoseFlowWindowTemplates
     }
 
     /// <summary>The arena's multiplier steps on a gold strip; hidden unless a tournament is at stake.</summary>
-    private static ArenaMultipluierView Arena(RectTransform panel, float y, out GameObject root)
+    private static IMultiplierSteps Arena(RectTransform panel, float y, out GameObject root)
     {
         var strip = UiNodes.Placed("Arena", panel, new Vector2(0f, y), new Vector2(700f, 110f));
         var plate = strip.GameObject.AddComponent<Image>();
@@ -270,7 +269,7 @@ public static class LoseFlowWindowTemplates
         plate.OutlineWidth = 3f;
         plate.OutlineColor = Palette.Coin;
         plate.RaycastTarget = false;
-        var view = ArenaViewsTemplates.MultiplierSteps(strip);
+        var view = MultiplierSteps.Build(strip);
         strip.GameObject.SetActive(false);
         root = strip.GameObject;
         return view;
@@ -330,12 +329,8 @@ public static class LoseFlowWindowTemplates
         }
     }
 
-    private static CurrenciesPanel Currencies(RectTransform panel, float top, string placement = "out_of_mistakes")
-    {
-        var currencies = CurrenciesPanel.Template(placement, false, false).Instantiate(panel);
-        ((RectTransform)currencies.Transform).AnchoredPosition = new Vector2(0f, top + 100f);
-        return currencies;
-    }
+    private static ICurrencyPanel Currencies(RectTransform panel, float top, string placement = "out_of_mistakes") =>
+        CounterPanels.Currencies(panel, new Vector2(0f, top + 100f), placement, plusEnabled: false, menuLives: false);
 
     private static Text Title(WindowLook look, RectTransform panel, float top)
     {

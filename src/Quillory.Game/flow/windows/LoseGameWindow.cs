@@ -35,7 +35,7 @@ public sealed class LoseGameWindow : HoldToPeekWindow
     public Text? _topTitle;
     public GameObject? _freeContinueView;
     public GameObject? _priceContinueView;
-    public CurrenciesPanel? _currenciesPanel;
+    public ICurrencyPanel? _currenciesPanel;
 
     public float _mistakeIconColorDuration = 0.18f;
     public float _mistakePauseBeforeErase = 0.2f;

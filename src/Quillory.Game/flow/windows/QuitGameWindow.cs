@@ -25,10 +25,10 @@ public sealed class QuitGameWindow : BaseWindowAnimatedPosAlpha
     public Button? _closeBtn;
     public List<GameObject> _notUnlimObjects = [];
     public List<GameObject> _arenaObjects = [];
-    public LivesCurrencyPanel? _livesPanel;
+    public ICurrencyPanel? _livesPanel;
     public Text? _descriptionText;
     public Text? _btnTitle;
-    public ArenaMultipluierView? _arenaMultipluierView;
+    public IMultiplierSteps? _arenaMultipluierView;
 
     private bool _unlimLogic;
     private bool _isRestartWnd;
@@ -68,7 +68,7 @@ public sealed class QuitGameWindow : BaseWindowAnimatedPosAlpha
         if (_btnTitle != null)
             _btnTitle.Value = (isRestart ? PhrasmKey.quit_game_wnd_btn3 : PhrasmKey.quit_game_wnd_btn2).Translate();
         _isHideLivesPanel = isRestart && !_unlimLogic;
-        _livesPanel?.GameObject.SetActive(!_isHideLivesPanel);
+        (_livesPanel as Component)?.GameObject.SetActive(!_isHideLivesPanel);
     }
 
     /// <summary>Whether leaving now costs a life: with no attempt given, always; else once the player has acted.</summary>

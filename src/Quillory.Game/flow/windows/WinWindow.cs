@@ -59,7 +59,7 @@ public sealed class WinWindow : BaseWindowAnimatedAlpha
     public float _scatterRadiusMin = 70f;
     public float _scatterRadiusMax = 120f;
     public float _flyCoinScale = 0.42f;
-    public CoinsPanel? _coinsPanel;
+    public ICurrencyPanel? _coinsPanel;
 
     [Inject]
     public CoinCurrencyManager? _coinCurrencyManager;

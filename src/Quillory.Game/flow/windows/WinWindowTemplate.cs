@@ -79,13 +79,13 @@ public static class WinWindowTemplate
         window._continueButtonAlternative.Transform.LocalScale = new Vector3(0.7f);
         PopUpParts.Localized(PopUpParts.LabelOf(window._continueButtonAlternative), PhrasmKey.win_wnd_level_btn1);
 
-        var counter = UiNodes.Placed("CoinsCounter", rt, Vector2.Zero, CoinsPanel.Size);
+        var counter = UiNodes.Placed("CoinsCounter", rt, Vector2.Zero, CounterPanels.CoinsSize);
         counter.AnchorMin = counter.AnchorMax = new Vector2(1f, 1f);
         // Over the level screen's own counter, so the coins land where the player saw them.
         var config = GameWindowConfig.Default;
-        counter.AnchoredPosition = new Vector2(-config.SideMargin - (CoinsPanel.Size.X / 2f), config.TopRowY);
-        window._coinsPanel = CoinsPanel.Build(counter.GameObject, "win_screen", plusEnabled: false);
-        window._coinsFlyTarget = UiNodes.Placed("FlyTarget", counter, new Vector2(-CoinsPanel.Size.X / 2f + 56f, 0f), Vector2.Zero);
+        counter.AnchoredPosition = new Vector2(-config.SideMargin - (CounterPanels.CoinsSize.X / 2f), config.TopRowY);
+        window._coinsPanel = CounterPanels.Coins(counter.GameObject, "win_screen", plusEnabled: false);
+        window._coinsFlyTarget = UiNodes.Placed("FlyTarget", counter, new Vector2(-CounterPanels.CoinsSize.X / 2f + 56f, 0f), Vector2.Zero);
 
         var flying = UiNodes.Stretched("FlyingCoins", rt);
         for (var i = 0; i < FlyCoinCount; i++)

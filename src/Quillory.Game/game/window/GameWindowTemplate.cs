@@ -88,8 +88,8 @@ public static partial class GameWindowTemplate
         window._levelNameText = Label(screen, "LevelName", top, new Vector2(0f, config.NameRowY), new Vector2(520f, config.LevelNameSize * 1.5f),
             config.LevelNameSize, config.LevelNameColour, bold: false);
 
-        var coins = Anchored("Coins", screen, new Vector2(1f, 1f), new Vector2(-config.SideMargin - (CoinsPanel.Size.X / 2f), config.TopRowY), CoinsPanel.Size);
-        window._coinsPanel = CoinsPanel.Build(coins.GameObject, "level", plusEnabled: false);
+        var coins = Anchored("Coins", screen, new Vector2(1f, 1f), new Vector2(-config.SideMargin - (CounterPanels.CoinsSize.X / 2f), config.TopRowY), CounterPanels.CoinsSize);
+        window._coinsPanel = CounterPanels.Coins(coins.GameObject, "level", plusEnabled: false);
 
         var score = Anchored("Score", screen, top, new Vector2(config.ScoreOffsetX, config.ScoreRowY), config.ScorePillSize);
         var pill = score.GameObject.AddComponent<Image>();

@@ -5,7 +5,7 @@ using Quillory.Platform.UI;
 namespace Client.UI;
 
 /// <summary>The coins and lives counters side by side; either may be absent.</summary>
-public sealed class CurrenciesPanel : Behaviour
+public sealed class CurrenciesPanel : Behaviour, ICurrencyPanel
 {
     private CoinsPanel? _coinsPanel;
     private LivesCurrencyPanel? _livesCurrencyPanel;

@@ -1,0 +1,13 @@
+using Client.Arena;
+using Client.UI;
+using Quillory.Platform.UI;
+
+[assembly: MultiplierStepsSource(typeof(MultiplierStepsSource))]
+
+namespace Client.Arena;
+
+/// <summary>Builds <see cref="ArenaMultipluierView"/> for the windows below the arena.</summary>
+internal sealed class MultiplierStepsSource : IMultiplierStepsSource
+{
+    public IMultiplierSteps Build(RectTransform node) => ArenaViewsTemplates.MultiplierSteps(node);
+}
