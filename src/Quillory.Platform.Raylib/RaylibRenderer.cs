@@ -419,21 +419,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (to <= from)
             return;
-        EnsureBuffers();
         var firstVertex = _runs[from].FirstVertex;
         var firstIndex = _runs[from].FirstIndex;
-        var vertices = (to < _runs.Count ? _runs[to].FirstVertex : _vertexCount) - firstVertex;
-        var indices = (to < _runs.Count ? _runs[to].FirstIndex : _indexCount) - firstIndex;
-        fixed (float* positions = _positions)
-        fixed (float* texCoords = _texCoords)
-        fixed (byte* colors = _colors)
-        fixed (ushort* indexData = _indices)
-        {
-            Rlgl.UpdateVertexBuffer(_positionBuffer, positions + (firstVertex * 3), vertices * 3 * sizeof(float), firstVertex * 3 * sizeof(float));
-            Rlgl.UpdateVertexBuffer(_texCoordBuffer, texCoords + (firstVertex * 2), vertices * 2 * sizeof(float), firstVertex * 2 * sizeof(float));
-            Rlgl.UpdateVertexBuffer(_colorBuffer, colors + (firstVertex * 4), vertices * 4, firstVertex * 4);
-            Rlgl.UpdateVertexBufferElements(_indexBuffer, indexData + firstIndex, indices * sizeof(ushort), firstIndex * sizeof(ushort));
-        }
+        Upload(firstVertex, (to < _runs.Count ? _runs[to].FirstVertex : _vertexCount) - firstVertex,
+            firstIndex, (to < _runs.Count ? _runs[to].FirstIndex : _indexCount) - firstIndex);
         if (layer)
         {
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -481,20 +470,26 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             EndScissorMode();
     }
 
-    /// <summary>Draws the buffers' tail (vertices and indices from its start) at once with one texture.</summary>
-    private void DrawScratch(int vertices, int indices, uint texture)
+    /// <summary>Sends a range of the frame's vertices and indices to the same place in the GPU buffers.</summary>
+    private void Upload(int firstVertex, int vertices, int firstIndex, int indices)
     {
         EnsureBuffers();
         fixed (float* positions = _positions)
         fixed (float* texCoords = _texCoords)
         fixed (byte* colors = _colors)
-        fixed (ushort* scratch = _indices)
+        fixed (ushort* indexData = _indices)
         {
-            Rlgl.UpdateVertexBuffer(_positionBuffer, positions + (FrameVertices * 3), vertices * 3 * sizeof(float), FrameVertices * 3 * sizeof(float));
-            Rlgl.UpdateVertexBuffer(_texCoordBuffer, texCoords + (FrameVertices * 2), vertices * 2 * sizeof(float), FrameVertices * 2 * sizeof(float));
-            Rlgl.UpdateVertexBuffer(_colorBuffer, colors + (FrameVertices * 4), vertices * 4, FrameVertices * 4);
-            Rlgl.UpdateVertexBufferElements(_indexBuffer, scratch + FrameIndices, indices * sizeof(ushort), FrameIndices * sizeof(ushort));
+            Rlgl.UpdateVertexBuffer(_positionBuffer, positions + (firstVertex * 3), vertices * 3 * sizeof(float), firstVertex * 3 * sizeof(float));
+            Rlgl.UpdateVertexBuffer(_texCoordBuffer, texCoords + (firstVertex * 2), vertices * 2 * sizeof(float), firstVertex * 2 * sizeof(float));
+            Rlgl.UpdateVertexBuffer(_colorBuffer, colors + (firstVertex * 4), vertices * 4, firstVertex * 4);
+            Rlgl.UpdateVertexBufferElements(_indexBuffer, indexData + firstIndex, indices * sizeof(ushort), firstIndex * sizeof(ushort));
         }
+    }
+
+    /// <summary>Draws the buffers' tail (vertices and indices from its start) at once with one texture.</summary>
+    private void DrawScratch(int vertices, int indices, uint texture)
+    {
+        Upload(FrameVertices, vertices, FrameIndices, indices);
         Bind();
         Rlgl.EnableTexture(texture);
         Rlgl.DrawVertexArrayElements(FrameIndices, indices, null);
