@@ -13,19 +13,12 @@ public sealed class LayeringTests
     private const string CompositionRoot = "flow/boot/";
 
     /// <summary>The known list may shrink, never grow: a new upward use needs a seam, not a line here.</summary>
-    private const int MaxKnownUpwardEdges = 28;
+    private const int MaxKnownUpwardEdges = 21;
 
     /// <summary>File, the higher folder it uses, and why.</summary>
     private static readonly (string File, string UsesFolder, string Reason)[] KnownUpwardEdges =
     [
         ("framework/device/NativeDialogView.cs", "ui", "the system dialog stand-in is drawn in the game's palette"),
-        ("framework/prefs/SecurePrefsValue.cs", "data", "the encrypted preference is a kind of the data manager's stored value"),
-        ("framework/network/GeoTool.cs", "data", "the country lookup is a server request through the data manager"),
-        ("framework/localization/LocalizationManager.cs", "data", "language tables and the fonts system load through the data manager"),
-        ("framework/localization/RuntimeLocalizationTool.cs", "data", "the text sheet is fetched through the data manager"),
-        ("framework/localization/LocalizationExtensions.cs", "data", "reads its JSON with the data manager's parser"),
-        ("framework/network/LocaleTool.cs", "services", "a failed locale read is reported to crash reporting"),
-        ("data/provider/ServerProvider.cs", "services", "server requests are traced as network metrics"),
         ("flow/gameloop/GameLoopState.cs", "meta", "the game loop puts a life on deposit and buys boosters with the coins it is given by the container"),
         ("flow/gameloop/GameLoopState.cs", "arena", "the game loop puts the arena multiplier on deposit at every attempt start"),
         ("flow/gameloop/LevelWin.cs", "arena", "the win previews its arena stars with the arena's formula before registering the victory"),
