@@ -13,12 +13,11 @@ public sealed class LayeringTests
     private const string CompositionRoot = "flow/boot/";
 
     /// <summary>The known list may shrink, never grow: a new upward use needs a seam, not a line here.</summary>
-    private const int MaxKnownUpwardEdges = 21;
+    private const int MaxKnownUpwardEdges = 20;
 
     /// <summary>File, the higher folder it uses, and why.</summary>
     private static readonly (string File, string UsesFolder, string Reason)[] KnownUpwardEdges =
     [
-        ("framework/device/NativeDialogView.cs", "ui", "the system dialog stand-in is drawn in the game's palette"),
         ("flow/gameloop/GameLoopState.cs", "meta", "the game loop puts a life on deposit and buys boosters with the coins it is given by the container"),
         ("flow/gameloop/GameLoopState.cs", "arena", "the game loop puts the arena multiplier on deposit at every attempt start"),
         ("flow/gameloop/LevelWin.cs", "arena", "the win previews its arena stars with the arena's formula before registering the victory"),
