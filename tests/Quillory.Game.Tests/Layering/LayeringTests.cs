@@ -13,7 +13,7 @@ public sealed class LayeringTests
     private const string CompositionRoot = "flow/boot/";
 
     /// <summary>The known list may shrink, never grow: a new upward use needs a seam, not a line here.</summary>
-    private const int MaxKnownUpwardEdges = 20;
+    private const int MaxKnownUpwardEdges = 18;
 
     /// <summary>File, the higher folder it uses, and why.</summary>
     private static readonly (string File, string UsesFolder, string Reason)[] KnownUpwardEdges =
@@ -24,8 +24,6 @@ public sealed class LayeringTests
         ("flow/gameloop/LevelWin.cs", "meta", "the win grants its coins and unlimited-lives minutes"),
         ("flow/gameloop/TutorialGameLoopState.cs", "ads", "the tutorial's end asks the consent module for its form and lets the banner show from then on"),
         ("flow/windows/WinWindow.cs", "meta", "the win window counts its coins up on the coins counter and grants the offer's extra coins and minutes"),
-        ("meta/shop/ShopWindow.cs", "ads", "the shop's coins are offered for a rewarded ad, asked of the ads facade"),
-        ("meta/shop/ShopWindowTemplate.cs", "ads", "the coins shop places the ads' rewarded-ad tile, built by its own template"),
         ("flow/windows/LoseGameWindow.cs", "meta", "the out-of-mistakes window charges its revive in coins, shows the counters and opens the shop when coins are short"),
         ("flow/windows/AddSpaceWindow.cs", "meta", "the out-of-space offer charges its extra slot in coins, shows the counters and opens the shop when coins are short"),
         ("flow/windows/ConfirmLoseGameWindow.cs", "meta", "giving up spends a life and the window shows the counters"),
