@@ -6,9 +6,9 @@ using Talvorn.Tools;
 namespace Talvorn.Device;
 
 /// <summary>
-/// Draws the desktop's system dialogs as an in-game dialog above every window: the top dialog of the
+/// Shows the desktop's system dialogs as an in-game dialog above every window: the top dialog of the
 /// <see cref="DesktopDialogPlugin"/>, modal, closed only by its buttons, which answer the plugin with the
-/// dialog's button codes.
+/// dialog's button codes. The UI framework draws it (<see cref="INativeDialogLook"/>).
 /// </summary>
 public sealed class NativeDialogView : Behaviour
 {
