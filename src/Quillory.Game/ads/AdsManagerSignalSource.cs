@@ -30,6 +30,12 @@ internal sealed class AdsManagerSignalSource : IAdSignalSource
             AdsManager.SetBannerActive(active);
     }
 
+    public void AllowBanner()
+    {
+        if (AdsManager.GetController<IAdsController>() is not null)
+            AdsManager.SetBannerActive(true);
+    }
+
     // Only the default controller (or the game's, derived from it) hears the windows' permission.
     public void SetWindowsBannerAllowed(bool allowed)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Client.Windows;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;
@@ -11,7 +12,7 @@ namespace Client.Scripts.UI;
 /// The coins shop's rewarded-ad tile: a number of coins for a watched ad. The shop sets it up, hides it before its
 /// own entry and plays the tile's; the tile's button runs the action the shop gave it.
 /// </summary>
-public sealed class ShopAdItemView : Behaviour
+public sealed class ShopAdItemView : Behaviour, IShopAdTile
 {
     public const float HiddenScale = 0.95f;
     public const float FadeDuration = 0.1f;

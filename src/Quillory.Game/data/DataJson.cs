@@ -1,39 +1,20 @@
 using System.Text.Json;
+using Talvorn.Extensions;
 
 namespace Talvorn.DataManager;
 
-/// <summary>The one JSON reader and writer of the data manager.</summary>
-/// <remarks>
-/// Records of the game keep their data in public fields as often as in properties, so fields are
-/// included; everything else is the reader's default.
-/// </remarks>
+/// <summary>The data manager's JSON reader and writer: the framework's <see cref="JsonText"/>, which the text sheets share.</summary>
 internal static class DataJson
 {
-    public static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    public static JsonSerializerOptions Options => JsonText.Options;
 
-    public static string Serialize<T>(T obj) => JsonSerializer.Serialize(obj, Options);
+    public static string Serialize<T>(T obj) => JsonText.Serialize(obj);
 
     /// <summary>Parses <paramref name="text"/> as T; false for an empty text, bad JSON or the literal null.</summary>
-    public static bool TryDeserialize<T>(string? text, out T? value)
-    {
-        value = default;
-        if (string.IsNullOrEmpty(text))
-            return false;
-        try
-        {
-            value = JsonSerializer.Deserialize<T>(text, Options);
-            return value is not null;
-        }
-        catch (Exception e) when (IsConversionError(e))
-        {
-            value = default;
-            return false;
-        }
-    }
+    public static bool TryDeserialize<T>(string? text, out T? value) => JsonText.TryDeserialize(text, out value);
 
     public static T? DeserializeOrDefault<T>(string? text) => TryDeserialize<T>(text, out var value) ? value : default;
 
     /// <summary>An error of turning an object into JSON or back, such as an object cycle or an unsupported type.</summary>
-    public static bool IsConversionError(Exception e) =>
-        e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException;
+    public static bool IsConversionError(Exception e) => JsonText.IsConversionError(e);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Scripts.UI;
 using Client.Windows;
 using Quillory.Game.Tests.Meta.LivesWindows;
 using Quillory.Game.Tests.Statics;
@@ -11,7 +12,7 @@ public sealed class ShopAdItemViewTests : GameTest
     public void The_tile_fills_the_translated_format_with_the_count_and_its_tap_runs_the_action_it_was_given()
     {
         using var run = new LivesWindowsRun();
-        var tile = run.Open<ShopWindow>(w => w.Initialize("main_screen_shop", null))._shopAdItemView!;
+        var tile = (ShopAdItemView)run.Open<ShopWindow>(w => w.Initialize("main_screen_shop", null))._shopAdItemView!;
         var taps = 0;
 
         tile.Initialize(50, () => taps++);
@@ -25,7 +26,7 @@ public sealed class ShopAdItemViewTests : GameTest
     public void Hide_is_at_once_and_show_fades_in_over_a_tenth_while_it_springs_to_size_over_a_fifth()
     {
         using var run = new LivesWindowsRun();
-        var tile = run.Open<ShopWindow>(w => w.Initialize("main_screen_shop", null))._shopAdItemView!;
+        var tile = (ShopAdItemView)run.Open<ShopWindow>(w => w.Initialize("main_screen_shop", null))._shopAdItemView!;
 
         tile.Hide();
         Assert.Equal(0f, tile._canvasGroup!.Alpha);

@@ -2,7 +2,7 @@ using System.Globalization;
 using Google.Protobuf;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Timing;
-using Talvorn.FirebasePerfomance;
+using Talvorn.Network;
 
 namespace Talvorn.DataManager.Provider;
 
@@ -289,7 +289,7 @@ public sealed class ServerProvider :
         using (transfer)
         {
             transfer.Timeout = timeout;
-            Performance.StartNetworkMetric(url, method);
+            NetworkTraces.StartNetworkMetric(url, method);
             if (control?.HeaderParams is not null)
                 control.SetHeadersInRequest(transfer);
             transfer.Send();
@@ -306,14 +306,14 @@ public sealed class ServerProvider :
                 if (control is { ShouldCancel: true })
                 {
                     transfer.Abort();
-                    Performance.StopNetworkMetric(url, 0, 0);
+                    NetworkTraces.StopNetworkMetric(url, 0, 0);
                     control.SetResultStatus(ResponseStatus.ClientCanceled);
                     return result;
                 }
                 if (!downloadStarted && deadline > 0 && Time.RealtimeSinceStartup > deadline)
                 {
                     transfer.Abort();
-                    Performance.StopNetworkMetric(url, 0, 0);
+                    NetworkTraces.StopNetworkMetric(url, 0, 0);
                     control?.SetResultStatus(ResponseStatus.NotStarted);
                     return result;
                 }
@@ -322,7 +322,7 @@ public sealed class ServerProvider :
                     control.Progress = progress;
             }
 
-            Performance.StopNetworkMetric(url, (int)transfer.ResponseCode, transfer.DownloadedBytes);
+            NetworkTraces.StopNetworkMetric(url, (int)transfer.ResponseCode, transfer.DownloadedBytes);
             if (transfer.IsSuccess && transfer.DownloadedBytes > 0)
             {
                 result.IsSuccess = true;
@@ -352,7 +352,7 @@ public sealed class ServerProvider :
             timeout = DEFAULT_HEAD_TIMEOUT;
         using var transfer = TransferFactory(TransferKind.Head, url, null);
         transfer.Timeout = timeout;
-        Performance.StartNetworkMetric(url, HEAD);
+        NetworkTraces.StartNetworkMetric(url, HEAD);
         transfer.Send();
         while (!transfer.IsDone)
         {
@@ -361,11 +361,11 @@ public sealed class ServerProvider :
             {
                 requestControl.SetResultStatus(ResponseStatus.ClientCanceled);
                 transfer.Abort();
-                Performance.StopNetworkMetric(url, 0, 0);
+                NetworkTraces.StopNetworkMetric(url, 0, 0);
                 return DateTime.MinValue;
             }
         }
-        Performance.StopNetworkMetric(url, (int)transfer.ResponseCode, transfer.DownloadedBytes);
+        NetworkTraces.StopNetworkMetric(url, (int)transfer.ResponseCode, transfer.DownloadedBytes);
         if (!transfer.IsSuccess)
         {
             if (requestControl is not null)

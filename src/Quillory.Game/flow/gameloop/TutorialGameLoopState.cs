@@ -4,12 +4,11 @@ using Client.Windows;
 using Core;
 using Quillory.Platform.Timing;
 using Quillory.Platform.UI;
-using Talvorn.Ads;
 using Talvorn.Analytics;
 using Talvorn.Audio;
 using Talvorn.Blocking;
 using Talvorn.Haptics;
-using Talvorn.Legal;
+using Talvorn.Tools;
 using SoundClip = Talvorn.Audio.AudioKeys.SoundClip;
 
 namespace Client.GameLifecycle;
@@ -83,8 +82,7 @@ public class TutorialGameLoopState : GameLoopState
     public override void Exit()
     {
         base.Exit();
-        if (AdsManager.GetController<IAdsController>() is not null)
-            AdsManager.SetBannerActive(true);
+        AdSignals.AllowBanner();
     }
 
     /// <summary>The tutorial counts no started level and sends no level event.</summary>
@@ -210,10 +208,10 @@ public class TutorialGameLoopState : GameLoopState
     /// <summary>The consent form when the consent module still needs an answer; either answer goes on.</summary>
     public static async Task ShowConsentIfNeeded()
     {
-        if (!TalvornLegal.IsConsentNeed())
+        if (!ConsentSignals.IsConsentNeed())
             return;
         var shown = false;
-        TalvornLegal.ShowConsent(_ => shown = true);
+        ConsentSignals.ShowConsent(_ => shown = true);
         await Frame.Until(() => shown);
         await Frame.Seconds(AfterConsentSeconds);
     }

@@ -1,25 +1,20 @@
-using System.Numerics;
-using Client.UI;
 using Quillory.Platform.Device;
 using Quillory.Platform.Objects;
-using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
-using Talvorn.Windows;
+using Talvorn.Tools;
 
 namespace Talvorn.Device;
 
 /// <summary>
-/// Draws the desktop's system dialogs as an in-game dialog above every window: the top dialog of the
+/// Shows the desktop's system dialogs as an in-game dialog above every window: the top dialog of the
 /// <see cref="DesktopDialogPlugin"/>, modal, closed only by its buttons, which answer the plugin with the
-/// dialog's button codes.
+/// dialog's button codes. The UI framework draws it (<see cref="INativeDialogLook"/>).
 /// </summary>
 public sealed class NativeDialogView : Behaviour
 {
     public const int SORTING_ORDER = 30000;
 
-    private const float DimAlpha = 0.6f;
-    private static readonly Vector2 WindowSize = new(920f, 760f);
-    private static readonly Vector2 ButtonSize = new(380f, 150f);
+    private static readonly Lazy<INativeDialogLook> Look = new(Seams.Find<INativeDialogLook>);
 
     private static NativeDialogView? _instance;
 
@@ -70,57 +65,8 @@ public sealed class NativeDialogView : Behaviour
             _root = Build(current);
     }
 
-    private GameObject Build(NativeDialog dialog)
-    {
-        // The dim layer takes every tap that misses the window: the dialog cannot be dismissed.
-        var (root, window) = SystemSheet.Build(Transform, "NativeDialog", SORTING_ORDER, DimAlpha, "Window",
-            new Vector2(562.5f, 1218f), WindowSize);
-
-        Label(window, "Title", dialog.Title, new Vector2(0f, 250f), new Vector2(820f, 140f), 64f, true, Palette.Ink);
-        var message = Label(window, "Message", dialog.Message, new Vector2(0f, 40f), new Vector2(820f, 260f), 44f, false, Palette.SecondaryInk);
-        message.WordWrap = true;
-
-        if (dialog.NegativeButton is null)
-        {
-            AddButton(window, dialog.PositiveButton, new Vector2(0f, -250f), Palette.Primary, DesktopDialogPlugin.ButtonPositive);
-        }
-        else
-        {
-            AddButton(window, dialog.PositiveButton, new Vector2(210f, -250f), Palette.Primary, DesktopDialogPlugin.ButtonPositive);
-            AddButton(window, dialog.NegativeButton, new Vector2(-210f, -250f), Palette.Secondary, DesktopDialogPlugin.ButtonNegative);
-        }
-        return root;
-    }
-
-    private void AddButton(RectTransform parent, string text, Vector2 position, Color color, int code)
-    {
-        var node = Node(text, parent, position, ButtonSize);
-        var face = node.GameObject.AddComponent<Image>();
-        face.Shape = ImageShape.Circle;
-        face.Color = color;
-        var button = node.GameObject.AddComponent<Button>();
-        button.Transition = Transition.Scale;
-        button.OnClick.AddListener(() => _plugin?.Click(code));
-        Label(node, "Label", text, Vector2.Zero, ButtonSize, 52f, true, Palette.OnColour);
-        Buttons.Add(button);
-    }
-
-    private static Text Label(RectTransform parent, string name, string value, Vector2 position, Vector2 size,
-        float fontSize, bool bold, Color color)
-    {
-        var text = Node(name, parent, position, size).GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Bold = bold;
-        text.Color = color;
-        text.AutoSize = true;
-        text.MinSize = fontSize * 0.5f;
-        text.MaxSize = fontSize;
-        return text;
-    }
-
-    private static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size) =>
-        UiNodes.Placed(name, parent, position, size);
+    private GameObject Build(NativeDialog dialog) =>
+        Look.Value.Build(Transform, SORTING_ORDER, dialog, code => _plugin?.Click(code), Buttons);
 
     internal static void ResetForTests() => _instance = null;
 }

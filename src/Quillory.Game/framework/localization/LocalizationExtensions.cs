@@ -1,6 +1,6 @@
 using System.Collections.Frozen;
 using System.Text;
-using Talvorn.DataManager;
+using Talvorn.Extensions;
 
 namespace Talvorn.Localizations;
 
@@ -26,7 +26,7 @@ public static class LocalizationExtensions
         var sheet = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
         if (string.IsNullOrEmpty(json))
             return sheet;
-        if (DataJson.TryDeserialize<Dictionary<string, Dictionary<string, string>>>(json, out var parsed) && parsed is not null)
+        if (JsonText.TryDeserialize<Dictionary<string, Dictionary<string, string>>>(json, out var parsed) && parsed is not null)
             MergePhrasmDictionaries(sheet, parsed, null, false);
         return sheet;
     }

@@ -4,7 +4,6 @@ using Quillory.Platform.Device;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Timing;
-using Talvorn.DataManager;
 using Talvorn.Tools;
 
 namespace Talvorn.Localizations;
@@ -179,7 +178,7 @@ public static class LocalizationManager
     private static async Task<bool> LoadLanguageProtoAsync(SystemLanguageTalvorn language)
     {
         var path = AppPaths.StreamingAssetsPath + "/" + string.Format(CultureInfo.InvariantCulture, PATH_TEMPLATE, GetLanguageKey(language));
-        var table = await DM.Streaming.LoadProtobufAsync(PhrasmLangContainer.Parser, path);
+        var table = await DataLoader.Current.LoadStreamingProtobufAsync(PhrasmLangContainer.Parser, path);
         if (table is not null)
             _phrasm?.Container.Add((int)language, table);
         else
@@ -195,7 +194,7 @@ public static class LocalizationManager
         FontsSystem? loaded;
         try
         {
-            loaded = await DM.Resources.LoadAssetObjectAsync<FontsSystem>(FONTS_SYSTEM_PATH);
+            loaded = await DataLoader.Current.LoadResourceAsync<FontsSystem>(FONTS_SYSTEM_PATH);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {

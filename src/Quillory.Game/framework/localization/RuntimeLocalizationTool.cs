@@ -1,7 +1,7 @@
 using Quillory.Platform.Timing;
 using Talvorn.DataManager;
-using Talvorn.DataManager.Provider;
 using Talvorn.Localizations;
+using Talvorn.Tools;
 
 /// <summary>
 /// Fetches the text sheet from its web script and writes its texts into the loaded language tables. Texts it
@@ -94,11 +94,9 @@ public sealed class RuntimeLocalizationTool
 
     private static async Task<string> GetJsonStringByUrl(string url)
     {
-        var requestParams = new ServerRequestParams(url, ServerPathType.Clear, ServerProvider.DEFAULT_SERVICE_ID);
-        var requestControl = new ServerRequestControl();
         string? received = null;
         var done = false;
-        DM.Server.LoadStringAsync(requestParams, requestControl, text =>
+        DataLoader.Current.LoadServerString(url, text =>
         {
             received = text;
             done = true;

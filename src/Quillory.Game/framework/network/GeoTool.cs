@@ -2,8 +2,7 @@ using System.Text.Json;
 using Quillory.Platform.Device;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Timing;
-using Talvorn.DataManager;
-using Talvorn.DataManager.Provider;
+using Talvorn.Tools;
 
 namespace Talvorn.Network;
 
@@ -70,10 +69,8 @@ public static class GeoTool
             _ipRequestProcess = true;
             try
             {
-                await Frame.Until(ServerExists);
-                var requestParams = new ServerRequestParams(url, ServerPathType.Clear, ServerProvider.DEFAULT_SERVICE_ID)
-                    .SetTimeout(REQUEST_TIMEOUT_SECONDS);
-                _countryCode = ReadCountryCode(await DM.Server.LoadStringAsync(requestParams, null));
+                await Frame.Until(() => DataLoader.Current.IsReady);
+                _countryCode = ReadCountryCode(await DataLoader.Current.LoadServerStringAsync(url, REQUEST_TIMEOUT_SECONDS));
             }
             finally
             {
@@ -111,19 +108,6 @@ public static class GeoTool
         catch (JsonException)
         {
             return null;
-        }
-    }
-
-    private static bool ServerExists()
-    {
-        try
-        {
-            _ = DM.Server;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
         }
     }
 

@@ -1,5 +1,4 @@
 using Quillory.Platform.Device;
-using Talvorn.Crashlytics;
 using Talvorn.Logging;
 
 namespace Talvorn.Network;
@@ -25,7 +24,7 @@ public static class LocaleTool
         }
         catch (Exception e)
         {
-            CrashlyticsManager.LogException(e);
+            CrashReports.LogException(e);
             return "";
         }
     }
@@ -40,7 +39,7 @@ public static class LocaleTool
         }
         catch (Exception e)
         {
-            CrashlyticsManager.LogException(e);
+            CrashReports.LogException(e);
             return "";
         }
     }
@@ -53,7 +52,7 @@ public static class LocaleTool
         }
         catch (Exception e)
         {
-            CrashlyticsManager.LogException(e);
+            CrashReports.LogException(e);
             return "";
         }
     }

@@ -32,6 +32,9 @@ public static class AdSignals
 
     public static void SetBannerActive(bool active) => Source?.SetBannerActive(active);
 
+    /// <summary>Lets the banner show from now on, kept by the ads controller until its ads are ready; nothing without an ads facade.</summary>
+    public static void AllowBanner() => Source?.AllowBanner();
+
     /// <summary>Tells the ads whether the banner may show under the top window; nothing without an ads facade.</summary>
     public static void SetWindowsBannerAllowed(bool allowed) => Source?.SetWindowsBannerAllowed(allowed);
 

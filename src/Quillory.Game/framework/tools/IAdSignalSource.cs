@@ -13,6 +13,9 @@ public interface IAdSignalSource
 
     void SetBannerActive(bool active);
 
+    /// <summary>Switches the banner on in the installed ads controller, whether its ads are ready yet or not.</summary>
+    void AllowBanner();
+
     /// <summary>The rewarded request at a placement, or an interstitial in its place.</summary>
     void ShowRewardedOrInter(string placement, Action<RewardResult> callback);
 

@@ -1,5 +1,4 @@
 using Client.RemoteConfig;
-using Client.Scripts.UI;
 using Client.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
@@ -8,6 +7,7 @@ using Talvorn.Ads;
 using Talvorn.Analytics;
 using Talvorn.Core.Coins;
 using Talvorn.RemoteConfig;
+using Talvorn.Tools;
 using Talvorn.Windows;
 
 namespace Client.Windows;
@@ -22,7 +22,7 @@ public sealed class ShopWindow : BaseWindowAnimatedAlpha
     public const float FadeDuration = 0.15f;
     public const float OfferDelay = 0.05f;
 
-    public ShopAdItemView? _shopAdItemView;
+    public IShopAdTile? _shopAdItemView;
     public GameObject? _blockPlane;
     public CoinsPanel? _coinsPanel;
 
@@ -88,7 +88,7 @@ public sealed class ShopWindow : BaseWindowAnimatedAlpha
     {
         AnalyticsManager.ShopAction(_source, "coins_ad");
         _blockPlane?.SetActive(true);
-        AdsManager.ShowRewardedOrInter(AdPlacement, OnAdAnswer);
+        AdSignals.ShowRewardedOrInter(AdPlacement, OnAdAnswer);
     }
 
     internal bool IsBlocked => _blockPlane is { ActiveSelf: true };

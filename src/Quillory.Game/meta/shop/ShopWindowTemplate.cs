@@ -1,5 +1,4 @@
 using System.Numerics;
-using Client.Scripts.UI;
 using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
@@ -27,7 +26,7 @@ public static class ShopWindowTemplate
         var top = PanelSize.Y / 2f;
         LivesWindowTemplates.Localized(CloseCross.FitTitle(look.Title(panel, string.Empty, new Vector2(0f, top - 120f), 700f), PanelSize.X), PhrasmKey.shop_title);
         window._coinsPanel = CoinsPanel.Build(UiNodes.Placed("Coins", panel, new Vector2(0f, top - 260f), CoinsPanel.Size).GameObject, "shop", false);
-        window._shopAdItemView = ShopAdItemTemplate.Build(panel, AdTilePosition);
+        window._shopAdItemView = ShopAdTiles.Build(panel, AdTilePosition);
         window._closeButton = CloseCross.Create(panel);
 
         // Over everything, taking every tap while an ad is asked for.

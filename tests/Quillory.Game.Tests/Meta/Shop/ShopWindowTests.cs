@@ -1,3 +1,4 @@
+using Client.Scripts.UI;
 using Client.Windows;
 using Quillory.Game.Tests.Meta.LivesWindows;
 using Quillory.Game.Tests.Statics;
@@ -15,7 +16,7 @@ public sealed class ShopWindowTests : GameTest
         run.Answer = answer;
         var shop = run.Open<ShopWindow>(w => w.Initialize("undo", null));
 
-        run.Tap(shop._shopAdItemView!._button);
+        run.Tap(((ShopAdItemView)shop._shopAdItemView!)._button);
 
         Assert.Equal([("get_coins", false)], run.Requests);
         Assert.False(shop.IsBlocked);
@@ -26,7 +27,7 @@ public sealed class ShopWindowTests : GameTest
             Assert.Equal(110, run.Menu.Coins.Get());
             Assert.Contains("110", shop._coinsPanel!.TextValue, StringComparison.Ordinal);
             Assert.Contains("coins_ad", (string)run.Param("ss_value_get", "source")!, StringComparison.Ordinal);
-            run.Tap(shop._shopAdItemView!._button);
+            run.Tap(((ShopAdItemView)shop._shopAdItemView!)._button);
             Assert.Equal(210, run.Menu.Coins.Get());
             return;
         }
@@ -53,7 +54,7 @@ public sealed class ShopWindowTests : GameTest
         var shop = run.Open<ShopWindow>(w => w.Initialize("main_screen_shop", null));
 
         Assert.Equal(expected, shop.CoinsPerAd);
-        Assert.Equal("+" + expected, shop._shopAdItemView!._gems!.Value);
+        Assert.Equal("+" + expected, ((ShopAdItemView)shop._shopAdItemView!)._gems!.Value);
     }
 
     [Fact]
@@ -76,7 +77,7 @@ public sealed class ShopWindowTests : GameTest
         using var run = new LivesWindowsRun();
         var shop = run.Manager.Open<ShopWindow>(null);
         shop.Initialize("main_screen_shop", null);
-        var offer = shop._shopAdItemView!;
+        var offer = (ShopAdItemView)shop._shopAdItemView!;
 
         // The shadow comes first; the window's own show starts when its group starts to fade in.
         run.Menu.Until(() => shop._canvasGroup!.Alpha > 0f);
