@@ -13,7 +13,7 @@ public sealed class LayeringTests
     private const string CompositionRoot = "flow/boot/";
 
     /// <summary>The known list may shrink, never grow: a new upward use needs a seam, not a line here.</summary>
-    private const int MaxKnownUpwardEdges = 28;
+    private const int MaxKnownUpwardEdges = 21;
 
     /// <summary>File, the higher folder it uses, and why.</summary>
     private static readonly (string File, string UsesFolder, string Reason)[] KnownUpwardEdges =
@@ -26,12 +26,7 @@ public sealed class LayeringTests
         ("framework/localization/LocalizationExtensions.cs", "data", "reads its JSON with the data manager's parser"),
         ("framework/network/LocaleTool.cs", "services", "a failed locale read is reported to crash reporting"),
         ("data/provider/ServerProvider.cs", "services", "server requests are traced as network metrics"),
-        ("flow/gameloop/GameLoopState.cs", "meta", "the game loop puts a life on deposit and buys boosters with the coins it is given by the container"),
-        ("flow/gameloop/GameLoopState.cs", "arena", "the game loop puts the arena multiplier on deposit at every attempt start"),
-        ("flow/gameloop/LevelWin.cs", "arena", "the win previews its arena stars with the arena's formula before registering the victory"),
-        ("flow/gameloop/LevelWin.cs", "meta", "the win grants its coins and unlimited-lives minutes"),
         ("flow/gameloop/TutorialGameLoopState.cs", "ads", "the tutorial's end asks the consent module for its form and lets the banner show from then on"),
-        ("flow/windows/WinWindow.cs", "meta", "the win window counts its coins up on the coins counter and grants the offer's extra coins and minutes"),
         ("meta/shop/ShopWindow.cs", "ads", "the shop's coins are offered for a rewarded ad, asked of the ads facade"),
         ("meta/shop/ShopWindowTemplate.cs", "ads", "the coins shop places the ads' rewarded-ad tile, built by its own template"),
         ("flow/windows/LoseGameWindow.cs", "meta", "the out-of-mistakes window charges its revive in coins, shows the counters and opens the shop when coins are short"),
@@ -44,8 +39,6 @@ public sealed class LayeringTests
         ("flow/windows/QuitGameWindow.cs", "arena", "the window shows the arena multiplier at stake"),
         ("flow/windows/LoseFlowDescription.cs", "arena", "the losing windows say whether the arena multiplier is at stake"),
         ("meta/settings/ConsentEntry.cs", "ads", "the settings' privacy-choices row asks the consent module for its region and its privacy-options form"),
-        ("flow/dev/DevelopController.cs", "meta", "the developer panel changes coins and lives through the managers the container gives it, and opens the developer wheel"),
-        ("flow/dev/DevelopController.cs", "arena", "the developer panel changes the arena's multiplier and the player's score through the arena manager the container gives it"),
     ];
 
     [Fact]
