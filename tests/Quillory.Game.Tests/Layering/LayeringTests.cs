@@ -13,7 +13,7 @@ public sealed class LayeringTests
     private const string CompositionRoot = "flow/boot/";
 
     /// <summary>The known list may shrink, never grow: a new upward use needs a seam, not a line here.</summary>
-    private const int MaxKnownUpwardEdges = 21;
+    private const int MaxKnownUpwardEdges = 12;
 
     /// <summary>File, the higher folder it uses, and why.</summary>
     private static readonly (string File, string UsesFolder, string Reason)[] KnownUpwardEdges =
@@ -29,15 +29,6 @@ public sealed class LayeringTests
         ("flow/gameloop/TutorialGameLoopState.cs", "ads", "the tutorial's end asks the consent module for its form and lets the banner show from then on"),
         ("meta/shop/ShopWindow.cs", "ads", "the shop's coins are offered for a rewarded ad, asked of the ads facade"),
         ("meta/shop/ShopWindowTemplate.cs", "ads", "the coins shop places the ads' rewarded-ad tile, built by its own template"),
-        ("flow/windows/LoseGameWindow.cs", "meta", "the out-of-mistakes window charges its revive in coins, shows the counters and opens the shop when coins are short"),
-        ("flow/windows/AddSpaceWindow.cs", "meta", "the out-of-space offer charges its extra slot in coins, shows the counters and opens the shop when coins are short"),
-        ("flow/windows/ConfirmLoseGameWindow.cs", "meta", "giving up spends a life and the window shows the counters"),
-        ("flow/windows/ConfirmLoseGameWindow.cs", "arena", "the window shows the arena multiplier at stake"),
-        ("flow/windows/FailedGameWindow.cs", "meta", "the restart asks for a life first and the window shows the lives counter"),
-        ("flow/windows/FailedGameWindow.cs", "arena", "the window shows the arena multiplier at stake"),
-        ("flow/windows/QuitGameWindow.cs", "meta", "leaving an attempt the player acted in spends a life; the window shows the lives counter"),
-        ("flow/windows/QuitGameWindow.cs", "arena", "the window shows the arena multiplier at stake"),
-        ("flow/windows/LoseFlowDescription.cs", "arena", "the losing windows say whether the arena multiplier is at stake"),
         ("meta/settings/ConsentEntry.cs", "ads", "the settings' privacy-choices row asks the consent module for its region and its privacy-options form"),
     ];
 
