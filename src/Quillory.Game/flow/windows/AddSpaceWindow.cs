@@ -1,4 +1,3 @@
-using System.Globalization;
 using Client.DataManger.AppDataProvider;
 using Client.GameLifecycle;
 using Client.GameLifecycle.Data;
