@@ -13,27 +13,11 @@ public sealed class LayeringTests
     private const string CompositionRoot = "flow/boot/";
 
     /// <summary>The known list may shrink, never grow: a new upward use needs a seam, not a line here.</summary>
-    private const int MaxKnownUpwardEdges = 16;
+    private const int MaxKnownUpwardEdges = 0;
 
     /// <summary>File, the higher folder it uses, and why.</summary>
     private static readonly (string File, string UsesFolder, string Reason)[] KnownUpwardEdges =
     [
-        ("flow/gameloop/GameLoopState.cs", "meta", "the game loop puts a life on deposit and buys boosters with the coins it is given by the container"),
-        ("flow/gameloop/GameLoopState.cs", "arena", "the game loop puts the arena multiplier on deposit at every attempt start"),
-        ("flow/gameloop/LevelWin.cs", "arena", "the win previews its arena stars with the arena's formula before registering the victory"),
-        ("flow/gameloop/LevelWin.cs", "meta", "the win grants its coins and unlimited-lives minutes"),
-        ("flow/windows/WinWindow.cs", "meta", "the win window counts its coins up on the coins counter and grants the offer's extra coins and minutes"),
-        ("flow/windows/LoseGameWindow.cs", "meta", "the out-of-mistakes window charges its revive in coins, shows the counters and opens the shop when coins are short"),
-        ("flow/windows/AddSpaceWindow.cs", "meta", "the out-of-space offer charges its extra slot in coins, shows the counters and opens the shop when coins are short"),
-        ("flow/windows/ConfirmLoseGameWindow.cs", "meta", "giving up spends a life and the window shows the counters"),
-        ("flow/windows/ConfirmLoseGameWindow.cs", "arena", "the window shows the arena multiplier at stake"),
-        ("flow/windows/FailedGameWindow.cs", "meta", "the restart asks for a life first and the window shows the lives counter"),
-        ("flow/windows/FailedGameWindow.cs", "arena", "the window shows the arena multiplier at stake"),
-        ("flow/windows/QuitGameWindow.cs", "meta", "leaving an attempt the player acted in spends a life; the window shows the lives counter"),
-        ("flow/windows/QuitGameWindow.cs", "arena", "the window shows the arena multiplier at stake"),
-        ("flow/windows/LoseFlowDescription.cs", "arena", "the losing windows say whether the arena multiplier is at stake"),
-        ("flow/dev/DevelopController.cs", "meta", "the developer panel changes coins and lives through the managers the container gives it, and opens the developer wheel"),
-        ("flow/dev/DevelopController.cs", "arena", "the developer panel changes the arena's multiplier and the player's score through the arena manager the container gives it"),
     ];
 
     [Fact]

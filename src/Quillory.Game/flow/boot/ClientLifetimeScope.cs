@@ -47,6 +47,8 @@ public sealed class ClientLifetimeScope : GameLifetimeScope
         builder.RegisterSingleton<LocalNotificationManager>();
         builder.Register<ArenaDataModel>();
         builder.Register<ArenaTournamentPlanner>();
+        // A singleton is resolvable as its interfaces too: the arena, the lives and the coins here also fill the flow's
+        // seams (IArenaStake, IArenaDevTools, ILives, ICoinWallet).
         builder.RegisterSingleton<ArenaManager>();
         // The level screen's arena win views.
         builder.RegisterSingleton<ArenaWinViewsFactory>();

@@ -1,16 +1,12 @@
 using System.Globalization;
-using Client.Arena;
 using Client.DataManger.AppDataProvider;
 using Client.GameLifecycle;
-using Client.Minigames;
 using Client.UI;
 using Client.Windows;
 using Quillory.Platform.DI;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
-using Talvorn.Core.Coins;
-using Talvorn.Core.Lives;
 using Talvorn.Windows;
 using Button = Quillory.Platform.UI.Button;
 
@@ -72,11 +68,11 @@ public sealed class DevelopController : Behaviour
     /// <summary>Whether F12 shows and hides the panel; only a developer run (the App's --dev) turns it on.</summary>
     public static bool KeyEnabled { get; set; }
 
-    public LivesController LivesController { get; private set; } = null!;
+    public ILives LivesController { get; private set; } = null!;
 
-    public CoinCurrencyManager Coins { get; private set; } = null!;
+    public ICoinWallet Coins { get; private set; } = null!;
 
-    public ArenaManager ArenaManager { get; private set; } = null!;
+    public IArenaDevTools ArenaManager { get; private set; } = null!;
 
     /// <summary>Opens the advertising debug panel; the ads fill it, nothing does yet.</summary>
     public Action? OpenAdsDevPanel { get; set; }
@@ -87,8 +83,8 @@ public sealed class DevelopController : Behaviour
     public Task LastLoad { get; private set; } = Task.CompletedTask;
 
     [Inject]
-    public void Construct(AppData appData, GameManager gameManager, LivesController livesController, CoinCurrencyManager coins,
-        ArenaManager arenaManager, WindowsManager windowsManager)
+    public void Construct(AppData appData, GameManager gameManager, ILives livesController, ICoinWallet coins,
+        IArenaDevTools arenaManager, WindowsManager windowsManager)
     {
         _appData = appData;
         _gameManager = gameManager;
@@ -238,7 +234,7 @@ public sealed class DevelopController : Behaviour
     private void OpenFortuneWheel()
     {
         Show(false);
-        _windowsManager.Open<FortuneWheelWindow>(null);
+        MetaWindows.OpenFortuneWheel(_windowsManager);
     }
 
     private void LoadChosenLevel()

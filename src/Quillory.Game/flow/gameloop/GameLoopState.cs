@@ -8,11 +8,8 @@ using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;
-using Client.Arena;
 using Talvorn.Audio;
 using Talvorn.Blocking;
-using Talvorn.Core.Coins;
-using Talvorn.Core.Lives;
 using Talvorn.GameLifecycle;
 using Talvorn.Haptics;
 using Talvorn.RemoteConfig;
@@ -73,16 +70,16 @@ public partial class GameLoopState : AState<StateMachine>, IPayloadState<GameLoo
     public WindowsManager WindowsManager { get; set; } = null!;
 
     [Inject]
-    public CoinCurrencyManager CoinCurrencyManager { get; set; } = null!;
+    public ICoinWallet CoinCurrencyManager { get; set; } = null!;
 
     [Inject]
-    public LivesController LivesController { get; set; } = null!;
+    public ILives LivesController { get; set; } = null!;
 
     // The boosters know the shop only as this opener.
-    private void OpenCoinsShop(string placement) => WindowsManager.Open<ShopWindow>(null).Initialize(placement, null);
+    private void OpenCoinsShop(string placement) => MetaWindows.OpenCoinsShop(WindowsManager, placement);
 
     [Inject]
-    public ArenaManager ArenaManager { get; set; } = null!;
+    public IArenaStake ArenaManager { get; set; } = null!;
 
     [Inject]
     public AppData AppData { get; set; } = null!;

@@ -1,12 +1,9 @@
-using Client.Arena;
 using Client.DataManger.AppDataProvider;
 using Client.GameLifecycle.Data;
 using Client.RemoteConfig;
 using Client.Windows;
 using Quillory.Platform.Timing;
 using Talvorn.Analytics;
-using Talvorn.Core.Coins;
-using Talvorn.Core.Lives;
 using Talvorn.RemoteConfig;
 using Talvorn.Windows;
 using AppDataStore = Client.DataManger.AppDataProvider.AppData;
@@ -22,9 +19,9 @@ public sealed class LevelWin(
     ILevelSession session,
     LevelAnalytics analytics,
     WindowsManager windows,
-    CoinCurrencyManager? coins,
-    LivesController? lives,
-    ArenaManager? arena)
+    ICoinWallet? coins,
+    ILives? lives,
+    IArenaStake? arena)
 {
     /// <summary>The win recorded by the win flow, until the win window takes it.</summary>
     public WinFlowData? Pending { get; private set; }
@@ -134,7 +131,7 @@ public sealed class LevelWin(
             Gems = isBonus ? 0 : ResolveBaseCoinsReward(difficulty),
             Difficulty = difficulty,
             UnlimMinutes = isBonus ? ResolveBonusUnlimMinutesReward() : 0,
-            CountGemsInTheEndgame = coins?.Data.GetVisibleValue() ?? 0,
+            CountGemsInTheEndgame = coins?.VisibleCount ?? 0,
             CountDailySpecialMissionBefore = dailySpecialMissionProgressBefore,
             EndTaskAnimationId = dailyCompletedTaskAnimationId,
         };
@@ -159,7 +156,7 @@ public sealed class LevelWin(
         rewards.ArenaPlaceAfter = place;
         rewards.ArenaScoreAfter = rewards.ArenaScoreBefore;
         rewards.ArenaStars = arena.HasActiveTournament
-            ? ArenaStarsRewardMath.CalculateReward(completedThemesCount: themes, multiplier: multiplier, starsPerTheme: starsPerTheme)
+            ? arena.CalculateStarsReward(completedThemesCount: themes, multiplier: multiplier, starsPerTheme: starsPerTheme)
             : 0;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Client.DataManger.AppDataProvider;
 using Client.GameLifecycle;
 using Client.GameLifecycle.Data;
@@ -8,7 +7,6 @@ using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 using Talvorn.Analytics;
-using Talvorn.Core.Coins;
 using Talvorn.Localizations;
 using Talvorn.RemoteConfig;
 using Talvorn.Windows;
@@ -38,7 +36,7 @@ public sealed class AddSpaceWindow : HoldToPeekWindow
     private bool _isFreeContinue;
     private LevelPopupAnalyticsData _analyticsData;
 
-    public CoinCurrencyManager CoinCurrencyManager { get; private set; } = null!;
+    public ICoinWallet CoinCurrencyManager { get; private set; } = null!;
 
     public bool IsFreeContinue => _isFreeContinue;
 
@@ -46,7 +44,7 @@ public sealed class AddSpaceWindow : HoldToPeekWindow
     public static int Price => RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.revive_moves_gems);
 
     [Inject]
-    public void Construct(CoinCurrencyManager coinCurrencyManager) => CoinCurrencyManager = coinCurrencyManager;
+    public void Construct(ICoinWallet coinCurrencyManager) => CoinCurrencyManager = coinCurrencyManager;
 
     /// <summary>The running game loop, the tutorial's included; none outside a level.</summary>
     public static GameLoopState? GetGameLoopState() => Game.GameStateMachine?.ActiveState as GameLoopState;
@@ -55,18 +53,11 @@ public sealed class AddSpaceWindow : HoldToPeekWindow
         LevelPopupAnalyticsData analyticsData)
     {
         _isFreeContinue = !AppData.FreeAddSpaceContinueUsed;
-        if (_cost != null)
-            _cost.Value = Price.ToString(CultureInfo.InvariantCulture);
-        _freeContinueView?.SetActive(_isFreeContinue);
-        _priceContinueView?.SetActive(!_isFreeContinue);
         _onContinue = onContinue;
         _onGiveUp = onGiveUp;
         _analyticsData = analyticsData;
-        if (_topTitle != null)
-        {
-            _topTitle.Value = string.Format(CultureInfo.InvariantCulture, PhrasmKey.add_space_wnd_info_title.Translate(),
-                completedGroupsCount, totalGroupsCount);
-        }
+        PaidContinue.Show(_isFreeContinue, Price, PhrasmKey.add_space_wnd_info_title, completedGroupsCount, totalGroupsCount,
+            _cost, _topTitle, _freeContinueView, _priceContinueView);
 
         ResetHoldState();
     }
@@ -104,13 +95,7 @@ public sealed class AddSpaceWindow : HoldToPeekWindow
     private void GiveUp(string action)
     {
         SendAction(action);
-        IsShadowWaitNewWindow = true;
-        var onContinue = _onContinue;
-        var onGiveUp = _onGiveUp;
-        var analytics = _analyticsData;
-        _windowsManager?.Open<ConfirmLoseGameWindow>(w =>
-            w.Initialize(onContinue, onGiveUp, ConfirmLoseGameWindow.ReviveFlow.AdditionalSlots, analytics));
-        Close();
+        PaidContinue.GiveUp(this, _windowsManager, _onContinue, _onGiveUp, ConfirmLoseGameWindow.ReviveFlow.AdditionalSlots, _analyticsData);
     }
 
     private void OnContinueClick()
@@ -124,19 +109,10 @@ public sealed class AddSpaceWindow : HoldToPeekWindow
             return;
         }
 
-        var price = Price;
-        if (CoinCurrencyManager.Get() < price)
-        {
-            _windowsManager?.Open<ShopWindow>(null).Initialize(ShopSource, null);
+        if (!PaidContinue.TryPay(CoinCurrencyManager, _windowsManager, Price, ShopSource, _analyticsData.Level, Placement,
+                new DefaultSource(ResourceType: "slots", ProductId: "add_slot", Amount: 1, Currency: "unit")))
             return;
-        }
 
-        CoinCurrencyManager.Add(-price, true);
-        AnalyticsManager.SsValueConvert(
-            _analyticsData.Level,
-            Placement,
-            new DefaultSink(ResourceType: "coins", ProductId: "coins", Amount: price, Currency: "unit"),
-            new DefaultSource(ResourceType: "slots", ProductId: "add_slot", Amount: 1, Currency: "unit"));
         Close(() => onContinue?.Invoke());
     }
 

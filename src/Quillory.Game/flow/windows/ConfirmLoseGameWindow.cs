@@ -1,4 +1,3 @@
-using Client.Arena;
 using Client.GameLifecycle;
 using Client.GameLifecycle.Data;
 using Client.UI;
@@ -7,7 +6,6 @@ using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 using Talvorn.Ads;
 using Talvorn.Analytics;
-using Talvorn.Core.Lives;
 using Talvorn.Localizations;
 using Talvorn.Tools;
 using Talvorn.Windows;
@@ -49,9 +47,9 @@ public sealed class ConfirmLoseGameWindow : BaseWindowAnimatedPosAlpha
     private ReviveFlow _reviveFlow;
     private LevelPopupAnalyticsData _analyticsData;
 
-    public LivesController LivesController { get; private set; } = null!;
+    public ILives LivesController { get; private set; } = null!;
 
-    public ArenaManager ArenaManager { get; private set; } = null!;
+    public IArenaStake ArenaManager { get; private set; } = null!;
 
     public ReviveFlow Flow => _reviveFlow;
 
@@ -61,7 +59,7 @@ public sealed class ConfirmLoseGameWindow : BaseWindowAnimatedPosAlpha
     private bool IsSlots => _reviveFlow == ReviveFlow.AdditionalSlots;
 
     [Inject]
-    public void Construct(LivesController livesController, ArenaManager arenaManager)
+    public void Construct(ILives livesController, IArenaStake arenaManager)
     {
         LivesController = livesController;
         ArenaManager = arenaManager;

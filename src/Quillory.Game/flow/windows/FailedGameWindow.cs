@@ -1,11 +1,9 @@
-using Client.Arena;
 using Client.GameLifecycle;
 using Client.GameLifecycle.Data;
 using Client.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
 using Talvorn.Analytics;
-using Talvorn.Core.Lives;
 using Talvorn.Windows;
 using Button = Quillory.Platform.UI.Button;
 
@@ -31,12 +29,12 @@ public sealed class FailedGameWindow : BaseWindowAnimatedPosAlpha
     private Action? _onGoHome;
     private LevelPopupAnalyticsData _analyticsData;
 
-    public LivesController LivesController { get; private set; } = null!;
+    public ILives LivesController { get; private set; } = null!;
 
-    public ArenaManager ArenaManager { get; private set; } = null!;
+    public IArenaStake ArenaManager { get; private set; } = null!;
 
     [Inject]
-    public void Construct(LivesController livesController, ArenaManager arenaManager)
+    public void Construct(ILives livesController, IArenaStake arenaManager)
     {
         LivesController = livesController;
         ArenaManager = arenaManager;
@@ -51,15 +49,7 @@ public sealed class FailedGameWindow : BaseWindowAnimatedPosAlpha
         _analyticsData = analyticsData;
         _unlimLogic = LivesController.IsUnlimited;
         _currentArenaMultiplierIndex = ArenaManager.GetCurrentMultiplierIndex();
-        var arenaShown = ArenaManager.State == ArenaState.Active && _currentArenaMultiplierIndex > 0;
-        foreach (var o in _arenaObjects)
-        {
-            o.SetActive(arenaShown);
-            if (arenaShown)
-                o.GetComponent<ArenaMultipluierView>()?.UpdateView(_currentArenaMultiplierIndex);
-        }
-        _unlimObj?.SetActive(_unlimLogic);
-        _notunlimObj?.SetActive(!_unlimLogic);
+        LoseFlowDescription.Show(_unlimLogic, ArenaManager, [_notunlimObj], _arenaObjects, null, null, _unlimObj);
     }
 
     public override void InitializeWindow(WindowsManager manager)
@@ -96,8 +86,11 @@ public sealed class FailedGameWindow : BaseWindowAnimatedPosAlpha
             var onGoHome = _onGoHome;
             var analytics = _analyticsData;
             var manager = _windowsManager;
-            manager?.Open<NotEnoughLivesWindow>(null).Initialize(onRestart,
-                () => manager.Open<FailedGameWindow>(w => w.Initialize(onRestart, onGoHome, analytics)));
+            if (manager != null)
+            {
+                MetaWindows.OpenNotEnoughLives(manager, onRestart,
+                    () => manager.Open<FailedGameWindow>(w => w.Initialize(onRestart, onGoHome, analytics)));
+            }
         }
         else
         {

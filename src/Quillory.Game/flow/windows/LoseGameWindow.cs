@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Client.DataManger.AppDataProvider;
 using Client.GameLifecycle;
@@ -11,7 +10,6 @@ using Quillory.Platform.Rendering;
 using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;
 using Talvorn.Analytics;
-using Talvorn.Core.Coins;
 using Talvorn.Localizations;
 using Talvorn.RemoteConfig;
 using Talvorn.Windows;
@@ -63,7 +61,7 @@ public sealed class LoseGameWindow : HoldToPeekWindow
     private bool _isFreeContinue;
     private LevelPopupAnalyticsData _analyticsData;
 
-    public CoinCurrencyManager CoinCurrencyManager { get; private set; } = null!;
+    public ICoinWallet CoinCurrencyManager { get; private set; } = null!;
 
     public bool IsFreeContinue => _isFreeContinue;
 
@@ -77,7 +75,7 @@ public sealed class LoseGameWindow : HoldToPeekWindow
     public static int RevivePrice => RemoteConfigManager<RemoteKey>.GetInt(RemoteKey.revive_gems);
 
     [Inject]
-    public void Construct(CoinCurrencyManager coinCurrencyManager) => CoinCurrencyManager = coinCurrencyManager;
+    public void Construct(ICoinWallet coinCurrencyManager) => CoinCurrencyManager = coinCurrencyManager;
 
     /// <summary>The running game loop, the tutorial's included; none outside a level.</summary>
     public static GameLoopState? GetGameLoopState() => Game.GameStateMachine?.ActiveState as GameLoopState;
@@ -86,18 +84,11 @@ public sealed class LoseGameWindow : HoldToPeekWindow
         LevelPopupAnalyticsData analyticsData)
     {
         _isFreeContinue = !AppData.FreeMistakesContinueUsed;
-        if (_cost != null)
-            _cost.Value = RevivePrice.ToString(CultureInfo.InvariantCulture);
-        _freeContinueView?.SetActive(_isFreeContinue);
-        _priceContinueView?.SetActive(!_isFreeContinue);
         _onContinue = onContinue;
         _onGiveUp = onGiveUp;
         _analyticsData = analyticsData;
-        if (_topTitle != null)
-        {
-            _topTitle.Value = string.Format(CultureInfo.InvariantCulture, PhrasmKey.restart_wnd_top_title_1.Translate(),
-                completedGroupsCount, totalGroupsCount);
-        }
+        PaidContinue.Show(_isFreeContinue, RevivePrice, PhrasmKey.restart_wnd_top_title_1, completedGroupsCount, totalGroupsCount,
+            _cost, _topTitle, _freeContinueView, _priceContinueView);
 
         ResetHoldState();
         ResetMistakeIcons();
@@ -156,13 +147,7 @@ public sealed class LoseGameWindow : HoldToPeekWindow
     private void GiveUp(string action)
     {
         SendAction(action);
-        IsShadowWaitNewWindow = true;
-        var onContinue = _onContinue;
-        var onGiveUp = _onGiveUp;
-        var analytics = _analyticsData;
-        _windowsManager?.Open<ConfirmLoseGameWindow>(w =>
-            w.Initialize(onContinue, onGiveUp, ConfirmLoseGameWindow.ReviveFlow.Mistakes, analytics));
-        Close();
+        PaidContinue.GiveUp(this, _windowsManager, _onContinue, _onGiveUp, ConfirmLoseGameWindow.ReviveFlow.Mistakes, _analyticsData);
     }
 
     private void OnContinueClick()
@@ -176,19 +161,10 @@ public sealed class LoseGameWindow : HoldToPeekWindow
             return;
         }
 
-        var price = RevivePrice;
-        if (CoinCurrencyManager.Get() < price)
-        {
-            _windowsManager?.Open<ShopWindow>(null).Initialize(ShopSource, null);
+        if (!PaidContinue.TryPay(CoinCurrencyManager, _windowsManager, RevivePrice, ShopSource, _analyticsData.Level, "out_of_mistakes",
+                new DefaultSource(ResourceType: "mistakes", ProductId: "cancel_mistakes", Amount: 3, Currency: "unit")))
             return;
-        }
 
-        CoinCurrencyManager.Add(-price, true);
-        AnalyticsManager.SsValueConvert(
-            _analyticsData.Level,
-            "out_of_mistakes",
-            new DefaultSink(ResourceType: "coins", ProductId: "coins", Amount: price, Currency: "unit"),
-            new DefaultSource(ResourceType: "mistakes", ProductId: "cancel_mistakes", Amount: 3, Currency: "unit"));
         _onContinue?.Invoke();
         Close();
     }

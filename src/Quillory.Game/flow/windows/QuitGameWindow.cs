@@ -1,4 +1,3 @@
-using Client.Arena;
 using Client.GameLifecycle;
 using Client.GameLifecycle.Data;
 using Client.UI;
@@ -6,7 +5,6 @@ using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 using Talvorn.Analytics;
-using Talvorn.Core.Lives;
 using Talvorn.Localizations;
 using Talvorn.Windows;
 using Button = Quillory.Platform.UI.Button;
@@ -38,16 +36,16 @@ public sealed class QuitGameWindow : BaseWindowAnimatedPosAlpha
     private LevelAttemptState? _levelAttemptState;
     private LevelPopupAnalyticsData _analyticsData;
 
-    public LivesController LivesController { get; private set; } = null!;
+    public ILives LivesController { get; private set; } = null!;
 
-    public ArenaManager ArenaManager { get; private set; } = null!;
+    public IArenaStake ArenaManager { get; private set; } = null!;
 
     public bool IsRestartWindow => _isRestartWnd;
 
     public bool IsLivesPanelHidden => _isHideLivesPanel;
 
     [Inject]
-    public void Construct(LivesController livesController, ArenaManager arenaManager)
+    public void Construct(ILives livesController, IArenaStake arenaManager)
     {
         LivesController = livesController;
         ArenaManager = arenaManager;
@@ -132,8 +130,11 @@ public sealed class QuitGameWindow : BaseWindowAnimatedPosAlpha
                 var attempt = _levelAttemptState;
                 var analytics = _analyticsData;
                 var manager = _windowsManager;
-                manager?.Open<NotEnoughLivesWindow>(null).Initialize(LoseLevelAndRestart,
-                    () => manager.Open<QuitGameWindow>(w => w.Initialize(true, onRestart, onGoHome, attempt, analytics)));
+                if (manager != null)
+                {
+                    MetaWindows.OpenNotEnoughLives(manager, LoseLevelAndRestart,
+                        () => manager.Open<QuitGameWindow>(w => w.Initialize(true, onRestart, onGoHome, attempt, analytics)));
+                }
             }
         }
 

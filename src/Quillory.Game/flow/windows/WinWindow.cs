@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Client.DailyMissions;
 using Client.DataManger.AppDataProvider;
-using Client.Scripts.Tools;
 using Client.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
@@ -11,10 +9,8 @@ using Quillory.Platform.UI;
 using Talvorn.Ads;
 using Talvorn.Analytics;
 using Talvorn.Audio;
-using Talvorn.Core.Coins;
 using Talvorn.Core.Currencies;
-using Talvorn.Core.Lives;
-using Talvorn.DependencyInjection;
+using Client.GameLifecycle;
 using Talvorn.Haptics;
 using Talvorn.Localizations;
 using Talvorn.RemoteConfig;
@@ -62,10 +58,10 @@ public sealed class WinWindow : BaseWindowAnimatedAlpha
     public ICurrencyPanel? _coinsPanel;
 
     [Inject]
-    public CoinCurrencyManager? _coinCurrencyManager;
+    public ICoinWallet? _coinCurrencyManager;
 
     [Inject]
-    public LivesController? _livesController;
+    public ILives? _livesController;
 
     private int _level;
     private long _levelId;
@@ -181,7 +177,7 @@ public sealed class WinWindow : BaseWindowAnimatedAlpha
         }
 
         var manager = _windowsManager;
-        if (manager == null || !RateUsTool.ShowRateUs(manager, OnIntroEnded))
+        if (manager == null || !MetaWindows.ShowRateUs(manager, OnIntroEnded))
             AdSignals.ShowInterstitial(InterstitialPlacement, false, _ => OnIntroEnded());
     }
 
@@ -226,19 +222,14 @@ public sealed class WinWindow : BaseWindowAnimatedAlpha
     // this window its taps back.
     private void OnIntroEnded()
     {
-        if (AppData.IsDailyEnabled && _windowsManager is { } windows && DailyMissions is { } daily &&
-            (daily.HasNonClaimedReward || _dailySpecialMissionProgressBefore != -1))
+        if (AppData.IsDailyEnabled && _windowsManager is { } windows &&
+            MetaWindows.OpenDailyMissionsAfterWin(windows, () => SetInputGlobal(true), _dailySpecialMissionProgressBefore,
+                _dailyCompletedTaskAnimationId))
         {
-            windows.Open<DailyMissionWindow>(null).Initialize(DailyMissionWindow.WinScreen, () => SetInputGlobal(true),
-                _dailySpecialMissionProgressBefore, null, _dailyCompletedTaskAnimationId);
             return;
         }
         SetInputGlobal(true);
     }
-
-    // Looked up rather than injected: a scope without the daily missions has no daily step.
-    private static DailyMissionsManager? DailyMissions =>
-        InstantiateManager.Instance?.LifetimeScope is { } scope && scope.TryResolve<DailyMissionsManager>(out var daily) ? daily : null;
 
     private void OnContinueClicked()
     {

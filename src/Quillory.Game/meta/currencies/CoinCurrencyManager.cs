@@ -19,4 +19,6 @@ public sealed class CoinCurrencyManager : ACurrencyManager, ICoinWallet
 
     /// <summary>No debt: a stored amount below 0 reads as 0 (the counter shows up to "2147M").</summary>
     protected override int StoredMin => 0;
+
+    int ICoinWallet.VisibleCount => Data.GetVisibleValue();
 }

@@ -73,11 +73,11 @@ internal sealed class MenuRun : IDisposable
             builder.RegisterInstance(Coins);
             builder.RegisterInstance(Arena).As<IArenaMenuFlow>();
             builder.RegisterInstance(Daily);
-            // The level machine makes its game loop at once, which takes the arena facade itself.
+            // The level machine makes its game loop at once, which takes the arena facade itself as its stake.
             builder.RegisterInstance(new Client.FileManager.ScriptablePaths());
             builder.Register<ArenaDataModel>();
             builder.Register<ArenaTournamentPlanner>();
-            builder.Register<ArenaManager>();
+            builder.Register<ArenaManager>().As<IArenaStake>();
         }, "App");
         Flow.RunUntil(() => AppData.LevelsDataProvider?.LevelsList != null);
         PathRun.SetDisplayedLevel(displayedLevel);
