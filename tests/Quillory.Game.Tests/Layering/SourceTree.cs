@@ -23,7 +23,8 @@ internal sealed partial class SourceTree
             var text = StripCommentsAndStrings(File.ReadAllText(path));
             var file = new SourceFile(relative, FolderOf(relative), text);
             _files.Add(file);
-            foreach (var ns in file.DeclaredNamespaces)
+            // A file with no namespace declares its types in the global one, which every file sees.
+            foreach (var ns in file.DeclaredNamespaces.DefaultIfEmpty(""))
             {
                 foreach (Match m in TypeDeclaration().Matches(text))
                     Add(ns, file.Folder, m.Groups["name"].Value);
@@ -69,7 +70,7 @@ internal sealed partial class SourceTree
         var declared = TypeDeclaration().Matches(file.Text).Select(m => m.Groups["name"].Value).ToHashSet(StringComparer.Ordinal);
         foreach (var (ns, types) in _typesByNamespace)
         {
-            var imported = file.ImportedNamespaces.Contains(ns);
+            var imported = ns.Length == 0 || file.ImportedNamespaces.Contains(ns);
             foreach (var (folder, type) in types)
             {
                 if (folder == file.Folder || seen.Contains(folder) || !names.Contains(type) || declared.Contains(type))
@@ -77,7 +78,7 @@ internal sealed partial class SourceTree
                 if (imported || file.Text.Contains(ns + "." + type, StringComparison.Ordinal))
                 {
                     seen.Add(folder);
-                    yield return (folder, ns + "." + type);
+                    yield return (folder, ns.Length == 0 ? type : ns + "." + type);
                 }
             }
         }
