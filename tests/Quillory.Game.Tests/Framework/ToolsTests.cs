@@ -12,7 +12,6 @@ public sealed class ToolsTests : FrameworkTest
 {
     public ToolsTests()
     {
-        OnceOnScene.ResetForTests();
         ApplicationTickExecuter.ResetForTests();
     }
 

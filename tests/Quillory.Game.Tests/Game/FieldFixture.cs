@@ -87,7 +87,6 @@ internal sealed class FieldFixture : IDisposable
     private static void ResetStatics()
     {
         CardView.ResetForTests();
-        ViewsProvider.ResetForTests();
         UISwipeTracker.ResetForTests();
     }
 }

@@ -11,7 +11,8 @@ namespace Quillory.Game.Tests.Statics;
 /// The game's run-long static state, found by reflection: every class in Quillory.Game with a static field that can
 /// change has an <c>internal static void ResetForTests()</c>, and <see cref="ResetAll"/> calls them all. A new class
 /// joins by declaring that method (a generic one also hands it to <c>GenericStaticResets.Track</c> from its static
-/// constructor); nothing here needs an edit.
+/// constructor); nothing here needs an edit. State kept in an <c>EngineLocal</c> belongs to the running engine, so
+/// each test's fresh engine starts it over and it needs no reset.
 /// </summary>
 internal static class StaticState
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.UI;
 using Quillory.Platform.Device;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
@@ -21,7 +22,7 @@ public sealed class NativeDialogView : Behaviour
     private static readonly Vector2 WindowSize = new(920f, 760f);
     private static readonly Vector2 ButtonSize = new(380f, 150f);
 
-    private static NativeDialogView? _instance;
+    private static readonly EngineLocal<NativeDialogView?> _instance = new();
 
     private DesktopDialogPlugin? _plugin;
     private NativeDialog? _shown;
@@ -33,18 +34,18 @@ public sealed class NativeDialogView : Behaviour
     /// <summary>The buttons of the dialog on screen: positive first.</summary>
     public List<Button> Buttons { get; } = [];
 
-    public static NativeDialogView? Instance => IsAlive(_instance) ? _instance : null;
+    public static NativeDialogView? Instance => IsAlive(_instance.Value) ? _instance.Value : null;
 
     /// <summary>Makes the view when the dialogs are the desktop's own; a device draws its dialogs itself.</summary>
     public static void Ensure()
     {
-        if (IsAlive(_instance) || DevicePlugins.Dialogs is not DesktopDialogPlugin plugin)
+        if (IsAlive(_instance.Value) || DevicePlugins.Dialogs is not DesktopDialogPlugin plugin)
             return;
         var go = new GameObject(nameof(NativeDialogView));
-        _instance = go.AddComponent<NativeDialogView>();
-        _instance._plugin = plugin;
+        _instance.Value = go.AddComponent<NativeDialogView>();
+        _instance.Value._plugin = plugin;
         DontDestroyOnLoad(go);
-        _instance.Refresh();
+        _instance.Value.Refresh();
     }
 
     // Polled rather than evented: a dialog may be opened or answered from any thread.
@@ -52,8 +53,8 @@ public sealed class NativeDialogView : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        if (ReferenceEquals(_instance.Value, this))
+            _instance.Value = null;
     }
 
     private void Refresh()
@@ -121,6 +122,4 @@ public sealed class NativeDialogView : Behaviour
 
     private static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size) =>
         UiNodes.Placed(name, parent, position, size);
-
-    internal static void ResetForTests() => _instance = null;
 }
