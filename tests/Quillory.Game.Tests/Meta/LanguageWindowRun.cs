@@ -42,8 +42,6 @@ internal sealed class LanguageWindowRun : IDisposable
         LocalizationManager.ResetForTests();
         _flow = new FlowRun();
         NetworkConnectionChecker.ResetForTests();
-        InstantiateManager.ResetForTests();
-        Screen.ResetForTests();
         UiSystem.Current.SetScreenSize(new Vector2(1125f, 2436f));
         UiSystem.Current.Renderer = new NullRenderer();
         UiFixture.UseShippedFont();
@@ -130,8 +128,6 @@ internal sealed class LanguageWindowRun : IDisposable
     {
         _scope.Dispose();
         _lives.Dispose();
-        Screen.ResetForTests();
-        InstantiateManager.ResetForTests();
         NetworkConnectionChecker.ResetForTests();
         DevicePlugins.ResetToDesktop();
         _flow.Dispose();

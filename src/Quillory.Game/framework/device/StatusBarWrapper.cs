@@ -1,3 +1,4 @@
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 
 namespace Talvorn.Device;
@@ -8,77 +9,74 @@ namespace Talvorn.Device;
 /// </summary>
 public sealed class StatusBarWrapper : Behaviour
 {
-    private static StatusBarWrapper? _instance;
-    private static IStatusBar? _statusBar;
-    private static bool _isInitialized;
-    private static bool _active = true;
-    private static StatusBarTheme _theme = StatusBarTheme.Light;
+    // The wrapper's object and the bar's last state belong to the running engine.
+    private static readonly EngineLocal<State> s_state = new(static () => new State());
 
-    public static bool IsInitialized => _isInitialized;
+    public static bool IsInitialized => S.IsInitialized;
 
     /// <summary>Installs the device's bar once; later calls do nothing.</summary>
     public static void Initialize()
     {
         EnsureObject();
-        if (_isInitialized)
+        if (S.IsInitialized)
             return;
-        _statusBar = new StatusBarAndroid();
-        _isInitialized = true;
+        S.StatusBar = new StatusBarAndroid();
+        S.IsInitialized = true;
     }
 
     public static void SetActive(bool active, StatusBarTheme theme)
     {
         EnsureObject();
-        _active = active;
-        _theme = theme;
-        _statusBar?.SetActive(active, theme);
+        S.Active = active;
+        S.Theme = theme;
+        S.StatusBar?.SetActive(active, theme);
     }
 
     public static void SetTheme(StatusBarTheme theme)
     {
         EnsureObject();
-        _statusBar?.SetTheme(theme);
+        S.StatusBar?.SetTheme(theme);
     }
 
     /// <summary>The bar's height in pixels; 0 before <see cref="Initialize"/>.</summary>
     public static int BarHeight()
     {
         EnsureObject();
-        return _statusBar?.BarHeight() ?? 0;
+        return S.StatusBar?.BarHeight() ?? 0;
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!ReferenceEquals(_instance, this))
+        if (!ReferenceEquals(S.Instance, this))
             return;
-        _statusBar?.SetActive(hasFocus && _active, _theme);
+        S.StatusBar?.SetActive(hasFocus && S.Active, S.Theme);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        if (ReferenceEquals(S.Instance, this))
+            S.Instance = null;
     }
+
+    private static State S => s_state.Value;
 
     // Every entry makes the wrapper's object when it is missing, so it exists from the class's first use; a type
     // initialiser would do the same but fail for good when called before the engine runs.
     private static void EnsureObject()
     {
-        if (IsAlive(_instance))
+        if (IsAlive(S.Instance))
             return;
         var go = new GameObject(nameof(StatusBarWrapper));
-        _instance = go.AddComponent<StatusBarWrapper>();
+        S.Instance = go.AddComponent<StatusBarWrapper>();
         DontDestroyOnLoad(go);
     }
 
-    internal static void ResetForTests()
+    private sealed class State
     {
-        if (IsAlive(_instance))
-            Destroy(_instance!.GameObject);
-        _instance = null;
-        _statusBar = null;
-        _isInitialized = false;
-        _active = true;
-        _theme = StatusBarTheme.Light;
+        public StatusBarWrapper? Instance;
+        public IStatusBar? StatusBar;
+        public bool IsInitialized;
+        public bool Active = true;
+        public StatusBarTheme Theme = StatusBarTheme.Light;
     }
 }

@@ -37,7 +37,6 @@ internal sealed class SettingsRun : IDisposable
     public SettingsRun(string? remote = null, string? dataPath = null, Action<SettingsRun>? before = null)
     {
         Flow = new FlowRun(remote, dataPath);
-        InstantiateManager.ResetForTests();
         DevicePlugins.UrlOpener = Urls;
         DevicePlugins.Vibrator = Vibrator;
         before?.Invoke(this);
@@ -129,7 +128,6 @@ internal sealed class SettingsRun : IDisposable
     {
         _scope.Dispose();
         _lives.Dispose();
-        InstantiateManager.ResetForTests();
         DevicePlugins.ResetToDesktop();
         Flow.Dispose();
     }
