@@ -7,6 +7,7 @@ using Client.UI;
 using Client.Windows;
 using Quillory.Platform.DI;
 using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 using Talvorn.Core.Coins;
@@ -70,7 +71,13 @@ public sealed class DevelopController : Behaviour
     private bool _isPanelOpened;
 
     /// <summary>Whether F12 shows and hides the panel; only a developer run (the App's --dev) turns it on.</summary>
-    public static bool KeyEnabled { get; set; }
+    private static readonly EngineLocal<bool> s_keyEnabled = new();
+
+    public static bool KeyEnabled
+    {
+        get => s_keyEnabled.Value;
+        set => s_keyEnabled.Value = value;
+    }
 
     public LivesController LivesController { get; private set; } = null!;
 
@@ -97,8 +104,6 @@ public sealed class DevelopController : Behaviour
         ArenaManager = arenaManager;
         _windowsManager = windowsManager;
     }
-
-    internal static void ResetForTests() => KeyEnabled = false;
 
     /// <summary>The running level loop, when the level machine is in one.</summary>
     public static GameLoopState? TryGetGameLoopState() => Game.GameStateMachine?.ActiveState as GameLoopState;
