@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Platform.Device;
 using Quillory.Platform.Vendors;
 using Talvorn.Timing;
@@ -25,11 +26,12 @@ internal static class StaticState
 
     public static Assembly GameAssembly { get; } = typeof(MainTimer).Assembly;
 
-    /// <summary>Every static facade back to the state of a fresh process, the platform's kits and plugins too.</summary>
+    /// <summary>Every static facade back to the state of a fresh process, the platform's kits and plugins and the shipped resources too.</summary>
     public static void ResetAll()
     {
         foreach (var reset in Resets.Value)
             reset();
+        PackagedAssets.RemoveAll();
         VendorKits.Uninstall();
         DevicePlugins.ResetToDesktop();
     }
