@@ -1,3 +1,4 @@
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 
 namespace Talvorn.Dispatch;
@@ -10,42 +11,40 @@ namespace Talvorn.Dispatch;
 /// </summary>
 public sealed class ApplicationPauseExecute : Behaviour
 {
-    private static ApplicationPauseExecute? _instance;
-    private static Action? _onApplicationPauseEvent;
-    private static Action? _onApplicationUnpauseEvent;
-    private static Action<bool>? _onApplicationFocusEvent;
+    // The live hook and its listeners belong to the running engine.
+    private static readonly EngineLocal<Listeners> s_listeners = new(static () => new Listeners());
 
-    private static readonly Action RaiseUnpaused = static () => _onApplicationUnpauseEvent?.Invoke();
-    private static readonly Action RaiseFocused = static () => _onApplicationFocusEvent?.Invoke(true);
-    private static readonly Action RaiseUnfocused = static () => _onApplicationFocusEvent?.Invoke(false);
+    private static readonly Action RaiseUnpaused = static () => L.Unpause?.Invoke();
+    private static readonly Action RaiseFocused = static () => L.Focus?.Invoke(true);
+    private static readonly Action RaiseUnfocused = static () => L.Focus?.Invoke(false);
 
     public static event Action OnApplicationPauseEvent
     {
-        add { EnsureHook(); _onApplicationPauseEvent += value; }
-        remove => _onApplicationPauseEvent -= value;
+        add { EnsureHook(); L.Pause += value; }
+        remove => L.Pause -= value;
     }
 
     public static event Action OnApplicationUnpauseEvent
     {
-        add { EnsureHook(); _onApplicationUnpauseEvent += value; }
-        remove => _onApplicationUnpauseEvent -= value;
+        add { EnsureHook(); L.Unpause += value; }
+        remove => L.Unpause -= value;
     }
 
     /// <summary>Raised with the new focus state.</summary>
     public static event Action<bool> OnApplicationFocusEvent
     {
-        add { EnsureHook(); _onApplicationFocusEvent += value; }
-        remove => _onApplicationFocusEvent -= value;
+        add { EnsureHook(); L.Focus += value; }
+        remove => L.Focus -= value;
     }
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => L.Hook = this;
 
     protected override void OnApplicationPause(bool paused)
     {
         if (!IsLiveHook())
             return;
         if (paused)
-            _onApplicationPauseEvent?.Invoke();
+            L.Pause?.Invoke();
         else
             MainThreadDispatcher.Instance.Enqueue(RaiseUnpaused);
     }
@@ -63,25 +62,27 @@ public sealed class ApplicationPauseExecute : Behaviour
     {
         if (!IsAlive(this))
             return false;
-        if (!IsAlive(_instance))
-            _instance = this;
-        return _instance == this;
+        if (!IsAlive(L.Hook))
+            L.Hook = this;
+        return L.Hook == this;
     }
+
+    private static Listeners L => s_listeners.Value;
 
     private static void EnsureHook()
     {
-        if (IsAlive(_instance))
+        if (IsAlive(L.Hook))
             return;
         var host = new GameObject(nameof(ApplicationPauseExecute));
         host.AddComponent<ApplicationPauseExecute>();
         DontDestroyOnLoad(host);
     }
 
-    internal static void ResetForTests()
+    private sealed class Listeners
     {
-        _instance = null;
-        _onApplicationPauseEvent = null;
-        _onApplicationUnpauseEvent = null;
-        _onApplicationFocusEvent = null;
+        public ApplicationPauseExecute? Hook;
+        public Action? Pause;
+        public Action? Unpause;
+        public Action<bool>? Focus;
     }
 }
