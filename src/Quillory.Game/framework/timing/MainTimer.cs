@@ -1,3 +1,4 @@
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Timing;
 
@@ -14,19 +15,8 @@ public sealed partial class MainTimer : Behaviour
 
     private const float Quarter = 0.25f;
 
-    private static readonly List<TimeCall> _subscribes = [];
-    private static readonly Dictionary<string, WaitCall> _waitCalls = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, WaitCall> _waitRealtimeCalls = new(StringComparer.Ordinal);
-    private static readonly List<string> _waiterKeys = [];
-
-    private static MainTimer? _instance;
-    private static long _nextSequence;
-
-    private static Action? _everySecondTime;
-    private static Action? _everyRealtimeSecondTime;
-    private static Action? _everyQuoterSecondTime;
-    private static Action? _everyRealtimeQuoterSecondTime;
-    private static Action? _onTick;
+    // The timer's object, its alarms, waiters and listeners belong to the running engine.
+    private static readonly EngineLocal<Timers> s_timers = new(static () => new Timers());
 
     // The game-time second starts full, so it first fires one second after the timer is made.
     private float _timerOneSecond = 1f;
@@ -36,32 +26,32 @@ public sealed partial class MainTimer : Behaviour
 
     public static event Action EverySecondTime
     {
-        add { Exists(); _everySecondTime += value; }
-        remove => _everySecondTime -= value;
+        add { Exists(); T.EverySecondTime += value; }
+        remove => T.EverySecondTime -= value;
     }
 
     public static event Action EveryRealtimeSecondTime
     {
-        add { Exists(); _everyRealtimeSecondTime += value; }
-        remove => _everyRealtimeSecondTime -= value;
+        add { Exists(); T.EveryRealtimeSecondTime += value; }
+        remove => T.EveryRealtimeSecondTime -= value;
     }
 
     public static event Action EveryQuoterSecondTime
     {
-        add { Exists(); _everyQuoterSecondTime += value; }
-        remove => _everyQuoterSecondTime -= value;
+        add { Exists(); T.EveryQuoterSecondTime += value; }
+        remove => T.EveryQuoterSecondTime -= value;
     }
 
     public static event Action EveryRealtimeQuoterSecondTime
     {
-        add { Exists(); _everyRealtimeQuoterSecondTime += value; }
-        remove => _everyRealtimeQuoterSecondTime -= value;
+        add { Exists(); T.EveryRealtimeQuoterSecondTime += value; }
+        remove => T.EveryRealtimeQuoterSecondTime -= value;
     }
 
     public static event Action OnTick
     {
-        add { Exists(); _onTick += value; }
-        remove => _onTick -= value;
+        add { Exists(); T.OnTick += value; }
+        remove => T.OnTick -= value;
     }
 
     /// <summary>Makes the timer when none is live; always true.</summary>
@@ -73,10 +63,10 @@ public sealed partial class MainTimer : Behaviour
 
     public static void ReInitialize()
     {
-        if (IsAlive(_instance))
+        if (IsAlive(T.Instance))
             return;
         var host = new GameObject(nameof(MainTimer));
-        _instance = host.AddComponent<MainTimer>();
+        T.Instance = host.AddComponent<MainTimer>();
         DontDestroyOnLoad(host);
     }
 
@@ -85,7 +75,7 @@ public sealed partial class MainTimer : Behaviour
     {
         Exists();
         Unsubscribe(key);
-        _subscribes.Add(new TimeCall(call, time, key) { Sequence = _nextSequence++ });
+        T.Subscribes.Add(new TimeCall(call, time, key) { Sequence = T.NextSequence++ });
     }
 
     /// <summary>Sets the alarm only when the key is free; false leaves the existing alarm untouched.</summary>
@@ -99,11 +89,11 @@ public sealed partial class MainTimer : Behaviour
     }
 
     public static bool Unsubscribe(string key) =>
-        _subscribes.RemoveAll(alarm => string.Equals(alarm.Id, key, StringComparison.Ordinal)) > 0;
+        T.Subscribes.RemoveAll(alarm => string.Equals(alarm.Id, key, StringComparison.Ordinal)) > 0;
 
     public static bool ExistSubscription(string key)
     {
-        foreach (var alarm in _subscribes)
+        foreach (var alarm in T.Subscribes)
         {
             if (string.Equals(alarm.Id, key, StringComparison.Ordinal))
                 return true;
@@ -115,22 +105,22 @@ public sealed partial class MainTimer : Behaviour
     public static void WaitAndCall(string key, float wait, Action? callback)
     {
         Exists();
-        _waitCalls[key] = new WaitCall(callback, wait, key);
+        T.WaitCalls[key] = new WaitCall(callback, wait, key);
     }
 
-    public static void RemoveWaiter(string key) => _waitCalls.Remove(key);
+    public static void RemoveWaiter(string key) => T.WaitCalls.Remove(key);
 
     public static void WaitRealtimeAndCall(string key, float wait, Action? callback)
     {
         Exists();
-        _waitRealtimeCalls[key] = new WaitCall(callback, wait, key);
+        T.WaitRealtimeCalls[key] = new WaitCall(callback, wait, key);
     }
 
-    public static void RemoveRealtimeWaiter(string key) => _waitRealtimeCalls.Remove(key);
+    public static void RemoveRealtimeWaiter(string key) => T.WaitRealtimeCalls.Remove(key);
 
     protected override void Update()
     {
-        if (_instance != this)
+        if (T.Instance != this)
             return;
 
         var dt = Time.DeltaTime;
@@ -138,16 +128,16 @@ public sealed partial class MainTimer : Behaviour
         var now = DeviceClock.LocalNow;
 
         // A long frame raises an event once per period passed; the remainder carries over.
-        _timerOneSecond = Advance(_timerOneSecond, dt, 1f, ref _everySecondTime);
-        _timerRealOneSecond = Advance(_timerRealOneSecond, rt, 1f, ref _everyRealtimeSecondTime);
-        _timerQuoterSecond = Advance(_timerQuoterSecond, dt, Quarter, ref _everyQuoterSecondTime);
-        _timerRealQuoterSecond = Advance(_timerRealQuoterSecond, rt, Quarter, ref _everyRealtimeQuoterSecondTime);
+        _timerOneSecond = Advance(_timerOneSecond, dt, 1f, ref T.EverySecondTime);
+        _timerRealOneSecond = Advance(_timerRealOneSecond, rt, 1f, ref T.EveryRealtimeSecondTime);
+        _timerQuoterSecond = Advance(_timerQuoterSecond, dt, Quarter, ref T.EveryQuoterSecondTime);
+        _timerRealQuoterSecond = Advance(_timerRealQuoterSecond, rt, Quarter, ref T.EveryRealtimeQuoterSecondTime);
 
-        _onTick?.Invoke();
+        T.OnTick?.Invoke();
 
         FireAlarms(now);
-        CountDown(_waitCalls, dt);
-        CountDown(_waitRealtimeCalls, rt);
+        CountDown(T.WaitCalls, dt);
+        CountDown(T.WaitRealtimeCalls, rt);
     }
 
     // The handlers are read at every raise: one that a handler removes (the input blocker lifting its last block)
@@ -169,9 +159,9 @@ public sealed partial class MainTimer : Behaviour
         // last alarm it examined. An alarm set during the walk is examined in it; one removed before it is not.
         var examined = long.MinValue;
         var i = 0;
-        while (i < _subscribes.Count)
+        while (i < T.Subscribes.Count)
         {
-            var alarm = _subscribes[i];
+            var alarm = T.Subscribes[i];
             if (alarm.Sequence <= examined)
             {
                 i++;
@@ -199,12 +189,12 @@ public sealed partial class MainTimer : Behaviour
 
         // Keys added during the pass are counted from the next frame; a waiter replaced under a key still to come
         // is counted in this pass.
-        _waiterKeys.Clear();
-        _waiterKeys.AddRange(waiters.Keys);
-        var count = _waiterKeys.Count;
+        T.WaiterKeys.Clear();
+        T.WaiterKeys.AddRange(waiters.Keys);
+        var count = T.WaiterKeys.Count;
         for (var i = 0; i < count; i++)
         {
-            if (!waiters.TryGetValue(_waiterKeys[i], out var waiter))
+            if (!waiters.TryGetValue(T.WaiterKeys[i], out var waiter))
                 continue;
             waiter.WaitLeft -= delta;
             if (waiter.WaitLeft <= 0f)
@@ -215,19 +205,22 @@ public sealed partial class MainTimer : Behaviour
         }
     }
 
-    internal static MainTimer? Instance => _instance;
+    internal static MainTimer? Instance => T.Instance;
 
-    /// <summary>Drops handlers, alarms, waiters and the timer object between tests, which share one process.</summary>
-    internal static void ResetForTests()
+    private static Timers T => s_timers.Value;
+
+    private sealed class Timers
     {
-        _instance = null;
-        _everySecondTime = null;
-        _everyRealtimeSecondTime = null;
-        _everyQuoterSecondTime = null;
-        _everyRealtimeQuoterSecondTime = null;
-        _onTick = null;
-        _subscribes.Clear();
-        _waitCalls.Clear();
-        _waitRealtimeCalls.Clear();
+        public readonly List<TimeCall> Subscribes = [];
+        public readonly Dictionary<string, WaitCall> WaitCalls = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, WaitCall> WaitRealtimeCalls = new(StringComparer.Ordinal);
+        public readonly List<string> WaiterKeys = [];
+        public MainTimer? Instance;
+        public long NextSequence;
+        public Action? EverySecondTime;
+        public Action? EveryRealtimeSecondTime;
+        public Action? EveryQuoterSecondTime;
+        public Action? EveryRealtimeQuoterSecondTime;
+        public Action? OnTick;
     }
 }
