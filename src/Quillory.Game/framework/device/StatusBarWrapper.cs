@@ -10,73 +10,66 @@ namespace Talvorn.Device;
 public sealed class StatusBarWrapper : Behaviour
 {
     // The wrapper's object and the bar's last state belong to the running engine.
-    private static readonly EngineLocal<State> s_state = new(static () => new State());
+    private static readonly EngineLocal<StatusBarWrapper?> _instance = new();
+    private static readonly EngineLocal<IStatusBar?> _statusBar = new();
+    private static readonly EngineLocal<bool> _isInitialized = new();
+    private static readonly EngineLocal<bool> _active = new(static () => true);
+    private static readonly EngineLocal<StatusBarTheme> _theme = new(static () => StatusBarTheme.Light);
 
-    public static bool IsInitialized => S.IsInitialized;
+    public static bool IsInitialized => _isInitialized.Value;
 
     /// <summary>Installs the device's bar once; later calls do nothing.</summary>
     public static void Initialize()
     {
         EnsureObject();
-        if (S.IsInitialized)
+        if (_isInitialized.Value)
             return;
-        S.StatusBar = new StatusBarAndroid();
-        S.IsInitialized = true;
+        _statusBar.Value = new StatusBarAndroid();
+        _isInitialized.Value = true;
     }
 
     public static void SetActive(bool active, StatusBarTheme theme)
     {
         EnsureObject();
-        S.Active = active;
-        S.Theme = theme;
-        S.StatusBar?.SetActive(active, theme);
+        _active.Value = active;
+        _theme.Value = theme;
+        _statusBar.Value?.SetActive(active, theme);
     }
 
     public static void SetTheme(StatusBarTheme theme)
     {
         EnsureObject();
-        S.StatusBar?.SetTheme(theme);
+        _statusBar.Value?.SetTheme(theme);
     }
 
     /// <summary>The bar's height in pixels; 0 before <see cref="Initialize"/>.</summary>
     public static int BarHeight()
     {
         EnsureObject();
-        return S.StatusBar?.BarHeight() ?? 0;
+        return _statusBar.Value?.BarHeight() ?? 0;
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!ReferenceEquals(S.Instance, this))
+        if (!ReferenceEquals(_instance.Value, this))
             return;
-        S.StatusBar?.SetActive(hasFocus && S.Active, S.Theme);
+        _statusBar.Value?.SetActive(hasFocus && _active.Value, _theme.Value);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(S.Instance, this))
-            S.Instance = null;
+        if (ReferenceEquals(_instance.Value, this))
+            _instance.Value = null;
     }
-
-    private static State S => s_state.Value;
 
     // Every entry makes the wrapper's object when it is missing, so it exists from the class's first use; a type
     // initialiser would do the same but fail for good when called before the engine runs.
     private static void EnsureObject()
     {
-        if (IsAlive(S.Instance))
+        if (IsAlive(_instance.Value))
             return;
         var go = new GameObject(nameof(StatusBarWrapper));
-        S.Instance = go.AddComponent<StatusBarWrapper>();
+        _instance.Value = go.AddComponent<StatusBarWrapper>();
         DontDestroyOnLoad(go);
-    }
-
-    private sealed class State
-    {
-        public StatusBarWrapper? Instance;
-        public IStatusBar? StatusBar;
-        public bool IsInitialized;
-        public bool Active = true;
-        public StatusBarTheme Theme = StatusBarTheme.Light;
     }
 }

@@ -12,39 +12,42 @@ namespace Talvorn.Dispatch;
 public sealed class ApplicationPauseExecute : Behaviour
 {
     // The live hook and its listeners belong to the running engine.
-    private static readonly EngineLocal<Listeners> s_listeners = new(static () => new Listeners());
+    private static readonly EngineLocal<ApplicationPauseExecute?> _instance = new();
+    private static readonly EngineLocal<Action?> _onApplicationPauseEvent = new();
+    private static readonly EngineLocal<Action?> _onApplicationUnpauseEvent = new();
+    private static readonly EngineLocal<Action<bool>?> _onApplicationFocusEvent = new();
 
-    private static readonly Action RaiseUnpaused = static () => L.Unpause?.Invoke();
-    private static readonly Action RaiseFocused = static () => L.Focus?.Invoke(true);
-    private static readonly Action RaiseUnfocused = static () => L.Focus?.Invoke(false);
+    private static readonly Action RaiseUnpaused = static () => _onApplicationUnpauseEvent.Value?.Invoke();
+    private static readonly Action RaiseFocused = static () => _onApplicationFocusEvent.Value?.Invoke(true);
+    private static readonly Action RaiseUnfocused = static () => _onApplicationFocusEvent.Value?.Invoke(false);
 
     public static event Action OnApplicationPauseEvent
     {
-        add { EnsureHook(); L.Pause += value; }
-        remove => L.Pause -= value;
+        add { EnsureHook(); _onApplicationPauseEvent.Value += value; }
+        remove => _onApplicationPauseEvent.Value -= value;
     }
 
     public static event Action OnApplicationUnpauseEvent
     {
-        add { EnsureHook(); L.Unpause += value; }
-        remove => L.Unpause -= value;
+        add { EnsureHook(); _onApplicationUnpauseEvent.Value += value; }
+        remove => _onApplicationUnpauseEvent.Value -= value;
     }
 
     /// <summary>Raised with the new focus state.</summary>
     public static event Action<bool> OnApplicationFocusEvent
     {
-        add { EnsureHook(); L.Focus += value; }
-        remove => L.Focus -= value;
+        add { EnsureHook(); _onApplicationFocusEvent.Value += value; }
+        remove => _onApplicationFocusEvent.Value -= value;
     }
 
-    protected override void Awake() => L.Hook = this;
+    protected override void Awake() => _instance.Value = this;
 
     protected override void OnApplicationPause(bool paused)
     {
         if (!IsLiveHook())
             return;
         if (paused)
-            L.Pause?.Invoke();
+            _onApplicationPauseEvent.Value?.Invoke();
         else
             MainThreadDispatcher.Instance.Enqueue(RaiseUnpaused);
     }
@@ -62,27 +65,17 @@ public sealed class ApplicationPauseExecute : Behaviour
     {
         if (!IsAlive(this))
             return false;
-        if (!IsAlive(L.Hook))
-            L.Hook = this;
-        return L.Hook == this;
+        if (!IsAlive(_instance.Value))
+            _instance.Value = this;
+        return _instance.Value == this;
     }
-
-    private static Listeners L => s_listeners.Value;
 
     private static void EnsureHook()
     {
-        if (IsAlive(L.Hook))
+        if (IsAlive(_instance.Value))
             return;
         var host = new GameObject(nameof(ApplicationPauseExecute));
         host.AddComponent<ApplicationPauseExecute>();
         DontDestroyOnLoad(host);
-    }
-
-    private sealed class Listeners
-    {
-        public ApplicationPauseExecute? Hook;
-        public Action? Pause;
-        public Action? Unpause;
-        public Action<bool>? Focus;
     }
 }

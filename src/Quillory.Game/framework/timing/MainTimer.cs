@@ -16,7 +16,19 @@ public sealed partial class MainTimer : Behaviour
     private const float Quarter = 0.25f;
 
     // The timer's object, its alarms, waiters and listeners belong to the running engine.
-    private static readonly EngineLocal<Timers> s_timers = new(static () => new Timers());
+    private static readonly EngineLocal<List<TimeCall>> _subscribes = new(static () => new List<TimeCall>());
+    private static readonly EngineLocal<Dictionary<string, WaitCall>> _waitCalls = new(static () => new Dictionary<string, WaitCall>(StringComparer.Ordinal));
+    private static readonly EngineLocal<Dictionary<string, WaitCall>> _waitRealtimeCalls = new(static () => new Dictionary<string, WaitCall>(StringComparer.Ordinal));
+    private static readonly EngineLocal<List<string>> _waiterKeys = new(static () => new List<string>());
+
+    private static readonly EngineLocal<MainTimer?> _instance = new();
+    private static readonly EngineLocal<long> _nextSequence = new();
+
+    private static readonly EngineLocal<Action?> _everySecondTime = new();
+    private static readonly EngineLocal<Action?> _everyRealtimeSecondTime = new();
+    private static readonly EngineLocal<Action?> _everyQuoterSecondTime = new();
+    private static readonly EngineLocal<Action?> _everyRealtimeQuoterSecondTime = new();
+    private static readonly EngineLocal<Action?> _onTick = new();
 
     // The game-time second starts full, so it first fires one second after the timer is made.
     private float _timerOneSecond = 1f;
@@ -26,32 +38,32 @@ public sealed partial class MainTimer : Behaviour
 
     public static event Action EverySecondTime
     {
-        add { Exists(); T.EverySecondTime += value; }
-        remove => T.EverySecondTime -= value;
+        add { Exists(); _everySecondTime.Value += value; }
+        remove => _everySecondTime.Value -= value;
     }
 
     public static event Action EveryRealtimeSecondTime
     {
-        add { Exists(); T.EveryRealtimeSecondTime += value; }
-        remove => T.EveryRealtimeSecondTime -= value;
+        add { Exists(); _everyRealtimeSecondTime.Value += value; }
+        remove => _everyRealtimeSecondTime.Value -= value;
     }
 
     public static event Action EveryQuoterSecondTime
     {
-        add { Exists(); T.EveryQuoterSecondTime += value; }
-        remove => T.EveryQuoterSecondTime -= value;
+        add { Exists(); _everyQuoterSecondTime.Value += value; }
+        remove => _everyQuoterSecondTime.Value -= value;
     }
 
     public static event Action EveryRealtimeQuoterSecondTime
     {
-        add { Exists(); T.EveryRealtimeQuoterSecondTime += value; }
-        remove => T.EveryRealtimeQuoterSecondTime -= value;
+        add { Exists(); _everyRealtimeQuoterSecondTime.Value += value; }
+        remove => _everyRealtimeQuoterSecondTime.Value -= value;
     }
 
     public static event Action OnTick
     {
-        add { Exists(); T.OnTick += value; }
-        remove => T.OnTick -= value;
+        add { Exists(); _onTick.Value += value; }
+        remove => _onTick.Value -= value;
     }
 
     /// <summary>Makes the timer when none is live; always true.</summary>
@@ -63,10 +75,10 @@ public sealed partial class MainTimer : Behaviour
 
     public static void ReInitialize()
     {
-        if (IsAlive(T.Instance))
+        if (IsAlive(_instance.Value))
             return;
         var host = new GameObject(nameof(MainTimer));
-        T.Instance = host.AddComponent<MainTimer>();
+        _instance.Value = host.AddComponent<MainTimer>();
         DontDestroyOnLoad(host);
     }
 
@@ -75,7 +87,7 @@ public sealed partial class MainTimer : Behaviour
     {
         Exists();
         Unsubscribe(key);
-        T.Subscribes.Add(new TimeCall(call, time, key) { Sequence = T.NextSequence++ });
+        _subscribes.Value.Add(new TimeCall(call, time, key) { Sequence = _nextSequence.Value++ });
     }
 
     /// <summary>Sets the alarm only when the key is free; false leaves the existing alarm untouched.</summary>
@@ -89,11 +101,11 @@ public sealed partial class MainTimer : Behaviour
     }
 
     public static bool Unsubscribe(string key) =>
-        T.Subscribes.RemoveAll(alarm => string.Equals(alarm.Id, key, StringComparison.Ordinal)) > 0;
+        _subscribes.Value.RemoveAll(alarm => string.Equals(alarm.Id, key, StringComparison.Ordinal)) > 0;
 
     public static bool ExistSubscription(string key)
     {
-        foreach (var alarm in T.Subscribes)
+        foreach (var alarm in _subscribes.Value)
         {
             if (string.Equals(alarm.Id, key, StringComparison.Ordinal))
                 return true;
@@ -105,22 +117,22 @@ public sealed partial class MainTimer : Behaviour
     public static void WaitAndCall(string key, float wait, Action? callback)
     {
         Exists();
-        T.WaitCalls[key] = new WaitCall(callback, wait, key);
+        _waitCalls.Value[key] = new WaitCall(callback, wait, key);
     }
 
-    public static void RemoveWaiter(string key) => T.WaitCalls.Remove(key);
+    public static void RemoveWaiter(string key) => _waitCalls.Value.Remove(key);
 
     public static void WaitRealtimeAndCall(string key, float wait, Action? callback)
     {
         Exists();
-        T.WaitRealtimeCalls[key] = new WaitCall(callback, wait, key);
+        _waitRealtimeCalls.Value[key] = new WaitCall(callback, wait, key);
     }
 
-    public static void RemoveRealtimeWaiter(string key) => T.WaitRealtimeCalls.Remove(key);
+    public static void RemoveRealtimeWaiter(string key) => _waitRealtimeCalls.Value.Remove(key);
 
     protected override void Update()
     {
-        if (T.Instance != this)
+        if (_instance.Value != this)
             return;
 
         var dt = Time.DeltaTime;
@@ -128,27 +140,27 @@ public sealed partial class MainTimer : Behaviour
         var now = DeviceClock.LocalNow;
 
         // A long frame raises an event once per period passed; the remainder carries over.
-        _timerOneSecond = Advance(_timerOneSecond, dt, 1f, ref T.EverySecondTime);
-        _timerRealOneSecond = Advance(_timerRealOneSecond, rt, 1f, ref T.EveryRealtimeSecondTime);
-        _timerQuoterSecond = Advance(_timerQuoterSecond, dt, Quarter, ref T.EveryQuoterSecondTime);
-        _timerRealQuoterSecond = Advance(_timerRealQuoterSecond, rt, Quarter, ref T.EveryRealtimeQuoterSecondTime);
+        _timerOneSecond = Advance(_timerOneSecond, dt, 1f, _everySecondTime);
+        _timerRealOneSecond = Advance(_timerRealOneSecond, rt, 1f, _everyRealtimeSecondTime);
+        _timerQuoterSecond = Advance(_timerQuoterSecond, dt, Quarter, _everyQuoterSecondTime);
+        _timerRealQuoterSecond = Advance(_timerRealQuoterSecond, rt, Quarter, _everyRealtimeQuoterSecondTime);
 
-        T.OnTick?.Invoke();
+        _onTick.Value?.Invoke();
 
         FireAlarms(now);
-        CountDown(T.WaitCalls, dt);
-        CountDown(T.WaitRealtimeCalls, rt);
+        CountDown(_waitCalls.Value, dt);
+        CountDown(_waitRealtimeCalls.Value, rt);
     }
 
     // The handlers are read at every raise: one that a handler removes (the input blocker lifting its last block)
     // or adds is left out of, or joins, the repeats of the same long frame.
-    private static float Advance(float timer, float delta, float period, ref Action? handlers)
+    private static float Advance(float timer, float delta, float period, EngineLocal<Action?> handlers)
     {
         timer -= delta;
         while (timer < 0f)
         {
             timer += period;
-            handlers?.Invoke();
+            handlers.Value?.Invoke();
         }
         return timer;
     }
@@ -159,9 +171,9 @@ public sealed partial class MainTimer : Behaviour
         // last alarm it examined. An alarm set during the walk is examined in it; one removed before it is not.
         var examined = long.MinValue;
         var i = 0;
-        while (i < T.Subscribes.Count)
+        while (i < _subscribes.Value.Count)
         {
-            var alarm = T.Subscribes[i];
+            var alarm = _subscribes.Value[i];
             if (alarm.Sequence <= examined)
             {
                 i++;
@@ -189,12 +201,12 @@ public sealed partial class MainTimer : Behaviour
 
         // Keys added during the pass are counted from the next frame; a waiter replaced under a key still to come
         // is counted in this pass.
-        T.WaiterKeys.Clear();
-        T.WaiterKeys.AddRange(waiters.Keys);
-        var count = T.WaiterKeys.Count;
+        _waiterKeys.Value.Clear();
+        _waiterKeys.Value.AddRange(waiters.Keys);
+        var count = _waiterKeys.Value.Count;
         for (var i = 0; i < count; i++)
         {
-            if (!waiters.TryGetValue(T.WaiterKeys[i], out var waiter))
+            if (!waiters.TryGetValue(_waiterKeys.Value[i], out var waiter))
                 continue;
             waiter.WaitLeft -= delta;
             if (waiter.WaitLeft <= 0f)
@@ -205,22 +217,5 @@ public sealed partial class MainTimer : Behaviour
         }
     }
 
-    internal static MainTimer? Instance => T.Instance;
-
-    private static Timers T => s_timers.Value;
-
-    private sealed class Timers
-    {
-        public readonly List<TimeCall> Subscribes = [];
-        public readonly Dictionary<string, WaitCall> WaitCalls = new(StringComparer.Ordinal);
-        public readonly Dictionary<string, WaitCall> WaitRealtimeCalls = new(StringComparer.Ordinal);
-        public readonly List<string> WaiterKeys = [];
-        public MainTimer? Instance;
-        public long NextSequence;
-        public Action? EverySecondTime;
-        public Action? EveryRealtimeSecondTime;
-        public Action? EveryQuoterSecondTime;
-        public Action? EveryRealtimeQuoterSecondTime;
-        public Action? OnTick;
-    }
+    internal static MainTimer? Instance => _instance.Value;
 }
