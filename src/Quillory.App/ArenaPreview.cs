@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Client;
 using Client.Arena;
 using Client.DataManger.AppDataProvider;
 using Client.RemoteConfig;
