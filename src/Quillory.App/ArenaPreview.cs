@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Client;
 using Client.Arena;
 using Client.DataManger.AppDataProvider;
 using Client.RemoteConfig;
@@ -77,9 +76,10 @@ public static class ArenaPreview
                 break;
         }
 
-        GameManager.ArenaManager?.RefreshState();
+        var arena = WindowOpeners.FromAppScope<ArenaManager>();
+        arena.RefreshState();
         // The menu as a player sees it after the tournament's welcome, which opens over it once.
-        GameManager.ArenaManager?.TryMarkWelcomeShown();
+        arena.TryMarkWelcomeShown();
         manager.Open<MenuWindow>(null).Initialize(false, false, false);
     }
 
@@ -88,7 +88,7 @@ public static class ArenaPreview
     {
         await Remote(0);
         AppData.CurrentLevel.Set(Level, true);
-        var arena = GameManager.ArenaManager ?? throw new InvalidOperationException("The boot published no arena.");
+        var arena = WindowOpeners.FromAppScope<ArenaManager>();
         arena.RefreshState();
         await arena.EnsureTournamentStartedAsync();
         var bots = arena.GetLeaderboard().Where(e => e.IsBot).ToList();
@@ -100,7 +100,7 @@ public static class ArenaPreview
 
     private static async Task Remote(int cutoffHours)
     {
-        await Frame.Until(static () => RemoteConfigManager<RemoteKey>.IsInitialized && GameManager.ArenaManager != null);
+        await Frame.Until(static () => RemoteConfigManager<RemoteKey>.IsInitialized);
         VendorKits.Settings.Write("remote_config", new JsonObject
         {
             ["parameters"] = new JsonObject { ["arena_tournament_start_cutoff_hours"] = cutoffHours.ToString(System.Globalization.CultureInfo.InvariantCulture) },

@@ -8,6 +8,7 @@ using Quillory.Platform.Objects;
 using Quillory.Platform.Timing;
 using Quillory.Platform.Vendors.Consent;
 using Talvorn.Core.Currencies;
+using Talvorn.Core.Lives;
 using Talvorn.DependencyInjection;
 using Talvorn.Legal;
 using Talvorn.Windows;
@@ -25,22 +26,21 @@ public static class WindowOpeners
         // The menu's play button with no life left.
         [nameof(NotEnoughLivesWindow)] = manager =>
         {
-            if (GameManager.LivesController is { } lives)
-                lives.TryUse(lives.Count, true);
+            var lives = FromAppScope<LivesController>();
+            lives.TryUse(lives.Count, true);
             manager.Open<NotEnoughLivesWindow>(null).Initialize(null, null);
         },
         // The menu's lives counter: a life on its way, all lives there, unlimited lives.
         [nameof(RestoreLivesWindow)] = manager =>
         {
-            if (GameManager.LivesController is { } lives)
-                lives.TryUse(1, true);
+            FromAppScope<LivesController>().TryUse(1, true);
             manager.Open<RestoreLivesWindow>(null).Initialize(null, null);
         },
         [nameof(LivesFullWindow)] = manager => manager.Open<LivesFullWindow>(null).Initialize(null),
         // Half an hour of unlimited lives, as a bonus level pays them.
         [nameof(LivesUnlimWindow)] = manager =>
         {
-            GameManager.LivesController?.ActivateUnlimited(30);
+            FromAppScope<LivesController>().ActivateUnlimited(30);
             manager.Open<LivesUnlimWindow>(null).Initialize(null);
         },
         // The menu's shop button.
@@ -170,6 +170,12 @@ public static class WindowOpeners
         open(manager);
     }
 
+    /// <summary>A singleton of the app scope the boot built; the first screen is up, so the scope is.</summary>
+    internal static T FromAppScope<T>()
+        where T : class =>
+        (EngineObject.FindObjectOfType<ClientLifetimeScope>()?.Container
+            ?? throw new InvalidOperationException("The first screen is up but no app scope exists.")).Resolve<T>();
+
     // The level screen's gear, once the level screen is up.
     private static async Task OverLevel(WindowsManager manager)
     {
@@ -181,8 +187,7 @@ public static class WindowOpeners
 
     private static void OpenDailyAfterBonusWin(WindowsManager manager)
     {
-        var daily = InstantiateManager.Instance?.LifetimeScope.Resolve<DailyMissionsManager>()
-            ?? throw new InvalidOperationException("The first screen is up but no daily missions exist.");
+        var daily = FromAppScope<DailyMissionsManager>();
         var tasks = daily.GetAllTasks();
         while (tasks.Count > 0 && !daily.IsTaskCompleted(tasks.Count - 1))
             daily.OnLevelCompleted(true);

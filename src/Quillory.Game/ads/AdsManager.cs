@@ -86,13 +86,6 @@ public static class AdsManager
     /// <summary>The record is absent when the close follows a failed show.</summary>
     public static event Action<AdInfo?>? OnRewardedClosed;
 
-    /// <summary>A test's rewarded answer by placement, used while no ad source serves the controller; null: none.</summary>
-    public static Func<string, RewardResult>? RewardedAnswer
-    {
-        get => AdSignals.ScriptedRewardedAnswer;
-        set => AdSignals.ScriptedRewardedAnswer = value;
-    }
-
     public static bool IsInited => _controller is { IsInited: true };
 
     public static bool IsBannerEnabled => IsInited && _controller!.IsBannerEnabled;
@@ -182,15 +175,17 @@ public static class AdsManager
 
     /// <summary>
     /// The rewarded request, or an interstitial in its place. Without a controller (a misuse start-up rules out) it
-    /// answers the scripted answer, else not ready, at once.
+    /// answers as the windows' seam does: a source standing in for the ads, else the scripted answer, else not ready.
     /// </summary>
     public static void ShowRewardedOrInter(string placement, Action<RewardResult> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         if (_controller is { } controller)
             controller.ShowRewardedOrInter(placement, callback);
-        else
+        else if (AdSignals.Source is AdsManagerSignalSource)
             callback(ScriptedRewardedAnswer(placement));
+        else
+            AdSignals.ShowRewardedOrInter(placement, callback);
     }
 
     public static void SetCustomRewardOrInterCondition(Func<Dictionary<AdType, bool>> condition) =>
@@ -258,7 +253,7 @@ public static class AdsManager
 
     public static void SetInterAlwaysLoad(bool always) => Controller.SetInterLoadAlways(always);
 
-    /// <summary>The scripted rewarded answer: the test's, else the vendor settings', else not ready.</summary>
+    /// <summary>The scripted rewarded answer: the vendor settings', else not ready.</summary>
     internal static RewardResult ScriptedRewardedAnswer(string placement) => AdSignals.ScriptedAnswer(placement);
 
     private static void Subscribe(IAdsController controller)
@@ -373,7 +368,6 @@ public static class AdsManager
         if (_controller is { } old)
             Unsubscribe(old);
         _controller = null;
-        RewardedAnswer = null;
         OnInited = null;
         OnBannerEnableChange = null;
         OnBannerImpressionTracked = null;

@@ -220,15 +220,6 @@ public static class Resources
         }
     }
 
-    /// <summary>Forgets the assets made in code.</summary>
-    internal static void ResetForTests()
-    {
-        lock (Registered)
-        {
-            Registered.Clear();
-        }
-    }
-
     private static string? Find(string path, Type type)
     {
         if (string.IsNullOrEmpty(path))

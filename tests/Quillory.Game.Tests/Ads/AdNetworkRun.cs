@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.Services;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Vendors.Ads;
@@ -17,6 +18,9 @@ internal sealed class AdNetworkRun : IDisposable
     public const string Inter = "sim-inter";
     public const string Rewarded = "sim-rewarded";
 
+    private string _bannerId = Banner;
+    private AdmobStaticKeys? _staticKeys = new() { InterHighAndroid = "tier-high", InterMidAndroid = "tier-mid", InterLowAndroid = "tier-low" };
+
     public AdNetworkRun(string network = """{"default":{"fill":1,"latency_ms":500,"revenue":0.001}}""", string remote = """{"parameters":{}}""")
     {
         Run = new ServicesRun();
@@ -28,17 +32,34 @@ internal sealed class AdNetworkRun : IDisposable
         Run.StartFirebase();
         Run.StartRemoteConfig();
         Run.RunUntilFetchEnded();
-        ApplovinKeys.Loader = () => new ApplovinKeys { AndroidConfig = new ApplovinKeys.Config { Banner = BannerId, Inter = Inter, Rewarded = Rewarded } };
-        AdmobStaticKeys.Loader = () => StaticKeys;
+        PlaceKeys();
     }
 
     public ServicesRun Run { get; }
 
     public StubAdsController Controller { get; } = new() { IsInited = true, IsInterEnabled = true, IsRewardEnabled = true, IsBannerEnabled = true };
 
-    public string BannerId { get; set; } = Banner;
+    /// <summary>The banner unit in the packaged mediation keys.</summary>
+    public string BannerId
+    {
+        get => _bannerId;
+        set
+        {
+            _bannerId = value;
+            PlaceKeys();
+        }
+    }
 
-    public AdmobStaticKeys? StaticKeys { get; set; } = new() { InterHighAndroid = "tier-high", InterMidAndroid = "tier-mid", InterLowAndroid = "tier-low" };
+    /// <summary>The packaged backfill tiers; null: none packaged.</summary>
+    public AdmobStaticKeys? StaticKeys
+    {
+        get => _staticKeys;
+        set
+        {
+            _staticKeys = value;
+            PlaceKeys();
+        }
+    }
 
     public MediationKit Mediation => AdKits.Mediation;
 
@@ -105,5 +126,12 @@ internal sealed class AdNetworkRun : IDisposable
     {
         AdKits.Uninstall();
         Run.Dispose();
+    }
+
+    // The simulated unit ids in place of the shipped keys, as the kits read them at their start.
+    private void PlaceKeys()
+    {
+        PackagedAssets.Place(ApplovinKeys.ResourceName, new ApplovinKeys { AndroidConfig = new ApplovinKeys.Config { Banner = _bannerId, Inter = Inter, Rewarded = Rewarded } });
+        PackagedAssets.Place(AdmobStaticKeys.ResourceName, _staticKeys);
     }
 }

@@ -1,6 +1,7 @@
 using Client;
 using Client.DataManger.AppDataProvider;
 using Client.Scripts.Ads;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.Services;
 using Quillory.Platform.Device;
 using Quillory.Platform.Vendors.Ads;
@@ -122,7 +123,7 @@ public sealed class AdsEndToEndTests : IDisposable
         Run.StartRemoteConfig();
         Run.RunUntilFetchEnded();
         Run.StartAnalytics();
-        ApplovinKeys.Loader = () => new ApplovinKeys { AndroidConfig = new ApplovinKeys.Config { Banner = AdNetworkRun.Banner, Inter = Inter, Rewarded = Rewarded } };
+        PackagedAssets.Place(ApplovinKeys.ResourceName, new ApplovinKeys { AndroidConfig = new ApplovinKeys.Config { Banner = AdNetworkRun.Banner, Inter = Inter, Rewarded = Rewarded } });
         AppData.CurrentLevel.Set(10, true);
         AdsManager.SetController(new BrindalAdsController());
         PreInitializeManager.UpdateAdsSettings();

@@ -1,3 +1,4 @@
+using Quillory.Game.Tests.Rigs;
 using Quillory.Platform.Diagnostics;
 using Talvorn.Ads;
 using Talvorn.Ads.Base.Services;
@@ -226,7 +227,7 @@ public sealed class ApplovinPlatformTests : IDisposable
     public void A_missing_keys_asset_fails_the_start()
     {
         var controller = Net.Controller;
-        ApplovinKeys.Loader = () => null;
+        PackagedAssets.Place<ApplovinKeys>(ApplovinKeys.ResourceName, null);
         var platform = new ApplovinPlatform();
         platform.SetController(Net.Controller);
 

@@ -1,6 +1,7 @@
 using Client.Arena;
 using Client.FileManager;
 using Quillory.Game.Tests.Meta;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.Services.Analytics;
 using Quillory.Game.Tests.UI;
 using Quillory.Platform.DI;
@@ -8,7 +9,6 @@ using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
 using Talvorn.DataManager;
-using Talvorn.DependencyInjection;
 using Talvorn.Windows;
 
 namespace Quillory.Game.Tests.Arena;
@@ -35,12 +35,7 @@ internal sealed class ArenaPopUpsRun : IDisposable
         UiFixture.UseShippedFont();
         Windows = WindowsManagerTemplate.Create().Instantiate();
         Windows.SetWindowsConfig(new WindowsConfig([ArenaRewardWindowTemplate.Create(), WelcomeArenaWindowTemplate.Create(), .. more]));
-        _scope = LifetimeScope.CreateRoot(builder =>
-        {
-            builder.RegisterSingleton<InstantiateManager>();
-            builder.RegisterInstance(Windows);
-            builder.RegisterInstance(Arena);
-        }, "App");
+        _scope = AppScopeBuilder.WithCreator().Instance(Windows).Instance(Arena).Build();
     }
 
     public WindowsManager Windows { get; }

@@ -2,8 +2,8 @@ using Client.Arena;
 using Client.GameLifecycle;
 using Client.Windows;
 using Quillory.Game.Tests.Game;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Platform.DI;
-using Talvorn.DependencyInjection;
 
 namespace Quillory.Game.Tests.Arena;
 
@@ -17,12 +17,7 @@ public sealed class ArenaWinViewsFrameTests : IDisposable
     public ArenaWinViewsFrameTests()
     {
         var arena = _run.Arena;
-        _scope = LifetimeScope.CreateRoot(builder =>
-        {
-            builder.RegisterSingleton<InstantiateManager>();
-            builder.RegisterInstance(arena);
-            builder.RegisterSingleton<ArenaWinViewsFactory>();
-        }, "App");
+        _scope = AppScopeBuilder.WithCreator().Instance(arena).Singleton<ArenaWinViewsFactory>().Build();
         _f = new GameScreenFixture(_run.Meta.Services.Harness);
     }
 

@@ -1,6 +1,7 @@
 using Client.GameLifecycle;
 using Client.Windows;
 using Quillory.Game.Tests.Game;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;
@@ -106,11 +107,7 @@ public sealed class GameWindowArenaPartTests : IDisposable
     public void A_level_screen_made_where_the_arena_gives_views_gets_them_under_its_screen()
     {
         var factory = new StandInFactory(_stars, _panel);
-        using var scope = Quillory.Platform.DI.LifetimeScope.CreateRoot(builder =>
-        {
-            Talvorn.DependencyInjection.DependencyContainerExtensions.RegisterSingleton<Talvorn.DependencyInjection.InstantiateManager>(builder);
-            builder.RegisterInstance(factory).As<IArenaWinViewsFactory>();
-        }, "App");
+        using var scope = AppScopeBuilder.WithCreator().Then(b => b.RegisterInstance(factory).As<IArenaWinViewsFactory>()).Build();
 
         var window = GameWindowTemplate.Create().Instantiate(_f.Canvas.Transform);
 

@@ -6,6 +6,7 @@ using Client.GameLifecycle.Data;
 using Client.Windows;
 using Com.Talvorn.Quillory;
 using Quillory.Game.Tests.Game;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.Services;
 using Quillory.Game.Tests.Services.Analytics;
 using Quillory.Game.Tests.UI;
@@ -53,21 +54,15 @@ internal sealed class GameLoopRun : IDisposable
         Manager = WindowsManagerTemplate.Create().Instantiate();
         Manager.SetWindowsConfig(new WindowsConfig([GameWindowTemplate.Create(), PreGameTutorialWindowTemplate.Create()]));
         var index = Data.EmbeddedIndex;
-        _scope = LifetimeScope.CreateRoot(builder =>
-        {
-            builder.RegisterInstance(index ?? new StreamingConfig());
-            builder.RegisterSingleton<InstantiateManager>();
-            builder.RegisterInstance(Manager);
-            builder.Register(_ => Data);
-            builder.RegisterSingleton<CoinCurrencyManager>();
-            builder.RegisterSingleton<LivesCurrencyManager>();
-            builder.RegisterSingleton<LivesDataModel>();
-            builder.RegisterSingleton<LivesController>();
-            builder.RegisterInstance(new Client.FileManager.ScriptablePaths());
-            builder.Register<ArenaDataModel>();
-            builder.Register<ArenaTournamentPlanner>();
-            builder.RegisterSingleton<ArenaManager>();
-        }, "App");
+        _scope = AppScopeBuilder.Empty()
+            .Instance(index ?? new StreamingConfig())
+            .Singleton<InstantiateManager>()
+            .Instance(Manager)
+            .Then(b => b.Register(_ => Data))
+            .Currencies()
+            .TournamentParts()
+            .Singleton<ArenaManager>()
+            .Build();
         // The app data was started above; its packaged-file index stays what it was.
         _scope.Resolve<AppData>();
         Data.EmbeddedIndex = index;

@@ -4,10 +4,10 @@ using Client.DataManger.AppDataProvider;
 using Client.GameLifecycle;
 using Client.GameLifecycle.Data;
 using Client.Windows;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
-using Talvorn.DependencyInjection;
 using Talvorn.Windows;
 
 namespace Quillory.Game.Tests.Flow;
@@ -30,11 +30,7 @@ internal sealed class LevelEntryRun : IDisposable
         if (gameWindowTemplates)
             templates.AddRange([Bare<GameWindow>(), Bare<TutorialWindow>()]);
         Manager.SetWindowsConfig(new WindowsConfig(templates));
-        _scope = LifetimeScope.CreateRoot(builder =>
-        {
-            builder.RegisterSingleton<InstantiateManager>();
-            builder.RegisterInstance(Manager);
-        }, "App");
+        _scope = AppScopeBuilder.WithCreator().Instance(Manager).Build();
         LevelFlow.UseMachineFactoryForTests(() => new StandInMachine(Journal));
         LevelFlow.SetMenuOpener((_, _, _) => Journal.Add("menu"));
         if (catalogue)

@@ -2,6 +2,7 @@ using Client.GameLifecycle;
 using Client.GameLifecycle.Data;
 using Client.Windows;
 using Com.Talvorn.Quillory;
+using Quillory.Game.Tests.Ads.Fakes;
 using Quillory.Platform.UI;
 using Talvorn.Ads;
 using Talvorn.Windows;
@@ -26,11 +27,11 @@ internal sealed class LoseFlowRun : IDisposable
         LevelFlow.UseMachineFactoryForTests(() => new DefeatMachine(Defeats));
         LevelFlow.EnsureInitialized();
         Machine = LevelFlow.GameStateMachine!;
-        AdsManager.RewardedAnswer = placement =>
+        ScriptedRewardedAds.Answer(placement =>
         {
             AdRequests.Add(placement);
             return AdAnswer;
-        };
+        });
     }
 
     public GameLoopRun Run { get; }

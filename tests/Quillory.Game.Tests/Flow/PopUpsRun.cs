@@ -2,12 +2,12 @@ using System.Numerics;
 using Client.DailyMissions;
 using Client.Windows;
 using Quillory.Game.Tests.Meta;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.Services.Analytics;
 using Quillory.Game.Tests.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
-using Talvorn.DependencyInjection;
 using Talvorn.Windows;
 
 namespace Quillory.Game.Tests.Flow;
@@ -37,11 +37,7 @@ internal sealed class PopUpsRun : IDisposable
             PreGameTutorialWindowTemplate.Create(),
             BonusLevelWindowTemplate.Create(),
         ]));
-        _scope = LifetimeScope.CreateRoot(builder =>
-        {
-            builder.RegisterSingleton<InstantiateManager>();
-            builder.RegisterInstance(Daily);
-        }, "App");
+        _scope = AppScopeBuilder.WithCreator().Instance(Daily).Build();
     }
 
     public WindowsManager Manager { get; }

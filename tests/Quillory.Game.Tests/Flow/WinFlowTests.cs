@@ -2,6 +2,7 @@ using System.Numerics;
 using Client.DataManger.AppDataProvider;
 using Client.GameLifecycle;
 using Client.Windows;
+using Quillory.Game.Tests.Ads.Fakes;
 using Talvorn.Ads;
 using static Quillory.Game.Tests.Flow.GameLoopRun;
 
@@ -183,7 +184,7 @@ public sealed class WinFlowTests
         var start = run.Run.Coins.Get();
         run.Enter(OneGroup(), levelIndex: 10);
         var window = run.PlayToWinWindow(4);
-        AdsManager.RewardedAnswer = _ => result;
+        ScriptedRewardedAds.Answer(_ => result);
 
         window._multiplierButton!.OnClick.Invoke();
         run.Seconds(3f);
@@ -213,7 +214,7 @@ public sealed class WinFlowTests
         run.Enter(OneGroup(), levelIndex: 10);
         var window = run.PlayToWinWindow(4);
         window.Initialize(11, MenuLevelState.Default, 10, 0, 1, true, () => run.Run.Journal.Add("continued"), 1001, 0, -1, -1, null);
-        AdsManager.RewardedAnswer = _ => RewardResult.Finished;
+        ScriptedRewardedAds.Answer(_ => RewardResult.Finished);
 
         window._multiplierButton!.OnClick.Invoke();
         run.Seconds(3f);

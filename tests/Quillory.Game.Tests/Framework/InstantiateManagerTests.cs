@@ -8,8 +8,6 @@ public sealed class InstantiateManagerTests : FrameworkTest
 {
     private readonly List<string> _log = [];
 
-    public InstantiateManagerTests() => InstantiateManager.ResetForTests();
-
     private sealed class Journal(List<string> lines)
     {
         public void Write(string line) => lines.Add(line);

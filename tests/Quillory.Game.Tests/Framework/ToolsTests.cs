@@ -10,12 +10,6 @@ namespace Quillory.Game.Tests.Framework;
 
 public sealed class ToolsTests : FrameworkTest
 {
-    public ToolsTests()
-    {
-        OnceOnScene.ResetForTests();
-        ApplicationTickExecuter.ResetForTests();
-    }
-
     [Fact]
     public void A_cooldown_counts_down_on_real_time_and_elapses_on_demand()
     {

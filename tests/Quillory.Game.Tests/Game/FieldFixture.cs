@@ -84,10 +84,5 @@ internal sealed class FieldFixture : IDisposable
         Assert.Empty(reported);
     }
 
-    private static void ResetStatics()
-    {
-        CardView.ResetForTests();
-        ViewsProvider.ResetForTests();
-        UISwipeTracker.ResetForTests();
-    }
+    private static void ResetStatics() => CardView.ResetForTests();
 }

@@ -1,17 +1,14 @@
 using System.Numerics;
-using Client.Arena;
-using Client.DailyMissions;
 using Client.DataManger.AppDataProvider;
-using Client.FileManager;
 using Client.Windows;
 using Quillory.Game.Tests.Flow;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.UI;
 using Quillory.Platform.Device;
 using Quillory.Platform.DI;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
-using Talvorn.Core.Coins;
 using Talvorn.Core.Lives;
 using Talvorn.DataManager.Provider;
 using Talvorn.DependencyInjection;
@@ -42,8 +39,6 @@ internal sealed class LanguageWindowRun : IDisposable
         LocalizationManager.ResetForTests();
         _flow = new FlowRun();
         NetworkConnectionChecker.ResetForTests();
-        InstantiateManager.ResetForTests();
-        Screen.ResetForTests();
         UiSystem.Current.SetScreenSize(new Vector2(1125f, 2436f));
         UiSystem.Current.Renderer = new NullRenderer();
         UiFixture.UseShippedFont();
@@ -51,17 +46,7 @@ internal sealed class LanguageWindowRun : IDisposable
             AppData.SupportLanguages = [.. supported];
         // The menu's services; the app data store starts as the scope is built.
         _lives = new LivesController(new LivesCurrencyManager(), new LivesDataModel());
-        _scope = LifetimeScope.CreateRoot(builder =>
-        {
-            builder.RegisterSingleton<InstantiateManager>();
-            builder.RegisterInstance(new StreamingConfig());
-            builder.RegisterInstance(new AppData());
-            var coins = new CoinCurrencyManager();
-            builder.RegisterInstance(_lives);
-            builder.RegisterInstance(coins);
-            builder.RegisterInstance(new ArenaManager(new ArenaDataModel(new ScriptablePaths()), new ArenaTournamentPlanner(), coins, _lives));
-            builder.RegisterInstance(new DailyMissionsManager(coins, _lives));
-        }, "App");
+        _scope = AppScopeBuilder.WithCreator().Instance(new StreamingConfig()).Instance(new AppData()).MetaInstances(_lives).Build();
         _lives.Initialize();
         _flow.Run(Task.CompletedTask);
         Manager = WindowsManagerTemplate.Create().Instantiate();
@@ -130,8 +115,6 @@ internal sealed class LanguageWindowRun : IDisposable
     {
         _scope.Dispose();
         _lives.Dispose();
-        Screen.ResetForTests();
-        InstantiateManager.ResetForTests();
         NetworkConnectionChecker.ResetForTests();
         DevicePlugins.ResetToDesktop();
         _flow.Dispose();

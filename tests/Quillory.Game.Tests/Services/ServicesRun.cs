@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Client.RemoteConfig;
 using Microsoft.Extensions.Time.Testing;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.Services.Analytics;
 using Quillory.Game.Tests.Statics;
 using Quillory.Platform.Diagnostics;
@@ -99,7 +100,7 @@ internal sealed class ServicesRun : IDisposable
     {
         StaticState.ResetAll();
         // These runs have no attribution account unless a test gives one.
-        AdjustKeys.Loader = () => null;
+        PackagedAssets.Place<AdjustKeys>(AdjustKeys.ResourceName, null);
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Platform.Device;
 using Quillory.Platform.Vendors;
 using Talvorn.Timing;
@@ -11,7 +12,8 @@ namespace Quillory.Game.Tests.Statics;
 /// The game's run-long static state, found by reflection: every class in Quillory.Game with a static field that can
 /// change has an <c>internal static void ResetForTests()</c>, and <see cref="ResetAll"/> calls them all. A new class
 /// joins by declaring that method (a generic one also hands it to <c>GenericStaticResets.Track</c> from its static
-/// constructor); nothing here needs an edit.
+/// constructor); nothing here needs an edit. State kept in an <c>EngineLocal</c> belongs to the running engine, so
+/// each test's fresh engine starts it over and it needs no reset.
 /// </summary>
 internal static class StaticState
 {
@@ -24,11 +26,12 @@ internal static class StaticState
 
     public static Assembly GameAssembly { get; } = typeof(MainTimer).Assembly;
 
-    /// <summary>Every static facade back to the state of a fresh process, the platform's kits and plugins too.</summary>
+    /// <summary>Every static facade back to the state of a fresh process, the platform's kits and plugins and the shipped resources too.</summary>
     public static void ResetAll()
     {
         foreach (var reset in Resets.Value)
             reset();
+        PackagedAssets.RemoveAll();
         VendorKits.Uninstall();
         DevicePlugins.ResetToDesktop();
     }

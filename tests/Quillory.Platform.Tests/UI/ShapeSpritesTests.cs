@@ -2,12 +2,8 @@ using Quillory.Platform.UI;
 
 namespace Quillory.Platform.Tests.UI;
 
-public sealed class ShapeSpritesTests : IDisposable
+public sealed class ShapeSpritesTests
 {
-    public ShapeSpritesTests() => ShapeSprites.ResetForTests();
-
-    public void Dispose() => ShapeSprites.ResetForTests();
-
     private static byte AlphaAt(Sprite sprite, int x, int y) => sprite.Texture.Pixels![(((y * sprite.Texture.Width) + x) * 4) + 3];
 
     [Theory]

@@ -27,12 +27,7 @@ public sealed class AdmobStaticKeys
 
     public string InterLow => InterLowAndroid;
 
-    /// <summary>How the asset is found; tests replace it.</summary>
-    public static Func<AdmobStaticKeys?> Loader { get; set; } = LoadPackaged;
-
-    public static AdmobStaticKeys? Load() => Loader();
-
-    internal static void ResetForTests() => Loader = LoadPackaged;
+    public static AdmobStaticKeys? Load() => LoadPackaged();
 
     private static AdmobStaticKeys? LoadPackaged()
     {

@@ -31,12 +31,7 @@ public sealed class ApplovinKeys
 
     public string RewardedKey => AndroidConfig.Rewarded;
 
-    /// <summary>How the asset is found; tests replace it.</summary>
-    public static Func<ApplovinKeys?> Loader { get; set; } = LoadPackaged;
-
-    public static ApplovinKeys? Load() => Loader();
-
-    internal static void ResetForTests() => Loader = LoadPackaged;
+    public static ApplovinKeys? Load() => LoadPackaged();
 
     private static ApplovinKeys? LoadPackaged()
     {

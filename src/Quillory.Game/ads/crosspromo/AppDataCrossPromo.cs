@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Timing;
 using Talvorn.Ads;
 using Talvorn.CrossPromo.Tools;
@@ -44,7 +45,7 @@ public static class AppDataCrossPromo
     private const int API_TIMEOUT_SECONDS = 4;
     private const int FILE_TIMEOUT_SECONDS = 10;
 
-    private static List<string>? _contentServers;
+    private static readonly EngineLocal<List<string>?> _contentServers = new();
 
     /// <summary>The kind of a metrics report.</summary>
     public enum TrackType
@@ -58,7 +59,7 @@ public static class AppDataCrossPromo
     public static bool IsConfigured => _host is not null;
 
     /// <summary>The content hosts in use: the shipped ones until the stored or the server's list replaces them.</summary>
-    public static IReadOnlyList<string> ContentServers => _contentServers ?? UsableHosts(AdsSettings.Current.CrossPromoContentHosts);
+    public static IReadOnlyList<string> ContentServers => _contentServers.Value ?? UsableHosts(AdsSettings.Current.CrossPromoContentHosts);
 
     private static string? _host => AdsSettings.Current.CrossPromoApi;
 
@@ -84,8 +85,8 @@ public static class AppDataCrossPromo
         {
             try
             {
-                _contentServers = UsableHosts(ReadHosts(stored));
-                ServerProvider.SetDatabaseHosts(_contentServers, CONTENT_SERVICE_ID);
+                _contentServers.Value = UsableHosts(ReadHosts(stored));
+                ServerProvider.SetDatabaseHosts(_contentServers.Value, CONTENT_SERVICE_ID);
             }
             catch (InvalidDataException)
             {
@@ -98,7 +99,7 @@ public static class AppDataCrossPromo
         if (reply.Length == 0)
             return;
         var hosts = UsableHosts(ReadHosts(reply));
-        _contentServers = hosts;
+        _contentServers.Value = hosts;
         CrossPromoStoredData.ContentServersJson = reply;
         ServerProvider.SetDatabaseHosts(hosts, CONTENT_SERVICE_ID);
     }
@@ -243,8 +244,6 @@ public static class AppDataCrossPromo
         }
         return true;
     }
-
-    internal static void ResetForTests() => _contentServers = null;
 
     private static string LocalPath(string fileName, string? ext) => Path.Combine(CachePath, fileName + (ext ?? string.Empty));
 

@@ -15,13 +15,8 @@ public sealed class CrossPromoUrlSchemes
 
     public AppSchemesData AppSchemesData { get; set; } = new();
 
-    /// <summary>How the table is found; tests replace it.</summary>
-    internal static Func<CrossPromoUrlSchemes?> Loader { get; set; } = LoadPackaged;
-
     /// <summary>The packaged table, or null when the resource is missing or unreadable.</summary>
-    public static CrossPromoUrlSchemes? GetConfig() => Loader();
-
-    internal static void ResetForTests() => Loader = LoadPackaged;
+    public static CrossPromoUrlSchemes? GetConfig() => LoadPackaged();
 
     private static CrossPromoUrlSchemes? LoadPackaged()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.Develop;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Storage;
 using Quillory.Platform.UI;
@@ -38,10 +39,14 @@ public sealed class AdsDevPanel : Behaviour
     public InputField? _prevInterPriceInput;
 
     /// <summary>The interstitial price the developer typed; -1 while none.</summary>
-    public static float InterstitialPriceRevenue { get; private set; } = -1f;
+    private static readonly EngineLocal<float> s_interstitialPriceRevenue = new(static () => -1f);
+
+    public static float InterstitialPriceRevenue => s_interstitialPriceRevenue.Value;
 
     /// <summary>The rewarded price the developer typed; -1 while none.</summary>
-    public static float RewardedPriceRevenue { get; private set; } = -1f;
+    private static readonly EngineLocal<float> s_rewardedPriceRevenue = new(static () => -1f);
+
+    public static float RewardedPriceRevenue => s_rewardedPriceRevenue.Value;
 
     public static bool DevInterDisabled
     {
@@ -73,12 +78,6 @@ public sealed class AdsDevPanel : Behaviour
         return value < 0f ? -1f : value;
     }
 
-    internal static void ResetForTests()
-    {
-        InterstitialPriceRevenue = -1f;
-        RewardedPriceRevenue = -1f;
-    }
-
     protected override void Start()
     {
         if (_versionText != null)
@@ -108,8 +107,8 @@ public sealed class AdsDevPanel : Behaviour
         });
         ShowChurnTick();
 
-        _interPriceInput?.OnValueChanged.AddListener(static text => InterstitialPriceRevenue = ReadPrice(text));
-        _rewardedPriceInput?.OnValueChanged.AddListener(static text => RewardedPriceRevenue = ReadPrice(text));
+        _interPriceInput?.OnValueChanged.AddListener(static text => s_interstitialPriceRevenue.Value = ReadPrice(text));
+        _rewardedPriceInput?.OnValueChanged.AddListener(static text => s_rewardedPriceRevenue.Value = ReadPrice(text));
         _prevInterPriceInput?.OnValueChanged.AddListener(OnPrevInterPriceChanged);
         // Showing what is stored is not a change: opening the panel writes nothing.
         _prevInterPriceInput?.SetTextWithoutNotify(StoredFirstRevenueText());

@@ -1,3 +1,4 @@
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 
 namespace Talvorn.Legal;
@@ -5,17 +6,17 @@ namespace Talvorn.Legal;
 /// <summary>The tracking-permission component. Android asks no tracking permission: it is always granted and never requested.</summary>
 public sealed class IdfaHelper : Behaviour
 {
-    private static Action? _onIdfaRequested;
+    private static readonly EngineLocal<Action?> _onIdfaRequested = new();
 
     /// <summary>Never raised on Android: the permission is never requested.</summary>
     public static event Action? OnIdfaRequested
     {
-        add => _onIdfaRequested += value;
-        remove => _onIdfaRequested -= value;
+        add => _onIdfaRequested.Value += value;
+        remove => _onIdfaRequested.Value -= value;
     }
 
     /// <summary>Whether anyone listens for the request.</summary>
-    public static bool HasRequestListeners => _onIdfaRequested is not null;
+    public static bool HasRequestListeners => _onIdfaRequested.Value is not null;
 
     public bool ATTSuccess => true;
 
@@ -28,6 +29,4 @@ public sealed class IdfaHelper : Behaviour
     public void RequestIDFA()
     {
     }
-
-    internal static void ResetForTests() => _onIdfaRequested = null;
 }

@@ -1,3 +1,4 @@
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Vendors.Consent;
 using Talvorn.Extensions;
 using Talvorn.Tcf.Models;
@@ -7,11 +8,11 @@ namespace Talvorn.Tcf;
 /// <summary>Holds the vendor list the consent strings are read against, and the parser built over it.</summary>
 public sealed class TcfClient
 {
-    private static TcfClient? _instance;
+    private static readonly EngineLocal<TcfClient?> _instance = new();
 
     private TcStringParser? _parser;
 
-    public static TcfClient I => _instance ??= new TcfClient();
+    public static TcfClient I => _instance.Value ??= new TcfClient();
 
     public TcfVendorList? VendorList => _parser?.VendorList;
 
@@ -38,6 +39,4 @@ public sealed class TcfClient
 
     /// <exception cref="InvalidOperationException">Nothing initialised the client.</exception>
     public TcStringParser GetParser() => _parser ?? throw new InvalidOperationException("The TCF client has no vendor list yet.");
-
-    internal static void ResetForTests() => _instance = null;
 }

@@ -21,12 +21,7 @@ public sealed class TcfScriptable
 
     public List<Purpose> Purposes { get; set; } = [];
 
-    /// <summary>How the asset is found; tests replace it.</summary>
-    public static Func<TcfScriptable?> Loader { get; set; } = LoadPackaged;
-
-    public static TcfScriptable? Load() => Loader();
-
-    internal static void ResetForTests() => Loader = LoadPackaged;
+    public static TcfScriptable? Load() => LoadPackaged();
 
     private static TcfScriptable? LoadPackaged()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Client.UI;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
@@ -28,7 +29,7 @@ public sealed class SimulatedAdOverlay : Behaviour
 
     private static readonly Color DimColour = Palette.Dim.WithAlpha(DimAlpha);
 
-    private static SimulatedAdOverlay? _instance;
+    private static readonly EngineLocal<SimulatedAdOverlay?> _instance = new();
 
     private SimulatedAdNetwork? _network;
     private GameObject? _fullscreen;
@@ -41,7 +42,7 @@ public sealed class SimulatedAdOverlay : Behaviour
     private GameObject? _developer;
     private int _developerVersion = -1;
 
-    public static SimulatedAdOverlay? Instance => IsAlive(_instance) ? _instance : null;
+    public static SimulatedAdOverlay? Instance => IsAlive(_instance.Value) ? _instance.Value : null;
 
     /// <summary>The close pill of the ad on screen, once its countdown is over; null otherwise.</summary>
     public Button? ClosePill => _closePill is { } pill && pill.ActiveSelf ? pill.GetComponent<Button>() : null;
@@ -52,11 +53,11 @@ public sealed class SimulatedAdOverlay : Behaviour
     /// <summary>Makes the overlay for the running engine's network, once.</summary>
     public static void Ensure()
     {
-        if (IsAlive(_instance))
+        if (IsAlive(_instance.Value))
             return;
         var go = new GameObject(nameof(SimulatedAdOverlay));
-        _instance = go.AddComponent<SimulatedAdOverlay>();
-        _instance._network = AdKits.Network;
+        _instance.Value = go.AddComponent<SimulatedAdOverlay>();
+        _instance.Value._network = AdKits.Network;
         DontDestroyOnLoad(go);
     }
 
@@ -79,8 +80,8 @@ public sealed class SimulatedAdOverlay : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        if (ReferenceEquals(_instance.Value, this))
+            _instance.Value = null;
     }
 
     private void RefreshFullscreen(SimulatedAdNetwork network)
@@ -201,6 +202,4 @@ public sealed class SimulatedAdOverlay : Behaviour
         text.MaxSize = fontSize;
         return text;
     }
-
-    internal static void ResetForTests() => _instance = null;
 }

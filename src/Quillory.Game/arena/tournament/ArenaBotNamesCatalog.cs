@@ -3,8 +3,7 @@ using Talvorn.Localizations;
 namespace Client.Arena;
 
 /// <summary>
-/// The bots' nicknames, one English and one Russian list. Each list is split once and cached; two threads splitting
-/// at once make equal lists, so either may be kept.
+/// The bots' nicknames, one English and one Russian list, each split once on first use (from any thread).
 /// </summary>
 public static class ArenaBotNamesCatalog
 {
@@ -83,8 +82,9 @@ public static class ArenaBotNamesCatalog
         "Волшебный Медведь|Быстрый Медведь|Белый Медведь|Пушистый Заяц|Тихий Заяц|Звёздный Заяц|Розовый Барсук|Хитрый Барсук|" +
         "Весёлый Тигр|Крошечный Тигр|Добрый Тигр|Сонный Лев|Смешной Лев";
 
-    private static string[]? s_defaultNames;
-    private static string[]? s_russianNames;
+    // Split from the constants on first use; the same lists for every run, so nothing needs resetting.
+    private static readonly Lazy<string[]> s_defaultNames = new(static () => DefaultNames.Split('|'));
+    private static readonly Lazy<string[]> s_russianNames = new(static () => RussianNames.Split('|'));
 
     public static IReadOnlyList<string> GetNames(SystemLanguageTalvorn language) => Names(language);
 
@@ -118,20 +118,6 @@ public static class ArenaBotNamesCatalog
         return result;
     }
 
-    internal static void ResetForTests()
-    {
-        Volatile.Write(ref s_defaultNames, null);
-        Volatile.Write(ref s_russianNames, null);
-    }
-
-    private static string[] Names(SystemLanguageTalvorn language) => language == SystemLanguageTalvorn.Russian
-        ? Volatile.Read(ref s_russianNames) ?? Split(ref s_russianNames, RussianNames)
-        : Volatile.Read(ref s_defaultNames) ?? Split(ref s_defaultNames, DefaultNames);
-
-    private static string[] Split(ref string[]? cache, string text)
-    {
-        var names = text.Split('|');
-        Volatile.Write(ref cache, names);
-        return names;
-    }
+    private static string[] Names(SystemLanguageTalvorn language) =>
+        language == SystemLanguageTalvorn.Russian ? s_russianNames.Value : s_defaultNames.Value;
 }

@@ -11,18 +11,19 @@ namespace Talvorn.DataManager;
 /// </summary>
 internal static class PrefsFlusher
 {
-    private static Engine? s_engine;
-    private static bool s_dirty;
+    // Each engine is hooked once, on its first write; its writes are flushed at its frames' end.
+    private static readonly EngineLocal<bool> s_hooked = new();
+    private static readonly EngineLocal<bool> s_dirty = new();
 
     public static void MarkDirty()
     {
         var engine = Engine.CurrentOrNull;
         if (engine is null || engine.IsDisposed)
             return;
-        s_dirty = true;
-        if (ReferenceEquals(s_engine, engine))
+        s_dirty.Value = true;
+        if (s_hooked.Value)
             return;
-        s_engine = engine;
+        s_hooked.Value = true;
         engine.AddFrameHook(FramePhase.AfterLateUpdate, Flush);
         var holder = new GameObject(nameof(PrefsFlusher));
         GameObject.DontDestroyOnLoad(holder);
@@ -31,16 +32,9 @@ internal static class PrefsFlusher
 
     public static void Flush()
     {
-        if (!s_dirty)
+        if (!s_dirty.Value)
             return;
-        s_dirty = false;
+        s_dirty.Value = false;
         Prefs.Save();
-    }
-
-    /// <summary>Back to the state of a fresh process (tests).</summary>
-    internal static void ResetForTests()
-    {
-        s_engine = null;
-        s_dirty = false;
     }
 }

@@ -1,6 +1,7 @@
 using Client.Develop;
 using Client.FileManager;
 using Client.UI;
+using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Storage;
 using Talvorn.DataManager.Provider;
@@ -12,6 +13,7 @@ namespace Client;
 /// <summary>
 /// The two scenes of the app as registered builders: "Boot" (first) with the boot object, its splash and the
 /// app-scope template, and "Main" (loaded on top) with the game manager, the developer panel and the main scene's scope.
+/// The main scene is registered by its loader, which hands it the app scope it builds under.
 /// </summary>
 public static class BootScenes
 {
@@ -25,10 +27,14 @@ public static class BootScenes
         SceneManager.LoadScene(BootSceneName);
     }
 
-    public static void Register()
+    public static void Register() => SceneManager.Register(BootSceneName, static _ => BuildBoot());
+
+    /// <summary>Loads the main scene on top, its scope a child of the app scope; once a run.</summary>
+    public static SceneOperation LoadMainAsync(LifetimeScope appScope)
     {
-        SceneManager.Register(BootSceneName, static _ => BuildBoot());
-        SceneManager.Register(MainSceneName, static _ => BuildMain());
+        ArgumentNullException.ThrowIfNull(appScope);
+        SceneManager.Register(MainSceneName, _ => BuildMain(appScope));
+        return SceneManager.LoadSceneAsync(MainSceneName, LoadSceneMode.Additive);
     }
 
     private static void BuildBoot()
@@ -46,7 +52,7 @@ public static class BootScenes
         host.SetActive(true);
     }
 
-    private static void BuildMain()
+    private static void BuildMain(LifetimeScope appScope)
     {
         var gameManager = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
         var developPanel = DevelopPanelTemplate.Create().Instantiate();
@@ -55,6 +61,7 @@ public static class BootScenes
         var scope = scopeHost.AddComponent<MainSceneLifetimeScope>();
         scope._gameManager = gameManager;
         scope._developController = developPanel;
+        scope._parent = appScope;
         scopeHost.SetActive(true);
     }
 }

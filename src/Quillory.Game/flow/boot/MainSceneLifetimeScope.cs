@@ -6,8 +6,8 @@ using Quillory.Platform.Objects;
 namespace Talvorn.DependencyInjection;
 
 /// <summary>
-/// The main scene's scope, a child of the app scope. Built when its object wakes, as the main scene loads and before
-/// any of its objects start; the game manager then has its injected fields.
+/// The main scene's scope, a child of the app scope, which the scene's loader hands it. Built when its object wakes,
+/// as the main scene loads and before any of its objects start; the game manager then has its injected fields.
 /// </summary>
 public sealed class MainSceneLifetimeScope : Behaviour
 {
@@ -16,12 +16,14 @@ public sealed class MainSceneLifetimeScope : Behaviour
 
     public DevelopController? _developController;
 
+    /// <summary>The app scope, set by whoever loads the main scene.</summary>
+    public LifetimeScope? _parent;
+
     public LifetimeScope? Container { get; private set; }
 
     protected override void Awake()
     {
-        var app = FindObjectOfType<ClientLifetimeScope>()?.Container
-            ?? throw new InvalidOperationException("The main scene loaded before the app scope was built.");
+        var app = _parent ?? throw new InvalidOperationException("The main scene loaded without the app scope.");
         var gameManager = _gameManager ?? throw new InvalidOperationException("The main scene's scope has no game manager.");
         Container = app.CreateChild(builder =>
         {

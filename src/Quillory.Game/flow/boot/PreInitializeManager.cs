@@ -188,7 +188,7 @@ public sealed class PreInitializeManager : Behaviour
 
         yield return new WaitUntil(static () => LocalizationManager.IsLoaded);
         yield return null;
-        yield return SceneManager.LoadSceneAsync(BootScenes.MainSceneName, LoadSceneMode.Additive);
+        yield return BootScenes.LoadMainAsync(app);
         yield return new WaitUntil(static () => AppData.IsAppDataReady);
 
         var mainScope = FindObjectOfType<MainSceneLifetimeScope>()?.Container

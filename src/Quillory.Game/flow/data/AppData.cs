@@ -283,7 +283,6 @@ public sealed partial class AppData : TalvornAppData<ScriptablePaths>, IInitiali
         SupportLanguages = [.. DefaultSupportLanguages];
         AnimationCoef = 1f;
         User = null;
-        User.ResetForTests();
         GameConstants.ResetForTests();
     }
 }

@@ -1,4 +1,5 @@
 using Client.Scripts.Game.Systems;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Storage;
 using Talvorn.DataManager;
 using Talvorn.Preferences;
@@ -38,11 +39,11 @@ public sealed class User
     /// <summary>Nothing raises it yet; kept for listeners of a future crown.</summary>
     public static event Action? OnCrownChanged
     {
-        add => _onCrownChanged += value;
-        remove => _onCrownChanged -= value;
+        add => _onCrownChanged.Value += value;
+        remove => _onCrownChanged.Value -= value;
     }
 
-    private static Action? _onCrownChanged;
+    private static readonly EngineLocal<Action?> _onCrownChanged = new();
 
     public int GetLevel => GamesWon.GetValue() + 1;
 
@@ -100,6 +101,4 @@ public sealed class User
         var played = GetGamesPlayed();
         return played == 0 ? 0f : (float)WrongLetters.GetValue() / played;
     }
-
-    internal static void ResetForTests() => _onCrownChanged = null;
 }

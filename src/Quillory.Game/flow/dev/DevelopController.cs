@@ -5,6 +5,7 @@ using Client.UI;
 using Client.Windows;
 using Quillory.Platform.DI;
 using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 using Talvorn.Windows;
@@ -66,7 +67,13 @@ public sealed class DevelopController : Behaviour
     private bool _isPanelOpened;
 
     /// <summary>Whether F12 shows and hides the panel; only a developer run (the App's --dev) turns it on.</summary>
-    public static bool KeyEnabled { get; set; }
+    private static readonly EngineLocal<bool> s_keyEnabled = new();
+
+    public static bool KeyEnabled
+    {
+        get => s_keyEnabled.Value;
+        set => s_keyEnabled.Value = value;
+    }
 
     public ILives LivesController { get; private set; } = null!;
 
@@ -93,8 +100,6 @@ public sealed class DevelopController : Behaviour
         ArenaManager = arenaManager;
         _windowsManager = windowsManager;
     }
-
-    internal static void ResetForTests() => KeyEnabled = false;
 
     /// <summary>The running level loop, when the level machine is in one.</summary>
     public static GameLoopState? TryGetGameLoopState() => Game.GameStateMachine?.ActiveState as GameLoopState;

@@ -1,4 +1,5 @@
 using Quillory.Platform.Audio;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 
 namespace Talvorn.Audio;
@@ -11,17 +12,14 @@ public sealed class AudioManagerHelper : Behaviour
 {
     public const int DEFAULT_EFFECT_SOURCES = 5;
 
-    private static AudioManagerHelper? _instance;
+    private static readonly EngineLocal<AudioManagerHelper?> _instance = new();
 
     private AudioPack? _audioPack;
     private AudioSource[] _sourcesOneSound = [];
     private AudioSource _sourceBackgroundMusic = new("music");
     private int _soundIndex;
 
-    public static AudioManagerHelper? Instance => IsAlive(_instance) ? _instance : null;
-
-    /// <summary>Back to the state of a fresh process (tests).</summary>
-    internal static void ResetForTests() => _instance = null;
+    public static AudioManagerHelper? Instance => IsAlive(_instance.Value) ? _instance.Value : null;
 
     public AudioPack? AudioPack => _audioPack;
 
@@ -38,9 +36,9 @@ public sealed class AudioManagerHelper : Behaviour
         helper._audioPack = pack;
         helper._sourcesOneSound = Enumerable.Range(1, effectSources).Select(i => new AudioSource("effect " + i)).ToArray();
         helper._sourceBackgroundMusic = new AudioSource("music") { Loop = true };
-        if (!IsAlive(_instance))
+        if (!IsAlive(_instance.Value))
         {
-            _instance = helper;
+            _instance.Value = helper;
             DontDestroyOnLoad(go);
         }
         return helper;
@@ -60,7 +58,7 @@ public sealed class AudioManagerHelper : Behaviour
         foreach (var source in _sourcesOneSound)
             source.Dispose();
         _sourceBackgroundMusic.Dispose();
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        if (ReferenceEquals(_instance.Value, this))
+            _instance.Value = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillory.Platform.DI;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 
 namespace Talvorn.DependencyInjection;
@@ -11,6 +12,8 @@ namespace Talvorn.DependencyInjection;
 /// </summary>
 public sealed class InstantiateManager : IInitializable
 {
+    private static readonly EngineLocal<InstantiateManager?> s_instance = new();
+
     private LifetimeScope _lifetimeScope;
 
     public InstantiateManager(LifetimeScope lifetimeScope)
@@ -19,7 +22,7 @@ public sealed class InstantiateManager : IInitializable
         _lifetimeScope = lifetimeScope;
     }
 
-    public static InstantiateManager? Instance { get; private set; }
+    public static InstantiateManager? Instance => s_instance.Value;
 
     /// <summary>The scope injections come from.</summary>
     public LifetimeScope LifetimeScope => _lifetimeScope;
@@ -27,7 +30,7 @@ public sealed class InstantiateManager : IInitializable
     private static InstantiateManager Current =>
         Instance ?? throw new InvalidOperationException("InstantiateManager is used before the app scope was built.");
 
-    public void Initialize() => Instance = this;
+    public void Initialize() => s_instance.Value = this;
 
     /// <summary>Points later injections at another scope (the main scene's, once it has loaded).</summary>
     public static void SetLifetimeScope(LifetimeScope lifetimeScope)
@@ -127,6 +130,4 @@ public sealed class InstantiateManager : IInitializable
         Inject(clone);
         return clone;
     }
-
-    internal static void ResetForTests() => Instance = null;
 }

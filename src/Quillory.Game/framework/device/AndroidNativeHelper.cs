@@ -1,4 +1,5 @@
 using Quillory.Platform.Device;
+using Quillory.Platform.Hosting;
 
 namespace Talvorn.Device;
 
@@ -7,16 +8,16 @@ public static class AndroidNativeHelper
 {
     public const string RUN_ON_UI_THREAD = "runOnUiThread";
 
-    private static int _currentSdk = -1;
+    private static readonly EngineLocal<int> _currentSdk = new(static () => -1);
 
     /// <summary>Read once and cached.</summary>
     public static int AndroidSDKInt
     {
         get
         {
-            if (_currentSdk == -1)
-                _currentSdk = DevicePlugins.SdkLevel;
-            return _currentSdk;
+            if (_currentSdk.Value == -1)
+                _currentSdk.Value = DevicePlugins.SdkLevel;
+            return _currentSdk.Value;
         }
     }
 
@@ -26,6 +27,4 @@ public static class AndroidNativeHelper
         ArgumentNullException.ThrowIfNull(action);
         DevicePlugins.RunOnUiThread(action);
     }
-
-    internal static void ResetForTests() => _currentSdk = -1;
 }

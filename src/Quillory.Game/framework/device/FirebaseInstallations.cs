@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillory.Platform.Device;
 using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Timing;
 
 namespace Talvorn.Device;
@@ -8,9 +9,13 @@ namespace Talvorn.Device;
 /// <summary>The installation id and auth token of the analytics vendor's installations service, fetched once at start.</summary>
 public static class FirebaseInstallations
 {
-    public static string? FirebaseUserId { get; private set; }
+    private static readonly EngineLocal<string?> s_firebaseUserId = new();
 
-    public static string? FirebaseToken { get; private set; }
+    public static string? FirebaseUserId => s_firebaseUserId.Value;
+
+    private static readonly EngineLocal<string?> s_firebaseToken = new();
+
+    public static string? FirebaseToken => s_firebaseToken.Value;
 
     public static void Initialize()
     {
@@ -39,7 +44,7 @@ public static class FirebaseInstallations
             EngineLog.Warning("[FirebaseInstallations] FirebaseUserId not fetched: " + e.Message);
             return;
         }
-        FirebaseUserId = string.IsNullOrEmpty(id) ? "empty_firebase_user" : id;
+        s_firebaseUserId.Value = string.IsNullOrEmpty(id) ? "empty_firebase_user" : id;
         EngineLog.Log("[FirebaseInstallations] FirebaseUserId: " + FirebaseUserId);
     }
 
@@ -58,7 +63,7 @@ public static class FirebaseInstallations
             EngineLog.Warning("[FirebaseInstallations] FirebaseToken not fetched: " + e.Message);
             return;
         }
-        FirebaseToken = string.IsNullOrEmpty(token) ? "empty_firebase_token" : token;
+        s_firebaseToken.Value = string.IsNullOrEmpty(token) ? "empty_firebase_token" : token;
         // The token is a credential: say that it came, never what it is.
         EngineLog.Log("[FirebaseInstallations] FirebaseToken fetched");
     }
@@ -83,10 +88,4 @@ public static class FirebaseInstallations
 
     private static IInstallationsPlugin? Service() =>
         DevicePlugins.Installations;
-
-    internal static void ResetForTests()
-    {
-        FirebaseUserId = null;
-        FirebaseToken = null;
-    }
 }

@@ -1,4 +1,5 @@
 using Quillory.Platform.Device;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 using Talvorn.Tools;
@@ -16,7 +17,7 @@ public sealed class NativeDialogView : Behaviour
 
     private static readonly Lazy<INativeDialogLook> Look = new(Seams.Find<INativeDialogLook>);
 
-    private static NativeDialogView? _instance;
+    private static readonly EngineLocal<NativeDialogView?> _instance = new();
 
     private DesktopDialogPlugin? _plugin;
     private NativeDialog? _shown;
@@ -28,18 +29,18 @@ public sealed class NativeDialogView : Behaviour
     /// <summary>The buttons of the dialog on screen: positive first.</summary>
     public List<Button> Buttons { get; } = [];
 
-    public static NativeDialogView? Instance => IsAlive(_instance) ? _instance : null;
+    public static NativeDialogView? Instance => IsAlive(_instance.Value) ? _instance.Value : null;
 
     /// <summary>Makes the view when the dialogs are the desktop's own; a device draws its dialogs itself.</summary>
     public static void Ensure()
     {
-        if (IsAlive(_instance) || DevicePlugins.Dialogs is not DesktopDialogPlugin plugin)
+        if (IsAlive(_instance.Value) || DevicePlugins.Dialogs is not DesktopDialogPlugin plugin)
             return;
         var go = new GameObject(nameof(NativeDialogView));
-        _instance = go.AddComponent<NativeDialogView>();
-        _instance._plugin = plugin;
+        _instance.Value = go.AddComponent<NativeDialogView>();
+        _instance.Value._plugin = plugin;
         DontDestroyOnLoad(go);
-        _instance.Refresh();
+        _instance.Value.Refresh();
     }
 
     // Polled rather than evented: a dialog may be opened or answered from any thread.
@@ -47,8 +48,8 @@ public sealed class NativeDialogView : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        if (ReferenceEquals(_instance.Value, this))
+            _instance.Value = null;
     }
 
     private void Refresh()
@@ -67,6 +68,4 @@ public sealed class NativeDialogView : Behaviour
 
     private GameObject Build(NativeDialog dialog) =>
         Look.Value.Build(Transform, SORTING_ORDER, dialog, code => _plugin?.Click(code), Buttons);
-
-    internal static void ResetForTests() => _instance = null;
 }

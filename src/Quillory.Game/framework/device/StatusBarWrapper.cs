@@ -1,3 +1,4 @@
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 
 namespace Talvorn.Device;
@@ -8,77 +9,67 @@ namespace Talvorn.Device;
 /// </summary>
 public sealed class StatusBarWrapper : Behaviour
 {
-    private static StatusBarWrapper? _instance;
-    private static IStatusBar? _statusBar;
-    private static bool _isInitialized;
-    private static bool _active = true;
-    private static StatusBarTheme _theme = StatusBarTheme.Light;
+    // The wrapper's object and the bar's last state belong to the running engine.
+    private static readonly EngineLocal<StatusBarWrapper?> _instance = new();
+    private static readonly EngineLocal<IStatusBar?> _statusBar = new();
+    private static readonly EngineLocal<bool> _isInitialized = new();
+    private static readonly EngineLocal<bool> _active = new(static () => true);
+    private static readonly EngineLocal<StatusBarTheme> _theme = new(static () => StatusBarTheme.Light);
 
-    public static bool IsInitialized => _isInitialized;
+    public static bool IsInitialized => _isInitialized.Value;
 
     /// <summary>Installs the device's bar once; later calls do nothing.</summary>
     public static void Initialize()
     {
         EnsureObject();
-        if (_isInitialized)
+        if (_isInitialized.Value)
             return;
-        _statusBar = new StatusBarAndroid();
-        _isInitialized = true;
+        _statusBar.Value = new StatusBarAndroid();
+        _isInitialized.Value = true;
     }
 
     public static void SetActive(bool active, StatusBarTheme theme)
     {
         EnsureObject();
-        _active = active;
-        _theme = theme;
-        _statusBar?.SetActive(active, theme);
+        _active.Value = active;
+        _theme.Value = theme;
+        _statusBar.Value?.SetActive(active, theme);
     }
 
     public static void SetTheme(StatusBarTheme theme)
     {
         EnsureObject();
-        _statusBar?.SetTheme(theme);
+        _statusBar.Value?.SetTheme(theme);
     }
 
     /// <summary>The bar's height in pixels; 0 before <see cref="Initialize"/>.</summary>
     public static int BarHeight()
     {
         EnsureObject();
-        return _statusBar?.BarHeight() ?? 0;
+        return _statusBar.Value?.BarHeight() ?? 0;
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!ReferenceEquals(_instance, this))
+        if (!ReferenceEquals(_instance.Value, this))
             return;
-        _statusBar?.SetActive(hasFocus && _active, _theme);
+        _statusBar.Value?.SetActive(hasFocus && _active.Value, _theme.Value);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        if (ReferenceEquals(_instance.Value, this))
+            _instance.Value = null;
     }
 
     // Every entry makes the wrapper's object when it is missing, so it exists from the class's first use; a type
     // initialiser would do the same but fail for good when called before the engine runs.
     private static void EnsureObject()
     {
-        if (IsAlive(_instance))
+        if (IsAlive(_instance.Value))
             return;
         var go = new GameObject(nameof(StatusBarWrapper));
-        _instance = go.AddComponent<StatusBarWrapper>();
+        _instance.Value = go.AddComponent<StatusBarWrapper>();
         DontDestroyOnLoad(go);
-    }
-
-    internal static void ResetForTests()
-    {
-        if (IsAlive(_instance))
-            Destroy(_instance!.GameObject);
-        _instance = null;
-        _statusBar = null;
-        _isInitialized = false;
-        _active = true;
-        _theme = StatusBarTheme.Light;
     }
 }

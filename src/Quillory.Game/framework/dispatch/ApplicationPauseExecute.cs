@@ -1,3 +1,4 @@
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 
 namespace Talvorn.Dispatch;
@@ -10,42 +11,43 @@ namespace Talvorn.Dispatch;
 /// </summary>
 public sealed class ApplicationPauseExecute : Behaviour
 {
-    private static ApplicationPauseExecute? _instance;
-    private static Action? _onApplicationPauseEvent;
-    private static Action? _onApplicationUnpauseEvent;
-    private static Action<bool>? _onApplicationFocusEvent;
+    // The live hook and its listeners belong to the running engine.
+    private static readonly EngineLocal<ApplicationPauseExecute?> _instance = new();
+    private static readonly EngineLocal<Action?> _onApplicationPauseEvent = new();
+    private static readonly EngineLocal<Action?> _onApplicationUnpauseEvent = new();
+    private static readonly EngineLocal<Action<bool>?> _onApplicationFocusEvent = new();
 
-    private static readonly Action RaiseUnpaused = static () => _onApplicationUnpauseEvent?.Invoke();
-    private static readonly Action RaiseFocused = static () => _onApplicationFocusEvent?.Invoke(true);
-    private static readonly Action RaiseUnfocused = static () => _onApplicationFocusEvent?.Invoke(false);
+    private static readonly Action RaiseUnpaused = static () => _onApplicationUnpauseEvent.Value?.Invoke();
+    private static readonly Action RaiseFocused = static () => _onApplicationFocusEvent.Value?.Invoke(true);
+    private static readonly Action RaiseUnfocused = static () => _onApplicationFocusEvent.Value?.Invoke(false);
 
     public static event Action OnApplicationPauseEvent
     {
-        add { EnsureHook(); _onApplicationPauseEvent += value; }
-        remove => _onApplicationPauseEvent -= value;
+        add { EnsureHook(); _onApplicationPauseEvent.Value += value; }
+        remove => _onApplicationPauseEvent.Value -= value;
     }
 
     public static event Action OnApplicationUnpauseEvent
     {
-        add { EnsureHook(); _onApplicationUnpauseEvent += value; }
-        remove => _onApplicationUnpauseEvent -= value;
+        add { EnsureHook(); _onApplicationUnpauseEvent.Value += value; }
+        remove => _onApplicationUnpauseEvent.Value -= value;
     }
 
     /// <summary>Raised with the new focus state.</summary>
     public static event Action<bool> OnApplicationFocusEvent
     {
-        add { EnsureHook(); _onApplicationFocusEvent += value; }
-        remove => _onApplicationFocusEvent -= value;
+        add { EnsureHook(); _onApplicationFocusEvent.Value += value; }
+        remove => _onApplicationFocusEvent.Value -= value;
     }
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => _instance.Value = this;
 
     protected override void OnApplicationPause(bool paused)
     {
         if (!IsLiveHook())
             return;
         if (paused)
-            _onApplicationPauseEvent?.Invoke();
+            _onApplicationPauseEvent.Value?.Invoke();
         else
             MainThreadDispatcher.Instance.Enqueue(RaiseUnpaused);
     }
@@ -63,25 +65,17 @@ public sealed class ApplicationPauseExecute : Behaviour
     {
         if (!IsAlive(this))
             return false;
-        if (!IsAlive(_instance))
-            _instance = this;
-        return _instance == this;
+        if (!IsAlive(_instance.Value))
+            _instance.Value = this;
+        return _instance.Value == this;
     }
 
     private static void EnsureHook()
     {
-        if (IsAlive(_instance))
+        if (IsAlive(_instance.Value))
             return;
         var host = new GameObject(nameof(ApplicationPauseExecute));
         host.AddComponent<ApplicationPauseExecute>();
         DontDestroyOnLoad(host);
-    }
-
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        _onApplicationPauseEvent = null;
-        _onApplicationUnpauseEvent = null;
-        _onApplicationFocusEvent = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Timing;
 
@@ -9,7 +10,7 @@ namespace Talvorn.Dispatch;
 /// </summary>
 public sealed class RoutineRunner : Behaviour
 {
-    private static RoutineRunner? _instance;
+    private static readonly EngineLocal<RoutineRunner?> _instance = new();
 
     // Routines started here, so they can also be stopped by the name of the iterator method that made them.
     private readonly List<Routine> _handles = [];
@@ -18,10 +19,10 @@ public sealed class RoutineRunner : Behaviour
     /// <summary>Makes the host when none is live; always true.</summary>
     public static bool Exists()
     {
-        if (!IsAlive(_instance))
+        if (!IsAlive(_instance.Value))
         {
             var host = new GameObject(nameof(RoutineRunner));
-            _instance = host.AddComponent<RoutineRunner>();
+            _instance.Value = host.AddComponent<RoutineRunner>();
             DontDestroyOnLoad(host);
         }
         return true;
@@ -32,7 +33,7 @@ public sealed class RoutineRunner : Behaviour
     {
         ArgumentNullException.ThrowIfNull(routine);
         Exists();
-        var host = _instance!;
+        var host = _instance.Value!;
         host.Prune();
         var handle = host.StartRoutine(routine);
         if (handle.IsRunning)
@@ -46,21 +47,21 @@ public sealed class RoutineRunner : Behaviour
     public static void StopRoutineStatic(IEnumerator routine)
     {
         Exists();
-        _instance!.StopRoutine(routine);
+        _instance.Value!.StopRoutine(routine);
     }
 
     /// <summary>Stopping a routine that has already ended does nothing.</summary>
     public static void StopRoutineStatic(Routine routine)
     {
         Exists();
-        _instance!.StopRoutine(routine);
+        _instance.Value!.StopRoutine(routine);
     }
 
     /// <summary>Stops every routine on the host made by the iterator method of this name.</summary>
     public static void StopRoutineStatic(string routineName)
     {
         Exists();
-        var host = _instance!;
+        var host = _instance.Value!;
         for (var i = 0; i < host._handles.Count; i++)
         {
             if (host._handles[i].IsRunning && string.Equals(IteratorName(host._bodies[i]), routineName, StringComparison.Ordinal))
@@ -95,6 +96,4 @@ public sealed class RoutineRunner : Behaviour
         var end = name.IndexOf('>', StringComparison.Ordinal);
         return name.StartsWith('<') && end > 1 ? name[1..end] : name;
     }
-
-    internal static void ResetForTests() => _instance = null;
 }

@@ -1,3 +1,4 @@
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
@@ -7,7 +8,7 @@ namespace Talvorn.Localizations;
 /// <summary>Gives a label one of the game's fonts.</summary>
 public sealed class FontSwitcher : Behaviour
 {
-    private static readonly Dictionary<FontType, Font?> _fontMap = [];
+    private static readonly EngineLocal<Dictionary<FontType, Font?>> _fontMap = new(static () => new Dictionary<FontType, Font?>());
 
     private FontType _fontType;
     private Text? _text;
@@ -20,19 +21,16 @@ public sealed class FontSwitcher : Behaviour
 
     public void SwitchFont()
     {
-        if (!_fontMap.TryGetValue(_fontType, out var font))
+        if (!_fontMap.Value.TryGetValue(_fontType, out var font))
         {
             font = GameFonts.Load(_fontType + " SDF");
-            _fontMap[_fontType] = font;
+            _fontMap.Value[_fontType] = font;
         }
 
         // A type without a font asset keeps the label's default font.
         if (_text is not null && font is not null)
             _text.Font = font;
     }
-
-    /// <summary>Forgets the cached fonts (tests).</summary>
-    internal static void ResetForTests() => _fontMap.Clear();
 
     protected override void Start()
     {

@@ -1,4 +1,5 @@
 using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.Storage;
 
@@ -10,7 +11,7 @@ namespace Talvorn.Localizations;
 /// </summary>
 public static class GameFonts
 {
-    private static readonly Dictionary<string, Font?> Loaded = new(StringComparer.Ordinal);
+    private static readonly EngineLocal<Dictionary<string, Font?>> Loaded = new(static () => new Dictionary<string, Font?>(StringComparer.Ordinal));
 
     static GameFonts() =>
         Resources.RegisterType(
@@ -31,15 +32,12 @@ public static class GameFonts
     /// <summary>The font at a resource path, or null when there is none; misses are remembered too.</summary>
     public static Font? Load(string resourcePath)
     {
-        if (!Loaded.TryGetValue(resourcePath, out var font))
+        if (!Loaded.Value.TryGetValue(resourcePath, out var font))
         {
             font = Resources.Load<Font>(resourcePath);
-            Loaded[resourcePath] = font;
+            Loaded.Value[resourcePath] = font;
         }
 
         return font;
     }
-
-    /// <summary>Forgets every loaded font (tests).</summary>
-    internal static void ResetForTests() => Loaded.Clear();
 }

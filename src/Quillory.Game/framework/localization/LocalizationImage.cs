@@ -1,3 +1,4 @@
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 
@@ -6,7 +7,7 @@ namespace Talvorn.Localizations;
 /// <summary>Swaps a picture per language.</summary>
 public sealed class LocalizationImage : Behaviour
 {
-    private static readonly List<LocalizationImage> _list = [];
+    private static readonly EngineLocal<List<LocalizationImage>> _list = new(static () => new List<LocalizationImage>());
 
     private static readonly SystemLanguageTalvorn[] PreparedLanguages =
     [
@@ -26,22 +27,19 @@ public sealed class LocalizationImage : Behaviour
 
     public static void TranslateAll()
     {
-        foreach (var item in _list.ToArray())
+        foreach (var item in _list.Value.ToArray())
             Translate(item);
     }
 
     protected override void Awake()
     {
         _image = GetComponent<Image>();
-        _list.Add(this);
+        _list.Value.Add(this);
     }
 
     protected override void Start() => Translate(this);
 
-    protected override void OnDestroy() => _list.Remove(this);
-
-    /// <summary>Back to the state of a fresh process (tests).</summary>
-    internal static void ResetForTests() => _list.Clear();
+    protected override void OnDestroy() => _list.Value.Remove(this);
 
     private static void Translate(LocalizationImage item)
     {

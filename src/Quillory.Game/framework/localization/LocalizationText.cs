@@ -1,3 +1,4 @@
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 
@@ -6,8 +7,8 @@ namespace Talvorn.Localizations;
 /// <summary>Fills a label from its text rule; every live one is re-translated after a load or a language switch.</summary>
 public sealed class LocalizationText : Behaviour
 {
-    private static readonly Dictionary<LocalizationText, Rule> _array = [];
-    private static readonly List<LocalizationText> _order = [];
+    private static readonly EngineLocal<Dictionary<LocalizationText, Rule>> _array = new(static () => new Dictionary<LocalizationText, Rule>());
+    private static readonly EngineLocal<List<LocalizationText>> _order = new(static () => new List<LocalizationText>());
 
     private Rule _rule = new();
 
@@ -21,28 +22,21 @@ public sealed class LocalizationText : Behaviour
         }
     }
 
-    internal static int RegisteredCount => _array.Count;
-
-    /// <summary>Back to the state of a fresh process (tests).</summary>
-    internal static void ResetForTests()
-    {
-        _array.Clear();
-        _order.Clear();
-    }
+    internal static int RegisteredCount => _array.Value.Count;
 
     public static void Add(LocalizationText component, Rule rule)
     {
-        if (_array.TryAdd(component, rule))
-            _order.Add(component);
+        if (_array.Value.TryAdd(component, rule))
+            _order.Value.Add(component);
         else
-            _array[component] = rule;
+            _array.Value[component] = rule;
         Translate(component, rule);
     }
 
     public static void Remove(LocalizationText component)
     {
-        if (_array.Remove(component))
-            _order.Remove(component);
+        if (_array.Value.Remove(component))
+            _order.Value.Remove(component);
     }
 
     public static void Translate(KeyValuePair<LocalizationText, Rule> entry) => Translate(entry.Key, entry.Value);
@@ -62,9 +56,9 @@ public sealed class LocalizationText : Behaviour
     public static void TranslateAll()
     {
         // Registry order; a copy, since a label's change may start or destroy others.
-        foreach (var component in _order.ToArray())
+        foreach (var component in _order.Value.ToArray())
         {
-            if (_array.TryGetValue(component, out var rule))
+            if (_array.Value.TryGetValue(component, out var rule))
                 Translate(component, rule);
         }
     }

@@ -1,3 +1,4 @@
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 
 namespace Talvorn.Timing;
@@ -8,30 +9,36 @@ namespace Talvorn.Timing;
 /// </summary>
 public sealed class ApplicationTickExecuter : Behaviour
 {
-    public static ApplicationTickExecuter? Instance { get; private set; }
+    // The live ticker, its switch and its listeners belong to the running engine.
+    private static readonly EngineLocal<ApplicationTickExecuter?> s_instance = new();
+    private static readonly EngineLocal<bool> s_isActivate = new();
+    private static readonly EngineLocal<Action?> s_onEveryUpdate = new();
 
-    public static bool IsActivate { get; set; }
+    public static ApplicationTickExecuter? Instance => s_instance.Value;
 
-    public static event Action? OnEveryUpdateExecute;
+    public static bool IsActivate
+    {
+        get => s_isActivate.Value;
+        set => s_isActivate.Value = value;
+    }
+
+    public static event Action? OnEveryUpdateExecute
+    {
+        add => s_onEveryUpdate.Value += value;
+        remove => s_onEveryUpdate.Value -= value;
+    }
 
     protected override void Awake()
     {
         if (IsAlive(Instance))
             return;
-        Instance = this;
+        s_instance.Value = this;
         DontDestroyOnLoad(GameObject);
     }
 
     protected override void Update()
     {
         if (IsActivate && Instance == this)
-            OnEveryUpdateExecute?.Invoke();
-    }
-
-    internal static void ResetForTests()
-    {
-        Instance = null;
-        IsActivate = false;
-        OnEveryUpdateExecute = null;
+            s_onEveryUpdate.Value?.Invoke();
     }
 }

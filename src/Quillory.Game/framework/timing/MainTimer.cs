@@ -1,3 +1,4 @@
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Timing;
 
@@ -14,19 +15,20 @@ public sealed partial class MainTimer : Behaviour
 
     private const float Quarter = 0.25f;
 
-    private static readonly List<TimeCall> _subscribes = [];
-    private static readonly Dictionary<string, WaitCall> _waitCalls = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, WaitCall> _waitRealtimeCalls = new(StringComparer.Ordinal);
-    private static readonly List<string> _waiterKeys = [];
+    // The timer's object, its alarms, waiters and listeners belong to the running engine.
+    private static readonly EngineLocal<List<TimeCall>> _subscribes = new(static () => new List<TimeCall>());
+    private static readonly EngineLocal<Dictionary<string, WaitCall>> _waitCalls = new(static () => new Dictionary<string, WaitCall>(StringComparer.Ordinal));
+    private static readonly EngineLocal<Dictionary<string, WaitCall>> _waitRealtimeCalls = new(static () => new Dictionary<string, WaitCall>(StringComparer.Ordinal));
+    private static readonly EngineLocal<List<string>> _waiterKeys = new(static () => new List<string>());
 
-    private static MainTimer? _instance;
-    private static long _nextSequence;
+    private static readonly EngineLocal<MainTimer?> _instance = new();
+    private static readonly EngineLocal<long> _nextSequence = new();
 
-    private static Action? _everySecondTime;
-    private static Action? _everyRealtimeSecondTime;
-    private static Action? _everyQuoterSecondTime;
-    private static Action? _everyRealtimeQuoterSecondTime;
-    private static Action? _onTick;
+    private static readonly EngineLocal<Action?> _everySecondTime = new();
+    private static readonly EngineLocal<Action?> _everyRealtimeSecondTime = new();
+    private static readonly EngineLocal<Action?> _everyQuoterSecondTime = new();
+    private static readonly EngineLocal<Action?> _everyRealtimeQuoterSecondTime = new();
+    private static readonly EngineLocal<Action?> _onTick = new();
 
     // The game-time second starts full, so it first fires one second after the timer is made.
     private float _timerOneSecond = 1f;
@@ -36,32 +38,32 @@ public sealed partial class MainTimer : Behaviour
 
     public static event Action EverySecondTime
     {
-        add { Exists(); _everySecondTime += value; }
-        remove => _everySecondTime -= value;
+        add { Exists(); _everySecondTime.Value += value; }
+        remove => _everySecondTime.Value -= value;
     }
 
     public static event Action EveryRealtimeSecondTime
     {
-        add { Exists(); _everyRealtimeSecondTime += value; }
-        remove => _everyRealtimeSecondTime -= value;
+        add { Exists(); _everyRealtimeSecondTime.Value += value; }
+        remove => _everyRealtimeSecondTime.Value -= value;
     }
 
     public static event Action EveryQuoterSecondTime
     {
-        add { Exists(); _everyQuoterSecondTime += value; }
-        remove => _everyQuoterSecondTime -= value;
+        add { Exists(); _everyQuoterSecondTime.Value += value; }
+        remove => _everyQuoterSecondTime.Value -= value;
     }
 
     public static event Action EveryRealtimeQuoterSecondTime
     {
-        add { Exists(); _everyRealtimeQuoterSecondTime += value; }
-        remove => _everyRealtimeQuoterSecondTime -= value;
+        add { Exists(); _everyRealtimeQuoterSecondTime.Value += value; }
+        remove => _everyRealtimeQuoterSecondTime.Value -= value;
     }
 
     public static event Action OnTick
     {
-        add { Exists(); _onTick += value; }
-        remove => _onTick -= value;
+        add { Exists(); _onTick.Value += value; }
+        remove => _onTick.Value -= value;
     }
 
     /// <summary>Makes the timer when none is live; always true.</summary>
@@ -73,10 +75,10 @@ public sealed partial class MainTimer : Behaviour
 
     public static void ReInitialize()
     {
-        if (IsAlive(_instance))
+        if (IsAlive(_instance.Value))
             return;
         var host = new GameObject(nameof(MainTimer));
-        _instance = host.AddComponent<MainTimer>();
+        _instance.Value = host.AddComponent<MainTimer>();
         DontDestroyOnLoad(host);
     }
 
@@ -85,7 +87,7 @@ public sealed partial class MainTimer : Behaviour
     {
         Exists();
         Unsubscribe(key);
-        _subscribes.Add(new TimeCall(call, time, key) { Sequence = _nextSequence++ });
+        _subscribes.Value.Add(new TimeCall(call, time, key) { Sequence = _nextSequence.Value++ });
     }
 
     /// <summary>Sets the alarm only when the key is free; false leaves the existing alarm untouched.</summary>
@@ -99,11 +101,11 @@ public sealed partial class MainTimer : Behaviour
     }
 
     public static bool Unsubscribe(string key) =>
-        _subscribes.RemoveAll(alarm => string.Equals(alarm.Id, key, StringComparison.Ordinal)) > 0;
+        _subscribes.Value.RemoveAll(alarm => string.Equals(alarm.Id, key, StringComparison.Ordinal)) > 0;
 
     public static bool ExistSubscription(string key)
     {
-        foreach (var alarm in _subscribes)
+        foreach (var alarm in _subscribes.Value)
         {
             if (string.Equals(alarm.Id, key, StringComparison.Ordinal))
                 return true;
@@ -115,22 +117,22 @@ public sealed partial class MainTimer : Behaviour
     public static void WaitAndCall(string key, float wait, Action? callback)
     {
         Exists();
-        _waitCalls[key] = new WaitCall(callback, wait, key);
+        _waitCalls.Value[key] = new WaitCall(callback, wait, key);
     }
 
-    public static void RemoveWaiter(string key) => _waitCalls.Remove(key);
+    public static void RemoveWaiter(string key) => _waitCalls.Value.Remove(key);
 
     public static void WaitRealtimeAndCall(string key, float wait, Action? callback)
     {
         Exists();
-        _waitRealtimeCalls[key] = new WaitCall(callback, wait, key);
+        _waitRealtimeCalls.Value[key] = new WaitCall(callback, wait, key);
     }
 
-    public static void RemoveRealtimeWaiter(string key) => _waitRealtimeCalls.Remove(key);
+    public static void RemoveRealtimeWaiter(string key) => _waitRealtimeCalls.Value.Remove(key);
 
     protected override void Update()
     {
-        if (_instance != this)
+        if (_instance.Value != this)
             return;
 
         var dt = Time.DeltaTime;
@@ -138,27 +140,27 @@ public sealed partial class MainTimer : Behaviour
         var now = DeviceClock.LocalNow;
 
         // A long frame raises an event once per period passed; the remainder carries over.
-        _timerOneSecond = Advance(_timerOneSecond, dt, 1f, ref _everySecondTime);
-        _timerRealOneSecond = Advance(_timerRealOneSecond, rt, 1f, ref _everyRealtimeSecondTime);
-        _timerQuoterSecond = Advance(_timerQuoterSecond, dt, Quarter, ref _everyQuoterSecondTime);
-        _timerRealQuoterSecond = Advance(_timerRealQuoterSecond, rt, Quarter, ref _everyRealtimeQuoterSecondTime);
+        _timerOneSecond = Advance(_timerOneSecond, dt, 1f, _everySecondTime);
+        _timerRealOneSecond = Advance(_timerRealOneSecond, rt, 1f, _everyRealtimeSecondTime);
+        _timerQuoterSecond = Advance(_timerQuoterSecond, dt, Quarter, _everyQuoterSecondTime);
+        _timerRealQuoterSecond = Advance(_timerRealQuoterSecond, rt, Quarter, _everyRealtimeQuoterSecondTime);
 
-        _onTick?.Invoke();
+        _onTick.Value?.Invoke();
 
         FireAlarms(now);
-        CountDown(_waitCalls, dt);
-        CountDown(_waitRealtimeCalls, rt);
+        CountDown(_waitCalls.Value, dt);
+        CountDown(_waitRealtimeCalls.Value, rt);
     }
 
     // The handlers are read at every raise: one that a handler removes (the input blocker lifting its last block)
     // or adds is left out of, or joins, the repeats of the same long frame.
-    private static float Advance(float timer, float delta, float period, ref Action? handlers)
+    private static float Advance(float timer, float delta, float period, EngineLocal<Action?> handlers)
     {
         timer -= delta;
         while (timer < 0f)
         {
             timer += period;
-            handlers?.Invoke();
+            handlers.Value?.Invoke();
         }
         return timer;
     }
@@ -169,9 +171,9 @@ public sealed partial class MainTimer : Behaviour
         // last alarm it examined. An alarm set during the walk is examined in it; one removed before it is not.
         var examined = long.MinValue;
         var i = 0;
-        while (i < _subscribes.Count)
+        while (i < _subscribes.Value.Count)
         {
-            var alarm = _subscribes[i];
+            var alarm = _subscribes.Value[i];
             if (alarm.Sequence <= examined)
             {
                 i++;
@@ -199,12 +201,12 @@ public sealed partial class MainTimer : Behaviour
 
         // Keys added during the pass are counted from the next frame; a waiter replaced under a key still to come
         // is counted in this pass.
-        _waiterKeys.Clear();
-        _waiterKeys.AddRange(waiters.Keys);
-        var count = _waiterKeys.Count;
+        _waiterKeys.Value.Clear();
+        _waiterKeys.Value.AddRange(waiters.Keys);
+        var count = _waiterKeys.Value.Count;
         for (var i = 0; i < count; i++)
         {
-            if (!waiters.TryGetValue(_waiterKeys[i], out var waiter))
+            if (!waiters.TryGetValue(_waiterKeys.Value[i], out var waiter))
                 continue;
             waiter.WaitLeft -= delta;
             if (waiter.WaitLeft <= 0f)
@@ -215,19 +217,5 @@ public sealed partial class MainTimer : Behaviour
         }
     }
 
-    internal static MainTimer? Instance => _instance;
-
-    /// <summary>Drops handlers, alarms, waiters and the timer object between tests, which share one process.</summary>
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        _everySecondTime = null;
-        _everyRealtimeSecondTime = null;
-        _everyQuoterSecondTime = null;
-        _everyRealtimeQuoterSecondTime = null;
-        _onTick = null;
-        _subscribes.Clear();
-        _waitCalls.Clear();
-        _waitRealtimeCalls.Clear();
-    }
+    internal static MainTimer? Instance => _instance.Value;
 }

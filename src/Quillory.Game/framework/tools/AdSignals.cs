@@ -23,9 +23,6 @@ public static class AdSignals
 
     public static IAdSignalSource? Source { get; set; }
 
-    /// <summary>A test's rewarded answer by placement, used while no ad source serves the controller; null: none.</summary>
-    public static Func<string, RewardResult>? ScriptedRewardedAnswer { get; set; }
-
     public static bool IsFullscreenPlaying => Source is { IsFullscreenPlaying: true };
 
     public static bool IsHidingApplication => Source is { IsHidingApplication: true };
@@ -60,9 +57,8 @@ public static class AdSignals
             onClose?.Invoke(false);
     }
 
-    /// <summary>The scripted rewarded answer: the test's, else the vendor settings', else not ready.</summary>
-    public static RewardResult ScriptedAnswer(string placement) =>
-        ScriptedRewardedAnswer?.Invoke(placement) ?? RewardedAnswerSetting.Read() ?? RewardResult.NotReady;
+    /// <summary>The scripted rewarded answer: the vendor settings' (a tester's), else not ready.</summary>
+    public static RewardResult ScriptedAnswer(string placement) => RewardedAnswerSetting.Read() ?? RewardResult.NotReady;
 
     /// <summary>The banner's height in the units of a canvas this high; 0 without an ads facade.</summary>
     public static float GetBannerHeight(float canvasHeight) => Source?.GetBannerHeight(canvasHeight) ?? 0f;
@@ -81,7 +77,6 @@ public static class AdSignals
     internal static void ResetForTests()
     {
         Source = null;
-        ScriptedRewardedAnswer = null;
         OnFullscreenShown = null;
         OnFullscreenImpression = null;
         OnFullscreenClosed = null;

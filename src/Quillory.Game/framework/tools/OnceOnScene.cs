@@ -1,3 +1,4 @@
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 
 namespace Talvorn.Tools;
@@ -12,7 +13,9 @@ public sealed class OnceOnScene : Behaviour
     private GameObject? _eventSystem;
     private DebugConsole? _debugConsole;
 
-    public static OnceOnScene? Instance { get; private set; }
+    private static readonly EngineLocal<OnceOnScene?> _instance = new();
+
+    public static OnceOnScene? Instance => _instance.Value;
 
     public static GameObject? Camera => Instance?._camera;
 
@@ -32,7 +35,7 @@ public sealed class OnceOnScene : Behaviour
     {
         if (Instance is null)
         {
-            Instance = this;
+            _instance.Value = this;
             DontDestroyOnLoad(GameObject);
         }
         else
@@ -64,6 +67,4 @@ public sealed class OnceOnScene : Behaviour
     {
         AdSignals.SetBannerActive(true);
     }
-
-    internal static void ResetForTests() => Instance = null;
 }

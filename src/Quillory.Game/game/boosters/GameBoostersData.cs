@@ -1,6 +1,7 @@
 using Client.GameLifecycle.Data;
 using Client.RemoteConfig;
 using Com.Talvorn.Quillory;
+using Quillory.Platform.Hosting;
 using Talvorn.RemoteConfig;
 
 namespace Client.GameLifecycle;
@@ -13,7 +14,7 @@ namespace Client.GameLifecycle;
 /// </summary>
 public sealed class GameBoostersData
 {
-    private static IBoosterStock? _stock;
+    private static readonly EngineLocal<IBoosterStock?> _stock = new();
 
     private LevelAttemptState? _levelAttemptState;
 
@@ -25,7 +26,7 @@ public sealed class GameBoostersData
     }
 
     /// <summary>The owned counts, level and coins; none until the level flow fills it (nothing owned, level 1, no coins).</summary>
-    public static IBoosterStock? Stock => _stock;
+    public static IBoosterStock? Stock => _stock.Value;
 
     public int UndoUsed => GetBoosterUsageCount(BoosterTypeEnum.Undo);
 
@@ -33,17 +34,17 @@ public sealed class GameBoostersData
 
     public int MagnetUsed => GetBoosterUsageCount(BoosterTypeEnum.Magnet);
 
-    public static void UseStock(IBoosterStock? stock) => _stock = stock;
+    public static void UseStock(IBoosterStock? stock) => _stock.Value = stock;
 
     /// <summary>The displayed level number (completed levels + 1).</summary>
-    public static int GetCurrentLevelNumber() => _stock?.DisplayedLevelNumber ?? 1;
+    public static int GetCurrentLevelNumber() => _stock.Value?.DisplayedLevelNumber ?? 1;
 
     /// <summary>Stores max(0, value) as the owned count; nothing for an unknown type.</summary>
     public static void SetBoosterAmount(BoosterTypeEnum type, int value)
     {
         if (!IsKnown(type))
             return;
-        _stock?.SetOwnedCount(type, Math.Max(0, value));
+        _stock.Value?.SetOwnedCount(type, Math.Max(0, value));
     }
 
     /// <summary>Binds the attempt's counters; the level itself is not used.</summary>
@@ -69,7 +70,7 @@ public sealed class GameBoostersData
         _ => 1,
     };
 
-    public int GetBoosterAmount(BoosterTypeEnum type) => IsKnown(type) ? _stock?.GetOwnedCount(type) ?? 0 : 0;
+    public int GetBoosterAmount(BoosterTypeEnum type) => IsKnown(type) ? _stock.Value?.GetOwnedCount(type) ?? 0 : 0;
 
     public bool HasBooster(BoosterTypeEnum type) => GetBoosterAmount(type) > 0;
 
@@ -79,7 +80,7 @@ public sealed class GameBoostersData
     {
         if (!IsBoosterUnlocked(type))
             return false;
-        return GetBoosterAmount(type) > 0 || (_stock?.CanPayCoins(GetBoosterCost(type)) ?? false);
+        return GetBoosterAmount(type) > 0 || (_stock.Value?.CanPayCoins(GetBoosterCost(type)) ?? false);
     }
 
     /// <summary>Spends an owned booster, else its price in coins; false (nothing changed) when neither can pay.</summary>
@@ -89,7 +90,7 @@ public sealed class GameBoostersData
             return false;
         if (GetBoosterAmount(type) >= 1)
             AddBoosters(type, -1);
-        else if (_stock is null || !_stock.PayCoins(GetBoosterCost(type)))
+        else if (_stock.Value is null || !_stock.Value.PayCoins(GetBoosterCost(type)))
             return false;
 
         _levelAttemptState?.RegisterBoosterUsage(type);
@@ -109,8 +110,6 @@ public sealed class GameBoostersData
     public void SetProgress(ProgressInfo? progress) => ApplyBoosterUsage(progress);
 
     public void ModifySave(ProgressInfo? progress) => ApplyBoosterUsage(progress);
-
-    internal static void ResetForTests() => _stock = null;
 
     private static bool IsKnown(BoosterTypeEnum type) => type is >= BoosterTypeEnum.Undo and <= BoosterTypeEnum.Magnet;
 

@@ -1,4 +1,5 @@
 using Client.UI;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
 using Talvorn.Tabs;
@@ -11,7 +12,7 @@ namespace Core.Game;
 /// </summary>
 public sealed class FieldConfig
 {
-    private static FieldConfig? s_default;
+    private static readonly EngineLocal<FieldConfig?> s_default = new();
 
     private readonly Sprite?[] _cellGeneratorOn;
     private readonly Sprite?[] _cellGeneratorOff;
@@ -67,7 +68,7 @@ public sealed class FieldConfig
     public Sprite? MistakeRim { get; init; }
 
     /// <summary>The field's pictures drawn from the palette, made once.</summary>
-    public static FieldConfig Default => s_default ??= CreateDefault();
+    public static FieldConfig Default => s_default.Value ??= CreateDefault();
 
     public static int GetLockIndex(BlockType blockType) =>
         blockType is >= BlockType.Lock_0 and <= BlockType.Lock_3_V ? (int)blockType / 3 : -1;
@@ -108,8 +109,6 @@ public sealed class FieldConfig
     public Color GetColor(BlockType blockType) => GetLockColor(GetLockIndex(blockType));
 
     public Color GetColor(CardItem item) => item == CardItem.None ? Color.White : GetLockColor((int)item);
-
-    internal static void ResetForTests() => s_default = null;
 
     private static int SideIndex(Side side) => side switch
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
 
@@ -10,14 +11,14 @@ namespace Core.Game;
 /// </summary>
 public sealed class ViewsProvider : Behaviour
 {
-    private static ViewsProvider? s_instance;
+    private static readonly EngineLocal<ViewsProvider?> s_instance = new();
 
     private ViewObjectPool<CardView>? _cardViewPool;
     private ViewObjectPool<CellView>? _cellViewPool;
     private ViewObjectPool<BlockView>? _blockViewPool;
     private ViewObjectPool<KeyView>? _keyViewPool;
 
-    public static ViewsProvider? Instance => IsAlive(s_instance) ? s_instance : null;
+    public static ViewsProvider? Instance => IsAlive(s_instance.Value) ? s_instance.Value : null;
 
     public ViewObjectPool<CardView> CardViews => _cardViewPool ?? throw new InvalidOperationException("The provider was made without pools.");
 
@@ -89,13 +90,11 @@ public sealed class ViewsProvider : Behaviour
         KeyViews.Return(view);
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => s_instance.Value = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(s_instance, this))
-            s_instance = null;
+        if (ReferenceEquals(s_instance.Value, this))
+            s_instance.Value = null;
     }
 }

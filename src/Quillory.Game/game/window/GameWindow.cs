@@ -5,6 +5,7 @@ using Client.UI;
 using Com.Talvorn.Quillory;
 using Core;
 using Core.Game;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;
@@ -87,7 +88,7 @@ public partial class GameWindow : BaseWindowAnimatedAlpha, IGameView
     private Action<Position>? _onCardClick;
     private Action<int>? _onBuySlot;
     private Action? _onSettings;
-    private static Action<WindowsManager>? _settingsOpener;
+    private static readonly EngineLocal<Action<WindowsManager>?> _settingsOpener = new();
     private Action? _onHome;
     private Action? _onBannerArea;
 
@@ -505,16 +506,14 @@ public partial class GameWindow : BaseWindowAnimatedAlpha, IGameView
             return;
         AudioManager.Play(AudioKeys.SoundClip.click_on_btn);
         if (_windowsManager is not null)
-            _settingsOpener?.Invoke(_windowsManager);
+            _settingsOpener.Value?.Invoke(_windowsManager);
     }
 
     /// <summary>
     /// How the level screen opens the settings (placement "level", no language change, the in-level variant). The
     /// settings sit above the game folder, so they fill this seam when the app starts.
     /// </summary>
-    public static void SetSettingsOpener(Action<WindowsManager>? opener) => _settingsOpener = opener;
-
-    internal static void ResetForTests() => _settingsOpener = null;
+    public static void SetSettingsOpener(Action<WindowsManager>? opener) => _settingsOpener.Value = opener;
 
     private void OnHomeClick()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.UI;
 using Quillory.Platform.Device;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.Tweening;
@@ -33,7 +34,7 @@ public sealed class NotificationToastView : Behaviour
 
     public const float ArrivalSeconds = 0.25f;
 
-    private static NotificationToastView? _instance;
+    private static readonly EngineLocal<NotificationToastView?> _instance = new();
 
     private readonly List<(DesktopNotification Toast, Button Card)> _cards = [];
     private readonly HashSet<DesktopNotification> _onScreen = [];
@@ -41,7 +42,7 @@ public sealed class NotificationToastView : Behaviour
     private RectTransform? _stack;
     private bool _dirty = true;
 
-    public static NotificationToastView? Instance => IsAlive(_instance) ? _instance : null;
+    public static NotificationToastView? Instance => IsAlive(_instance.Value) ? _instance.Value : null;
 
     /// <summary>The cards on screen, newest first, with the notification each shows.</summary>
     public IReadOnlyList<(DesktopNotification Toast, Button Card)> Cards => _cards;
@@ -49,15 +50,13 @@ public sealed class NotificationToastView : Behaviour
     /// <summary>Makes the view when notifications are the desktop's own; a device shows them itself.</summary>
     public static void Ensure()
     {
-        if (IsAlive(_instance) || DevicePlugins.Notifications is not DesktopNotificationsPlugin plugin)
+        if (IsAlive(_instance.Value) || DevicePlugins.Notifications is not DesktopNotificationsPlugin plugin)
             return;
         var go = new GameObject(nameof(NotificationToastView));
-        _instance = go.AddComponent<NotificationToastView>();
+        _instance.Value = go.AddComponent<NotificationToastView>();
         DontDestroyOnLoad(go);
-        _instance.Attach(plugin);
+        _instance.Value.Attach(plugin);
     }
-
-    internal static void ResetForTests() => _instance = null;
 
     protected override void Update()
     {
@@ -69,8 +68,8 @@ public sealed class NotificationToastView : Behaviour
     {
         if (_plugin != null)
             _plugin.ToastsChanged -= MarkDirty;
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        if (ReferenceEquals(_instance.Value, this))
+            _instance.Value = null;
     }
 
     private void Attach(DesktopNotificationsPlugin plugin)

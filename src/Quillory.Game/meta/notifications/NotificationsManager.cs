@@ -1,4 +1,5 @@
 using Quillory.Platform.Device;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Storage;
 using Talvorn.Preferences;
 
@@ -18,7 +19,11 @@ public sealed class NotificationsManager
     // Devices above this level ask the player before showing notifications.
     private const int PermissionSdkLevel = 32;
 
-    private static NotificationsManager? _instance;
+    // The link scheme until the game starts the manager with its own.
+    private const string DefaultScheme = "dunmere";
+
+    private static readonly EngineLocal<NotificationsManager?> _instance = new();
+    private static readonly EngineLocal<string> s_scheme = new(static () => DefaultScheme);
 
     private readonly INotificationsPlugin? _plugin;
     private bool _isInited;
@@ -31,9 +36,9 @@ public sealed class NotificationsManager
         NotificationToastView.Ensure();
     }
 
-    public static NotificationsManager Instance => _instance ??= new NotificationsManager();
+    public static NotificationsManager Instance => _instance.Value ??= new NotificationsManager();
 
-    public static string Scheme { get; private set; } = "dunmere";
+    public static string Scheme => s_scheme.Value;
 
     public event Action<bool>? OnPermission;
 
@@ -52,7 +57,7 @@ public sealed class NotificationsManager
     public void Initialize(string scheme)
     {
         ArgumentNullException.ThrowIfNull(scheme);
-        Scheme = scheme;
+        s_scheme.Value = scheme;
         if (_plugin is null)
             return;
         if (DevicePlugins.SdkLevel > PermissionSdkLevel && !IsPermissionAsked && !_plugin.HasPermission())
@@ -105,11 +110,5 @@ public sealed class NotificationsManager
     {
         _plugin!.CreateChannel();
         _isInited = true;
-    }
-
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        Scheme = "dunmere";
     }
 }

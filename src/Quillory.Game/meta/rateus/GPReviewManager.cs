@@ -1,6 +1,7 @@
 using System.Collections;
 using Client.UI;
 using Quillory.Platform.Device;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Timing;
 using Talvorn.Dispatch;
 
@@ -12,14 +13,14 @@ namespace Tools.Extensions;
 /// </summary>
 public static class GPReviewManager
 {
-    private static IReviewPlugin? _reviewManager;
-    private static ReviewInfo? _playReviewInfo;
+    private static readonly EngineLocal<IReviewPlugin?> _reviewManager = new();
+    private static readonly EngineLocal<ReviewInfo?> _playReviewInfo = new();
 
     /// <summary>The review manager, made at first use.</summary>
-    public static IReviewPlugin ReviewManager => _reviewManager ??= DevicePlugins.Review;
+    public static IReviewPlugin ReviewManager => _reviewManager.Value ??= DevicePlugins.Review;
 
     /// <summary>The ticket between request and launch; none otherwise.</summary>
-    public static ReviewInfo? PlayReviewInfo => _playReviewInfo;
+    public static ReviewInfo? PlayReviewInfo => _playReviewInfo.Value;
 
     public static void ShowRateUs(Action<bool>? onComplete)
     {
@@ -39,11 +40,11 @@ public static class GPReviewManager
             yield break;
         }
 
-        _playReviewInfo = info;
+        _playReviewInfo.Value = info;
         ReviewErrorCode? launch = null;
         Answer(ReviewManager.LaunchReviewFlowAsync(info), r => launch = r, ReviewErrorCode.ErrorLaunchingFlow).Forget();
         yield return new WaitUntil(() => launch is not null);
-        _playReviewInfo = null;
+        _playReviewInfo.Value = null;
         onComplete?.Invoke(launch == ReviewErrorCode.NoError);
     }
 
@@ -60,11 +61,5 @@ public static class GPReviewManager
             result = failed;
         }
         answered(result);
-    }
-
-    internal static void ResetForTests()
-    {
-        _reviewManager = null;
-        _playReviewInfo = null;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Client.Scripts.UI;
 using Quillory.Platform.Device;
 using Quillory.Platform.Diagnostics;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
@@ -21,12 +22,12 @@ public sealed class ReviewSheetView : Behaviour
 
     private static readonly Vector2 CardSize = new(1025f, 700f);
 
-    private static ReviewSheetView? _instance;
+    private static readonly EngineLocal<ReviewSheetView?> _instance = new();
 
     private DesktopReviewPlugin? _plugin;
     private GameObject? _root;
 
-    public static ReviewSheetView? Instance => IsAlive(_instance) ? _instance : null;
+    public static ReviewSheetView? Instance => IsAlive(_instance.Value) ? _instance.Value : null;
 
     /// <summary>The five stars of the sheet on screen; empty when none is up.</summary>
     public List<RateUsStar> Stars { get; } = [];
@@ -37,21 +38,21 @@ public sealed class ReviewSheetView : Behaviour
     /// <summary>Makes the view when the review is the desktop's own; a device draws its review itself.</summary>
     public static void Ensure()
     {
-        if (IsAlive(_instance) || DevicePlugins.Review is not DesktopReviewPlugin plugin)
+        if (IsAlive(_instance.Value) || DevicePlugins.Review is not DesktopReviewPlugin plugin)
             return;
         var go = new GameObject(nameof(ReviewSheetView));
-        _instance = go.AddComponent<ReviewSheetView>();
-        _instance._plugin = plugin;
+        _instance.Value = go.AddComponent<ReviewSheetView>();
+        _instance.Value._plugin = plugin;
         DontDestroyOnLoad(go);
-        _instance.Refresh();
+        _instance.Value.Refresh();
     }
 
     protected override void Update() => Refresh();
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        if (ReferenceEquals(_instance.Value, this))
+            _instance.Value = null;
     }
 
     private void Refresh()
@@ -111,6 +112,4 @@ public sealed class ReviewSheetView : Behaviour
         text.Color = colour;
         text.RaycastTarget = false;
     }
-
-    internal static void ResetForTests() => _instance = null;
 }

@@ -23,13 +23,7 @@ public sealed class AdjustKeys
     /// <summary>The vendor's collection domains, a regional one first, then the global one.</summary>
     public List<string> UrlStrategyDomains { get; set; } = [];
 
-    /// <summary>How the asset is found; tests replace it.</summary>
-    public static Func<AdjustKeys?> Loader { get; set; } = LoadPackaged;
-
-    public static AdjustKeys? Load() => Loader();
-
-    /// <summary>Back to the state of a fresh process (tests).</summary>
-    internal static void ResetForTests() => Loader = LoadPackaged;
+    public static AdjustKeys? Load() => LoadPackaged();
 
     private static AdjustKeys? LoadPackaged()
     {

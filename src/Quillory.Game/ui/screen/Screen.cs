@@ -1,4 +1,5 @@
 using Quillory.Platform.Device;
+using Quillory.Platform.Hosting;
 using Quillory.Platform.UI;
 using Talvorn.Device;
 
@@ -12,12 +13,8 @@ namespace Talvorn.Screens;
 /// </summary>
 public static class Screen
 {
-    private static bool _isRead;
-    private static float _screenWidth;
-    private static float _screenHeight;
-    private static float _bottomOffset;
-    private static float _topOffset;
-    private static float? _density;
+    // Read from the running engine's window, so each run reads its own.
+    private static readonly EngineLocal<Metrics> s_metrics = new(static () => new Metrics());
 
     /// <summary>Width of the display's current resolution, in pixels.</summary>
     public static float ScreenWidth
@@ -25,13 +22,13 @@ public static class Screen
         get
         {
             EnsureRead();
-            return _screenWidth;
+            return M.Width;
         }
 
         set
         {
             EnsureRead();
-            _screenWidth = value;
+            M.Width = value;
         }
     }
 
@@ -41,13 +38,13 @@ public static class Screen
         get
         {
             EnsureRead();
-            return _screenHeight;
+            return M.Height;
         }
 
         set
         {
             EnsureRead();
-            _screenHeight = value;
+            M.Height = value;
         }
     }
 
@@ -57,13 +54,13 @@ public static class Screen
         get
         {
             EnsureRead();
-            return _bottomOffset;
+            return M.BottomOffset;
         }
 
         set
         {
             EnsureRead();
-            _bottomOffset = value;
+            M.BottomOffset = value;
         }
     }
 
@@ -73,18 +70,18 @@ public static class Screen
         get
         {
             EnsureRead();
-            return _topOffset;
+            return M.TopOffset;
         }
 
         set
         {
             EnsureRead();
-            _topOffset = value;
+            M.TopOffset = value;
         }
     }
 
     /// <summary>The display density, read on first use and kept.</summary>
-    public static float Density => _density ??= DevicePlugins.Screen.Density;
+    public static float Density => M.Density ??= DevicePlugins.Screen.Density;
 
     /// <summary>The tablet test, asked on every call.</summary>
     public static bool IsTablet() => DevicePlugins.Screen.IsTablet();
@@ -96,26 +93,30 @@ public static class Screen
         var ui = UiSystem.Current;
         var safe = ui.SafeArea;
         var resolution = ui.ScreenSize;
-        _screenHeight = resolution.Y;
-        _screenWidth = resolution.X;
-        _bottomOffset = safe.Y;
-        _topOffset = StatusBarWrapper.BarHeight();
-        if (_topOffset == 0f)
-            _topOffset = _screenHeight - (safe.Y + safe.Height);
-        _isRead = true;
+        M.Height = resolution.Y;
+        M.Width = resolution.X;
+        M.BottomOffset = safe.Y;
+        M.TopOffset = StatusBarWrapper.BarHeight();
+        if (M.TopOffset == 0f)
+            M.TopOffset = M.Height - (safe.Y + safe.Height);
+        M.IsRead = true;
     }
 
-    /// <summary>Forgets the facts, so the next use reads them from the current engine.</summary>
-    internal static void ResetForTests()
-    {
-        _isRead = false;
-        _screenWidth = _screenHeight = _bottomOffset = _topOffset = 0f;
-        _density = null;
-    }
+    private static Metrics M => s_metrics.Value;
 
     private static void EnsureRead()
     {
-        if (!_isRead)
+        if (!M.IsRead)
             Refresh();
+    }
+
+    private sealed class Metrics
+    {
+        public bool IsRead;
+        public float Width;
+        public float Height;
+        public float BottomOffset;
+        public float TopOffset;
+        public float? Density;
     }
 }

@@ -43,8 +43,6 @@ public static class ShapeSprites
         return sprite;
     }
 
-    internal static void ResetForTests() => s_rounded.Clear();
-
     // How much of the pixel centred on p (texture pixels, y down) lies inside the shape: 0.5 minus the signed
     // distance to the edge, so the edge itself is half covered.
     private static float Coverage(Vector2 p, int side, int r, RoundedCorners corners)

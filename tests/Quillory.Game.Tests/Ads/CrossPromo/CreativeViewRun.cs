@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.Services;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Rendering;
@@ -42,10 +43,10 @@ internal sealed class CreativeViewRun : IDisposable
             Opened.Add(info.ArgumentList.Single());
             return null;
         });
-        CrossPromoUrlSchemes.Loader = () => new CrossPromoUrlSchemes
+        PackagedAssets.Place(CrossPromoUrlSchemes.ResourceName, new CrossPromoUrlSchemes
         {
             AppSchemesData = new AppSchemesData { Android = [ThisApp], CurrentAppSchemeDataAndroid = ThisApp },
-        };
+        });
     }
 
     public ServicesRun Services { get; }

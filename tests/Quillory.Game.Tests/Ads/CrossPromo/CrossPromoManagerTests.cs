@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.Statics;
 using Quillory.Platform.Storage;
 using Talvorn.Ads;
@@ -21,14 +22,14 @@ public sealed class CrossPromoManagerTests : GameTest
     {
         _run = new CrossPromoRun();
         AdsManager.SetController(_ads);
-        CrossPromoUrlSchemes.Loader = () => new CrossPromoUrlSchemes
+        PackagedAssets.Place(CrossPromoUrlSchemes.ResourceName, new CrossPromoUrlSchemes
         {
             AppSchemesData = new AppSchemesData
             {
                 Android = [ThisApp, new AppSchemeData { BundleId = "com.tiles", UrlScheme = "tiles", AppId = "app-3" }],
                 CurrentAppSchemeDataAndroid = ThisApp,
             },
-        };
+        });
         // Without a first eCPM the sync waits after the host step, so these tests set the creatives themselves.
         CrossPromoManager.Initialize();
     }

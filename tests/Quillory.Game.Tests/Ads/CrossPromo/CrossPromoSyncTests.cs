@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Platform.Vendors;
 using Quillory.Game.Tests.Statics;
 using Talvorn.Ads;
@@ -114,7 +115,7 @@ public sealed class CrossPromoSyncTests : GameTest
     [Fact]
     public void A_missing_table_ends_the_start_with_the_file_not_found_error()
     {
-        CrossPromoUrlSchemes.Loader = () => null;
+        PackagedAssets.Place<CrossPromoUrlSchemes>(CrossPromoUrlSchemes.ResourceName, null);
 
         var error = Assert.Throws<FileNotFoundException>(CrossPromoManager.Initialize);
 

@@ -1,3 +1,4 @@
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.Statics;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Vendors.Consent;
@@ -155,7 +156,7 @@ public sealed class ConsentFlowTests : GameTest
         using var run = new ConsentRun("""{"country": "ES"}""");
         var packaged = TcfScriptable.Load()!;
         packaged.Purposes = [.. packaged.Purposes.Where(p => p.Id <= listed)];
-        TcfScriptable.Loader = () => packaged;
+        PackagedAssets.Place(TcfScriptable.ResourceName, packaged);
         run.Start();
         run.Settle();
         run.Presenter.Choose([1, 3, 11], [2, 3]);

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Quillory.Game.Tests.Game;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.Statics;
 using Quillory.Game.Tests.UI;
-using Quillory.Platform.DI;
 using Quillory.Platform.UI;
 using Quillory.Platform.Vendors.Consent;
-using Talvorn.DependencyInjection;
 using Talvorn.Legal;
 using Talvorn.Windows;
 using static Talvorn.Legal.GoogleConsentPlatform;
@@ -21,7 +20,7 @@ public sealed class ConsentFormClosedTests : GameTest
     public void A_form_closed_without_a_choice_answers_the_flow_and_the_next_form_still_opens(bool privacyOptions)
     {
         using var run = new ConsentRun("""{"country": "DE"}""");
-        using var scope = LifetimeScope.CreateRoot(static builder => builder.RegisterSingleton<InstantiateManager>(), "App");
+        using var scope = AppScopeBuilder.WithCreator().Build();
         Fonts.Default = UiFixture.ShippedFont;
         UiSystem.Current.SetScreenSize(new Vector2(1125f, 2436f));
         var manager = WindowsManagerTemplate.Create().Instantiate();

@@ -17,17 +17,9 @@ public sealed class AudioManagerTests : IDisposable
     private readonly AudioClip[] _tracks = [new("calm", 20f), new("lively", 20f)];
     private AudioManagerHelper _helper = null!;
 
-    public AudioManagerTests()
-    {
-        ApplicationPauseExecute.ResetForTests();
-        _effects = Enum.GetValues<SoundClip>().Select(key => new AudioClip(key.ToString(), 1f)).ToArray();
-    }
+    public AudioManagerTests() => _effects = Enum.GetValues<SoundClip>().Select(key => new AudioClip(key.ToString(), 1f)).ToArray();
 
-    public void Dispose()
-    {
-        ApplicationPauseExecute.ResetForTests();
-        _engine.Dispose();
-    }
+    public void Dispose() => _engine.Dispose();
 
     private IReadOnlyList<AudioSource> Sources => _helper.SourcesOneSound;
 

@@ -15,7 +15,6 @@ internal sealed class LanguageFolder : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_engine.StreamingFolder, "Localizations"));
         DevicePlugins.Locale = new FixedLocale(deviceLocale);
-        GameFonts.ResetForTests();
         LocalizationManager.ResetForTests();
     }
 
@@ -52,7 +51,6 @@ internal sealed class LanguageFolder : IDisposable
     public void Dispose()
     {
         DevicePlugins.ResetToDesktop();
-        GameFonts.ResetForTests();
         LocalizationManager.ResetForTests();
         _engine.Dispose();
     }

@@ -12,11 +12,7 @@ public sealed class LocalizedComponentsTests : IDisposable
 
     public LocalizedComponentsTests() => Fonts.Default = Font.FromFile(LanguageFolder.ShippedFont());
 
-    public void Dispose()
-    {
-        FontSwitcher.ResetForTests();
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     private static T Make<T>(string name)
         where T : Component, new()

@@ -1,13 +1,12 @@
 using Client.RemoteConfig;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.Services;
 using Quillory.Game.Tests.Statics;
-using Quillory.Platform.DI;
 using Quillory.Platform.Storage;
 using Talvorn.Analytics;
 using Talvorn.Core.Coins;
 using Talvorn.Core.Currencies;
 using Talvorn.Core.Lives;
-using Talvorn.DependencyInjection;
 using Talvorn.RemoteConfig;
 using TalvornModules.Core.Scripts.RemoteConfigs;
 
@@ -31,13 +30,7 @@ public sealed class BootOrderTests : GameTest
         AnalyticsManager.Initialize();
 
         // The app scope, then the main scene's start-up: the lives first, then the coins' default.
-        using var scope = LifetimeScope.CreateRoot(b =>
-        {
-            b.RegisterSingleton<CoinCurrencyManager>();
-            b.RegisterSingleton<LivesCurrencyManager>();
-            b.RegisterSingleton<LivesDataModel>();
-            b.RegisterSingleton<LivesController>();
-        }, "App");
+        using var scope = AppScopeBuilder.Empty().Currencies().Build();
         var coins = scope.Resolve<CoinCurrencyManager>();
         var lives = scope.Resolve<LivesController>();
         Assert.False(lives.IsInitialized);

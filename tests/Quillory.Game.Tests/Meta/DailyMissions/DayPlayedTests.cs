@@ -1,12 +1,9 @@
 using Client.DailyMissions;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.Services;
 using Quillory.Game.Tests.Statics;
-using Quillory.Platform.DI;
 using Quillory.Platform.Storage;
 using Talvorn.Analytics;
-using Talvorn.Core.Coins;
-using Talvorn.Core.Lives;
-using Talvorn.DependencyInjection;
 
 namespace Quillory.Game.Tests.Meta.DailyMissions;
 
@@ -27,14 +24,7 @@ public sealed class DayPlayedTests : GameTest
         run.StartAnalytics();
 
         // The app scope as the boot builds it: the daily missions start with the scope, after the coins and lives.
-        using var scope = LifetimeScope.CreateRoot(b =>
-        {
-            b.RegisterSingleton<CoinCurrencyManager>();
-            b.RegisterSingleton<LivesCurrencyManager>();
-            b.RegisterSingleton<LivesDataModel>();
-            b.RegisterSingleton<LivesController>();
-            b.RegisterSingleton<DailyMissionsManager>();
-        }, "App");
+        using var scope = AppScopeBuilder.Empty().Currencies().Singleton<DailyMissionsManager>().Build();
         var daily = scope.Resolve<DailyMissionsManager>();
         Assert.True(daily.IsInitialized);
 

@@ -1,5 +1,6 @@
 using Client.DailyMissions;
 using Client.Windows;
+using Quillory.Game.Tests.Ads.Fakes;
 using Quillory.Game.Tests.Meta.DailyMissions;
 using Quillory.Game.Tests.Meta.Menu;
 using Quillory.Game.Tests.Services.Analytics;
@@ -37,11 +38,11 @@ internal sealed class DailyWindowRun : IDisposable
             WinWindowTemplate.Create(),
         ]));
         Analytics = RecordingAdapter.Start();
-        AdsManager.RewardedAnswer = placement =>
+        ScriptedRewardedAds.Answer(placement =>
         {
             Requests.Add(placement);
             return Answer;
-        };
+        });
         Daily.Initialize();
     }
 

@@ -1,4 +1,5 @@
 using Client.Windows;
+using Quillory.Game.Tests.Ads.Fakes;
 using Quillory.Game.Tests.Meta.Menu;
 using Quillory.Game.Tests.Services.Analytics;
 using Quillory.Platform.UI;
@@ -33,12 +34,12 @@ internal sealed class LivesWindowsRun : IDisposable
             ShopWindowTemplate.Create(),
         ]));
         Analytics = RecordingAdapter.Start();
-        AdsManager.RewardedAnswer = placement =>
+        ScriptedRewardedAds.Answer(placement =>
         {
             var asker = Manager.TopWindow;
             Requests.Add((placement, asker?._canvasRaycaster is not { Enabled: false } && !(asker is ShopWindow shop && shop.IsBlocked)));
             return Answer;
-        };
+        });
     }
 
     /// <summary>Each rewarded answer, with the reason the oops window then shows (none for a finished or cancelled ad).</summary>

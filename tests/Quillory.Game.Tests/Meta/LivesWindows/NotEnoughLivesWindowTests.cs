@@ -1,4 +1,5 @@
 using Client.Windows;
+using Quillory.Game.Tests.Ads.Fakes;
 using Quillory.Game.Tests.Statics;
 using Talvorn.Ads;
 
@@ -129,7 +130,7 @@ public sealed class NotEnoughLivesWindowTests : GameTest
     public void Without_an_ad_network_the_ad_is_not_ready_unless_the_settings_file_names_an_answer(string? named, bool granted)
     {
         using var run = new LivesWindowsRun(lives: 0);
-        AdsManager.RewardedAnswer = null;
+        ScriptedRewardedAds.Remove();
         if (named != null)
             Quillory.Platform.Vendors.VendorKits.Settings.Write(RewardedAnswerSetting.Section, new System.Text.Json.Nodes.JsonObject { [RewardedAnswerSetting.Key] = named });
         var window = run.Open<NotEnoughLivesWindow>(w => w.Initialize(null, null));

@@ -5,6 +5,7 @@ using Client.DataManger.AppDataProvider;
 using Client.GameLifecycle;
 using Client.Windows;
 using Quillory.Game.Tests.Flow;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.UI;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
@@ -14,7 +15,6 @@ using Quillory.Platform.UI;
 using Talvorn.Core.Coins;
 using Talvorn.Core.Currencies;
 using Talvorn.Core.Lives;
-using Talvorn.DependencyInjection;
 using Talvorn.Localizations;
 using Talvorn.Windows;
 using LevelFlow = Client.Game;
@@ -63,22 +63,18 @@ internal sealed class MenuRun : IDisposable
         Coins = new CoinCurrencyManager();
         Arena = new ScriptedArena(this);
         Daily = new DailyMissionsManager(Coins, Lives);
-        _scope = LifetimeScope.CreateRoot(builder =>
-        {
-            builder.RegisterSingleton<InstantiateManager>();
-            builder.RegisterInstance(Manager);
-            builder.RegisterInstance(new Talvorn.DataManager.Provider.StreamingConfig());
-            builder.RegisterInstance(Data);
-            builder.RegisterInstance(Lives);
-            builder.RegisterInstance(Coins);
-            builder.RegisterInstance(Arena).As<IArenaMenuFlow>();
-            builder.RegisterInstance(Daily);
+        _scope = AppScopeBuilder.WithCreator()
+            .Instance(Manager)
+            .Instance(new Talvorn.DataManager.Provider.StreamingConfig())
+            .Instance(Data)
+            .Instance(Lives)
+            .Instance(Coins)
+            .Then(b => b.RegisterInstance(Arena).As<IArenaMenuFlow>())
+            .Instance(Daily)
             // The level machine makes its game loop at once, which takes the arena facade itself as its stake.
-            builder.RegisterInstance(new Client.FileManager.ScriptablePaths());
-            builder.Register<ArenaDataModel>();
-            builder.Register<ArenaTournamentPlanner>();
-            builder.Register<ArenaManager>().As<IArenaStake>();
-        }, "App");
+            .TournamentParts()
+            .Then(static b => b.Register<ArenaManager>().As<IArenaStake>())
+            .Build();
         Flow.RunUntil(() => AppData.LevelsDataProvider?.LevelsList != null);
         PathRun.SetDisplayedLevel(displayedLevel);
         LevelsIndexesLogic.DevSetIndexes(displayedLevel - 1);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Minigames;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.Statics;
 using Quillory.Game.Tests.UI;
 using Quillory.Platform.DI;
@@ -8,7 +9,6 @@ using Quillory.Platform.Rendering;
 using Quillory.Platform.Tweening;
 using Quillory.Platform.UI;
 using Talvorn.Core.Currencies;
-using Talvorn.DependencyInjection;
 using Talvorn.Extensions;
 using Talvorn.Minigames;
 using Talvorn.Minigames.Fortune;
@@ -25,7 +25,7 @@ public sealed class FortuneWheelWindowTests : GameTest
 
     public FortuneWheelWindowTests()
     {
-        _scope = LifetimeScope.CreateRoot(builder => builder.RegisterSingleton<InstantiateManager>(), "App");
+        _scope = AppScopeBuilder.WithCreator().Build();
         _manager = WindowsManagerTemplate.Create().Instantiate();
         _manager.SetWindowsConfig(new WindowsConfig([FortuneWheelWindowTemplate.Create()]));
     }

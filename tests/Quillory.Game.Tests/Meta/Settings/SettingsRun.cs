@@ -1,10 +1,8 @@
 using System.Numerics;
-using Client.Arena;
-using Client.DailyMissions;
 using Client.DataManger.AppDataProvider;
-using Client.FileManager;
 using Client.Windows;
 using Quillory.Game.Tests.Flow;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Game.Tests.Services.Analytics;
 using Quillory.Game.Tests.UI;
 using Quillory.Platform.Audio;
@@ -13,7 +11,6 @@ using Quillory.Platform.DI;
 using Quillory.Platform.Rendering;
 using Quillory.Platform.UI;
 using Talvorn.Audio;
-using Talvorn.Core.Coins;
 using Talvorn.Core.Lives;
 using Talvorn.DataManager.Provider;
 using Talvorn.DependencyInjection;
@@ -37,7 +34,6 @@ internal sealed class SettingsRun : IDisposable
     public SettingsRun(string? remote = null, string? dataPath = null, Action<SettingsRun>? before = null)
     {
         Flow = new FlowRun(remote, dataPath);
-        InstantiateManager.ResetForTests();
         DevicePlugins.UrlOpener = Urls;
         DevicePlugins.Vibrator = Vibrator;
         before?.Invoke(this);
@@ -53,17 +49,7 @@ internal sealed class SettingsRun : IDisposable
 
         Data = new AppData();
         _lives = new LivesController(new LivesCurrencyManager(), new LivesDataModel());
-        _scope = LifetimeScope.CreateRoot(builder =>
-        {
-            builder.RegisterSingleton<InstantiateManager>();
-            builder.RegisterInstance(new StreamingConfig());
-            builder.RegisterInstance(Data);
-            var coins = new CoinCurrencyManager();
-            builder.RegisterInstance(_lives);
-            builder.RegisterInstance(coins);
-            builder.RegisterInstance(new ArenaManager(new ArenaDataModel(new ScriptablePaths()), new ArenaTournamentPlanner(), coins, _lives));
-            builder.RegisterInstance(new DailyMissionsManager(coins, _lives));
-        }, "App");
+        _scope = AppScopeBuilder.WithCreator().Instance(new StreamingConfig()).Instance(Data).MetaInstances(_lives).Build();
         Flow.Run(Task.CompletedTask);
         Manager = WindowsManagerTemplate.Create().Instantiate();
         Manager.SetWindowsConfig(new WindowsConfig(
@@ -129,7 +115,6 @@ internal sealed class SettingsRun : IDisposable
     {
         _scope.Dispose();
         _lives.Dispose();
-        InstantiateManager.ResetForTests();
         DevicePlugins.ResetToDesktop();
         Flow.Dispose();
     }

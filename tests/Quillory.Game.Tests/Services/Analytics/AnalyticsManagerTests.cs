@@ -1,3 +1,4 @@
+using Quillory.Game.Tests.Rigs;
 using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Vendors;
@@ -273,7 +274,7 @@ public sealed class AnalyticsManagerTests
     {
         using var run = new ServicesRun();
         run.Settings("adjust", """{"attribution":{"network":"Net","campaign":"Spring"}}""");
-        AdjustKeys.Loader = () => new AdjustKeys { GooglePlayKey = "app-token" };
+        PackagedAssets.Place(AdjustKeys.ResourceName, new AdjustKeys { GooglePlayKey = "app-token" });
         AnalyticsManager.PreInitialize(AnalyticPlatforms.Adjust, AnalyticPlatforms.Firebase);
         AnalyticsManager.Initialize();
         var main = Environment.CurrentManagedThreadId;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Vendors;
 using Talvorn.Ads;
@@ -13,11 +14,11 @@ public sealed class ServiceAdaptersTests
     private static void StartAll(ServicesRun run)
     {
         Prefs.SetInt(AnalyticsManager.DeviceInfoKey, 1);
-        AdjustKeys.Loader = () => new AdjustKeys
+        PackagedAssets.Place(AdjustKeys.ResourceName, new AdjustKeys
         {
             GooglePlayKey = "app-token",
             EventTokens = new Dictionary<string, string> { ["onboarding_game_5_end"] = "tok5ab" },
-        };
+        });
         run.StartFirebase();
         AnalyticsManager.PreInitialize((AnalyticPlatforms)7, AnalyticPlatforms.Firebase);
         AnalyticsManager.Initialize();
@@ -104,7 +105,7 @@ public sealed class ServiceAdaptersTests
     public void Forget_me_goes_to_attribution_even_before_firebase_is_ready()
     {
         using var run = new ServicesRun();
-        AdjustKeys.Loader = () => new AdjustKeys { GooglePlayKey = "app-token" };
+        PackagedAssets.Place(AdjustKeys.ResourceName, new AdjustKeys { GooglePlayKey = "app-token" });
         AnalyticsManager.PreInitialize((AnalyticPlatforms)3, AnalyticPlatforms.Firebase);
         AnalyticsManager.FogetMe();
         Assert.Contains(VendorKits.Adjust.Events.ReadAll(), e => (string?)e["kind"] == "forget_me");
@@ -163,7 +164,7 @@ public sealed class ServiceAdaptersTests
     {
         using var run = new ServicesRun();
         run.Settings("remote_config", """{"parameters":{"ab_test_name":"t","ab_test_group":"g"}}""");
-        AdjustKeys.Loader = () => new AdjustKeys { GooglePlayKey = "app-token", EventTokens = new Dictionary<string, string> { ["cpe_n_all"] = "tokcpe" } };
+        PackagedAssets.Place(AdjustKeys.ResourceName, new AdjustKeys { GooglePlayKey = "app-token", EventTokens = new Dictionary<string, string> { ["cpe_n_all"] = "tokcpe" } });
         AnalyticsManager.PreInitialize((AnalyticPlatforms)7, AnalyticPlatforms.Firebase);
         run.StartFirebase();
         run.StartRemoteConfig();

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Platform.DI;
 using Quillory.Platform.UI;
-using Talvorn.DependencyInjection;
 using Talvorn.Lists;
 
 namespace Quillory.Game.Tests.UI.Lists;
@@ -15,7 +15,7 @@ internal sealed class ListRig : IDisposable
     public ListRig(float width = 1000f, float height = 1600f, int? poolSize = null, bool pictures = false, Action<CardLibrary>? configure = null)
     {
         Ui = new UiFixture();
-        _scope = LifetimeScope.CreateRoot(builder => builder.RegisterSingleton<InstantiateManager>(), "App");
+        _scope = AppScopeBuilder.WithCreator().Build();
         Pictures = pictures ? new RecordingPictures() : null;
         var template = CardListTemplates.Grid(new Vector2(width, height), CardListTemplates.Cell(Pictures), poolSize);
         var grid = template.Instantiate(Ui.Canvas.Transform);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Quillory.Game.Tests.Framework;
+using Quillory.Game.Tests.Rigs;
 using Quillory.Platform.DI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
-using Talvorn.DependencyInjection;
 using Talvorn.Windows;
 
 namespace Quillory.Game.Tests.UI.Windows;
@@ -19,7 +19,7 @@ public abstract class WindowsTest : FrameworkTest, IDisposable
 
     protected WindowsTest()
     {
-        _scope = LifetimeScope.CreateRoot(builder => builder.RegisterSingleton<InstantiateManager>(), "App");
+        _scope = AppScopeBuilder.WithCreator().Build();
     }
 
     protected List<string> Journal { get; } = [];

@@ -1,4 +1,5 @@
 using Quillory.Platform.Device;
+using Quillory.Platform.Hosting;
 using Talvorn.Dispatch;
 
 namespace Talvorn.CrossPromo.Tools;
@@ -11,10 +12,14 @@ namespace Talvorn.CrossPromo.Tools;
 public static class TalvornIdTool
 {
     /// <summary>The maker-wide user id; null until the plugin has answered.</summary>
-    public static string? TalvornId { get; private set; }
+    private static readonly EngineLocal<string?> s_talvornId = new();
+
+    public static string? TalvornId => s_talvornId.Value;
 
     /// <summary>The advertising id; null until the plugin has answered.</summary>
-    public static string? GAID { get; private set; }
+    private static readonly EngineLocal<string?> s_gaid = new();
+
+    public static string? GAID => s_gaid.Value;
 
     /// <summary>
     /// Runs the callback with the id at once when it is known; otherwise asks the plugin (every call a new request)
@@ -32,7 +37,7 @@ public static class TalvornIdTool
         var dispatcher = MainThreadDispatcher.Instance;
         plugin.GetTalvornId(id => dispatcher.Enqueue(() =>
         {
-            TalvornId = id;
+            s_talvornId.Value = id;
             callback?.Invoke(id);
         }));
     }
@@ -43,7 +48,7 @@ public static class TalvornIdTool
         if (GAID is null && DevicePlugins.TalvornId is { } plugin)
         {
             var dispatcher = MainThreadDispatcher.Instance;
-            plugin.GetGAID(id => dispatcher.Enqueue(() => GAID = id));
+            plugin.GetGAID(id => dispatcher.Enqueue(() => s_gaid.Value = id));
         }
         return GAID;
     }
@@ -53,11 +58,5 @@ public static class TalvornIdTool
     {
         GetTalvornId();
         GetGAID();
-    }
-
-    internal static void ResetForTests()
-    {
-        TalvornId = null;
-        GAID = null;
     }
 }
