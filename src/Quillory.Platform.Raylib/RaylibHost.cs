@@ -71,10 +71,14 @@ public sealed class RaylibHost
         ArgumentNullException.ThrowIfNull(engine);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!IsWindowReady())
+        var opened = _options.OpeningWindow?.TakeOver() ?? WindowOpening.Outcome.OpenInPlace;
+        if (opened == WindowOpening.Outcome.OpenInPlace)
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(_options.Width, _options.Height, _options.Title);
+        }
+        if (opened == WindowOpening.Outcome.NoWindow || !IsWindowReady())
         {
             // A display that is named but cannot be reached: nothing may be drawn without a window.
             return NoWindowExitCode;
