@@ -44,6 +44,12 @@ public sealed partial class WindowOpening : IDisposable
         OpenInPlace,
     }
 
+    /// <summary>True once the opening thread is done, whether a window opened or not.</summary>
+    internal bool IsFinished => !_thread.IsAlive;
+
+    /// <summary>Waits until the opening is done or the time is up, whichever comes first.</summary>
+    internal void WaitFor(TimeSpan time) => _thread.Join(time);
+
     /// <summary>Starts opening a window of this size; the host that gets it in its options shows it.</summary>
     public static WindowOpening Start(int width, int height, string title = RaylibHostOptions.DefaultTitle) => new(width, height, title);
 
