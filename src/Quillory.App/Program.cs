@@ -13,6 +13,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Before anything else, so the first steps on the main thread find their code ready.
+        StartupWarmUp.Start();
         var (options, error) = AppOptions.Parse(args);
         if (options == null)
         {
