@@ -18,6 +18,10 @@ namespace Quillory.Platform.Raylib;
 public sealed partial class WindowOpening : IDisposable
 {
     private const string GlxLibrary = "libGLX.so.0";
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
 
     private readonly Thread _thread;
     private IntPtr _display;
@@ -80,6 +84,7 @@ public sealed partial class WindowOpening : IDisposable
         InitWindow(width, height, title);
         if (!IsWindowReady())
             return Outcome.NoWindow;
+        WarmRasteriser();
         try
         {
             _display = glXGetCurrentDisplay();
@@ -94,6 +99,45 @@ public sealed partial class WindowOpening : IDisposable
         }
         CloseWindow();
         return Outcome.OpenInPlace;
+    }
+
+    // The software rasteriser compiles its drawing code for each kind of draw on the first draw of that kind: a
+    // frame's worth of it on the game's first frame. Drawn here once of each kind the renderer uses (plain shapes,
+    // filtered and mipmapped textures, into the window and into textures, with each blending), into nothing shown:
+    // the buffers are cleared after and never swapped.
+    private static void WarmRasteriser()
+    {
+        var image = GenImageColor(8, 8, Color.White);
+        var filtered = LoadTextureFromImage(image);
+        SetTextureFilter(filtered, TextureFilter.Bilinear);
+        var mipmapped = LoadTextureFromImage(image);
+        GenTextureMipmaps(ref mipmapped);
+        SetTextureFilter(mipmapped, TextureFilter.Trilinear);
+        UnloadImage(image);
+        var target = LoadRenderTexture(8, 8);
+        SetTextureFilter(target.Texture, TextureFilter.Point);
+        foreach (var blend in (ReadOnlySpan<BlendMode>)[BlendMode.Alpha, BlendMode.AlphaPremultiply])
+        {
+            BeginTextureMode(target);
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+            DrawRectangle(0, 0, 4, 4, Color.White);
+            DrawTexture(filtered, 0, 0, Color.White);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            EndTextureMode();
+            Rlgl.SetBlendMode(blend);
+            DrawRectangle(0, 0, 4, 4, Color.White);
+            DrawTexture(filtered, 0, 0, Color.White);
+            DrawTexture(mipmapped, 0, 0, Color.White);
+            DrawTexture(target.Texture, 0, 0, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+        ClearBackground(Color.Blank);
+        Rlgl.DrawRenderBatchActive();
+        UnloadRenderTexture(target);
+        UnloadTexture(mipmapped);
+        UnloadTexture(filtered);
     }
 
     [LibraryImport(GlxLibrary)]
