@@ -2,6 +2,10 @@ using System.Reflection;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Quillory.Platform.Timing;
+using Client.DailyMissions;
+using Client.Meta;
+using Talvorn.Core.Currencies;
+using Talvorn.Localizations;
 using Talvorn.Windows;
 
 namespace Quillory.App;
@@ -59,24 +63,23 @@ internal static class StartupWarmUp
             _ = (reader.GetString(0), reader.GetInt32(1), reader.GetInt64(2), reader.IsDBNull(3) ? null : reader.GetString(3));
     }
 
-    // The game's records as its files hold them: fields and properties of the common kinds, lists and maps.
+    // The game's records as its files and remote values hold them: fields and properties of the common kinds and of
+    // its own enumerations, lists and maps; then the daily missions' own records, read at the first frames.
     private static void ReadJson()
     {
         var options = new JsonSerializerOptions { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
         const string Text = """
-            { "Name": "a", "Count": 1, "Big": 2, "On": true, "Ratio": 0.5, "Exact": 0.25, "Day": 3, "Tags": ["x"], "Numbers": [1],
-              "Names": { "k": "v" }, "Counts": { "k": 1 }, "Flags": { "k": true }, "Children": [{ "Name": "b", "Count": 2 }], "Unknown": {} }
+            { "Name": "a", "Count": 1, "Big": 2, "On": true, "Ratio": 0.5, "Exact": 0.25, "Small": 3, "Tags": ["x"], "Numbers": [1],
+              "Names": { "k": "v" }, "Counts": { "k": 1 }, "Flags": { "k": true }, "Bytes": { "k": 1 }, "Children": [{ "Name": "b", "Count": 2 }],
+              "Mission": 0, "Currency": 0, "Language": 0, "Texts": {}, "Prices": {}, "Unknown": {} }
             """;
         var record = JsonSerializer.Deserialize<Sample>(Text, options);
         _ = JsonSerializer.Serialize(record, options);
         using var document = JsonDocument.Parse(Text);
         _ = document.RootElement.GetProperty("Name").GetString();
-    }
-
-    private enum SampleDay
-    {
-        None,
-        Some,
+        _ = JsonSerializer.Deserialize<List<DailyQuest>>("[{}]", options);
+        _ = JsonSerializer.Deserialize<List<SpecialMissionDay>>("[{}]", options);
+        _ = JsonSerializer.Deserialize<DailyQuestProgress>("{}", options);
     }
 
     private sealed class Sample
@@ -87,12 +90,18 @@ internal static class StartupWarmUp
         public bool On { get; set; }
         public float Ratio = -1f;
         public double Exact { get; set; }
-        public SampleDay Day { get; set; }
+        public byte Small { get; set; }
         public List<string> Tags { get; set; } = [];
         public int[] Numbers = [];
         public Dictionary<string, string> Names { get; set; } = [];
         public Dictionary<string, int> Counts = [];
         public Dictionary<string, bool> Flags { get; set; } = [];
+        public Dictionary<string, byte> Bytes { get; set; } = [];
         public List<Sample> Children { get; set; } = [];
+        public SpecialMissionType Mission { get; set; }
+        public CurrencyType Currency { get; set; }
+        public SystemLanguageTalvorn Language { get; set; }
+        public Dictionary<SystemLanguageTalvorn, string> Texts { get; set; } = [];
+        public Dictionary<CurrencyType, int> Prices { get; set; } = [];
     }
 }
