@@ -89,7 +89,10 @@ public sealed class RaylibHost
         using var frameLog = FrameLog.Open(_options.FrameLogPath, _options.StopAtMark);
         var ui = UiSystem.Current;
         var unseen = new NullRenderer { Record = false };
-        var frames = RunWhileTheWindowOpens(engine, ui, unseen, audio, frameLog);
+        var (frames, frameStarted) = RunWhileTheWindowOpens(engine, ui, unseen, audio, frameLog);
+        // The window's frame time counts from its opening, which the frames run meanwhile have counted already:
+        // after them the frames are timed here, start to start, as the window times them.
+        var timedHere = frames > 0;
 
         var opened = _options.OpeningWindow?.TakeOver() ?? WindowOpening.Outcome.OpenInPlace;
         if (opened == WindowOpening.Outcome.OpenInPlace)
@@ -138,7 +141,9 @@ public sealed class RaylibHost
                     engine.SetFocus(focused);
                 }
 
-                var dt = _options.FixedDeltaTime ?? GetFrameTime();
+                var started = Stopwatch.GetTimestamp();
+                var dt = _options.FixedDeltaTime ?? (timedHere ? (float)Stopwatch.GetElapsedTime(frameStarted, started).TotalSeconds : GetFrameTime());
+                frameStarted = started;
                 if (_options is { AdvanceClock: { } advance, FixedDeltaTime: not null })
                 {
                     // Whole ticks drift from the sum of float steps; advance to the rounded running total instead.
@@ -185,11 +190,11 @@ public sealed class RaylibHost
     /// that counts, scripts or keeps its frames runs them all in the window), drawn for nobody since there is
     /// nothing to show them on yet. The boot's first steps so run beside the window's opening instead of after it.
     /// </summary>
-    /// <returns>The frames run.</returns>
-    private int RunWhileTheWindowOpens(Engine engine, UiSystem ui, NullRenderer unseen, RaylibAudioDevice? audio, FrameLog? frameLog)
+    /// <returns>The frames run, and when the last of them started.</returns>
+    private (int Frames, long LastStarted) RunWhileTheWindowOpens(Engine engine, UiSystem ui, NullRenderer unseen, RaylibAudioDevice? audio, FrameLog? frameLog)
     {
         if (_options is not { OpeningWindow: { } opening, FixedDeltaTime: null, Script: null, Frames: null, ScreenshotPath: null })
-            return 0;
+            return (0, 0);
         ui.SetScreenSize(new Vector2(_options.Width, _options.Height));
         // Held to the frame rate as in the window, unless the frame log times every frame back to back.
         var frameTicks = frameLog == null && _options.TargetFps > 0 ? Stopwatch.Frequency / _options.TargetFps : 0;
@@ -213,7 +218,7 @@ public sealed class RaylibHost
             if (rest > 0)
                 opening.WaitFor(TimeSpan.FromSeconds((double)rest / Stopwatch.Frequency));
         }
-        return frames;
+        return (frames, previous);
     }
 
     private static void CloseAudio(RaylibAudioDevice? audio)
