@@ -90,9 +90,6 @@ public sealed class RaylibHost
         var ui = UiSystem.Current;
         var unseen = new NullRenderer { Record = false };
         var (frames, frameStarted) = RunWhileTheWindowOpens(engine, ui, unseen, audio, frameLog);
-        // The window's frame time counts from its opening, which the frames run meanwhile have counted already:
-        // after them the frames are timed here, start to start, as the window times them.
-        var timedHere = frames > 0;
 
         var opened = _options.OpeningWindow?.TakeOver() ?? WindowOpening.Outcome.OpenInPlace;
         if (opened == WindowOpening.Outcome.OpenInPlace)
@@ -107,6 +104,9 @@ public sealed class RaylibHost
             CloseAudio(audio);
             return NoWindowExitCode;
         }
+        // The window's frame time counts from its opening, while the engine was starting or ran frames of its own: a
+        // window opened beforehand has its frames timed here, start to start, as the window times them.
+        var timedHere = opened == WindowOpening.Outcome.TakenOver;
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(frameLog != null ? 0 : _options.TargetFps);
         SetWindowMinSize(200, 300);
@@ -142,7 +142,8 @@ public sealed class RaylibHost
                 }
 
                 var started = Stopwatch.GetTimestamp();
-                var dt = _options.FixedDeltaTime ?? (timedHere ? (float)Stopwatch.GetElapsedTime(frameStarted, started).TotalSeconds : GetFrameTime());
+                var dt = _options.FixedDeltaTime
+                    ?? (!timedHere ? GetFrameTime() : frameStarted == 0 ? 0f : (float)Stopwatch.GetElapsedTime(frameStarted, started).TotalSeconds);
                 frameStarted = started;
                 if (_options is { AdvanceClock: { } advance, FixedDeltaTime: not null })
                 {

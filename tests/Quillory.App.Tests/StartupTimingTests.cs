@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillory.Platform.Diagnostics;
 using Xunit.Abstractions;
 
@@ -30,11 +31,18 @@ public sealed class StartupTimingTests(ITestOutputHelper output) : IDisposable
         Assert.True(code == 0, $"The run ended with {code}:\n{said}");
         Assert.DoesNotContain("Exception", said, StringComparison.Ordinal);
         var frames = File.ReadAllLines(log).Skip(1).Select(line => line.Split(' ')).ToList();
-        Assert.Equal(Enumerable.Range(1, frames.Count).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), frames.Select(f => f[0]));
-        var marked = frames.Where(f => f.Length > 8).Select(f => (Frame: int.Parse(f[0], System.Globalization.CultureInfo.InvariantCulture), Marks: f[8])).ToList();
+        Assert.Equal(Enumerable.Range(1, frames.Count).Select(n => n.ToString(CultureInfo.InvariantCulture)), frames.Select(f => f[0]));
+        var marked = frames.Where(f => f.Length > 8)
+            .Select(f => (Frame: int.Parse(f[0], CultureInfo.InvariantCulture), Ended: long.Parse(f[1], CultureInfo.InvariantCulture), Marks: f[8]))
+            .ToList();
         Assert.Equal([FrameMarks.FirstScreenRequested, FrameMarks.FirstScreen], marked.Select(m => m.Marks));
-        // The run stops on the frame the splash is gone, a third of a second of frames after the first screen.
+        // The run stops on the frame the splash is gone, a third of a second after the first screen: game time, which
+        // never runs ahead of the clock, however the first frames were timed.
         Assert.Equal(frames.Count, marked[1].Frame);
-        Assert.True(marked[1].Frame > marked[0].Frame + 1);
+        // A mark shows on the frame after the one it was noted on: from the start of the frame the first screen was
+        // asked on, at least 0.35 s.
+        var seconds = (marked[1].Ended - marked[0].Ended) / 1e9;
+        var askedFrameAndNext = frames.Skip(marked[0].Frame - 2).Take(2).Sum(f => double.Parse(f[2], CultureInfo.InvariantCulture)) / 1e3;
+        Assert.True(seconds + askedFrameAndNext >= 0.35, $"The splash went {seconds:F3} s after the first screen was asked for (frames of {askedFrameAndNext:F3} s between).");
     }
 }
