@@ -219,7 +219,7 @@ public sealed class RaylibHost
             if (rest > 0)
                 opening.WaitFor(TimeSpan.FromSeconds((double)rest / Stopwatch.Frequency));
         }
-        return (frames, previous);
+        return (frames, frames == 0 ? 0 : previous);
     }
 
     private static void CloseAudio(RaylibAudioDevice? audio)
