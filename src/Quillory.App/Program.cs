@@ -13,6 +13,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Before anything else, so the first steps on the main thread find their code ready.
+        StartupWarmUp.Start();
         var (options, error) = AppOptions.Parse(args);
         if (options == null)
         {
@@ -48,6 +50,11 @@ internal static class Program
         // Played on defaults, a run would later save them over the player's real progress.
         if (AppPaths.CheckStoredSettings(dataDir) is { } unreadable)
             return Fail(UnreadableProgress(dataDir, unreadable));
+        var windowWidth = options.WindowWidth ?? RaylibHostOptions.DefaultWidth;
+        var windowHeight = options.WindowHeight ?? RaylibHostOptions.DefaultHeight;
+        // Past the checks that stop a run before it shows anything, the window opens on a thread of its own while the
+        // engine starts and builds the boot scene, which takes as long; the host takes it over for the first frame.
+        using var window = WindowOpening.Start(windowWidth, windowHeight);
         // A fixed-step run's clock follows its frames from now on, each one as long as its step: what waits on the clock
         // (an ad's latency, a retry, a timer) then takes the frames it would at 60 a second, however fast they are drawn.
         var frameClock = options.FixedDeltaTime == null ? null : new FakeTimeProvider(TimeProvider.System.GetUtcNow());
@@ -75,8 +82,9 @@ internal static class Program
         using var runner = script == null ? null : new ScriptRunner(engine, script, Path.Combine(dataDir, AppOptions.ScreenshotsFolder), quitWhenDone: true);
         var host = new RaylibHost(new RaylibHostOptions
         {
-            Width = options.WindowWidth ?? RaylibHostOptions.DefaultWidth,
-            Height = options.WindowHeight ?? RaylibHostOptions.DefaultHeight,
+            Width = windowWidth,
+            Height = windowHeight,
+            OpeningWindow = window,
             FixedDeltaTime = options.FixedDeltaTime,
             AdvanceClock = frameClock == null ? null : frameClock.Advance,
             // A fixed-step run plays its own time, so waiting for the clock only makes it slower.

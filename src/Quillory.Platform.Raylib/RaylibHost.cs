@@ -71,18 +71,7 @@ public sealed class RaylibHost
         ArgumentNullException.ThrowIfNull(engine);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!IsWindowReady())
-        {
-            // A display that is named but cannot be reached: nothing may be drawn without a window.
-            return NoWindowExitCode;
-        }
-        SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(_options.TargetFps);
-        SetWindowMinSize(200, 300);
-
+        // Sound first: frames may run before the window opens, and what they start playing must reach the device.
         RaylibAudioDevice? audio = null;
         if (SoundDevices.AnyPresent())
             InitAudioDevice();
@@ -98,21 +87,39 @@ public sealed class RaylibHost
         }
 
         using var frameLog = FrameLog.Open(_options.FrameLogPath, _options.StopAtMark);
-        if (frameLog != null)
-            SetTargetFPS(0);
-
         var ui = UiSystem.Current;
-        var renderer = new RaylibRenderer { DrawEveryFrame = _options.DrawEveryFrame };
         var unseen = new NullRenderer { Record = false };
+        var (frames, frameStarted) = RunWhileTheWindowOpens(engine, ui, unseen, audio, frameLog);
+
+        var opened = _options.OpeningWindow?.TakeOver() ?? WindowOpening.Outcome.OpenInPlace;
+        if (opened == WindowOpening.Outcome.OpenInPlace)
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(_options.Width, _options.Height, _options.Title);
+        }
+        if (opened == WindowOpening.Outcome.NoWindow || !IsWindowReady())
+        {
+            // A display that is named but cannot be reached: nothing may be drawn without a window.
+            CloseAudio(audio);
+            return NoWindowExitCode;
+        }
+        // The window's frame time counts from its opening, while the engine was starting or ran frames of its own: a
+        // window opened beforehand has its frames timed here, start to start, as the window times them.
+        var timedHere = opened == WindowOpening.Outcome.TakenOver;
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(frameLog != null ? 0 : _options.TargetFps);
+        SetWindowMinSize(200, 300);
+
+        var renderer = new RaylibRenderer { DrawEveryFrame = _options.DrawEveryFrame };
         var paused = false;
         var focused = true;
-        var frames = 0;
         var result = 0;
         var clockSeconds = 0d;
         var clockTicks = 0L;
         try
         {
-            while (!WindowShouldClose() && !engine.QuitRequested && !_quitSignalled)
+            while (frameLog is not { Stop: true } && !WindowShouldClose() && !engine.QuitRequested && !_quitSignalled)
             {
                 frameLog?.BeginFrame();
                 var size = new Vector2(GetScreenWidth(), GetScreenHeight());
@@ -134,7 +141,10 @@ public sealed class RaylibHost
                     engine.SetFocus(focused);
                 }
 
-                var dt = _options.FixedDeltaTime ?? GetFrameTime();
+                var started = Stopwatch.GetTimestamp();
+                var dt = _options.FixedDeltaTime
+                    ?? (!timedHere ? GetFrameTime() : frameStarted == 0 ? 0f : (float)Stopwatch.GetElapsedTime(frameStarted, started).TotalSeconds);
+                frameStarted = started;
                 if (_options is { AdvanceClock: { } advance, FixedDeltaTime: not null })
                 {
                     // Whole ticks drift from the sum of float steps; advance to the rounded running total instead.
@@ -170,15 +180,55 @@ public sealed class RaylibHost
         finally
         {
             renderer.Dispose();
-            if (audio != null)
-            {
-                AudioSystem.Device = SilentAudioDevice.Instance;
-                audio.Dispose();
-                CloseAudioDevice();
-            }
+            CloseAudio(audio);
             CloseWindow();
         }
         return result;
+    }
+
+    /// <summary>
+    /// Runs the engine's frames while the window is still opening on a thread of its own (an ordinary run only: one
+    /// that counts, scripts or keeps its frames runs them all in the window), drawn for nobody since there is
+    /// nothing to show them on yet. The boot's first steps so run beside the window's opening instead of after it.
+    /// </summary>
+    /// <returns>The frames run, and when the last of them started.</returns>
+    private (int Frames, long LastStarted) RunWhileTheWindowOpens(Engine engine, UiSystem ui, NullRenderer unseen, RaylibAudioDevice? audio, FrameLog? frameLog)
+    {
+        if (_options is not { OpeningWindow: { } opening, FixedDeltaTime: null, Script: null, Frames: null, ScreenshotPath: null })
+            return (0, 0);
+        ui.SetScreenSize(new Vector2(_options.Width, _options.Height));
+        // Held to the frame rate as in the window, unless the frame log times every frame back to back.
+        var frameTicks = frameLog == null && _options.TargetFps > 0 ? Stopwatch.Frequency / _options.TargetFps : 0;
+        var frames = 0;
+        var previous = Stopwatch.GetTimestamp();
+        while (!opening.IsFinished && frameLog is not { Stop: true } && !engine.QuitRequested && !_quitSignalled)
+        {
+            frameLog?.BeginFrame();
+            var updating = Stopwatch.GetTimestamp();
+            // The first frame counts no time, as the window's first frame does.
+            var dt = frames == 0 ? 0f : (float)Stopwatch.GetElapsedTime(previous, updating).TotalSeconds;
+            previous = updating;
+            engine.RunFrame(dt);
+            audio?.Update();
+            var drawing = Stopwatch.GetTimestamp();
+            frames++;
+            ui.Render(unseen);
+            var drawn = Stopwatch.GetTimestamp();
+            frameLog?.EndFrame(frames, false, Stopwatch.GetElapsedTime(updating, drawing).TotalMilliseconds, Stopwatch.GetElapsedTime(drawing, drawn).TotalMilliseconds);
+            var rest = frameTicks - (Stopwatch.GetTimestamp() - updating);
+            if (rest > 0)
+                opening.WaitFor(TimeSpan.FromSeconds((double)rest / Stopwatch.Frequency));
+        }
+        return (frames, frames == 0 ? 0 : previous);
+    }
+
+    private static void CloseAudio(RaylibAudioDevice? audio)
+    {
+        if (audio == null)
+            return;
+        AudioSystem.Device = SilentAudioDevice.Instance;
+        audio.Dispose();
+        CloseAudioDevice();
     }
 
     private static void FeedInput(InputState input, float height)

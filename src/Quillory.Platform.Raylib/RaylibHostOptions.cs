@@ -2,7 +2,15 @@ namespace Quillory.Platform.Raylib;
 
 public sealed record RaylibHostOptions
 {
-    public string Title { get; init; } = "Quillory";
+    public const string DefaultTitle = "Quillory";
+
+    public string Title { get; init; } = DefaultTitle;
+
+    /// <summary>
+    /// A window already opening (<see cref="WindowOpening.Start"/>, of the same size and title), which the host takes
+    /// over instead of opening its own.
+    /// </summary>
+    public WindowOpening? OpeningWindow { get; init; }
 
     /// <summary>The window's size when none is asked for: the reference screen's shape at 40 %.</summary>
     public const int DefaultWidth = 450;

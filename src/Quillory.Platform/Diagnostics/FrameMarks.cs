@@ -1,13 +1,17 @@
 namespace Quillory.Platform.Diagnostics;
 
 /// <summary>
-/// Named moments of a run ("first-screen": the splash is gone), noted on the frame they happen for a host that
-/// logs its frames (the benchmarks' start-up timing). Nothing is kept unless a host turns them on. Main thread only.
+/// Named moments of a run ("first-screen-requested": the first screen is asked for; "first-screen": the splash is
+/// gone), noted on the frame they happen for a host that logs its frames (the benchmarks' start-up timing). Nothing
+/// is kept unless a host turns them on. Main thread only.
 /// </summary>
 public static class FrameMarks
 {
     /// <summary>The mark of the frame on which the splash has gone and the first real screen shows.</summary>
     public const string FirstScreen = "first-screen";
+
+    /// <summary>The mark of the frame on which the first real screen has been asked for, the splash still over it.</summary>
+    public const string FirstScreenRequested = "first-screen-requested";
 
     private static readonly List<string> s_pending = [];
 

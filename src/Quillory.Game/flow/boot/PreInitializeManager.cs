@@ -222,6 +222,7 @@ public sealed class PreInitializeManager : Behaviour
         MenuFirstShow.InstallGameMenu();
         ShowFirstScreen();
         IsFirstScreenShown = true;
+        FrameMarks.Mark(FrameMarks.FirstScreenRequested);
 
         yield return new WaitForSeconds(EndDelaySeconds);
 

@@ -8,6 +8,7 @@ using Client.Scripts.Ads;
 using Client.Windows;
 using Core.Game;
 using Quillory.Game.Tests.Services;
+using Quillory.Platform.Diagnostics;
 using Quillory.Platform.Objects;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Vendors;
@@ -114,6 +115,38 @@ public sealed class BootTests
         Assert.Null(SceneManager.GetSceneByName(BootScenes.BootSceneName));
         Assert.True(PreInitializeManager.IsBootFinished);
         Assert.Contains(run.Harness.Log, e => e.Message.StartsWith("[Performance] trace " + PreInitializeManager.TraceName, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_frame_marks_fall_on_the_frame_the_first_screen_is_asked_for_and_0_35_s_later()
+    {
+        using var run = new BootRun();
+        var marks = new List<(string Name, double Time)>();
+        var taken = new List<string>();
+        var askedAt = -1d;
+        FrameMarks.Enabled = true;
+        try
+        {
+            BootScenes.Start();
+            run.RunUntil(() =>
+            {
+                FrameMarks.TakeAll(taken);
+                marks.AddRange(taken.Select(name => (name, run.Harness.Engine.GameTime)));
+                taken.Clear();
+                if (askedAt < 0 && PreInitializeManager.IsFirstScreenShown)
+                    askedAt = run.Harness.Engine.GameTime;
+                return PreInitializeManager.IsBootFinished;
+            });
+        }
+        finally
+        {
+            FrameMarks.Enabled = false;
+            FrameMarks.TakeAll(taken);
+        }
+
+        Assert.Equal([FrameMarks.FirstScreenRequested, FrameMarks.FirstScreen], marks.Select(m => m.Name));
+        Assert.Equal(askedAt, marks[0].Time);
+        Assert.InRange(marks[1].Time - marks[0].Time, PreInitializeManager.EndDelaySeconds - 1e-6, PreInitializeManager.EndDelaySeconds + (1 / 60.0) + 1e-6);
     }
 
     [Fact]
