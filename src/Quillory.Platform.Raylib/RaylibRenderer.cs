@@ -181,7 +181,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             // Too many for 16-bit indices: each triangle gets vertices of its own.
             for (var i = 0; i + 2 < indices.Length; i += 3)
             {
-                var first = Reserve(3, 3, id);
+                var first = Reserve(3, 3, id, plain: white != null);
                 for (var k = 0; k < 3; k++)
                 {
                     Put(first + k, vertices[indices[i + k]], white);
@@ -190,7 +190,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             }
             return;
         }
-        var start = Reserve(vertices.Length, indices.Length, id);
+        var start = Reserve(vertices.Length, indices.Length, id, plain: white != null);
         for (var i = 0; i < vertices.Length; i++)
             Put(start + i, vertices[i], white);
         var at = _indexCount;
@@ -352,7 +352,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Room for this many vertices and indices in a run of the texture; the first vertex's place.</summary>
-    private int Reserve(int vertices, int indices, uint texture, bool premultiplied = false)
+    /// <param name="plain">The piece samples only the atlas's white corner.</param>
+    private int Reserve(int vertices, int indices, uint texture, bool premultiplied = false, bool plain = false)
     {
         if (_vertexCount + vertices > FrameVertices || _indexCount + indices > FrameIndices)
         {
@@ -366,7 +367,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             NoteClip();
         }
         if (_newRun || _runs.Count == 0 || _runs[^1].Texture != texture || _runs[^1].Premultiplied != premultiplied)
-            _runs.Add(new Run(texture, _indexCount, _vertexCount, premultiplied));
+            _runs.Add(new Run(texture, _indexCount, _vertexCount, premultiplied, plain));
+        else if (_runs[^1].Plain && !plain)
+            _runs[^1] = _runs[^1] with { Plain = false };
         _newRun = false;
         var first = _vertexCount;
         _pieces.Add(first);
@@ -458,7 +461,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             var end = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
             if (end > run.FirstIndex && (only == null || only[i] == when))
             {
-                Rlgl.EnableTexture(run.Texture);
+                // Shapes alone in a run of a font atlas sample its white corner, trilinearly; the default
+                // texture's white pixel is the same colour and far cheaper for a software rasteriser to fetch.
+                Rlgl.EnableTexture(run.Plain ? Rlgl.GetTextureIdDefault() : run.Texture);
                 Rlgl.DrawVertexArrayElements(run.FirstIndex, end - run.FirstIndex, null);
                 DrawCalls++;
             }
@@ -556,8 +561,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         public Box Union(Box other) => new(Math.Min(X0, other.X0), Math.Min(Y0, other.Y0), Math.Max(X1, other.X1), Math.Max(Y1, other.Y1));
     }
 
-    /// <summary>A run of indices drawn with one texture.</summary>
-    private readonly record struct Run(uint Texture, int FirstIndex, int FirstVertex, bool Premultiplied);
+    /// <summary>A run of indices drawn with one texture; <see cref="Plain"/> when all it draws samples only the white corner of that atlas.</summary>
+    private readonly record struct Run(uint Texture, int FirstIndex, int FirstVertex, bool Premultiplied, bool Plain);
 
     /// <summary>From run <see cref="Run"/> on, the scissor is <see cref="Rect"/>, or off when not <see cref="Clipped"/>.</summary>
     private readonly record struct ClipChange(int Run, bool Clipped, Rect Rect);
