@@ -157,17 +157,42 @@ public sealed unsafe partial class RaylibRenderer
             ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             Replay(overFrom, _runs.Count, layer: true, _under, false);
             EndTextureMode();
-            if (_overParts.Count > ScratchVertices / 4)
+            // Outside the live runs' box nothing moves under the layer: there it is laid into the window's texture
+            // once, and only its parts within the box are laid over the live runs each frame.
+            _outsideParts.Clear();
+            for (var i = _overParts.Count - 1; i >= 0; i--)
             {
-                // More parts than the scratch holds quads: the box round them all.
-                var all = _overParts[0];
-                foreach (var part in _overParts)
-                    all = all.Union(part);
-                _overParts.Clear();
-                _overParts.Add(all);
+                var part = _overParts[i];
+                part.AddOutside(_liveBox, _outsideParts);
+                var inside = part.Intersect(_liveBox);
+                if (inside.IsEmpty)
+                    _overParts.RemoveAt(i);
+                else
+                    _overParts[i] = inside;
+            }
+            if (_outsideParts.Count > 0)
+            {
+                BeginTextureMode(_frameTarget);
+                LayParts(_overTarget, _outsideParts);
+                EndTextureMode();
             }
         }
         _layersCurrent = true;
+    }
+
+    /// <summary>Lays the parts of a window-sized premultiplied texture on the same places of the current target, a quad each.</summary>
+    private void LayParts(RenderTexture2D source, List<Box> parts)
+    {
+        const int Batch = ScratchVertices / 4;
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        for (var from = 0; from < parts.Count; from += Batch)
+        {
+            var count = Math.Min(Batch, parts.Count - from);
+            for (var i = 0; i < count; i++)
+                PutPart(source, i, parts[from + i]);
+            DrawScratch(count * 4, count * 6, source.Texture.Id);
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
     /// <summary>The pixels the vertices from <paramref name="start"/> to <paramref name="end"/> may touch, within the window.</summary>
@@ -241,7 +266,7 @@ public sealed unsafe partial class RaylibRenderer
         SetTextureFilter(target.Texture, TextureFilter.Point);
     }
 
-    /// <summary>Copies the window's texture onto the window as it is, alpha and all, then draws the live runs and lays the rest over them.</summary>
+    /// <summary>Copies the window's texture onto the window as it is, alpha and all, then draws the live runs and lays the layer's parts within their box over them.</summary>
     private void LayLayers()
     {
         var (width, height, _) = _thisFrame;
@@ -254,13 +279,7 @@ public sealed unsafe partial class RaylibRenderer
         if (_liveFrom <= _liveTo)
             Replay(_liveFrom, _liveTo + 1, layer: false);
         if (_overParts.Count > 0)
-        {
-            for (var i = 0; i < _overParts.Count; i++)
-                PutPart(_overTarget, i, _overParts[i]);
-            Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-            DrawScratch(_overParts.Count * 4, _overParts.Count * 6, _overTarget.Texture.Id);
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-        }
+            LayParts(_overTarget, _overParts);
     }
 
     /// <summary>The quad that lays a window-sized texture's part on the same place of the window, pixel for pixel, as the scratch's quad number <paramref name="quad"/>.</summary>

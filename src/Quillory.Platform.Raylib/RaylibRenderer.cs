@@ -105,6 +105,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private RenderTexture2D _frameTarget;
     private RenderTexture2D _overTarget;
     private readonly List<Box> _overParts = [];
+    private readonly List<Box> _outsideParts = [];
     private readonly List<Box> _aboveLive = [];
 
     // The first vertex of each mesh, glyph or quad of the frame, for the boxes of what a run draws.
@@ -559,6 +560,31 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         public bool Overlaps(Box other) => !IsEmpty && !other.IsEmpty && X0 < other.X1 && other.X0 < X1 && Y0 < other.Y1 && other.Y0 < Y1;
 
         public Box Union(Box other) => new(Math.Min(X0, other.X0), Math.Min(Y0, other.Y0), Math.Max(X1, other.X1), Math.Max(Y1, other.Y1));
+
+        public Box Intersect(Box other) => new(Math.Max(X0, other.X0), Math.Max(Y0, other.Y0), Math.Min(X1, other.X1), Math.Min(Y1, other.Y1));
+
+        /// <summary>Adds the pixels of this box outside <paramref name="hole"/>, as up to four boxes that do not overlap.</summary>
+        public void AddOutside(Box hole, List<Box> parts)
+        {
+            if (IsEmpty)
+                return;
+            if (!Overlaps(hole))
+            {
+                parts.Add(this);
+                return;
+            }
+            AddIfAny(parts, this with { Y1 = hole.Y0 });
+            AddIfAny(parts, this with { Y0 = hole.Y1 });
+            var band = this with { Y0 = Math.Max(Y0, hole.Y0), Y1 = Math.Min(Y1, hole.Y1) };
+            AddIfAny(parts, band with { X1 = hole.X0 });
+            AddIfAny(parts, band with { X0 = hole.X1 });
+        }
+
+        private static void AddIfAny(List<Box> parts, Box box)
+        {
+            if (!box.IsEmpty)
+                parts.Add(box);
+        }
     }
 
     /// <summary>A run of indices drawn with one texture; <see cref="Plain"/> when all it draws samples only the white corner of that atlas.</summary>
