@@ -271,15 +271,55 @@ public sealed unsafe partial class RaylibRenderer
     {
         var (width, height, _) = _thisFrame;
         Rlgl.DrawRenderBatchActive();
-        // A blit, not a drawn quad: a software driver copies the rows as they are.
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _frameTarget.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        CopyFrameTarget(width, height);
         if (_liveFrom <= _liveTo)
             Replay(_liveFrom, _liveTo + 1, layer: false);
         if (_overParts.Count > 0)
             LayParts(_overTarget, _overParts);
+    }
+
+    /// <summary>
+    /// Copies the window's texture onto the window, every byte as it is: a quad drawn with blending off through a
+    /// shader that only fetches the texel. A framebuffer blit copies the same, but a software driver then switches
+    /// framebuffers and its threads meet once more a frame, which cost more than the copy.
+    /// </summary>
+    private void CopyFrameTarget(int width, int height)
+    {
+        var copy = CopyShader();
+        if (copy.Id == 0)
+        {
+            Rlgl.BindFramebuffer(GlReadFramebuffer, _frameTarget.Id);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+            BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
+            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+            return;
+        }
+        PutPart(_frameTarget, 0, new Box(0, 0, width, height));
+        Upload(FrameVertices, 4, FrameIndices, 6);
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableShader(copy.Id);
+        Rlgl.SetUniformMatrix(copy.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var slot = 0;
+        Rlgl.SetUniform(copy.Locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(_vao);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_frameTarget.Texture.Id);
+        Rlgl.DrawVertexArrayElements(FrameIndices, 6, null);
+        DrawCalls++;
+        Unbind();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The copying shader, built on first use; none (id 0) where it does not build, and the blit is used.</summary>
+    private Shader CopyShader()
+    {
+        if (_copyShaderTried)
+            return _copyShader;
+        _copyShaderTried = true;
+        var shader = LoadShaderFromMemory(null, CopyFragmentShader);
+        // A shader that fails to build comes back as the default one, which multiplies by colours.
+        _copyShader = shader.Id == Rlgl.GetShaderIdDefault() ? default : shader;
+        return _copyShader;
     }
 
     /// <summary>The quad that lays a window-sized texture's part on the same place of the window, pixel for pixel, as the scratch's quad number <paramref name="quad"/>.</summary>

@@ -42,6 +42,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private const uint GlDrawFramebuffer = 0x8CA9;
     private const int GlColorBufferBit = 0x4000;
 
+    /// <summary>Raylib's default vertex shader feeds it; it writes the texel alone, untinted.</summary>
+    private const string CopyFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
     /// <summary>Meshes with fewer indices are cheaper drawn again than kept in a texture.</summary>
     private const int CachedShapeMinIndices = 48;
 
@@ -103,6 +112,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     // widened as more of them do) are drawn every frame; the still runs below them are kept in a texture of the
     // window over its clear colour, those above in a texture of their own, premultiplied, laid over what changes.
     private RenderTexture2D _frameTarget;
+    private Shader _copyShader;
+    private bool _copyShaderTried;
     private RenderTexture2D _overTarget;
     private readonly List<Box> _overParts = [];
     private readonly List<Box> _outsideParts = [];
@@ -341,6 +352,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         if (_overTarget.Id != 0)
             UnloadRenderTexture(_overTarget);
         _frameTarget = _overTarget = default;
+        if (_copyShader.Id != 0)
+            UnloadShader(_copyShader);
+        _copyShader = default;
         if (_vao != 0)
         {
             Rlgl.UnloadVertexArray(_vao);
