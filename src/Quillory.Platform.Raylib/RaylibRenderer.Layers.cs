@@ -235,11 +235,36 @@ public sealed unsafe partial class RaylibRenderer
         return true;
     }
 
-    /// <summary>Adds a box to the over layer's parts, merged with those it overlaps, so each pixel is laid once.</summary>
+    /// <summary>
+    /// Adds to the over layer's parts the pixels of a box that none of them has yet, as boxes of their own: each
+    /// pixel is laid once, and no more pixels than the pieces' boxes take. Past <see cref="MaxOverParts"/> boxes the
+    /// box is merged whole with those it overlaps instead.
+    /// </summary>
     private void AddOverPart(Box box)
     {
         if (box.IsEmpty)
             return;
+        _fragments.Clear();
+        _fragments.Add(box);
+        foreach (var part in _overParts)
+        {
+            _cut.Clear();
+            foreach (var fragment in _fragments)
+                fragment.AddOutside(part, _cut);
+            (_fragments, _cut) = (_cut, _fragments);
+            if (_fragments.Count == 0)
+                return;
+            if (_overParts.Count + _fragments.Count > MaxOverParts)
+            {
+                MergeOverPart(box);
+                return;
+            }
+        }
+        _overParts.AddRange(_fragments);
+    }
+
+    private void MergeOverPart(Box box)
+    {
         for (var merged = true; merged;)
         {
             merged = false;

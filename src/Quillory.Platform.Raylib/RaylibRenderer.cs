@@ -63,6 +63,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Pixels the changing runs' box is widened by, all round, when they reach out of it.</summary>
     private const int LiveBoxRoom = 8;
 
+    /// <summary>Boxes the over layer is laid in at most, before overlapping ones are merged into the box round them.</summary>
+    private const int MaxOverParts = 256;
+
     /// <summary>Fewer still runs than this are cheaper drawn than laid on from textures.</summary>
     private const int MinKeptRuns = 4;
 
@@ -117,6 +120,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private RenderTexture2D _overTarget;
     private readonly List<Box> _overParts = [];
     private readonly List<Box> _outsideParts = [];
+    private List<Box> _fragments = [];
+    private List<Box> _cut = [];
     private readonly List<Box> _aboveLive = [];
 
     // The first vertex of each mesh, glyph or quad of the frame, for the boxes of what a run draws.
