@@ -177,7 +177,65 @@ public sealed unsafe partial class RaylibRenderer
                 EndTextureMode();
             }
         }
+        _liveHole = _overParts.Count > 0 ? OpaqueHole() : default;
         _layersCurrent = true;
+    }
+
+    /// <summary>
+    /// The largest box within the live box where the over layer is opaque, read back from its texture; empty when
+    /// it is less than <see cref="MinLiveHoleShare"/> of the box, too little to be worth drawing the live runs in bands.
+    /// </summary>
+    private Box OpaqueHole()
+    {
+        var box = _liveBox;
+        var columns = box.X1 - box.X0;
+        if (box.IsEmpty)
+            return default;
+        if (_opaqueRun.Length < columns + 1)
+            _opaqueRun = new int[columns + 1];
+        var heights = _opaqueRun;
+        Array.Clear(heights);
+        var image = LoadImageFromTexture(_overTarget.Texture);
+        try
+        {
+            if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8)
+                return default;
+            var pixels = (byte*)image.Data;
+            var best = default(Box);
+            long bestArea = 0;
+            var stack = _opaqueStack;
+            for (var y = box.Y0; y < box.Y1; y++)
+            {
+                // Render textures are stored bottom row first.
+                var row = (long)(image.Height - 1 - y) * image.Width;
+                for (var i = 0; i < columns; i++)
+                    heights[i] = pixels[((row + box.X0 + i) * 4) + 3] == 255 ? heights[i] + 1 : 0;
+                heights[columns] = 0;
+                // The largest rectangle under the columns of opaque pixels ending on this row.
+                stack.Clear();
+                for (var i = 0; i <= columns; i++)
+                {
+                    while (stack.Count > 0 && heights[stack[^1]] >= heights[i])
+                    {
+                        var h = heights[stack[^1]];
+                        stack.RemoveAt(stack.Count - 1);
+                        var left = stack.Count > 0 ? stack[^1] + 1 : 0;
+                        var area = (long)h * (i - left);
+                        if (area > bestArea)
+                        {
+                            bestArea = area;
+                            best = new Box(box.X0 + left, y + 1 - h, box.X0 + i, y + 1);
+                        }
+                    }
+                    stack.Add(i);
+                }
+            }
+            return bestArea >= (long)columns * (box.Y1 - box.Y0) * MinLiveHoleShare ? best : default;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
     }
 
     /// <summary>Lays the parts of a window-sized premultiplied texture on the same places of the current target, a quad each.</summary>
@@ -297,8 +355,18 @@ public sealed unsafe partial class RaylibRenderer
         var (width, height, _) = _thisFrame;
         Rlgl.DrawRenderBatchActive();
         CopyFrameTarget(width, height);
-        if (_liveFrom <= _liveTo)
+        if (_liveFrom <= _liveTo && _liveHole.IsEmpty)
+        {
             Replay(_liveFrom, _liveTo + 1, layer: false);
+        }
+        else if (_liveFrom <= _liveTo)
+        {
+            // Where the layer over them is opaque the live runs never show: they are drawn round that hole only.
+            _bands.Clear();
+            _liveBox.AddOutside(_liveHole, _bands);
+            foreach (var band in _bands)
+                Replay(_liveFrom, _liveTo + 1, layer: false, within: band);
+        }
         if (_overParts.Count > 0)
             LayParts(_overTarget, _overParts);
     }

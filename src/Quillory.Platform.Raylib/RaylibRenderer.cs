@@ -66,6 +66,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Boxes the over layer is laid in at most, before overlapping ones are merged into the box round them.</summary>
     private const int MaxOverParts = 256;
 
+    /// <summary>The share of the live box an opaque hole in the layer over it must take to be cut out of the live runs.</summary>
+    private const float MinLiveHoleShare = 0.1f;
+
     /// <summary>Fewer still runs than this are cheaper drawn than laid on from textures.</summary>
     private const int MinKeptRuns = 4;
 
@@ -120,6 +123,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private RenderTexture2D _overTarget;
     private readonly List<Box> _overParts = [];
     private readonly List<Box> _outsideParts = [];
+    private readonly List<Box> _bands = [];
+    private readonly List<int> _opaqueStack = [];
+    private int[] _opaqueRun = [];
+    private Box _liveHole;
     private List<Box> _fragments = [];
     private List<Box> _cut = [];
     private readonly List<Box> _aboveLive = [];
@@ -436,9 +443,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// Sends the gathered runs [<paramref name="from"/>, <paramref name="to"/>) and draws them (those whose
     /// <paramref name="only"/> is <paramref name="when"/>, if given) to the current target, a call per run; into a <paramref name="layer"/> (a texture cleared to nothing) with alpha accumulated, so it
-    /// holds them premultiplied.
+    /// holds them premultiplied. A non-empty <paramref name="within"/> keeps them to its pixels.
     /// </summary>
-    private void Replay(int from, int to, bool layer, bool[]? only = null, bool when = true)
+    private void Replay(int from, int to, bool layer, bool[]? only = null, bool when = true, Box within = default)
     {
         if (to <= from)
             return;
@@ -451,9 +458,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         }
+        var bounded = !within.IsEmpty;
+        if (bounded)
+            Scissor(within);
         Bind();
         var premultiplied = false;
-        var scissored = false;
+        var scissored = bounded;
         var change = 0;
         for (var i = from; i < to; i++)
         {
@@ -465,10 +475,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
                 var clip = _clipChanges[change++];
                 // Scissor calls draw rlgl's own batch, which leaves its shader and arrays unbound.
                 if (clip.Clipped)
-                    Scissor(clip.Rect);
+                    Scissor(bounded ? ScissorBox(clip.Rect).Intersect(within) : ScissorBox(clip.Rect));
+                else if (bounded)
+                    Scissor(within);
                 else if (scissored)
                     EndScissorMode();
-                scissored = clip.Clipped;
+                scissored = clip.Clipped || bounded;
                 Bind();
             }
             if (run.Premultiplied != premultiplied)
@@ -565,10 +577,18 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    private static void Scissor(Rect clip)
+    /// <summary>The whole pixels a clip's scissor lets through.</summary>
+    private static Box ScissorBox(Rect clip)
+    {
+        var x = (int)MathF.Floor(clip.X);
+        var y = (int)MathF.Floor(clip.Y);
+        return new Box(x, y, x + (int)MathF.Ceiling(clip.Width), y + (int)MathF.Ceiling(clip.Height));
+    }
+
+    private static void Scissor(Box box)
     {
         EndScissorMode();
-        BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        BeginScissorMode(box.X0, box.Y0, Math.Max(box.X1 - box.X0, 0), Math.Max(box.Y1 - box.Y0, 0));
     }
 
     /// <summary>Whole pixels from (X0, Y0) up to, not including, (X1, Y1).</summary>
