@@ -157,19 +157,25 @@ public sealed unsafe partial class RaylibRenderer
             ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             Replay(overFrom, _runs.Count, layer: true, _under, false);
             EndTextureMode();
-            // Outside the live runs' box nothing moves under the layer: there it is laid into the window's texture
-            // once, and only its parts within the box are laid over the live runs each frame.
+            // Where the layer is opaque within the live box the live runs never show, and they are drawn round
+            // that hole only (see LayLayers). Outside the box, and in the hole, nothing moves under the layer: there
+            // it is laid into the window's texture once, and only its parts in the rest of the box each frame.
+            _liveHole = OpaqueHole();
             _outsideParts.Clear();
-            for (var i = _overParts.Count - 1; i >= 0; i--)
+            _insideParts.Clear();
+            foreach (var part in _overParts)
             {
-                var part = _overParts[i];
                 part.AddOutside(_liveBox, _outsideParts);
                 var inside = part.Intersect(_liveBox);
                 if (inside.IsEmpty)
-                    _overParts.RemoveAt(i);
-                else
-                    _overParts[i] = inside;
+                    continue;
+                inside.AddOutside(_liveHole, _insideParts);
+                var hidden = inside.Intersect(_liveHole);
+                if (!hidden.IsEmpty)
+                    _outsideParts.Add(hidden);
             }
+            _overParts.Clear();
+            _overParts.AddRange(_insideParts);
             if (_outsideParts.Count > 0)
             {
                 BeginTextureMode(_frameTarget);
@@ -177,7 +183,10 @@ public sealed unsafe partial class RaylibRenderer
                 EndTextureMode();
             }
         }
-        _liveHole = _overParts.Count > 0 ? OpaqueHole() : default;
+        else
+        {
+            _liveHole = default;
+        }
         _layersCurrent = true;
     }
 

@@ -123,6 +123,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private RenderTexture2D _overTarget;
     private readonly List<Box> _overParts = [];
     private readonly List<Box> _outsideParts = [];
+    private readonly List<Box> _insideParts = [];
     private readonly List<Box> _bands = [];
     private readonly List<int> _opaqueStack = [];
     private int[] _opaqueRun = [];
