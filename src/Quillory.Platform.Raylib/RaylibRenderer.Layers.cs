@@ -7,16 +7,34 @@ namespace Quillory.Platform.Raylib;
 /// <summary>The frame compared with the last, run by run: the runs that change are drawn live, the still ones kept in the window's texture and in a layer laid over it.</summary>
 public sealed unsafe partial class RaylibRenderer
 {
-    /// <summary>Whether this frame gathered its runs as the last one did: the same textures, clips and sizes.</summary>
+    /// <summary>
+    /// Whether this frame gathered its runs as the last one did: the same textures, clips and sizes, but for the
+    /// sizes of the live runs (a pulse that fades out for a frame draws fewer triangles). The runs after those are
+    /// then where they were moved by the difference, kept in <see cref="_shiftIndices"/> and <see cref="_shiftVertices"/>.
+    /// </summary>
     private bool SameLayoutAsLast()
     {
-        if (_thisFrame != _lastFrame || _vertexCount != _lastVertexCount || _indexCount != _lastIndexCount
-            || _runs.Count != _lastRuns.Count || _clipChanges.Count != _lastClipChanges.Count)
+        _shiftIndices = _indexCount - _lastIndexCount;
+        _shiftVertices = _vertexCount - _lastVertexCount;
+        var resized = _shiftIndices != 0 || _shiftVertices != 0;
+        if (_thisFrame != _lastFrame || _runs.Count != _lastRuns.Count || _clipChanges.Count != _lastClipChanges.Count
+            || (resized && _liveFrom > _liveTo))
             return false;
         for (var i = 0; i < _runs.Count; i++)
         {
-            if (_runs[i] != _lastRuns[i])
+            var run = _runs[i];
+            var last = _lastRuns[i];
+            if (i < _liveFrom || !resized)
+            {
+                if (run != last)
+                    return false;
+            }
+            else if (run.Texture != last.Texture || run.Premultiplied != last.Premultiplied || run.Plain != last.Plain
+                || (i > _liveTo && (run.FirstIndex != last.FirstIndex + _shiftIndices || run.FirstVertex != last.FirstVertex + _shiftVertices))
+                || (i == _liveFrom && (run.FirstIndex != last.FirstIndex || run.FirstVertex != last.FirstVertex)))
+            {
                 return false;
+            }
         }
         for (var i = 0; i < _clipChanges.Count; i++)
         {
@@ -52,17 +70,36 @@ public sealed unsafe partial class RaylibRenderer
         return true;
     }
 
+    /// <summary>Whether a run outside the live ones draws otherwise than on the kept frame (those after the live runs moved by the shift).</summary>
     private bool RunChanged(int i)
     {
         var run = _runs[i];
         var endIndex = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
         var endVertex = i + 1 < _runs.Count ? _runs[i + 1].FirstVertex : _vertexCount;
+        var last = _lastRuns[i];
         var v = run.FirstVertex;
+        var lastV = last.FirstVertex;
         var n = endVertex - v;
-        return !_indices.AsSpan(run.FirstIndex, endIndex - run.FirstIndex).SequenceEqual(_lastIndices.AsSpan(run.FirstIndex, endIndex - run.FirstIndex))
-            || !_positions.AsSpan(v * 3, n * 3).SequenceEqual(_lastPositions.AsSpan(v * 3, n * 3))
-            || !_colors.AsSpan(v * 4, n * 4).SequenceEqual(_lastColors.AsSpan(v * 4, n * 4))
-            || !_texCoords.AsSpan(v * 2, n * 2).SequenceEqual(_lastTexCoords.AsSpan(v * 2, n * 2));
+        var indices = _indices.AsSpan(run.FirstIndex, endIndex - run.FirstIndex);
+        var lastIndices = _lastIndices.AsSpan(last.FirstIndex, indices.Length);
+        var shift = v - lastV;
+        if (shift == 0)
+        {
+            if (!indices.SequenceEqual(lastIndices))
+                return true;
+        }
+        else
+        {
+            // Indices name vertices of the whole buffer, so they moved with them.
+            for (var k = 0; k < indices.Length; k++)
+            {
+                if (indices[k] != lastIndices[k] + shift)
+                    return true;
+            }
+        }
+        return !_positions.AsSpan(v * 3, n * 3).SequenceEqual(_lastPositions.AsSpan(lastV * 3, n * 3))
+            || !_colors.AsSpan(v * 4, n * 4).SequenceEqual(_lastColors.AsSpan(lastV * 4, n * 4))
+            || !_texCoords.AsSpan(v * 2, n * 2).SequenceEqual(_lastTexCoords.AsSpan(lastV * 2, n * 2));
     }
 
     /// <summary>The kept runs must save more draws than laying their textures costs.</summary>

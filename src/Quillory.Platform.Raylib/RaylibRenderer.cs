@@ -108,6 +108,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private ushort[] _lastIndices = [];
     private int _lastVertexCount;
     private int _lastIndexCount;
+    private int _shiftIndices;
+    private int _shiftVertices;
     private (int Width, int Height, Color Clear) _lastFrame;
     private (int Width, int Height, Color Clear) _thisFrame;
     private int _vertexCount;
