@@ -400,7 +400,7 @@ public sealed unsafe partial class RaylibRenderer
     {
         var (width, height, _) = _thisFrame;
         Rlgl.DrawRenderBatchActive();
-        CopyFrameTarget(width, height);
+        CopyFrameTarget(width, height, drawsFollow: _liveFrom <= _liveTo || _overParts.Count > 0);
         if (_liveFrom <= _liveTo && _liveHole.IsEmpty)
         {
             Replay(_liveFrom, _liveTo + 1, layer: false);
@@ -418,13 +418,14 @@ public sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>
-    /// Copies the window's texture onto the window, every byte as it is: a quad drawn with blending off through a
-    /// shader that only fetches the texel. A framebuffer blit copies the same, but a software driver then switches
-    /// framebuffers and its threads meet once more a frame, which cost more than the copy.
+    /// Copies the window's texture onto the window, every byte as it is. Alone in the frame, a framebuffer blit is
+    /// the cheapest; with live runs or the layer drawn after it, a software driver then switches framebuffers and
+    /// its threads meet once more a frame, and a quad drawn with blending off through a shader that only fetches
+    /// the texel costs less.
     /// </summary>
-    private void CopyFrameTarget(int width, int height)
+    private void CopyFrameTarget(int width, int height, bool drawsFollow)
     {
-        var copy = CopyShader();
+        var copy = drawsFollow ? CopyShader() : default;
         if (copy.Id == 0)
         {
             Rlgl.BindFramebuffer(GlReadFramebuffer, _frameTarget.Id);
@@ -449,7 +450,7 @@ public sealed unsafe partial class RaylibRenderer
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>The copying shader, built on first use; none (id 0) where it does not build, and the blit is used.</summary>
+    /// <summary>The copying shader, built on first use; none (id 0) where it does not build, and the blit is used instead.</summary>
     private Shader CopyShader()
     {
         if (_copyShaderTried)
