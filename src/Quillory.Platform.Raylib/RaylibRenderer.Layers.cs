@@ -7,16 +7,34 @@ namespace Quillory.Platform.Raylib;
 /// <summary>The frame compared with the last, run by run: the runs that change are drawn live, the still ones kept in the window's texture and in a layer laid over it.</summary>
 public sealed unsafe partial class RaylibRenderer
 {
-    /// <summary>Whether this frame gathered its runs as the last one did: the same textures, clips and sizes.</summary>
+    /// <summary>
+    /// Whether this frame gathered its runs as the last one did: the same textures, clips and sizes, but for the
+    /// sizes of the live runs (a pulse that fades out for a frame draws fewer triangles). The runs after those are
+    /// then where they were moved by the difference, kept in <see cref="_shiftIndices"/> and <see cref="_shiftVertices"/>.
+    /// </summary>
     private bool SameLayoutAsLast()
     {
-        if (_thisFrame != _lastFrame || _vertexCount != _lastVertexCount || _indexCount != _lastIndexCount
-            || _runs.Count != _lastRuns.Count || _clipChanges.Count != _lastClipChanges.Count)
+        _shiftIndices = _indexCount - _lastIndexCount;
+        _shiftVertices = _vertexCount - _lastVertexCount;
+        var resized = _shiftIndices != 0 || _shiftVertices != 0;
+        if (_thisFrame != _lastFrame || _runs.Count != _lastRuns.Count || _clipChanges.Count != _lastClipChanges.Count
+            || (resized && _liveFrom > _liveTo))
             return false;
         for (var i = 0; i < _runs.Count; i++)
         {
-            if (_runs[i] != _lastRuns[i])
+            var run = _runs[i];
+            var last = _lastRuns[i];
+            if (i < _liveFrom || !resized)
+            {
+                if (run != last)
+                    return false;
+            }
+            else if (run.Texture != last.Texture || run.Premultiplied != last.Premultiplied || run.Plain != last.Plain
+                || (i > _liveTo && (run.FirstIndex != last.FirstIndex + _shiftIndices || run.FirstVertex != last.FirstVertex + _shiftVertices))
+                || (i == _liveFrom && (run.FirstIndex != last.FirstIndex || run.FirstVertex != last.FirstVertex)))
+            {
                 return false;
+            }
         }
         for (var i = 0; i < _clipChanges.Count; i++)
         {
@@ -52,17 +70,36 @@ public sealed unsafe partial class RaylibRenderer
         return true;
     }
 
+    /// <summary>Whether a run outside the live ones draws otherwise than on the kept frame (those after the live runs moved by the shift).</summary>
     private bool RunChanged(int i)
     {
         var run = _runs[i];
         var endIndex = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
         var endVertex = i + 1 < _runs.Count ? _runs[i + 1].FirstVertex : _vertexCount;
+        var last = _lastRuns[i];
         var v = run.FirstVertex;
+        var lastV = last.FirstVertex;
         var n = endVertex - v;
-        return !_indices.AsSpan(run.FirstIndex, endIndex - run.FirstIndex).SequenceEqual(_lastIndices.AsSpan(run.FirstIndex, endIndex - run.FirstIndex))
-            || !_positions.AsSpan(v * 3, n * 3).SequenceEqual(_lastPositions.AsSpan(v * 3, n * 3))
-            || !_colors.AsSpan(v * 4, n * 4).SequenceEqual(_lastColors.AsSpan(v * 4, n * 4))
-            || !_texCoords.AsSpan(v * 2, n * 2).SequenceEqual(_lastTexCoords.AsSpan(v * 2, n * 2));
+        var indices = _indices.AsSpan(run.FirstIndex, endIndex - run.FirstIndex);
+        var lastIndices = _lastIndices.AsSpan(last.FirstIndex, indices.Length);
+        var shift = v - lastV;
+        if (shift == 0)
+        {
+            if (!indices.SequenceEqual(lastIndices))
+                return true;
+        }
+        else
+        {
+            // Indices name vertices of the whole buffer, so they moved with them.
+            for (var k = 0; k < indices.Length; k++)
+            {
+                if (indices[k] != lastIndices[k] + shift)
+                    return true;
+            }
+        }
+        return !_positions.AsSpan(v * 3, n * 3).SequenceEqual(_lastPositions.AsSpan(lastV * 3, n * 3))
+            || !_colors.AsSpan(v * 4, n * 4).SequenceEqual(_lastColors.AsSpan(lastV * 4, n * 4))
+            || !_texCoords.AsSpan(v * 2, n * 2).SequenceEqual(_lastTexCoords.AsSpan(lastV * 2, n * 2));
     }
 
     /// <summary>The kept runs must save more draws than laying their textures costs.</summary>
@@ -157,17 +194,109 @@ public sealed unsafe partial class RaylibRenderer
             ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             Replay(overFrom, _runs.Count, layer: true, _under, false);
             EndTextureMode();
-            if (_overParts.Count > ScratchVertices / 4)
+            // Where the layer is opaque within the live box the live runs never show, and they are drawn round
+            // that hole only (see LayLayers). Outside the box, and in the hole, nothing moves under the layer: there
+            // it is laid into the window's texture once, and only its parts in the rest of the box each frame.
+            _liveHole = OpaqueHole();
+            _outsideParts.Clear();
+            _insideParts.Clear();
+            foreach (var part in _overParts)
             {
-                // More parts than the scratch holds quads: the box round them all.
-                var all = _overParts[0];
-                foreach (var part in _overParts)
-                    all = all.Union(part);
-                _overParts.Clear();
-                _overParts.Add(all);
+                part.AddOutside(_liveBox, _outsideParts);
+                var inside = part.Intersect(_liveBox);
+                if (inside.IsEmpty)
+                    continue;
+                inside.AddOutside(_liveHole, _insideParts);
+                var hidden = inside.Intersect(_liveHole);
+                if (!hidden.IsEmpty)
+                    _outsideParts.Add(hidden);
+            }
+            _overParts.Clear();
+            _overParts.AddRange(_insideParts);
+            if (_outsideParts.Count > 0)
+            {
+                BeginTextureMode(_frameTarget);
+                LayParts(_overTarget, _outsideParts);
+                EndTextureMode();
             }
         }
+        else
+        {
+            _liveHole = default;
+        }
         _layersCurrent = true;
+    }
+
+    /// <summary>
+    /// The largest box within the live box where the over layer is opaque, read back from its texture; empty when
+    /// it is less than <see cref="MinLiveHoleShare"/> of the box, too little to be worth drawing the live runs in bands.
+    /// </summary>
+    private Box OpaqueHole()
+    {
+        var box = _liveBox;
+        var columns = box.X1 - box.X0;
+        if (box.IsEmpty)
+            return default;
+        if (_opaqueRun.Length < columns + 1)
+            _opaqueRun = new int[columns + 1];
+        var heights = _opaqueRun;
+        Array.Clear(heights);
+        var image = LoadImageFromTexture(_overTarget.Texture);
+        try
+        {
+            if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8)
+                return default;
+            var pixels = (byte*)image.Data;
+            var best = default(Box);
+            long bestArea = 0;
+            var stack = _opaqueStack;
+            for (var y = box.Y0; y < box.Y1; y++)
+            {
+                // Render textures are stored bottom row first.
+                var row = (long)(image.Height - 1 - y) * image.Width;
+                for (var i = 0; i < columns; i++)
+                    heights[i] = pixels[((row + box.X0 + i) * 4) + 3] == 255 ? heights[i] + 1 : 0;
+                heights[columns] = 0;
+                // The largest rectangle under the columns of opaque pixels ending on this row.
+                stack.Clear();
+                for (var i = 0; i <= columns; i++)
+                {
+                    while (stack.Count > 0 && heights[stack[^1]] >= heights[i])
+                    {
+                        var h = heights[stack[^1]];
+                        stack.RemoveAt(stack.Count - 1);
+                        var left = stack.Count > 0 ? stack[^1] + 1 : 0;
+                        var area = (long)h * (i - left);
+                        if (area > bestArea)
+                        {
+                            bestArea = area;
+                            best = new Box(box.X0 + left, y + 1 - h, box.X0 + i, y + 1);
+                        }
+                    }
+                    stack.Add(i);
+                }
+            }
+            return bestArea >= (long)columns * (box.Y1 - box.Y0) * MinLiveHoleShare ? best : default;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>Lays the parts of a window-sized premultiplied texture on the same places of the current target, a quad each.</summary>
+    private void LayParts(RenderTexture2D source, List<Box> parts)
+    {
+        const int Batch = ScratchVertices / 4;
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        for (var from = 0; from < parts.Count; from += Batch)
+        {
+            var count = Math.Min(Batch, parts.Count - from);
+            for (var i = 0; i < count; i++)
+                PutPart(source, i, parts[from + i]);
+            DrawScratch(count * 4, count * 6, source.Texture.Id);
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
     /// <summary>The pixels the vertices from <paramref name="start"/> to <paramref name="end"/> may touch, within the window.</summary>
@@ -210,11 +339,36 @@ public sealed unsafe partial class RaylibRenderer
         return true;
     }
 
-    /// <summary>Adds a box to the over layer's parts, merged with those it overlaps, so each pixel is laid once.</summary>
+    /// <summary>
+    /// Adds to the over layer's parts the pixels of a box that none of them has yet, as boxes of their own: each
+    /// pixel is laid once, and no more pixels than the pieces' boxes take. Past <see cref="MaxOverParts"/> boxes the
+    /// box is merged whole with those it overlaps instead.
+    /// </summary>
     private void AddOverPart(Box box)
     {
         if (box.IsEmpty)
             return;
+        _fragments.Clear();
+        _fragments.Add(box);
+        foreach (var part in _overParts)
+        {
+            _cut.Clear();
+            foreach (var fragment in _fragments)
+                fragment.AddOutside(part, _cut);
+            (_fragments, _cut) = (_cut, _fragments);
+            if (_fragments.Count == 0)
+                return;
+            if (_overParts.Count + _fragments.Count > MaxOverParts)
+            {
+                MergeOverPart(box);
+                return;
+            }
+        }
+        _overParts.AddRange(_fragments);
+    }
+
+    private void MergeOverPart(Box box)
+    {
         for (var merged = true; merged;)
         {
             merged = false;
@@ -241,26 +395,71 @@ public sealed unsafe partial class RaylibRenderer
         SetTextureFilter(target.Texture, TextureFilter.Point);
     }
 
-    /// <summary>Copies the window's texture onto the window as it is, alpha and all, then draws the live runs and lays the rest over them.</summary>
+    /// <summary>Copies the window's texture onto the window as it is, alpha and all, then draws the live runs and lays the layer's parts within their box over them.</summary>
     private void LayLayers()
     {
         var (width, height, _) = _thisFrame;
         Rlgl.DrawRenderBatchActive();
-        // A blit, not a drawn quad: a software driver copies the rows as they are.
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _frameTarget.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
-        if (_liveFrom <= _liveTo)
-            Replay(_liveFrom, _liveTo + 1, layer: false);
-        if (_overParts.Count > 0)
+        CopyFrameTarget(width, height, drawsFollow: _liveFrom <= _liveTo || _overParts.Count > 0);
+        if (_liveFrom <= _liveTo && _liveHole.IsEmpty)
         {
-            for (var i = 0; i < _overParts.Count; i++)
-                PutPart(_overTarget, i, _overParts[i]);
-            Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-            DrawScratch(_overParts.Count * 4, _overParts.Count * 6, _overTarget.Texture.Id);
-            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Replay(_liveFrom, _liveTo + 1, layer: false);
         }
+        else if (_liveFrom <= _liveTo)
+        {
+            // Where the layer over them is opaque the live runs never show: they are drawn round that hole only.
+            _bands.Clear();
+            _liveBox.AddOutside(_liveHole, _bands);
+            foreach (var band in _bands)
+                Replay(_liveFrom, _liveTo + 1, layer: false, within: band);
+        }
+        if (_overParts.Count > 0)
+            LayParts(_overTarget, _overParts);
+    }
+
+    /// <summary>
+    /// Copies the window's texture onto the window, every byte as it is. Alone in the frame, a framebuffer blit is
+    /// the cheapest; with live runs or the layer drawn after it, a software driver then switches framebuffers and
+    /// its threads meet once more a frame, and a quad drawn with blending off through a shader that only fetches
+    /// the texel costs less.
+    /// </summary>
+    private void CopyFrameTarget(int width, int height, bool drawsFollow)
+    {
+        var copy = drawsFollow ? CopyShader() : default;
+        if (copy.Id == 0)
+        {
+            Rlgl.BindFramebuffer(GlReadFramebuffer, _frameTarget.Id);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+            BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
+            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+            return;
+        }
+        PutPart(_frameTarget, 0, new Box(0, 0, width, height));
+        Upload(FrameVertices, 4, FrameIndices, 6);
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableShader(copy.Id);
+        Rlgl.SetUniformMatrix(copy.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var slot = 0;
+        Rlgl.SetUniform(copy.Locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(_vao);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_frameTarget.Texture.Id);
+        Rlgl.DrawVertexArrayElements(FrameIndices, 6, null);
+        DrawCalls++;
+        Unbind();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The copying shader, built on first use; none (id 0) where it does not build, and the blit is used instead.</summary>
+    private Shader CopyShader()
+    {
+        if (_copyShaderTried)
+            return _copyShader;
+        _copyShaderTried = true;
+        var shader = LoadShaderFromMemory(null, CopyFragmentShader);
+        // A shader that fails to build comes back as the default one, which multiplies by colours.
+        _copyShader = shader.Id == Rlgl.GetShaderIdDefault() ? default : shader;
+        return _copyShader;
     }
 
     /// <summary>The quad that lays a window-sized texture's part on the same place of the window, pixel for pixel, as the scratch's quad number <paramref name="quad"/>.</summary>

@@ -42,6 +42,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private const uint GlDrawFramebuffer = 0x8CA9;
     private const int GlColorBufferBit = 0x4000;
 
+    /// <summary>Raylib's default vertex shader feeds it; it writes the texel alone, untinted.</summary>
+    private const string CopyFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
     /// <summary>Meshes with fewer indices are cheaper drawn again than kept in a texture.</summary>
     private const int CachedShapeMinIndices = 48;
 
@@ -53,6 +62,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Pixels the changing runs' box is widened by, all round, when they reach out of it.</summary>
     private const int LiveBoxRoom = 8;
+
+    /// <summary>Boxes the over layer is laid in at most, before overlapping ones are merged into the box round them.</summary>
+    private const int MaxOverParts = 256;
+
+    /// <summary>The share of the live box an opaque hole in the layer over it must take to be cut out of the live runs.</summary>
+    private const float MinLiveHoleShare = 0.1f;
 
     /// <summary>Fewer still runs than this are cheaper drawn than laid on from textures.</summary>
     private const int MinKeptRuns = 4;
@@ -93,6 +108,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private ushort[] _lastIndices = [];
     private int _lastVertexCount;
     private int _lastIndexCount;
+    private int _shiftIndices;
+    private int _shiftVertices;
     private (int Width, int Height, Color Clear) _lastFrame;
     private (int Width, int Height, Color Clear) _thisFrame;
     private int _vertexCount;
@@ -103,8 +120,18 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     // widened as more of them do) are drawn every frame; the still runs below them are kept in a texture of the
     // window over its clear colour, those above in a texture of their own, premultiplied, laid over what changes.
     private RenderTexture2D _frameTarget;
+    private Shader _copyShader;
+    private bool _copyShaderTried;
     private RenderTexture2D _overTarget;
     private readonly List<Box> _overParts = [];
+    private readonly List<Box> _outsideParts = [];
+    private readonly List<Box> _insideParts = [];
+    private readonly List<Box> _bands = [];
+    private readonly List<int> _opaqueStack = [];
+    private int[] _opaqueRun = [];
+    private Box _liveHole;
+    private List<Box> _fragments = [];
+    private List<Box> _cut = [];
     private readonly List<Box> _aboveLive = [];
 
     // The first vertex of each mesh, glyph or quad of the frame, for the boxes of what a run draws.
@@ -181,7 +208,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             // Too many for 16-bit indices: each triangle gets vertices of its own.
             for (var i = 0; i + 2 < indices.Length; i += 3)
             {
-                var first = Reserve(3, 3, id);
+                var first = Reserve(3, 3, id, plain: white != null);
                 for (var k = 0; k < 3; k++)
                 {
                     Put(first + k, vertices[indices[i + k]], white);
@@ -190,7 +217,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             }
             return;
         }
-        var start = Reserve(vertices.Length, indices.Length, id);
+        var start = Reserve(vertices.Length, indices.Length, id, plain: white != null);
         for (var i = 0; i < vertices.Length; i++)
             Put(start + i, vertices[i], white);
         var at = _indexCount;
@@ -340,6 +367,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         if (_overTarget.Id != 0)
             UnloadRenderTexture(_overTarget);
         _frameTarget = _overTarget = default;
+        if (_copyShader.Id != 0)
+            UnloadShader(_copyShader);
+        _copyShader = default;
         if (_vao != 0)
         {
             Rlgl.UnloadVertexArray(_vao);
@@ -352,7 +382,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Room for this many vertices and indices in a run of the texture; the first vertex's place.</summary>
-    private int Reserve(int vertices, int indices, uint texture, bool premultiplied = false)
+    /// <param name="plain">The piece samples only the atlas's white corner.</param>
+    private int Reserve(int vertices, int indices, uint texture, bool premultiplied = false, bool plain = false)
     {
         if (_vertexCount + vertices > FrameVertices || _indexCount + indices > FrameIndices)
         {
@@ -366,7 +397,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             NoteClip();
         }
         if (_newRun || _runs.Count == 0 || _runs[^1].Texture != texture || _runs[^1].Premultiplied != premultiplied)
-            _runs.Add(new Run(texture, _indexCount, _vertexCount, premultiplied));
+            _runs.Add(new Run(texture, _indexCount, _vertexCount, premultiplied, plain));
+        else if (_runs[^1].Plain && !plain)
+            _runs[^1] = _runs[^1] with { Plain = false };
         _newRun = false;
         var first = _vertexCount;
         _pieces.Add(first);
@@ -413,9 +446,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// Sends the gathered runs [<paramref name="from"/>, <paramref name="to"/>) and draws them (those whose
     /// <paramref name="only"/> is <paramref name="when"/>, if given) to the current target, a call per run; into a <paramref name="layer"/> (a texture cleared to nothing) with alpha accumulated, so it
-    /// holds them premultiplied.
+    /// holds them premultiplied. A non-empty <paramref name="within"/> keeps them to its pixels.
     /// </summary>
-    private void Replay(int from, int to, bool layer, bool[]? only = null, bool when = true)
+    private void Replay(int from, int to, bool layer, bool[]? only = null, bool when = true, Box within = default)
     {
         if (to <= from)
             return;
@@ -428,9 +461,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         }
+        var bounded = !within.IsEmpty;
+        if (bounded)
+            Scissor(within);
         Bind();
         var premultiplied = false;
-        var scissored = false;
+        var scissored = bounded;
         var change = 0;
         for (var i = from; i < to; i++)
         {
@@ -442,10 +478,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
                 var clip = _clipChanges[change++];
                 // Scissor calls draw rlgl's own batch, which leaves its shader and arrays unbound.
                 if (clip.Clipped)
-                    Scissor(clip.Rect);
+                    Scissor(bounded ? ScissorBox(clip.Rect).Intersect(within) : ScissorBox(clip.Rect));
+                else if (bounded)
+                    Scissor(within);
                 else if (scissored)
                     EndScissorMode();
-                scissored = clip.Clipped;
+                scissored = clip.Clipped || bounded;
                 Bind();
             }
             if (run.Premultiplied != premultiplied)
@@ -458,7 +496,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             var end = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indexCount;
             if (end > run.FirstIndex && (only == null || only[i] == when))
             {
-                Rlgl.EnableTexture(run.Texture);
+                // Shapes alone in a run of a font atlas sample its white corner, trilinearly; the default
+                // texture's white pixel is the same colour and far cheaper for a software rasteriser to fetch.
+                Rlgl.EnableTexture(run.Plain ? Rlgl.GetTextureIdDefault() : run.Texture);
                 Rlgl.DrawVertexArrayElements(run.FirstIndex, end - run.FirstIndex, null);
                 DrawCalls++;
             }
@@ -540,10 +580,18 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    private static void Scissor(Rect clip)
+    /// <summary>The whole pixels a clip's scissor lets through.</summary>
+    private static Box ScissorBox(Rect clip)
+    {
+        var x = (int)MathF.Floor(clip.X);
+        var y = (int)MathF.Floor(clip.Y);
+        return new Box(x, y, x + (int)MathF.Ceiling(clip.Width), y + (int)MathF.Ceiling(clip.Height));
+    }
+
+    private static void Scissor(Box box)
     {
         EndScissorMode();
-        BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        BeginScissorMode(box.X0, box.Y0, Math.Max(box.X1 - box.X0, 0), Math.Max(box.Y1 - box.Y0, 0));
     }
 
     /// <summary>Whole pixels from (X0, Y0) up to, not including, (X1, Y1).</summary>
@@ -554,10 +602,35 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         public bool Overlaps(Box other) => !IsEmpty && !other.IsEmpty && X0 < other.X1 && other.X0 < X1 && Y0 < other.Y1 && other.Y0 < Y1;
 
         public Box Union(Box other) => new(Math.Min(X0, other.X0), Math.Min(Y0, other.Y0), Math.Max(X1, other.X1), Math.Max(Y1, other.Y1));
+
+        public Box Intersect(Box other) => new(Math.Max(X0, other.X0), Math.Max(Y0, other.Y0), Math.Min(X1, other.X1), Math.Min(Y1, other.Y1));
+
+        /// <summary>Adds the pixels of this box outside <paramref name="hole"/>, as up to four boxes that do not overlap.</summary>
+        public void AddOutside(Box hole, List<Box> parts)
+        {
+            if (IsEmpty)
+                return;
+            if (!Overlaps(hole))
+            {
+                parts.Add(this);
+                return;
+            }
+            AddIfAny(parts, this with { Y1 = hole.Y0 });
+            AddIfAny(parts, this with { Y0 = hole.Y1 });
+            var band = this with { Y0 = Math.Max(Y0, hole.Y0), Y1 = Math.Min(Y1, hole.Y1) };
+            AddIfAny(parts, band with { X1 = hole.X0 });
+            AddIfAny(parts, band with { X0 = hole.X1 });
+        }
+
+        private static void AddIfAny(List<Box> parts, Box box)
+        {
+            if (!box.IsEmpty)
+                parts.Add(box);
+        }
     }
 
-    /// <summary>A run of indices drawn with one texture.</summary>
-    private readonly record struct Run(uint Texture, int FirstIndex, int FirstVertex, bool Premultiplied);
+    /// <summary>A run of indices drawn with one texture; <see cref="Plain"/> when all it draws samples only the white corner of that atlas.</summary>
+    private readonly record struct Run(uint Texture, int FirstIndex, int FirstVertex, bool Premultiplied, bool Plain);
 
     /// <summary>From run <see cref="Run"/> on, the scissor is <see cref="Rect"/>, or off when not <see cref="Clipped"/>.</summary>
     private readonly record struct ClipChange(int Run, bool Clipped, Rect Rect);

@@ -71,9 +71,10 @@ public sealed class CoveredDrawingAppTests(ITestOutputHelper output)
         try
         {
             var script = Path.Combine(folder.FullName, "menu.txt");
-            // Long enough for the level path's pulse to settle into the live runs and the rest to be kept.
-            File.WriteAllText(script, "wait 3s\nscreenshot menu.png\n");
-            var shots = new Dictionary<bool, Png>();
+            // Long enough for the level path's pulse to settle into the live runs and the rest to be kept; the later
+            // shot comes after rings have faded out and been left out for a frame, so the live runs changed size.
+            File.WriteAllText(script, "wait 3s\nscreenshot menu.png\nwait 5s\nscreenshot later.png\n");
+            var shots = new Dictionary<(bool, string), Png>();
             foreach (var everyFrame in new[] { false, true })
             {
                 var data = Path.Combine(folder.FullName, everyFrame ? "whole" : "kept");
@@ -89,16 +90,20 @@ public sealed class CoveredDrawingAppTests(ITestOutputHelper output)
                     "--script", script, "--fixed-dt", "--seed", "1", "--data-dir", data, "--window-size", "450x975");
                 output.WriteLine(log);
                 Assert.True(code == 0, $"The program ended with {code}:\n{log}");
-                shots[everyFrame] = Png.Read(Path.Combine(data, AppOptions.ScreenshotsFolder, "menu.png"));
+                foreach (var name in new[] { "menu", "later" })
+                    shots[(everyFrame, name)] = Png.Read(Path.Combine(data, AppOptions.ScreenshotsFolder, name + ".png"));
             }
 
-            var kept = shots[false];
-            var whole = shots[true];
-            Assert.Equal((whole.Width, whole.Height), (kept.Width, kept.Height));
-            // The still runs over the pulse are blended into a layer of their own first, a rounding step apart at most.
-            var differing = Enumerable.Range(0, whole.Rgba.Length).Where(i => whole.Rgba[i] != kept.Rgba[i]).ToList();
-            Assert.True(differing.All(i => Math.Abs(whole.Rgba[i] - kept.Rgba[i]) <= 1) && differing.Count < whole.Rgba.Length / 1000,
-                $"{differing.Count} bytes differ between the kept and the wholly drawn menu, by up to {differing.Select(i => Math.Abs(whole.Rgba[i] - kept.Rgba[i])).DefaultIfEmpty().Max()}");
+            foreach (var name in new[] { "menu", "later" })
+            {
+                var kept = shots[(false, name)];
+                var whole = shots[(true, name)];
+                Assert.Equal((whole.Width, whole.Height), (kept.Width, kept.Height));
+                // The still runs over the pulse are blended into a layer of their own first, a rounding step apart at most.
+                var differing = Enumerable.Range(0, whole.Rgba.Length).Where(i => whole.Rgba[i] != kept.Rgba[i]).ToList();
+                Assert.True(differing.All(i => Math.Abs(whole.Rgba[i] - kept.Rgba[i]) <= 1) && differing.Count < whole.Rgba.Length / 1000,
+                    $"{name}: {differing.Count} bytes differ between the kept and the wholly drawn menu, by up to {differing.Select(i => Math.Abs(whole.Rgba[i] - kept.Rgba[i])).DefaultIfEmpty().Max()}");
+            }
         }
         finally
         {
