@@ -164,7 +164,7 @@ public sealed class RaylibHost
                 frames++;
                 var shot = script?.PendingScreenshot;
                 var last = script != null ? script.IsFinished : _options.Frames is { } limit && frames >= limit;
-                // A screenshot reads the back buffer: that frame is drawn whole and swapped, as is the last.
+                // A screenshot's frame, and the last, are swapped onto the window as usual.
                 if (shot != null || last)
                     renderer.ShowNextWhole();
                 // Where nobody watches, only a frame that is kept reaches the window; the others are built all the same.

@@ -398,27 +398,22 @@ public sealed unsafe partial class RaylibRenderer
     /// <summary>
     /// Lays the frame on from the layers, and notes what of it is to be shown: with the back buffer kept and still
     /// holding the last frame, only the live box is laid again and shown (the whole window now and then, in case
-    /// the window was covered and lost what it showed); else the whole frame.
+    /// the window was covered and lost what it showed); else the whole frame. Either way the back buffer then holds
+    /// the whole frame, so a frame asked to be shown whole (a screenshot's, read from it) is laid the same and swapped.
     /// </summary>
     private void LayLayersShown(bool backCurrent)
     {
         var (width, height, _) = _thisFrame;
         var whole = new Box(0, 0, width, height);
-        if (!KeepBackBuffer || _wholeAsked || GetRenderWidth() != width || GetRenderHeight() != height)
+        if (!KeepBackBuffer || GetRenderWidth() != width || GetRenderHeight() != height)
         {
             LayLayers(whole);
             return;
         }
-        if (backCurrent)
-        {
-            LayLayers(_liveBox);
-            _shown = ++_partFrames % WholeShownEvery == 0 ? whole : _liveBox;
-        }
-        else
-        {
-            LayLayers(whole);
-            _shown = whole;
-        }
+        LayLayers(backCurrent ? _liveBox : whole);
+        if (_wholeAsked)
+            return;
+        _shown = !backCurrent || ++_partFrames % WholeShownEvery == 0 ? whole : _liveBox;
         _backCurrent = true;
     }
 

@@ -149,7 +149,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private bool _texturesChanged;
 
     // With the back buffer kept: whether it holds the last frame, laid on from the layers as they are now; the box
-    // of this frame to show (null: swap as usual); the next frame to be drawn and shown whole; frames shown in part.
+    // of this frame to show (null: swap as usual); whether this frame is to be swapped all the same; frames shown in part.
     private bool _backCurrent;
     private Box? _shown;
     private bool _wholeAsked;
@@ -367,7 +367,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             ReleaseRetiredFonts();
     }
 
-    /// <summary>The next frame is drawn whole into the back buffer and swapped, as for a screenshot read from it.</summary>
+    /// <summary>The next frame is swapped onto the window, not copied in part: a screenshot's, or the last.</summary>
     internal void ShowNextWhole() => _wholeAsked = true;
 
     /// <summary>
