@@ -106,12 +106,15 @@ public sealed class RaylibHost
         }
         // The window's frame time counts from its opening, while the engine was starting or ran frames of its own: a
         // window opened beforehand has its frames timed here, start to start, as the window times them.
-        var timedHere = opened == WindowOpening.Outcome.TakenOver;
+        // Shown without a swap, a frame skips raylib's own frame timing, so the frames are timed here then too.
+        var presenter = _options.PresentWhole ? null : SubBufferPresenter.ForCurrentWindow();
+        var timedHere = opened == WindowOpening.Outcome.TakenOver || presenter != null;
+        var targetFps = frameLog != null ? 0 : _options.TargetFps;
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(frameLog != null ? 0 : _options.TargetFps);
+        SetTargetFPS(targetFps);
         SetWindowMinSize(200, 300);
 
-        var renderer = new RaylibRenderer { DrawEveryFrame = _options.DrawEveryFrame };
+        var renderer = new RaylibRenderer { DrawEveryFrame = _options.DrawEveryFrame, KeepBackBuffer = presenter != null };
         var paused = false;
         var focused = true;
         var result = 0;
@@ -161,6 +164,9 @@ public sealed class RaylibHost
                 frames++;
                 var shot = script?.PendingScreenshot;
                 var last = script != null ? script.IsFinished : _options.Frames is { } limit && frames >= limit;
+                // A screenshot's frame, and the last, are swapped onto the window as usual.
+                if (shot != null || last)
+                    renderer.ShowNextWhole();
                 // Where nobody watches, only a frame that is kept reaches the window; the others are built all the same.
                 ui.Render(_options.DrawKeptFramesOnly && shot == null && !last ? unseen : renderer);
                 var drawn = Stopwatch.GetTimestamp();
@@ -168,7 +174,10 @@ public sealed class RaylibHost
                     script!.ScreenshotWritten(SaveScreenshot(shot));
                 if (last && _options.ScreenshotPath != null && SaveScreenshot(_options.ScreenshotPath) != null)
                     result = 1;
-                EndDrawing();
+                if (renderer.TakeShownBox() is { } shown && presenter != null)
+                    ShowPart(presenter, shown, started, targetFps);
+                else
+                    EndDrawing();
                 frameLog?.EndFrame(frames, last, Stopwatch.GetElapsedTime(updating, drawing).TotalMilliseconds, Stopwatch.GetElapsedTime(drawing, drawn).TotalMilliseconds);
                 if (last || frameLog is { Stop: true })
                     break;
@@ -220,6 +229,24 @@ public sealed class RaylibHost
                 opening.WaitFor(TimeSpan.FromSeconds((double)rest / Stopwatch.Frequency));
         }
         return (frames, frames == 0 ? 0 : previous);
+    }
+
+    /// <summary>
+    /// Ends a frame as raylib's EndDrawing does, but copies the part of the back buffer that changed to the window
+    /// instead of swapping: the batch drawn, the frame held to the frame rate (counted from its start), input polled.
+    /// </summary>
+    private static void ShowPart(SubBufferPresenter presenter, (int X, int Y, int Width, int Height) part, long started, int targetFps)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (part.Width > 0 && part.Height > 0)
+            presenter.Copy(part.X, part.Y, part.Width, part.Height);
+        if (targetFps > 0)
+        {
+            var rest = (1d / targetFps) - Stopwatch.GetElapsedTime(started).TotalSeconds;
+            if (rest > 0)
+                WaitTime(rest);
+        }
+        PollInputEvents();
     }
 
     private static void CloseAudio(RaylibAudioDevice? audio)

@@ -47,6 +47,15 @@ public sealed record RaylibHostOptions
     /// <summary>Every frame is drawn from its own runs, none laid on from the textures kept of its still parts.</summary>
     public bool DrawEveryFrame { get; init; }
 
+    /// <summary>The variable that, set to 1, has every frame swapped whole onto the window, for comparing frames.</summary>
+    public const string PresentWholeVariable = "QUILLORY_PRESENT_WHOLE";
+
+    /// <summary>
+    /// Every frame is swapped onto the window whole, never shown by copying only the part of it that changed
+    /// (where the driver can). Taken from <see cref="PresentWholeVariable"/> unless set.
+    /// </summary>
+    public bool PresentWhole { get; init; } = Environment.GetEnvironmentVariable(PresentWholeVariable) == "1";
+
     /// <summary>Frames to run before closing; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

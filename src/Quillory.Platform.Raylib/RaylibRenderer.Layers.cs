@@ -395,12 +395,37 @@ public sealed unsafe partial class RaylibRenderer
         SetTextureFilter(target.Texture, TextureFilter.Point);
     }
 
-    /// <summary>Copies the window's texture onto the window as it is, alpha and all, then draws the live runs and lays the layer's parts within their box over them.</summary>
-    private void LayLayers()
+    /// <summary>
+    /// Lays the frame on from the layers, and notes what of it is to be shown: with the back buffer kept and still
+    /// holding the last frame, only the live box is laid again and shown (the whole window now and then, in case
+    /// the window was covered and lost what it showed); else the whole frame. Either way the back buffer then holds
+    /// the whole frame, so a frame asked to be shown whole (a screenshot's, read from it) is laid the same and swapped.
+    /// </summary>
+    private void LayLayersShown(bool backCurrent)
     {
         var (width, height, _) = _thisFrame;
+        var whole = new Box(0, 0, width, height);
+        if (!KeepBackBuffer || GetRenderWidth() != width || GetRenderHeight() != height)
+        {
+            LayLayers(whole);
+            return;
+        }
+        LayLayers(backCurrent ? _liveBox : whole);
+        if (_wholeAsked)
+            return;
+        _shown = !backCurrent || ++_partFrames % WholeShownEvery == 0 ? whole : _liveBox;
+        _backCurrent = true;
+    }
+
+    /// <summary>
+    /// Copies the window's texture onto the window as it is, alpha and all, within <paramref name="copied"/>, then
+    /// draws the live runs and lays the layer's parts within their box over them.
+    /// </summary>
+    private void LayLayers(Box copied)
+    {
         Rlgl.DrawRenderBatchActive();
-        CopyFrameTarget(width, height, drawsFollow: _liveFrom <= _liveTo || _overParts.Count > 0);
+        if (!copied.IsEmpty)
+            CopyFrameTarget(copied, _thisFrame.Height, drawsFollow: _liveFrom <= _liveTo || _overParts.Count > 0);
         if (_liveFrom <= _liveTo && _liveHole.IsEmpty)
         {
             Replay(_liveFrom, _liveTo + 1, layer: false);
@@ -418,23 +443,25 @@ public sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>
-    /// Copies the window's texture onto the window, every byte as it is. Alone in the frame, a framebuffer blit is
+    /// Copies a part of the window's texture onto the window, every byte as it is. Alone in the frame, a framebuffer blit is
     /// the cheapest; with live runs or the layer drawn after it, a software driver then switches framebuffers and
     /// its threads meet once more a frame, and a quad drawn with blending off through a shader that only fetches
     /// the texel costs less.
     /// </summary>
-    private void CopyFrameTarget(int width, int height, bool drawsFollow)
+    private void CopyFrameTarget(Box part, int height, bool drawsFollow)
     {
         var copy = drawsFollow ? CopyShader() : default;
         if (copy.Id == 0)
         {
+            // The texture's rows are the window's, both counted from the bottom.
+            var (x0, y0, x1, y1) = (part.X0, height - part.Y1, part.X1, height - part.Y0);
             Rlgl.BindFramebuffer(GlReadFramebuffer, _frameTarget.Id);
             Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-            BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
+            BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, GlColorBufferBit);
             Rlgl.BindFramebuffer(GlFramebuffer, 0);
             return;
         }
-        PutPart(_frameTarget, 0, new Box(0, 0, width, height));
+        PutPart(_frameTarget, 0, part);
         Upload(FrameVertices, 4, FrameIndices, 6);
         Rlgl.DisableColorBlend();
         Rlgl.EnableShader(copy.Id);

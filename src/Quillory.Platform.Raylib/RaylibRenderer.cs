@@ -72,6 +72,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Fewer still runs than this are cheaper drawn than laid on from textures.</summary>
     private const int MinKeptRuns = 4;
 
+    /// <summary>With the back buffer kept, the whole window is shown again this often, in case it lost what it showed while covered.</summary>
+    private const int WholeShownEvery = 60;
+
     /// <summary>Frames a kept shape may go undrawn before its texture is let go.</summary>
     private const int CachedShapeLifetime = 120;
 
@@ -145,6 +148,13 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private bool _overflowed;
     private bool _texturesChanged;
 
+    // With the back buffer kept: whether it holds the last frame, laid on from the layers as they are now; the box
+    // of this frame to show (null: swap as usual); whether this frame is to be swapped all the same; frames shown in part.
+    private bool _backCurrent;
+    private Box? _shown;
+    private bool _wholeAsked;
+    private int _partFrames;
+
     // The window is cleared only when the frame is drawn onto it, not when it is copied on whole.
     private bool _cleared;
     private int _stillFrames;
@@ -155,6 +165,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Every frame is drawn from its own runs, none laid on from the textures kept of its still parts.</summary>
     public bool DrawEveryFrame { get; init; }
+
+    /// <summary>
+    /// The window is shown by copying the part of its back buffer a frame changed, never swapped while frames are laid
+    /// on from the kept textures, so the back buffer still holds the last frame and only the live box is laid again.
+    /// </summary>
+    internal bool KeepBackBuffer { get; init; }
 
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -307,6 +323,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         _clips.Clear();
+        var backCurrent = _backCurrent;
+        _backCurrent = false;
+        _shown = null;
         if (_overflowed || DrawEveryFrame)
         {
             ReplayOnWindow();
@@ -322,12 +341,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             }
             if (_layersCurrent)
             {
-                LayLayers();
+                LayLayersShown(backCurrent);
             }
             else if (++_stillFrames >= StillFramesBeforeKeeping && WorthLayers())
             {
                 DrawLayers();
-                LayLayers();
+                LayLayersShown(backCurrent: false);
             }
             else
             {
@@ -341,10 +360,31 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             _layersCurrent = false;
             _stillFrames = 0;
         }
+        _wholeAsked = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         if (_retiredFonts.Count > 0)
             ReleaseRetiredFonts();
+    }
+
+    /// <summary>The next frame is swapped onto the window, not copied in part: a screenshot's, or the last.</summary>
+    internal void ShowNextWhole() => _wholeAsked = true;
+
+    /// <summary>
+    /// The rectangle of the back buffer the last frame changed, to be copied to the window instead of swapping (x and
+    /// y from the bottom left corner, as GL counts; none wide when nothing changed); null when the window is to be
+    /// swapped, after which the back buffer is not trusted again until a frame is drawn whole.
+    /// </summary>
+    internal (int X, int Y, int Width, int Height)? TakeShownBox()
+    {
+        var shown = _shown;
+        _shown = null;
+        if (shown is not { } box)
+        {
+            _backCurrent = false;
+            return null;
+        }
+        return (box.X0, _thisFrame.Height - box.Y1, Math.Max(box.X1 - box.X0, 0), Math.Max(box.Y1 - box.Y0, 0));
     }
 
     public void Dispose()
