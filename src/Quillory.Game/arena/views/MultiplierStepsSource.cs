@@ -1,8 +1,9 @@
 using Client.Arena;
 using Client.UI;
 using Quillory.Platform.UI;
+using Talvorn.Tools;
 
-[assembly: MultiplierStepsSource(typeof(MultiplierStepsSource))]
+[assembly: SeamFiller(typeof(IMultiplierStepsSource), typeof(MultiplierStepsSource))]
 
 namespace Client.Arena;
 

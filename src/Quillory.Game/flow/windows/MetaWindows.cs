@@ -1,5 +1,5 @@
-using System.Reflection;
 using Talvorn.Windows;
+using Talvorn.Tools;
 
 namespace Client.Windows;
 
@@ -25,20 +25,13 @@ public interface IMetaWindowsSource
     void OpenFortuneWheel(WindowsManager windows);
 }
 
-/// <summary>Names, on the game's assembly, the class that opens those windows (declared by their owner).</summary>
-[AttributeUsage(AttributeTargets.Assembly)]
-public sealed class MetaWindowsSourceAttribute(Type source) : Attribute
-{
-    public Type Source { get; } = source;
-}
-
 /// <summary>
 /// How the flow opens the shop, the lives offer, the rate-us ask, the daily missions and the developer wheel: their
-/// owner names its opener with <see cref="MetaWindowsSourceAttribute"/>, read once, so the flow needs no upward use.
+/// owner names its opener with <see cref="SeamFillerAttribute"/>, read once, so the flow needs no upward use.
 /// </summary>
 public static class MetaWindows
 {
-    private static readonly Lazy<IMetaWindowsSource> Source = new(FindSource);
+    private static readonly Lazy<IMetaWindowsSource> Source = new(Seams.Find<IMetaWindowsSource>);
 
     public static void OpenCoinsShop(WindowsManager windows, string source) => Source.Value.OpenCoinsShop(windows, source);
 
@@ -52,11 +45,4 @@ public static class MetaWindows
         Source.Value.OpenDailyMissionsAfterWin(windows, onClose, specialMissionProgressBefore, completedTaskAnimationId);
 
     public static void OpenFortuneWheel(WindowsManager windows) => Source.Value.OpenFortuneWheel(windows);
-
-    private static IMetaWindowsSource FindSource()
-    {
-        var named = typeof(MetaWindows).Assembly.GetCustomAttribute<MetaWindowsSourceAttribute>()
-            ?? throw new InvalidOperationException("No opener of the meta's windows named on the game's assembly.");
-        return (IMetaWindowsSource)Activator.CreateInstance(named.Source, nonPublic: true)!;
-    }
 }

@@ -2,8 +2,9 @@ using System.Numerics;
 using Client.UI;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
+using Talvorn.Tools;
 
-[assembly: CounterPanelsSource(typeof(CounterPanelsSource))]
+[assembly: SeamFiller(typeof(ICounterPanelsSource), typeof(CounterPanelsSource))]
 
 namespace Client.UI;
 

@@ -4,8 +4,9 @@ using Client.Scripts.Tools;
 using Client.Windows;
 using Talvorn.DependencyInjection;
 using Talvorn.Windows;
+using Talvorn.Tools;
 
-[assembly: MetaWindowsSource(typeof(MetaWindowsSource))]
+[assembly: SeamFiller(typeof(IMetaWindowsSource), typeof(MetaWindowsSource))]
 
 namespace Client.Windows;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using System.Reflection;
 using Quillory.Platform.Objects;
 using Quillory.Platform.UI;
+using Talvorn.Tools;
 
 namespace Client.UI;
 
@@ -22,21 +22,14 @@ public interface ICounterPanelsSource
     ICurrencyPanel Currencies(RectTransform parent, Vector2 anchoredPosition, string coinsPlacement, bool plusEnabled, bool menuLives);
 }
 
-/// <summary>Names, on the game's assembly, the class that builds the counters (declared by the counters' owner).</summary>
-[AttributeUsage(AttributeTargets.Assembly)]
-public sealed class CounterPanelsSourceAttribute(Type source) : Attribute
-{
-    public Type Source { get; } = source;
-}
-
 /// <summary>
 /// How screens below the coins and lives get their counters: the counters' owner names its builder with
-/// <see cref="CounterPanelsSourceAttribute"/>, read once, so the level screen and flow's windows place them without
+/// <see cref="SeamFillerAttribute"/>, read once, so the level screen and flow's windows place them without
 /// an upward use.
 /// </summary>
 public static class CounterPanels
 {
-    private static readonly Lazy<ICounterPanelsSource> Source = new(FindSource);
+    private static readonly Lazy<ICounterPanelsSource> Source = new(Seams.Find<ICounterPanelsSource>);
 
     public static Vector2 CoinsSize => Source.Value.CoinsSize;
 
@@ -52,11 +45,4 @@ public static class CounterPanels
     /// <summary>The lives and coins counters side by side, placed under the parent.</summary>
     public static ICurrencyPanel Currencies(RectTransform parent, Vector2 anchoredPosition, string coinsPlacement, bool plusEnabled, bool menuLives) =>
         Source.Value.Currencies(parent, anchoredPosition, coinsPlacement, plusEnabled, menuLives);
-
-    private static ICounterPanelsSource FindSource()
-    {
-        var named = typeof(CounterPanels).Assembly.GetCustomAttribute<CounterPanelsSourceAttribute>()
-            ?? throw new InvalidOperationException("No counter panels named on the game's assembly.");
-        return (ICounterPanelsSource)Activator.CreateInstance(named.Source, nonPublic: true)!;
-    }
 }
